@@ -1,0 +1,54 @@
+namespace Pageant.Engine.Graphics;
+
+/// <summary>
+/// A picture the interface can show. The pixels are painted on first use and then kept, so a run
+/// that never draws (headless, tests) never pays for painting.
+/// </summary>
+public sealed class Sprite
+{
+    private readonly Func<PixelBuffer>? _painter;
+    private PixelBuffer? _pixels;
+    private readonly object _gate = new();
+
+    public string Name { get; }
+    /// <summary>Natural size in canvas units (what the art was designed at).</summary>
+    public float Width { get; }
+    public float Height { get; }
+
+    /// <summary>Host-side cache slot (the uploaded texture); the engine never reads it.</summary>
+    public object? HostTexture { get; set; }
+
+    public Sprite(string name, float width, float height, Func<PixelBuffer> painter)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _painter = painter ?? throw new ArgumentNullException(nameof(painter));
+    }
+
+    public Sprite(string name, PixelBuffer pixels, float? width = null, float? height = null)
+    {
+        Name = name;
+        _pixels = pixels ?? throw new ArgumentNullException(nameof(pixels));
+        Width = width ?? pixels.Width;
+        Height = height ?? pixels.Height;
+    }
+
+    public bool IsPainted => _pixels != null;
+
+    /// <summary>The pixels, painted now if they have not been yet.</summary>
+    public PixelBuffer Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            lock (_gate)
+            {
+                _pixels ??= _painter!();
+            }
+            return _pixels;
+        }
+    }
+
+    public override string ToString() => $"Sprite({Name} {Width}x{Height})";
+}
