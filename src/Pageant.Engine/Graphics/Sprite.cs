@@ -15,6 +15,14 @@ public sealed class Sprite
     public float Width { get; }
     public float Height { get; }
 
+    /// <summary>
+    /// Where the sprite's centre sits relative to its element's centre, in canvas units (y up), when an
+    /// image draws it at its natural size. Layered art (the model's wardrobe) is cropped tightly and
+    /// placed with this offset so that every layer lines up on one frame.
+    /// </summary>
+    public float OffsetX { get; init; }
+    public float OffsetY { get; init; }
+
     /// <summary>Host-side cache slot (the uploaded texture); the engine never reads it.</summary>
     public object? HostTexture { get; set; }
 

@@ -1,0 +1,8 @@
+namespace Pageant.Bench;
+
+/// <summary>A named group of figures. Each figure is printed on its own line as "NAME VALUE UNIT".</summary>
+public interface IBenchGroup
+{
+    string Name { get; }
+    void Run(BenchReport report);
+}
