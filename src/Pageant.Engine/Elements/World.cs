@@ -1,0 +1,395 @@
+using System.Collections.Concurrent;
+using Pageant.Engine.Audio;
+using Pageant.Engine.Input;
+using Pageant.Engine.Physics2D;
+using Pageant.Engine.Platform;
+using Pageant.Engine.Scenes;
+using Pageant.Engine.Timing;
+
+namespace Pageant.Engine.Elements;
+
+/// <summary>
+/// Everything one running game holds: the element tree, the clock, the random source, the timed
+/// sequences, scenes, pointer input, triggers and sound. One thread drives it, a frame at a time:
+/// <see cref="BeginFrame"/> runs everything up to drawing, the host draws, <see cref="EndFrame"/> finishes.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Element> _roots = new();
+    private readonly ConcurrentQueue<Action> _mainThread = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private Behaviour[] _startSnapshot = new Behaviour[64];
+    private readonly List<Behaviour> _frameList = new(256);
+    private Behaviour[] _frameSnapshot = new Behaviour[256];
+    private bool _frameListDirty = true;
+    private readonly List<Element> _destroyQueue = new();
+    private readonly List<Behaviour> _behaviourDestroyQueue = new();
+    private readonly List<Behaviour> _batchPending = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private int _batchDepth;
+    private int _hierarchyVersion;
+
+    public Clock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public SequenceRunner Sequences { get; }
+    public SceneManager Scenes { get; }
+    public PointerSystem Pointer { get; }
+    public TriggerSystem Triggers { get; }
+    public AudioSystem Audio { get; } = new();
+    public ScreenSettings Screen { get; } = new();
+
+    /// <summary>Raised when an element is destroyed (after its behaviours heard of it), for systems that keep per-element state.</summary>
+    public event Action<Element>? ElementDestroyed;
+
+    public World(int? seed = null)
+    {
+        Random = new RandomSource(seed);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        Pointer = new PointerSystem(this);
+        Triggers = new TriggerSystem(this);
+    }
+
+    public IReadOnlyList<Element> Roots => _roots;
+    internal List<Element> RootList => _roots;
+    internal int RootIndex(Element e) => _roots.IndexOf(e);
+    internal void AddRoot(Element e) { _roots.Add(e); MarkHierarchyChanged(); }
+    internal void RemoveRoot(Element e) { _roots.Remove(e); MarkHierarchyChanged(); }
+
+    /// <summary>Bumped on every change of the tree's shape or of what is active, so caches can tell.</summary>
+    public int HierarchyVersion => _hierarchyVersion;
+
+    internal void MarkHierarchyChanged()
+    {
+        _hierarchyVersion++;
+        _frameListDirty = true;
+    }
+
+    /// <summary>Adds a system (such as the tween runner) that runs after the sequences each frame.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The first element of this name anywhere in the tree, depth first.</summary>
+    public Element? Find(string name)
+    {
+        foreach (var r in _roots)
+        {
+            var hit = r.FindInDescendants(name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Finds by a path of names from a root ("Canvas/Panel/Button"), or by a plain name anywhere.</summary>
+    public Element? FindPath(string path)
+    {
+        if (!path.Contains('/')) return Find(path);
+        int slash = path.IndexOf('/');
+        string first = path[..slash];
+        foreach (var r in _roots)
+            if (r.Name == first)
+            {
+                var hit = r.Find(path[(slash + 1)..]);
+                if (hit != null) return hit;
+            }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in _roots) r.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Keeps an element alive across scene loads; it becomes a root if it was not one.</summary>
+    public void KeepAcrossScenes(Element e)
+    {
+        if (e.Parent != null) e.SetParent(null);
+        e.SurvivesSceneLoad = true;
+    }
+
+    // ---------------------------------------------------------------- main thread
+
+    /// <summary>Queues work from any thread; it runs on the main thread at the start of the next frame.</summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _mainThread.Enqueue(work);
+    }
+
+    public int MainThreadThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Everything of a frame before drawing: posted work, scene activation, first-frame calls, input, every-frame calls, sequences, systems, triggers.</summary>
+    public void BeginFrame(float realDelta, PointerInput pointer = default)
+    {
+        MainThreadThreadId = Environment.CurrentManagedThreadId;
+        Clock.Advance(realDelta);
+        Audio.BeginFrame(Clock.UnscaledDeltaTime);
+
+        while (_mainThread.TryDequeue(out var work)) work();
+
+        Scenes.ActivateIfReady();
+        Scenes.AdvanceLoads();
+
+        RunStartCalls();
+        Pointer.Process(pointer);
+        RunFrameCalls();
+        Sequences.ResumeFrame();
+        Sequences.RunDueCalls();
+        foreach (var s in _systems) s.Advance(this);
+        Triggers.Step();
+    }
+
+    /// <summary>After drawing: end-of-frame sequences, then the destructions asked for during the frame.</summary>
+    public void EndFrame()
+    {
+        Sequences.ResumeEndOfFrame();
+        FlushDestroyed();
+    }
+
+    /// <summary>A whole frame with nothing drawn (headless runs and tests).</summary>
+    public void RunFrame(float realDelta, PointerInput pointer = default)
+    {
+        BeginFrame(realDelta, pointer);
+        EndFrame();
+    }
+
+    private void RunStartCalls()
+    {
+        int n = _startQueue.Count;
+        if (n == 0) return;
+        if (_startSnapshot.Length < n) _startSnapshot = new Behaviour[Math.Max(n, _startSnapshot.Length * 2)];
+        _startQueue.CopyTo(_startSnapshot);
+        _startQueue.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var b = _startSnapshot[i];
+            _startSnapshot[i] = null!;
+            b.StartQueued = false;
+            if (b.Started || b.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled) continue; // queued again when it comes alive
+            b.Started = true;
+            _frameListDirty = true;
+            b.OnFirstFrame();
+        }
+    }
+
+    private void RunFrameCalls()
+    {
+        if (_frameListDirty) RebuildFrameList();
+        int n = _frameList.Count;
+        if (n == 0) return;
+        if (_frameSnapshot.Length < n) _frameSnapshot = new Behaviour[Math.Max(n, _frameSnapshot.Length * 2)];
+        _frameList.CopyTo(_frameSnapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var b = _frameSnapshot[i];
+            _frameSnapshot[i] = null!;
+            if (b.Started && b.IsActiveAndEnabled) b.OnFrame();
+        }
+    }
+
+    private void RebuildFrameList()
+    {
+        _frameListDirty = false;
+        _frameList.Clear();
+        for (int i = 0; i < _roots.Count; i++) CollectFrame(_roots[i]);
+    }
+
+    private void CollectFrame(Element e)
+    {
+        if (!e.ActiveInHierarchy || e.IsDestroyed) return;
+        var bs = e.Behaviours;
+        for (int i = 0; i < bs.Count; i++)
+        {
+            var b = bs[i];
+            if (b.WantsFrame && b.Enabled && b.Started && !b.IsDestroyed) _frameList.Add(b);
+        }
+        var cs = e.ChildList;
+        for (int i = 0; i < cs.Count; i++) CollectFrame(cs[i]);
+    }
+
+    // ---------------------------------------------------------------- life cycle
+
+    /// <summary>
+    /// While a batch is open (a scene builder, a copy), new behaviours are only registered; their
+    /// created and enabled calls come when the batch closes, so builders can fill settings first.
+    /// </summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (_batchDepth == 0) throw new InvalidOperationException("no batch is open");
+        if (--_batchDepth > 0) return;
+        // Calls may add more behaviours; those run as they come.
+        for (int i = 0; i < _batchPending.Count; i++)
+        {
+            var b = _batchPending[i];
+            if (!b.IsDestroyed) RefreshLiveState(b);
+        }
+        _batchPending.Clear();
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        MarkHierarchyChanged();
+        if (b is Collider2DBase c) Triggers.Register(c);
+        if (_batchDepth > 0) { _batchPending.Add(b); return; }
+        RefreshLiveState(b);
+    }
+
+    /// <summary>Brings a behaviour's created/enabled/disabled calls in line with its element's state.</summary>
+    internal void RefreshLiveState(Behaviour b)
+    {
+        if (_batchDepth > 0 && !b.Created) return;
+        _frameListDirty = true;
+        bool active = b.Element.ActiveInHierarchy && !b.IsDestroyed;
+        if (active && !b.Created)
+        {
+            b.Created = true;
+            b.OnCreated();
+            if (b.IsDestroyed) return;
+        }
+        bool live = active && b.Enabled;
+        if (live == b.LiveEnabled) return;
+        b.LiveEnabled = live;
+        if (live)
+        {
+            b.OnEnabled();
+            if (!b.Started && !b.StartQueued && !b.IsDestroyed)
+            {
+                b.StartQueued = true;
+                _startQueue.Add(b);
+            }
+        }
+        else
+        {
+            b.OnDisabled();
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for a subtree after its own flag or its parent changed.</summary>
+    internal void UpdateActiveState(Element e, bool parentActive)
+    {
+        bool now = e.ActiveSelf && parentActive && !e.IsDestroyed;
+        if (now == e.ActiveInHierarchy)
+        {
+            // Nothing changes below either.
+            return;
+        }
+        MarkHierarchyChanged();
+        SetSubtreeActive(e, parentActive);
+    }
+
+    private void SetSubtreeActive(Element e, bool parentActive)
+    {
+        bool now = e.ActiveSelf && parentActive && !e.IsDestroyed;
+        e.ActiveInHierarchy = now;
+        // Switching an element off ends the sequences that run on it.
+        if (!now) Sequences.StopAllOn(e);
+        var bs = e.Behaviours;
+        for (int i = 0; i < bs.Count; i++) RefreshLiveState(bs[i]);
+        var cs = e.ChildList;
+        for (int i = 0; i < cs.Count; i++) SetSubtreeActive(cs[i], now);
+    }
+
+    /// <summary>Marks an element for destruction at the end of the frame.</summary>
+    public void Destroy(Element? e)
+    {
+        if (e == null || e.IsDestroyed || e.DestroyPending) return;
+        e.DestroyPending = true;
+        _destroyQueue.Add(e);
+    }
+
+    /// <summary>Marks a single behaviour for removal at the end of the frame.</summary>
+    public void Destroy(Behaviour? b)
+    {
+        if (b == null || b.IsDestroyed || b.DestroyPending) return;
+        b.DestroyPending = true;
+        _behaviourDestroyQueue.Add(b);
+    }
+
+    internal void FlushDestroyed()
+    {
+        // Destruction may ask for more destruction; keep going until the queues are empty.
+        while (_destroyQueue.Count > 0 || _behaviourDestroyQueue.Count > 0)
+        {
+            if (_behaviourDestroyQueue.Count > 0)
+            {
+                var bs = _behaviourDestroyQueue.ToArray();
+                _behaviourDestroyQueue.Clear();
+                foreach (var b in bs) DestroyBehaviourNow(b);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var es = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var e in es) DestroyImmediate(e);
+            }
+        }
+    }
+
+    private void DestroyBehaviourNow(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (b.LiveEnabled) { b.LiveEnabled = false; b.OnDisabled(); }
+        b.IsDestroyed = true;
+        Sequences.StopAll(b);
+        Sequences.CancelAllCalls(b);
+        if (b is Collider2DBase c) Triggers.Unregister(c);
+        if (b.Created) b.OnDestroyed();
+        b.Element.RemoveBehaviour(b);
+        MarkHierarchyChanged();
+    }
+
+    /// <summary>Destroys an element and its subtree at once (used by scene changes and the end of frame).</summary>
+    public void DestroyImmediate(Element e)
+    {
+        if (e.IsDestroyed) return;
+        e.DetachForDestroy();
+        DestroySubtree(e);
+        MarkHierarchyChanged();
+    }
+
+    private void DestroySubtree(Element e)
+    {
+        var cs = e.ChildList;
+        for (int i = cs.Count - 1; i >= 0; i--) DestroySubtree(cs[i]);
+        var bs = e.Behaviours;
+        for (int i = bs.Count - 1; i >= 0; i--)
+        {
+            var b = bs[i];
+            if (b.IsDestroyed) continue;
+            if (b.LiveEnabled) { b.LiveEnabled = false; b.OnDisabled(); }
+            b.IsDestroyed = true;
+            Sequences.StopAll(b);
+            Sequences.CancelAllCalls(b);
+            if (b is Collider2DBase c) Triggers.Unregister(c);
+            if (b.Created) b.OnDestroyed();
+        }
+        e.IsDestroyed = true;
+        e.ActiveInHierarchy = false;
+        ElementDestroyed?.Invoke(e);
+    }
+
+    // ---------------------------------------------------------------- application events
+
+    /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var b in FindAll<Behaviour>())
+            if (b.IsActiveAndEnabled) b.OnApplicationPause(paused);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+
+namespace Pageant.Engine.Input;
+
+/// <summary>
+/// Turns the pointer into presses, clicks, drags and wheel turns. Events go to the topmost active
+/// element under the pointer; a press that starts on a button inside a scroll view becomes a drag of
+/// the scroll view once the pointer has moved far enough, and then no click happens.
+/// </summary>
+public sealed class PointerSystem
+{
+    /// <summary>Canvas units the pointer may travel before a press turns into a drag.</summary>
+    public const float DragThreshold = 24f;
+
+    private readonly World _world;
+    private bool _wasDown;
+    private Vector2 _pressPos, _lastPos;
+    private IPointerClickHandler? _pressTarget;
+    private IDragHandler? _dragCandidate;
+    private bool _dragging;
+
+    internal PointerSystem(World world) => _world = world;
+
+    /// <summary>Where the pointer is on the canvas, as of the last frame.</summary>
+    public Vector2 Position { get; private set; }
+    public bool IsDown => _wasDown;
+    public bool IsDragging => _dragging;
+
+    internal void Process(PointerInput input)
+    {
+        if (!input.Present)
+        {
+            if (_wasDown) Release(_lastPos, cancelled: true);
+            return;
+        }
+        Position = input.Position;
+
+        if (input.Wheel != 0)
+        {
+            var hit = HitTest(input.Position);
+            var scroller = hit == null ? null : FindUp<IDragHandler>(hit);
+            scroller?.OnScroll(input.Wheel);
+        }
+
+        if (input.Down && !_wasDown) Press(input.Position);
+        else if (input.Down && _wasDown) Move(input.Position);
+        else if (!input.Down && _wasDown) Release(input.Position, cancelled: false);
+        _wasDown = input.Down;
+        _lastPos = input.Position;
+    }
+
+    private void Press(Vector2 p)
+    {
+        _pressPos = p;
+        _lastPos = p;
+        _dragging = false;
+        var hit = HitTest(p);
+        _pressTarget = hit == null ? null : FindUp<IPointerClickHandler>(hit);
+        _dragCandidate = hit == null ? null : FindUp<IDragHandler>(hit);
+        _pressTarget?.OnPointerDown();
+    }
+
+    private void Move(Vector2 p)
+    {
+        if (!_dragging && _dragCandidate != null && Vector2.Distance(p, _pressPos) > DragThreshold)
+        {
+            _dragging = true;
+            _pressTarget?.OnPointerUp();
+            _pressTarget = null;
+            _dragCandidate.OnBeginDrag();
+            _dragCandidate.OnDrag(p - _pressPos);
+        }
+        else if (_dragging)
+        {
+            _dragCandidate?.OnDrag(p - _lastPos);
+        }
+    }
+
+    private void Release(Vector2 p, bool cancelled)
+    {
+        if (_dragging)
+        {
+            _dragCandidate?.OnEndDrag();
+        }
+        else if (_pressTarget != null)
+        {
+            var target = _pressTarget;
+            target.OnPointerUp();
+            if (!cancelled)
+            {
+                var hit = HitTest(p);
+                if (hit != null && FindUp<IPointerClickHandler>(hit) == target) target.OnPointerClick();
+            }
+        }
+        _pressTarget = null;
+        _dragCandidate = null;
+        _dragging = false;
+        _wasDown = false;
+    }
+
+    private static T? FindUp<T>(Element e) where T : class
+    {
+        for (var x = e; x != null; x = x.Parent)
+        {
+            foreach (var b in x.Behaviours)
+                if (b is T t && b.IsActiveAndEnabled) return t;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost active element under a canvas point that can be hit, or null.</summary>
+    public Element? HitTest(Vector2 canvasPoint)
+    {
+        Element? best = null;
+        var roots = _world.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], canvasPoint, ref best);
+        return best;
+    }
+
+    private static void Visit(Element e, Vector2 p, ref Element? best)
+    {
+        if (!e.ActiveInHierarchy) return;
+        bool isTarget = false;
+        foreach (var b in e.Behaviours)
+            if (b is IRaycastTarget t && b.IsActiveAndEnabled && t.IsRaycastTarget) { isTarget = true; break; }
+        if (isTarget && CanvasGeometry.Contains(e, p)) best = e;
+
+        // A scroll view that clips hides its content outside its own rectangle from the pointer too.
+        var sv = e.GetComponent<ScrollView>();
+        if (sv != null && sv.ClipsContent && sv.IsActiveAndEnabled && !CanvasGeometry.Contains(e, p)) return;
+        var cs = e.Children;
+        for (int i = 0; i < cs.Count; i++) Visit(cs[i], p, ref best);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+
+namespace Pageant.Engine.UI;
+
+/// <summary>Cells of one size in rows, left to right and top to bottom.</summary>
+public sealed class GridLayout : LayoutGroup
+{
+    public Vector2 CellSize { get; set; } = new(200, 200);
+    public Vector2 Spacing { get; set; } = new(20, 20);
+    /// <summary>Cells per row; 0 fits as many as the width allows.</summary>
+    public int Columns { get; set; }
+
+    protected override void Arrange(List<Element> children)
+    {
+        var size = Element.Size;
+        int cols = Columns > 0 ? Columns
+            : Math.Max(1, (int)((size.X - PaddingLeft - PaddingRight + Spacing.X) / (CellSize.X + Spacing.X)));
+        int rows = (children.Count + cols - 1) / cols;
+        if (FitContent)
+        {
+            float h = PaddingTop + PaddingBottom + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
+            Element.Size = new Vector2(size.X, h);
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            c.Size = CellSize;
+            int col = i % cols, row = i / cols;
+            PlaceTopLeft(Element, c, PaddingLeft + col * (CellSize.X + Spacing.X), PaddingTop + row * (CellSize.Y + Spacing.Y));
+        }
+    }
+}
