@@ -37,6 +37,8 @@ public sealed class World
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
+    public IFrameCapture? FrameCapture { get; set; }
 
     /// <summary>Raised when an element is destroyed (after its behaviours heard of it), for systems that keep per-element state.</summary>
     public event Action<Element>? ElementDestroyed;
