@@ -164,6 +164,18 @@ public sealed class SequenceRunner
         s.IsFinished = true;
         s.Stack.Clear();
         _running.Remove(s);
+        // A sequence that waits for this one goes on in the same frame, not one frame late.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var w = _running[i];
+            if (w.Kind == Sequence.WaitKind.Condition && ReferenceEquals(w.Condition, s))
+            {
+                w.Kind = Sequence.WaitKind.None;
+                w.Condition = null;
+                Step(w);
+                i = -1; // the list may have changed; waiters are few
+            }
+        }
     }
 
     // ---------------------------------------------------------------- delayed calls by name

@@ -26,6 +26,12 @@ public abstract class LayoutGroup : Behaviour
         if (_seenVersion != World.HierarchyVersion) Apply();
     }
 
+    /// <summary>Lays the children out if the tree changed since the last time.</summary>
+    public void ApplyIfStale()
+    {
+        if (_seenVersion != World.HierarchyVersion) Apply();
+    }
+
     /// <summary>Lays the children out now.</summary>
     public void Apply()
     {

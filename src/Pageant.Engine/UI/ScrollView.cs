@@ -57,6 +57,8 @@ public sealed class ScrollView : Behaviour, IDragHandler, IRaycastTarget
     public void Place()
     {
         if (Content == null) return;
+        // The content's size must be current before it can be placed by it.
+        if (!Content.IsDestroyed && Content.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } layout) layout.ApplyIfStale();
         var view = Element.Size;
         var size = Content.Size * new Vector2(Content.LocalScale.X, Content.LocalScale.Y);
         var over = Overflow;
