@@ -44,6 +44,13 @@ public sealed class Animator : Behaviour
         clip.Sample(Element, 0);
     }
 
+    /// <summary>Plays the current clip again from its start (the default clip when none is playing).</summary>
+    public void Restart()
+    {
+        var name = _current?.Name ?? DefaultClip;
+        if (name != null) Play(name);
+    }
+
     public void SetTrigger(string trigger)
     {
         if (_triggers.TryGetValue(trigger, out var clip)) Play(clip);
