@@ -1,0 +1,71 @@
+using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
+using Pageant.Game.Progress;
+
+namespace Pageant.Bench;
+
+/// <summary>
+/// <c>save-ms</c>: one <see cref="Tarnel_SaveLoad.SaveProgress"/> of a well-played save (all 39
+/// wardrobe lists filled, a dozen avatars), digest, JSON and the flushed atomic write included.
+/// </summary>
+public sealed class SaveBench : IBenchGroup
+{
+    public string Name => "save";
+
+    public void Run(BenchReport report)
+    {
+        var previousPaths = AppPaths.Current;
+        string dir = Directory.CreateTempSubdirectory("pageant-bench-save-").FullName;
+        try
+        {
+            AppPaths.UseDataDir(dir);
+            SaveData.ResetForTests();
+            Tarnel_SaveLoad.ResetForTests();
+            Fill(SaveData.Instance());
+
+            double us = Measure.MedianMicroseconds(Tarnel_SaveLoad.SaveProgress, perRound: 20, rounds: 15, warmup: 50);
+            report.Figure("save-ms", us / 1000.0, "ms");
+            report.Figure("save-bytes", new FileInfo(Tarnel_SaveLoad.filePath).Length, "bytes");
+
+            // Roughly the same work without the disk: two serializations of the record and a digest.
+            var data = SaveData.Instance();
+            double cpuUs = Measure.MedianMicroseconds(() =>
+            {
+                Tarnel_SaveLoad.HashGenerator(JsonFields.ToJson(data));
+                JsonFields.ToJson(data);
+            }, perRound: 200, rounds: 15);
+            report.Figure("save-json-us", cpuUs, "us");
+        }
+        finally
+        {
+            SaveData.ResetForTests();
+            Tarnel_SaveLoad.ResetForTests();
+            AppPaths.Use(previousPaths);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void Fill(SaveData data)
+    {
+        var random = new Random(7);
+        data.Coins = 12_345;
+        data.Rank = 87;
+        data.rankFillbar = 0.37f;
+        data.GamePlayedIndex = 87;
+        data.MultiPlayerWinIndex = 51;
+        data.TotalEarnedGemsValue = 98_765;
+        for (int i = 0; i < 12; i++)
+            data.ModeProps.Add(new Modesprops { isLocked = i > 4 });
+
+        PageantModeElements[] records = [data.MissUniverseModeElements, data.BeautyPageantModeElements, data.GlamourGirlModeElements];
+        foreach (var record in records)
+        {
+            for (int c = 0; c < PageantModeElements.CategoryCount; c++)
+            {
+                var list = record.ListFor(c);
+                for (int i = 0; i < 17; i++)
+                    list.Add(random.Next(3) != 0);
+            }
+        }
+    }
+}

@@ -1,0 +1,145 @@
+namespace Pageant.Engine.Platform;
+
+/// <summary>
+/// Where the game keeps its files: persistent data, a temporary cache and the user's pictures.
+/// By default these follow the XDG base directories; <c>--data-dir DIR</c> (through
+/// <see cref="UseDataDir"/>) or the environment variable <c>PAGEANT_DATA_DIR</c> moves all of them
+/// under one folder: data in DIR, cache in DIR/cache, pictures in DIR/pictures.
+/// Each folder is created when it is first asked for.
+/// </summary>
+public sealed class AppPaths
+{
+    public const string AppFolderName = "Pageant";
+    public const string DataDirVariable = "PAGEANT_DATA_DIR";
+    public const string LogFileName = "pageant.log";
+
+    private static AppPaths? s_current;
+
+    private readonly string _dataDir;
+    private readonly string _cacheDir;
+    private readonly string _picturesDir;
+
+    /// <summary>Everything under <paramref name="dataDir"/>, unless the cache or pictures folder is given.</summary>
+    public AppPaths(string dataDir, string? cacheDir = null, string? picturesDir = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
+        _dataDir = Path.GetFullPath(dataDir);
+        _cacheDir = Path.GetFullPath(cacheDir ?? Path.Combine(_dataDir, "cache"));
+        _picturesDir = Path.GetFullPath(picturesDir ?? Path.Combine(_dataDir, "pictures"));
+    }
+
+    /// <summary>The paths of this process: from the environment until <see cref="Use"/> replaces them.</summary>
+    public static AppPaths Current
+    {
+        get
+        {
+            var current = Volatile.Read(ref s_current);
+            if (current != null)
+                return current;
+            Interlocked.CompareExchange(ref s_current, FromEnvironment(), null);
+            return s_current!;
+        }
+    }
+
+    /// <summary>Makes <paramref name="paths"/> the process-wide paths (tests point them at a temporary folder).</summary>
+    public static void Use(AppPaths paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        Volatile.Write(ref s_current, paths);
+    }
+
+    /// <summary>What <c>--data-dir DIR</c> does: everything under <paramref name="dataDir"/>.</summary>
+    public static void UseDataDir(string dataDir) => Use(new AppPaths(dataDir));
+
+    /// <summary>Persistent data (the save file, the log); created on first use.</summary>
+    public string PersistentDataPath => Ensure(_dataDir);
+
+    /// <summary>Files that may be thrown away (a picture prepared for sharing); created on first use.</summary>
+    public string TemporaryCachePath => Ensure(_cacheDir);
+
+    /// <summary>The user's pictures folder, where saved screenshots go; created on first use.</summary>
+    public string PicturesPath => Ensure(_picturesDir);
+
+    /// <summary>The platform log file in the data folder.</summary>
+    public string LogFilePath => Path.Combine(PersistentDataPath, LogFileName);
+
+    public override string ToString() => $"data {_dataDir}, cache {_cacheDir}, pictures {_picturesDir}";
+
+    /// <summary>The paths the environment of this process asks for.</summary>
+    public static AppPaths FromEnvironment()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home))
+            home = Path.GetTempPath();
+        return FromEnvironment(Environment.GetEnvironmentVariable, home);
+    }
+
+    internal static AppPaths FromEnvironment(Func<string, string?> variable, string home)
+    {
+        string? dataDir = variable(DataDirVariable);
+        if (!string.IsNullOrWhiteSpace(dataDir))
+            return new AppPaths(dataDir);
+
+        string data = Path.Combine(BaseDir(variable("XDG_DATA_HOME"), Path.Combine(home, ".local", "share")), AppFolderName);
+        string cache = Path.Combine(BaseDir(variable("XDG_CACHE_HOME"), Path.Combine(home, ".cache")), AppFolderName);
+        return new AppPaths(data, cache, PicturesDir(variable, home));
+    }
+
+    // The XDG rules: a relative or empty value is ignored in favour of the default.
+    private static string BaseDir(string? value, string fallback) =>
+        !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;
+
+    private static string PicturesDir(Func<string, string?> variable, string home)
+    {
+        string? fromVariable = variable("XDG_PICTURES_DIR");
+        if (!string.IsNullOrEmpty(fromVariable) && Path.IsPathRooted(fromVariable))
+            return fromVariable;
+
+        // Desktops keep the (possibly translated) pictures folder in user-dirs.dirs.
+        string config = BaseDir(variable("XDG_CONFIG_HOME"), Path.Combine(home, ".config"));
+        string? fromUserDirs = ReadUserDir(Path.Combine(config, "user-dirs.dirs"), "XDG_PICTURES_DIR", home);
+        return fromUserDirs ?? Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>One entry of user-dirs.dirs (lines like <c>XDG_PICTURES_DIR="$HOME/Bilder"</c>), or null.</summary>
+    internal static string? ReadUserDir(string file, string key, string home)
+    {
+        string[] lines;
+        try
+        {
+            if (!File.Exists(file))
+                return null;
+            lines = File.ReadAllLines(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        foreach (string raw in lines)
+        {
+            string line = raw.Trim();
+            if (!line.StartsWith(key + "=", StringComparison.Ordinal))
+                continue;
+            string value = line[(key.Length + 1)..].Trim().Trim('"');
+            if (value.StartsWith("$HOME", StringComparison.Ordinal))
+                value = home + value["$HOME".Length..];
+            value = value.TrimEnd('/');
+            // "$HOME/" means the folder is switched off; fall back to the default then.
+            if (value.Length == 0 || !Path.IsPathRooted(value) || value == home.TrimEnd('/'))
+                return null;
+            return value;
+        }
+        return null;
+    }
+
+    private static string Ensure(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        return directory;
+    }
+}

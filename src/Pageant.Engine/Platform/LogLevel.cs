@@ -1,0 +1,8 @@
+namespace Pageant.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,39 @@
+namespace Pageant.Game.Progress;
+
+/// <summary>Wardrobe lock lists of the GlamourGirl mode; category 1 is <c>bangle</c> here.</summary>
+public class GlamourGirlModeElements : PageantModeElements
+{
+    public List<bool> dress = new();
+    public List<bool> bangle = new();
+    public List<bool> earing = new();
+    public List<bool> shoes = new();
+    public List<bool> necklace = new();
+    public List<bool> crown = new();
+    public List<bool> banner = new();
+    public List<bool> eyeshade = new();
+    public List<bool> hair = new();
+    public List<bool> lips = new();
+    public List<bool> handItem = new();
+    public List<bool> blush = new();
+    public List<bool> eyebrow = new();
+
+    public override string Category1Name => "bangle";
+
+    public override List<bool> ListFor(int category) => category switch
+    {
+        0 => dress,
+        1 => bangle,
+        2 => earing,
+        3 => necklace,
+        4 => crown,
+        5 => banner,
+        6 => handItem,
+        7 => shoes,
+        8 => hair,
+        9 => lips,
+        10 => blush,
+        11 => eyebrow,
+        12 => eyeshade,
+        _ => throw BadCategory(category),
+    };
+}

@@ -1,0 +1,63 @@
+using System.Text;
+using Pageant.Engine.Storage;
+
+namespace Pageant.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pageant-atomic-").FullName;
+
+    public void Dispose()
+    {
+        AtomicFile.AfterChunkWritten = null;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Creates_the_folder_and_replaces_the_whole_file_leaving_nothing_else()
+    {
+        string path = Path.Combine(_dir, "sub", "file.json");
+        AtomicFile.WriteAllText(path, "a much longer first content");
+        AtomicFile.WriteAllText(path, "ü");
+
+        Assert.Equal([0xC3, 0xBC], File.ReadAllBytes(path)); // UTF-8, no byte order mark
+        Assert.Equal([path], Directory.GetFileSystemEntries(Path.Combine(_dir, "sub")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_write_cut_off_half_way_leaves_the_previous_file_whole_and_no_temporary_file(bool hadFile)
+    {
+        string path = Path.Combine(_dir, "SavedGame.json");
+        if (hadFile)
+            AtomicFile.WriteAllText(path, "previous save");
+        string next = new('x', 20_000);
+        long reached = 0;
+        AtomicFile.AfterChunkWritten = written =>
+        {
+            reached = written;
+            if (written >= next.Length / 2)
+                throw new IOException("power cut");
+        };
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, next));
+
+        Assert.InRange(reached, next.Length / 2, next.Length - 1);
+        if (hadFile)
+            Assert.Equal("previous save", File.ReadAllText(path, Encoding.UTF8));
+        Assert.Equal(hadFile ? [path] : [], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void A_folder_in_the_way_is_not_replaced_and_no_temporary_file_is_left()
+    {
+        string path = Path.Combine(_dir, "taken");
+        Directory.CreateDirectory(Path.Combine(path, "inner"));
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(path, "text"));
+
+        Assert.True(Directory.Exists(Path.Combine(path, "inner")));
+        Assert.Equal([path], Directory.GetFileSystemEntries(_dir));
+    }
+}

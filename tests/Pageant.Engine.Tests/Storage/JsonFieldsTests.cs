@@ -1,0 +1,186 @@
+using Pageant.Engine.Storage;
+using Pageant.Engine.Tests.Storage.Fixtures;
+
+namespace Pageant.Engine.Tests.Storage;
+
+public class JsonFieldsTests
+{
+    [Fact]
+    public void Writes_public_instance_fields_in_declaration_order_pretty_printed()
+    {
+        var sample = new Sample
+        {
+            big = long.MaxValue,
+            ratio = 0.1f,
+            precise = -2.5e-8,
+            label = "Zoë \"Z\"",
+            numbers = [4, -5],
+            children = { new SampleChild { name = "a", marks = { false, true } } },
+        };
+
+        string expected = """
+            {
+                "flag": true,
+                "count": 3,
+                "big": 9223372036854775807,
+                "ratio": 0.1,
+                "precise": -2.5E-08,
+                "label": "Zoë \"Z\"",
+                "missing": "",
+                "shade": 2,
+                "flags": [
+                    true
+                ],
+                "numbers": [
+                    4,
+                    -5
+                ],
+                "children": [
+                    {
+                        "name": "a",
+                        "size": 1,
+                        "marks": [
+                            false,
+                            true
+                        ]
+                    }
+                ],
+                "child": {
+                    "name": "child",
+                    "size": 1,
+                    "marks": []
+                }
+            }
+            """;
+        Assert.Equal(expected, JsonFields.ToJson(sample));
+    }
+
+    [Fact]
+    public void Base_class_fields_come_first()
+    {
+        Assert.Equal("{\n    \"baseValue\": 1,\n    \"derivedValue\": 2\n}", JsonFields.ToJson(new SampleDerived()));
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-123456.79f)]
+    [InlineData(16777217f)]
+    public void Floats_and_doubles_read_back_to_the_same_bits(float value)
+    {
+        var numbers = new WithNumbers { single = value, real = value / 7.0 };
+        var back = JsonFields.FromJson<WithNumbers>(JsonFields.ToJson(numbers));
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back.single));
+        Assert.Equal(BitConverter.DoubleToInt64Bits(value / 7.0), BitConverter.DoubleToInt64Bits(back.real));
+    }
+
+    [Fact]
+    public void Whole_numbers_written_as_reals_read_into_integer_fields()
+    {
+        var back = JsonFields.FromJson<WithNumbers>("""{ "whole": 3.0, "wide": 1e3, "single": 2 }""");
+        Assert.Equal((3, 1000L, 2f), (back.whole, back.wide, back.single));
+    }
+
+    [Fact]
+    public void Present_keys_replace_absent_keys_keep_unknown_keys_are_ignored()
+    {
+        var target = new Sample { count = 10, label = "kept", ratio = 0.25f };
+        var oldFlags = target.flags;
+        target.child.name = "old child";
+        target.child.marks.Add(true);
+
+        JsonFields.FromJsonOverwrite("""
+            {
+                "count": 5,
+                "flags": [false, false],
+                "child": { "size": 4 },
+                "children": [ { "name": "n" } ],
+                "shade": 0,
+                "unknown": { "deep": [1, "x", null] },
+                "Count": "a key differing in case is another key"
+            }
+            """, target);
+
+        Assert.Equal(5, target.count);
+        Assert.Equal([false, false], target.flags);
+        Assert.NotSame(oldFlags, target.flags);
+        // The nested record is built anew: keys it lacks take the new record's defaults, not the old values.
+        Assert.Equal(("child", 4, 0), (target.child.name, target.child.size, target.child.marks.Count));
+        Assert.Equal(("n", 1), (target.children[0].name, target.children[0].size));
+        Assert.Equal(Shade.Red, target.shade);
+        Assert.Equal(("kept", 0.25f, true), (target.label, target.ratio, target.flag));
+    }
+
+    [Fact]
+    public void Null_reads_as_empty_in_string_list_and_record_fields()
+    {
+        var target = new Sample { label = "x" };
+        target.child.size = 9;
+        JsonFields.FromJsonOverwrite("""{ "label": null, "flags": null, "numbers": null, "child": null }""", target);
+        Assert.Equal("", target.label);
+        Assert.Empty(target.flags);
+        Assert.Empty(target.numbers);
+        Assert.Equal(1, target.child.size);
+    }
+
+    [Theory]
+    [InlineData("""{ "count": "5" }""", "$.count")]
+    [InlineData("""{ "count": 1.5 }""", "$.count")]
+    [InlineData("""{ "count": 3000000000 }""", "$.count")]
+    [InlineData("""{ "count": null }""", "$.count")]
+    [InlineData("""{ "flag": 1 }""", "$.flag")]
+    [InlineData("""{ "ratio": "0.5" }""", "$.ratio")]
+    [InlineData("""{ "ratio": 1e39 }""", "$.ratio")]
+    [InlineData("""{ "label": 5 }""", "$.label")]
+    [InlineData("""{ "shade": "Blue" }""", "$.shade")]
+    [InlineData("""{ "flags": {} }""", "$.flags")]
+    [InlineData("""{ "count": 5, "flags": [true, "no"] }""", "$.flags[1]")]
+    [InlineData("""{ "child": [] }""", "$.child")]
+    [InlineData("""{ "count": 5, "label": "ok", "children": [ { "name": "a" }, { "size": true } ] }""", "$.children[1].size")]
+    [InlineData("""{ "count": 5, "flags": [tru""", "$")]
+    [InlineData("""{ "count": 5 """, "$")]
+    [InlineData("not json", "$")]
+    [InlineData("", "$")]
+    [InlineData("[1, 2]", "$")]
+    [InlineData("null", "$")]
+    [InlineData("""{ "count": 5 } { "count": 6 }""", "$")]
+    public void A_bad_document_throws_with_its_location_and_changes_nothing(string json, string path)
+    {
+        var target = new Sample { count = 10 };
+        var flags = target.flags;
+        var child = target.child;
+        string before = JsonFields.ToJson(target);
+
+        var error = Assert.Throws<JsonFieldsException>(() => JsonFields.FromJsonOverwrite(json, target));
+
+        Assert.Equal(path, error.Path);
+        Assert.StartsWith(path + ": ", error.Message);
+        Assert.Equal(before, JsonFields.ToJson(target));
+        Assert.Same(flags, target.flags);
+        Assert.Same(child, target.child);
+    }
+
+    [Fact]
+    public void Values_json_cannot_hold_are_refused_with_their_location()
+    {
+        var error = Assert.Throws<JsonFieldsException>(() => JsonFields.ToJson(new Sample { ratio = float.NaN }));
+        Assert.Equal("$.ratio", error.Path);
+    }
+
+    [Fact]
+    public void A_record_that_contains_itself_is_refused_instead_of_overflowing_the_stack()
+    {
+        var node = new Node();
+        node.next.Add(node);
+        Assert.Throws<JsonFieldsException>(() => JsonFields.ToJson(node));
+    }
+
+    [Fact]
+    public void Unsupported_field_types_are_named()
+    {
+        var error = Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new WithDictionary()));
+        Assert.Contains("table", error.Message);
+    }
+}

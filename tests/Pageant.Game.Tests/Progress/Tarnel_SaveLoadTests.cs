@@ -1,0 +1,280 @@
+using System.Text.Json;
+using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Tests.Progress;
+
+public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
+{
+    private static readonly string[] TopKeys =
+    [
+        "vsMode", "IsRateus", "RemoveAds", "IsFirstTime", "Rank", "selectedCard", "rankFillbar",
+        "LevelsUnlocked", "EventsUnlocked", "SelectedAvatar", "GamePlayedIndex", "MultiPlayerWinIndex",
+        "TotalEarnedGemsValue", "ProfileName", "ProfileCreated", "isSound", "isMusic", "isVibration",
+        "isRightControls", "Coins", "Players", "ModeProps", "MissUniverseModeElements",
+        "BeautyPageantModeElements", "GlamourGirlModeElements", "hashOfSaveData",
+    ];
+
+    private static string[] WardrobeKeys(string category1) =>
+    [
+        "dress", category1, "earing", "shoes", "necklace", "crown", "banner", "eyeshade", "hair",
+        "lips", "handItem", "blush", "eyebrow",
+    ];
+
+    [Fact]
+    public void The_first_load_creates_the_file_with_every_key_in_order()
+    {
+        Assert.Equal(SavePath, Tarnel_SaveLoad.filePath);
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        Assert.Equal(["New Game Creation Successful --> " + SavePath], Lines.Select(l => l.Message));
+        using var file = JsonDocument.Parse(File.ReadAllText(SavePath));
+        var root = file.RootElement;
+        Assert.Equal(TopKeys, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(JsonValueKind.Array, root.GetProperty("Players").ValueKind);
+        Assert.Empty(root.GetProperty("Players").EnumerateArray());
+        Assert.Empty(root.GetProperty("ModeProps").EnumerateArray());
+        foreach (var (record, category1) in new[]
+                 {
+                     ("MissUniverseModeElements", "bangle"),
+                     ("BeautyPageantModeElements", "bracelet"),
+                     ("GlamourGirlModeElements", "bangle"),
+                 })
+        {
+            var lists = root.GetProperty(record).EnumerateObject().ToList();
+            Assert.Equal(WardrobeKeys(category1), lists.Select(p => p.Name));
+            Assert.All(lists, p => Assert.Empty(p.Value.EnumerateArray()));
+        }
+        Assert.Matches("^[0-9a-f]{64}$", root.GetProperty("hashOfSaveData").GetString());
+        Assert.Equal(1, root.GetProperty("LevelsUnlocked").GetInt32());
+        Assert.Equal([SavePath], Directory.GetFiles(DataDir, "SavedGame*"));
+    }
+
+    [Fact]
+    public void The_digest_covers_the_text_of_the_reduced_copy()
+    {
+        var data = SaveData.Instance();
+        data.Coins = 70;
+        data.Rank = 3;
+        data.ModeProps.Add(new Modesprops { isLocked = true });
+        data.GlamourGirlModeElements.bangle.AddRange([true, false]);
+
+        Tarnel_SaveLoad.SaveProgress();
+
+        var reduced = new SaveData(false, 1, 0, 70, true, true, true, true,
+            new(), [new Modesprops { isLocked = true }], new(), new(), new() { bangle = [true, false] });
+        string expected = Tarnel_SaveLoad.HashGenerator(JsonFields.ToJson(reduced));
+        Assert.Equal(expected, data.hashOfSaveData);
+        Assert.Equal(expected, SavedHash());
+    }
+
+    public static TheoryData<string, Action<SaveData>, bool> Changes => new()
+    {
+        { "Rank", d => d.Rank++, false },
+        { "rankFillbar", d => d.rankFillbar = 0.5f, false },
+        { "SelectedAvatar", d => d.SelectedAvatar = 2, false },
+        { "GamePlayedIndex", d => d.GamePlayedIndex++, false },
+        { "TotalEarnedGemsValue", d => d.TotalEarnedGemsValue += 500, false },
+        { "IsRateus", d => d.IsRateus = true, false },
+        { "ProfileName", d => d.ProfileName = "Mia", false },
+        { "Coins", d => d.Coins++, true },
+        { "RemoveAds", d => d.RemoveAds = true, true },
+        { "LevelsUnlocked", d => d.LevelsUnlocked++, true },
+        { "isMusic", d => d.isMusic = false, true },
+        { "ModeProps", d => d.ModeProps.Add(new Modesprops()), true },
+        { "avatar flag", d => d.ModeProps[0].isLocked = false, true },
+        { "wardrobe flag", d => d.BeautyPageantModeElements.bracelet[0] = false, true },
+        { "wardrobe length", d => d.MissUniverseModeElements.hair.Add(true), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Only_coins_settings_and_lock_flags_change_the_digest(string field, Action<SaveData> change, bool changesDigest)
+    {
+        var data = SaveData.Instance();
+        data.ModeProps.Add(new Modesprops { isLocked = true });
+        data.BeautyPageantModeElements.bracelet.Add(true);
+        Tarnel_SaveLoad.SaveProgress();
+        string before = SavedHash();
+
+        change(data);
+        Tarnel_SaveLoad.SaveProgress();
+
+        Assert.True(changesDigest == (SavedHash() != before), field);
+    }
+
+    [Theory]
+    [InlineData("", "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855")]
+    [InlineData("abc", "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad")]
+    [InlineData("é", "4a99557e4033c3539de2eb65472017cad5f9557f7a0625a09f1c3f6e2ba69c4c")] // bytes c3 a9, checked with sha256sum
+    public void HashGenerator_is_lowercase_hex_sha256_of_utf8(string text, string digest)
+    {
+        Assert.Equal(digest, Tarnel_SaveLoad.HashGenerator(text));
+    }
+
+    [Fact]
+    public void A_file_is_loaded_in_place_without_checking_its_digest()
+    {
+        var data = SaveData.Instance();
+        var oldWardrobe = data.MissUniverseModeElements;
+        File.WriteAllText(SavePath, """
+            {
+                "Rank": 12,
+                "rankFillbar": 0.75,
+                "ProfileName": "Ann",
+                "ModeProps": [ { "isLocked": false }, { "isLocked": true } ],
+                "MissUniverseModeElements": { "dress": [true, false, true] },
+                "hashOfSaveData": "not the digest of anything"
+            }
+            """);
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        Assert.Equal(["Game Load Successful --> " + SavePath], Lines.Select(l => l.Message));
+        Assert.Same(data, SaveData.Instance());
+        Assert.Equal((12, 0.75f, "Ann"), (data.Rank, data.rankFillbar, data.ProfileName));
+        Assert.Equal([false, true], data.ModeProps.Select(m => m.isLocked));
+        Assert.NotSame(oldWardrobe, data.MissUniverseModeElements);
+        Assert.Equal([true, false, true], data.MissUniverseModeElements.dress);
+        Assert.Empty(data.MissUniverseModeElements.bangle);
+        Assert.Equal("not the digest of anything", data.hashOfSaveData);
+    }
+
+    [Fact]
+    public void A_key_missing_from_the_file_keeps_the_value_in_memory()
+    {
+        var data = SaveData.Instance();
+        data.Coins = 250;
+        data.Rank = 4;
+        File.WriteAllText(SavePath, """{ "Rank": 9 }""");
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        Assert.Equal((250, 9), (data.Coins, data.Rank));
+    }
+
+    [Fact]
+    public void A_record_reads_only_its_own_category_one_key()
+    {
+        File.WriteAllText(SavePath, """
+            {
+                "MissUniverseModeElements": { "bangle": [true], "bracelet": [false, false] },
+                "BeautyPageantModeElements": { "bangle": [true], "bracelet": [false, false] }
+            }
+            """);
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        var data = SaveData.Instance();
+        Assert.Equal([true], data.MissUniverseModeElements.bangle);
+        Assert.Equal([false, false], data.BeautyPageantModeElements.bracelet);
+    }
+
+    [Fact]
+    public void Saving_after_a_load_writes_the_loaded_values_back_with_extra_flags_and_a_fresh_digest()
+    {
+        var extra = Enumerable.Range(0, 40).Select(i => i % 3 == 0).ToList();
+        var data = SaveData.Instance();
+        data.Coins = 33;
+        data.GlamourGirlModeElements.earing.AddRange(extra);
+        Tarnel_SaveLoad.SaveProgress();
+        string saved = File.ReadAllText(SavePath);
+        // Stale digest in the file: the next save must compute its own.
+        File.WriteAllText(SavePath, saved.Replace(data.hashOfSaveData, new string('0', 64)));
+        SaveData.ResetForTests();
+
+        Tarnel_SaveLoad.LoadProgress();
+        Tarnel_SaveLoad.SaveProgress();
+
+        Assert.Equal(extra, SaveData.Instance().GlamourGirlModeElements.earing);
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void Delete_then_load_creates_the_file_again_from_memory()
+    {
+        Tarnel_SaveLoad.DeleteProgress(); // no file: nothing happens
+        Tarnel_SaveLoad.LoadProgress();
+        SaveData.Instance().Coins = 90;
+
+        Tarnel_SaveLoad.DeleteProgress();
+        Assert.False(File.Exists(SavePath));
+        Tarnel_SaveLoad.LoadProgress();
+
+        Assert.Equal(90, ReadSaved().GetProperty("Coins").GetInt32());
+        Assert.Equal(2, Lines.Count(l => l.Message == "New Game Creation Successful --> " + SavePath));
+    }
+
+    [Theory]
+    [InlineData("not json", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("""{ "Coins": 10, "Rank": "high" }""", "$.Rank")]
+    [InlineData("""{ "BeautyPageantModeElements": { "dress": [true, 1] } }""", "$.BeautyPageantModeElements.dress[1]")]
+    [InlineData("""{ "Coins": 10, "ModeProps": [ { "isLocked": tr""", "not valid JSON")]
+    [InlineData("[]", "expected an object")]
+    public void A_damaged_file_is_kept_aside_and_the_game_goes_on_from_memory(string content, string reason)
+    {
+        var data = SaveData.Instance();
+        data.Coins = 40;
+        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        File.WriteAllText(SavePath, content);
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        string kept = SavePath + ".damaged-20250304T050607Z";
+        Assert.Equal(content, File.ReadAllText(kept));
+        AssertStartedAfresh(kept, reason);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_kept_aside_too()
+    {
+        SaveData.Instance().Coins = 40;
+        Directory.CreateDirectory(Path.Combine(SavePath, "inner"));
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        var kept = Assert.Single(Directory.GetDirectories(DataDir, "SavedGame.json.damaged-*"));
+        Assert.Matches(@"\.damaged-\d{8}T\d{6}Z$", kept);
+        Assert.True(Directory.Exists(Path.Combine(kept, "inner")));
+        AssertStartedAfresh(kept, "folder");
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
+    {
+        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        string first = SavePath + ".damaged-20250304T050607Z";
+
+        File.WriteAllText(SavePath, "first");
+        Tarnel_SaveLoad.LoadProgress();
+        File.WriteAllText(SavePath, "second");
+        Tarnel_SaveLoad.LoadProgress();
+
+        Assert.Equal("first", File.ReadAllText(first));
+        Assert.Equal("second", File.ReadAllText(first + "-1"));
+    }
+
+    private void AssertStartedAfresh(string kept, string reason)
+    {
+        var messages = Lines.Select(l => (l.Level, l.Message)).ToList();
+        Assert.Equal(2, messages.Count);
+        Assert.Equal(LogLevel.Warning, messages[0].Level);
+        Assert.Contains(kept, messages[0].Message);
+        Assert.Contains(reason, messages[0].Message);
+        Assert.Equal((LogLevel.Info, "New Game Creation Successful --> " + SavePath), messages[1]);
+        // The damaged file touched nothing: memory is saved as it was.
+        Assert.Equal(40, SaveData.Instance().Coins);
+        Assert.Equal(40, ReadSaved().GetProperty("Coins").GetInt32());
+    }
+
+    private JsonElement ReadSaved()
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(SavePath));
+        return file.RootElement.Clone();
+    }
+
+    private string SavedHash() => ReadSaved().GetProperty("hashOfSaveData").GetString()!;
+}
