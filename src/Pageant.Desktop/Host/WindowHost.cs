@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using Pageant.Desktop.Audio;
+using Pageant.Desktop.Rendering;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
+using Raylib_cs;
+
+namespace Pageant.Desktop.Host;
+
+/// <summary>
+/// The game in a real window: a resizable portrait window with the canvas letterboxed into it, the
+/// mouse as touch, sound through the default device, and read-back of the drawn frame. Each frame:
+/// input and the measured frame time go to the world, the tree is drawn, end-of-frame work runs
+/// (captures see the finished picture), then the picture is shown.
+/// </summary>
+public sealed unsafe class WindowHost : IFrameCapture, IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Pageant";
+    /// <summary>The longest frame time handed to the world; a stall (a dragged window) is not a leap in game time.</summary>
+    public const float MaxFrameDelta = 0.25f;
+
+    private const int StatsWindow = 240;
+
+    private readonly World _world;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly double[] _busyMs = new double[StatsWindow];
+    private Renderer? _renderer;
+    private AudioOutput? _audio;
+    private long _lastFrameStart;
+    private bool _drawing;
+    private bool _minimized;
+    private int _statCount, _statNext;
+
+    public WindowHost(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+
+    public World World => _world;
+    public bool IsOpen { get; private set; }
+    /// <summary>Where the canvas sits in the window this frame.</summary>
+    public Letterbox Letterbox { get; private set; }
+    public long FramesRun { get; private set; }
+    public bool HasSound => _audio?.IsActive == true;
+    internal Renderer? Renderer => _renderer;
+
+    /// <summary>Why the last <see cref="Open"/> failed.</summary>
+    public string FailureReason { get; private set; } = "";
+
+    /// <summary>Opens the window; false when there is no display to open it on (see <see cref="FailureReason"/>).</summary>
+    public bool Open(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (IsOpen) throw new InvalidOperationException("the window is open already");
+        if (!DisplayProbe.CanOpenWindow(out string reason))
+        {
+            FailureReason = reason;
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No MSAA: the art is anti-aliased already, and a software renderer would pay for it twice.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            FailureReason = "the window system refused the window";
+            return false;
+        }
+        IsOpen = true;
+        Raylib.SetWindowMinSize(135, 240);
+        // Frames are paced here, so that the time spent working can be told from the time waited.
+        Raylib.SetTargetFPS(0);
+        // Escape belongs to the game, not to a hard quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Mirrored elements (negative scale) turn their quads around; they must still show.
+        Rlgl.DisableBackfaceCulling();
+
+        _renderer = new Renderer();
+        _audio = new AudioOutput(_world.Audio);
+        _audio.Open();
+        _world.FrameCapture = this;
+        Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _lastFrameStart = _clock.ElapsedTicks;
+        return true;
+    }
+
+    /// <summary>Moves and sizes the window (in screen pixels); the new size shows from the next frames.</summary>
+    public void PlaceWindow(int x, int y, int width, int height)
+    {
+        if (!IsOpen) throw new InvalidOperationException("the window is not open");
+        Raylib.SetWindowPosition(x, y);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>Top-left corner of the window's drawing area on the screen.</summary>
+    public System.Numerics.Vector2 WindowPosition => Raylib.GetWindowPosition();
+
+    public (int Width, int Height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>True once the player has asked to close the window.</summary>
+    public bool CloseRequested => IsOpen && Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the window is closed or <paramref name="frames"/> have run.</summary>
+    public void Run(int? frames = null)
+    {
+        for (int i = 0; (frames == null || i < frames) && !CloseRequested; i++) RunFrame();
+    }
+
+    /// <summary>One whole frame, paced to the world's target frame rate.</summary>
+    public void RunFrame()
+    {
+        if (!IsOpen) throw new InvalidOperationException("the window is not open");
+        long start = _clock.ElapsedTicks;
+        float delta = (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
+        _lastFrameStart = start;
+        if (FramesRun == 0) delta = 1f / 60f;
+        delta = Math.Clamp(delta, 0f, MaxFrameDelta);
+
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Letterbox = Letterbox.Fit(w, h);
+        _world.Screen.Width = w;
+        _world.Screen.Height = h;
+
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _world.SetApplicationPaused(minimized);
+        }
+
+        _world.BeginFrame(delta, PointerReader.Read(Letterbox));
+        Raylib.BeginDrawing();
+        _drawing = true;
+        try
+        {
+            _renderer!.Draw(_world, Letterbox);
+            _world.EndFrame();
+        }
+        finally
+        {
+            _drawing = false;
+        }
+        Raylib.EndDrawing();
+        _audio!.Pump();
+        FramesRun++;
+
+        double busy = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+        _busyMs[_statNext] = busy;
+        _statNext = (_statNext + 1) % StatsWindow;
+        _statCount = Math.Min(_statCount + 1, StatsWindow);
+        Pace(start);
+    }
+
+    private void Pace(long frameStart)
+    {
+        int fps = _world.Screen.TargetFrameRate;
+        if (fps <= 0) return;
+        long deadline = frameStart + Stopwatch.Frequency / fps;
+        while (true)
+        {
+            long left = deadline - _clock.ElapsedTicks;
+            if (left <= 0) return;
+            double ms = left * 1000.0 / Stopwatch.Frequency;
+            if (ms > 2) Thread.Sleep((int)(ms - 1));
+            else Thread.SpinWait(64);
+        }
+    }
+
+    /// <summary>Average and worst time spent on a frame (work, drawing and showing; not the wait), over the last few seconds.</summary>
+    public (double AverageMs, double WorstMs, int Frames) FrameWork
+    {
+        get
+        {
+            if (_statCount == 0) return (0, 0, 0);
+            double sum = 0, worst = 0;
+            for (int i = 0; i < _statCount; i++) { sum += _busyMs[i]; worst = Math.Max(worst, _busyMs[i]); }
+            return (sum / _statCount, worst, _statCount);
+        }
+    }
+
+    /// <summary>Forgets the frame times seen so far (after loading, before measuring).</summary>
+    public void ResetFrameWork() { _statCount = 0; _statNext = 0; }
+
+    /// <summary>The canvas area of the frame drawn so far, at its size in the window; null outside drawing.</summary>
+    public PixelBuffer? CaptureFrame(bool withAlpha = true)
+    {
+        if (!_drawing) return null;
+        var (x, y, w, h) = Letterbox.CanvasPixels;
+        return Capture(x, y, w, h, withAlpha);
+    }
+
+    /// <summary>The whole window, bars included, as drawn so far; null outside drawing.</summary>
+    public PixelBuffer? CaptureWindow(bool withAlpha = true)
+    {
+        if (!_drawing) return null;
+        return Capture(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight, withAlpha);
+    }
+
+    private static PixelBuffer Capture(int x, int y, int w, int h, bool withAlpha)
+    {
+        // What is still in the batch is not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
+        Image screen = Raylib.LoadImageFromScreen();
+        try
+        {
+            // The framebuffer may be larger than the window on a scaled display.
+            float sx = screen.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+            float sy = screen.Height / (float)Math.Max(1, Raylib.GetScreenHeight());
+            int px = Math.Clamp((int)MathF.Round(x * sx), 0, screen.Width - 1);
+            int py = Math.Clamp((int)MathF.Round(y * sy), 0, screen.Height - 1);
+            int pw = Math.Clamp((int)MathF.Round(w * sx), 1, screen.Width - px);
+            int ph = Math.Clamp((int)MathF.Round(h * sy), 1, screen.Height - py);
+            if (screen.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
+
+            var result = new PixelBuffer(pw, ph);
+            var dst = result.Pixels;
+            byte* src = (byte*)screen.Data;
+            for (int row = 0; row < ph; row++)
+                new ReadOnlySpan<byte>(src + ((long)(py + row) * screen.Width + px) * 4, pw * 4).CopyTo(dst.AsSpan(row * pw * 4));
+            if (!withAlpha)
+                for (int i = 3; i < dst.Length; i += 4) dst[i] = 255;
+            return result;
+        }
+        finally
+        {
+            Raylib.UnloadImage(screen);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        if (ReferenceEquals(_world.FrameCapture, this)) _world.FrameCapture = null;
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        _audio = null;
+        _renderer = null;
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+}

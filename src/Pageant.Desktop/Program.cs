@@ -1,0 +1,128 @@
+using System.Reflection;
+using Pageant.Desktop.CommandLine;
+using Pageant.Desktop.Host;
+using Pageant.Desktop.Sample;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Hosting;
+using Pageant.Engine.Platform;
+using Pageant.Game.Scenes;
+
+namespace Pageant.Desktop;
+
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program; returns the exit code.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptionsParser.Parse(args);
+        }
+        catch (UsageException ex)
+        {
+            stderr.WriteLine($"Pageant: {ex.Message}");
+            stderr.WriteLine();
+            stderr.WriteLine(LaunchOptionsParser.Usage);
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(LaunchOptionsParser.Usage);
+            return ExitOk;
+        }
+        if (options.NotYetAvailable.Count > 0)
+        {
+            stderr.WriteLine($"Pageant: {string.Join(", ", options.NotYetAvailable)} {(options.NotYetAvailable.Count == 1 ? "is" : "are")} not available yet");
+            return ExitUsage;
+        }
+
+        if (options.DataDir != null) AppPaths.UseDataDir(options.DataDir);
+        EngineLog.Sink = Log.Info;
+
+        if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
+
+        var world = new World(options.Seed);
+        SceneCatalog.RegisterAll(world);
+        if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
+
+        string scene = options.Scene ?? SceneCatalog.FirstScene;
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            stderr.WriteLine($"Pageant: no scene named '{scene}' (known: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))})");
+            return ExitUsage;
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(world, scene, options.Frames) : RunWindow(world, scene, options.Frames, stderr);
+        }
+        catch (Exception ex)
+        {
+            // The log file is where a player's report starts; put the whole story there.
+            Log.Error($"the game stopped on an error: {ex}");
+            return ExitFailure;
+        }
+    }
+
+    private static int RunHeadless(World world, string scene, int? frames)
+    {
+        var host = new HeadlessHost(world);
+        world.Scenes.LoadScene(scene);
+        if (frames != null)
+        {
+            host.RunFrames(frames.Value);
+            return ExitOk;
+        }
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        while (!Volatile.Read(ref stop)) host.RunFrames();
+        return ExitOk;
+    }
+
+    private static int RunWindow(World world, string scene, int? frames, TextWriter stderr)
+    {
+        using var host = new WindowHost(world);
+        if (!host.Open())
+        {
+            stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
+            return ExitFailure;
+        }
+        world.Scenes.LoadScene(scene);
+        host.Run(frames);
+        // Quitting is the last pause: whatever saves on a pause saves now.
+        world.SetApplicationPaused(true);
+        var (avg, worst, n) = host.FrameWork;
+        Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
+        return ExitOk;
+    }
+
+    // The art sheet lives in the game's content; found by name so the program does not depend on its shape.
+    private static int WriteArtSheet(string file, TextWriter stderr)
+    {
+        var type = typeof(SceneCatalog).Assembly.GetType("Pageant.Game.Content.ArtSheet");
+        var write = type?.GetMethod("Write", BindingFlags.Public | BindingFlags.Static, new[] { typeof(string) });
+        if (write == null)
+        {
+            stderr.WriteLine("Pageant: --art-sheet is not available in this build");
+            return ExitFailure;
+        }
+        try
+        {
+            write.Invoke(null, new object[] { file });
+            return ExitOk;
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException != null)
+        {
+            stderr.WriteLine($"Pageant: could not write the art sheet to '{file}': {ex.InnerException.Message}");
+            return ExitFailure;
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Pageant.Desktop.Host;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+using Raylib_cs;
+using Image = Pageant.Engine.UI.Image;
+
+namespace Pageant.Desktop.Rendering;
+
+/// <summary>
+/// Draws the element tree: depth first, children after their parent, later siblings in front;
+/// inactive elements and their subtrees are skipped. Everything is premultiplied and drawn with one
+/// blend mode. Clipping scroll views set a scissor (nested ones intersect); anything outside the
+/// canvas or the current clip is not drawn at all, since fill is what a software renderer pays for.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    public static readonly Raylib_cs.Color BarColor = new(12, 10, 18, 255);
+    public static readonly Raylib_cs.Color CanvasColor = new(0, 0, 0, 255);
+
+    private readonly SpriteTextures _textures = new();
+    private readonly FontLibrary _fonts = new();
+    private readonly TextRenderer _text;
+    private readonly Stack<ClipRect> _clips = new();
+    private ClipRect _clip;
+    private Letterbox _box;
+
+    public Renderer() => _text = new TextRenderer(_fonts);
+
+    /// <summary>Images and labels drawn in the last frame (after culling).</summary>
+    public int DrawnLastFrame { get; private set; }
+    public int CulledLastFrame { get; private set; }
+    public FontLibrary Fonts => _fonts;
+    public int TextureCount => _textures.Count;
+
+    public void Draw(World world, Letterbox box)
+    {
+        _box = box;
+        DrawnLastFrame = CulledLastFrame = 0;
+        Raylib.ClearBackground(BarColor);
+
+        var (cx, cy, cw, ch) = box.CanvasPixels;
+        _clip = new ClipRect(cx, cy, cx + cw, cy + ch);
+        _clips.Clear();
+        // The canvas itself is a clip: nothing spills into the bars.
+        Raylib.BeginScissorMode(cx, cy, cw, ch);
+        Raylib.ClearBackground(CanvasColor);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+        var canvas = box.CanvasToWindow;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, canvas);
+
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private void Visit(Element e, in Matrix3x2 parentWorld, float parentZ, in Matrix3x2 canvas)
+    {
+        if (!e.ActiveInHierarchy || e.IsDestroyed) return;
+        var world = e.LocalMatrix * parentWorld;
+        float z = parentZ + e.LocalPosition.Z;
+        float depth = CanvasGeometry.DepthScale(z);
+        // Local plane -> canvas (depth about the canvas centre) -> window pixels.
+        var m = world * Matrix3x2.CreateScale(depth) * canvas;
+
+        ScrollView? clipper = null;
+        var behaviours = e.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Enabled || b.IsDestroyed) continue;
+            switch (b)
+            {
+                case Image image:
+                    DrawImage(image, e, m);
+                    break;
+                case Label label:
+                    DrawnLastFrame++;
+                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip);
+                    break;
+                case ScrollView sv when sv.ClipsContent:
+                    clipper = sv;
+                    break;
+            }
+        }
+
+        var children = e.Children;
+        if (children.Count == 0) return;
+        if (clipper != null)
+        {
+            var r = RectBounds(m, -e.Size.X / 2, -e.Size.Y / 2, e.Size.X / 2, e.Size.Y / 2).Intersect(_clip);
+            if (r.IsEmpty) return; // nothing inside can show
+            _clips.Push(_clip);
+            SetClip(r);
+            for (int i = 0; i < children.Count; i++) Visit(children[i], world, z, canvas);
+            SetClip(_clips.Pop());
+        }
+        else
+        {
+            for (int i = 0; i < children.Count; i++) Visit(children[i], world, z, canvas);
+        }
+    }
+
+    private void SetClip(ClipRect r)
+    {
+        _clip = r;
+        var (x, y, w, h) = r.ToPixels();
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private static float PixelsPerUnit(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    private static ClipRect RectBounds(in Matrix3x2 m, float x0, float y0, float x1, float y1) => ClipRect.Around(
+        Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x1, y0), m),
+        Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x0, y1), m));
+
+    private void DrawImage(Image image, Element e, in Matrix3x2 m)
+    {
+        var color = image.Color;
+        if (color.A <= 0f) return;
+        var sprite = image.Sprite;
+
+        float cx = 0, cy = 0, w = e.Size.X, h = e.Size.Y;
+        if (sprite != null && image.UseSpriteSize)
+        {
+            w = sprite.Width;
+            h = sprite.Height;
+            cx = sprite.OffsetX;
+            cy = sprite.OffsetY;
+        }
+        else if (sprite != null && image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0 && w > 0 && h > 0)
+        {
+            float aspect = sprite.Width / sprite.Height;
+            if (w / h > aspect) w = h * aspect; else h = w / aspect;
+        }
+        if (w == 0 || h == 0) return;
+
+        float x0 = cx - w / 2, x1 = cx + w / 2, y0 = cy - h / 2, y1 = cy + h / 2;
+        float u0 = 0, u1 = 1, vTop = 0, vBottom = 1;
+        float t = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (t <= 0) return;
+                if (image.FillOrigin == 1) { x0 = x1 - t * (x1 - x0); u0 = 1 - t; }
+                else { x1 = x0 + t * (x1 - x0); u1 = t; }
+                break;
+            case FillMethod.Vertical:
+                if (t <= 0) return;
+                if (image.FillOrigin == 1) { y0 = y1 - t * (y1 - y0); vBottom = t; }
+                else { y1 = y0 + t * (y1 - y0); vTop = 1 - t; }
+                break;
+            case FillMethod.Radial360:
+                if (t <= 0) return;
+                break;
+        }
+
+        if (!RectBounds(m, x0, y0, x1, y1).Overlaps(_clip)) { CulledLastFrame++; return; }
+
+        uint texture = sprite == null ? Rlgl.GetTextureIdDefault() : _textures.IdFor(sprite);
+        if (texture == 0) return;
+        DrawnLastFrame++;
+        var col = Quads.Premultiplied(color);
+        if (image.FillMethod == FillMethod.Radial360)
+            Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
+        else
+            Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, col);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

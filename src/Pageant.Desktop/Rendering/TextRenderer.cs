@@ -1,0 +1,187 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Pageant.Engine.Elements;
+using Pageant.Engine.UI;
+
+namespace Pageant.Desktop.Rendering;
+
+/// <summary>
+/// Draws labels: lines split at newlines (and wrapped at spaces when the label may not shrink),
+/// shrunk to the rectangle's width when asked, aligned, with an optional outline and shadow.
+/// Glyphs are quads in the label's own plane, so rotation, scale and depth apply to text as well.
+/// </summary>
+internal sealed class TextRenderer
+{
+    private sealed class Layout
+    {
+        public string Text = "";
+        public float FontSize, Width;
+        public bool Bold, Shrink;
+        /// <summary>Line height after shrinking, in local units.</summary>
+        public float Size;
+        public readonly List<(int Start, int Length)> Lines = new();
+    }
+
+    private readonly FontLibrary _fonts;
+    private readonly ConditionalWeakTable<Label, Layout> _layouts = new();
+
+    public TextRenderer(FontLibrary fonts) => _fonts = fonts;
+
+    private static readonly Vector2[] OutlineDirections = Directions(8);
+
+    private static Vector2[] Directions(int n)
+    {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return d;
+    }
+
+    public void Draw(Label label, Element e, in Matrix3x2 m, float pixelsPerUnit, ClipRect clip)
+    {
+        string text = label.Text;
+        if (text.Length == 0 || label.Color.A <= 0f || label.FontSize <= 0f) return;
+
+        var layout = LayoutFor(label, e.Size.X);
+        float size = layout.Size;
+        if (size * pixelsPerUnit < 1f) return;
+
+        int lines = layout.Lines.Count;
+        float blockHeight = lines * size;
+        float halfW = MathF.Max(e.Size.X, 0) / 2;
+        float halfH = MathF.Max(e.Size.Y, blockHeight) / 2;
+        float pad = label.OutlineColor.HasValue ? label.OutlineWidth : 0;
+        float shadow = label.ShadowColor.HasValue ? size * 0.06f + pad : 0;
+
+        var atlas = _fonts.Get(label.Bold, size * pixelsPerUnit);
+        float k = size / atlas.BaseSize;
+
+        // Cull on the widest extent the text may take: the rectangle, or the text if it runs over.
+        float widest = 0;
+        foreach (var (start, length) in layout.Lines)
+            widest = MathF.Max(widest, atlas.Measure(text.AsSpan(start, length)) * k);
+        float ex = MathF.Max(halfW, widest) + pad + shadow;
+        float ey = halfH + pad + shadow;
+        var bounds = ClipRect.Around(
+            Vector2.Transform(new Vector2(-ex, ey), m), Vector2.Transform(new Vector2(ex, ey), m),
+            Vector2.Transform(new Vector2(ex, -ey), m), Vector2.Transform(new Vector2(-ex, -ey), m));
+        if (!bounds.Overlaps(clip)) return;
+
+        if (label.ShadowColor is { } sc && sc.A > 0)
+        {
+            float s = size * 0.06f;
+            var col = Quads.Premultiplied(sc, label.Color.A);
+            if (label.OutlineColor.HasValue && pad > 0)
+                foreach (var d in OutlineDirections) Pass(layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s) + d * pad, col);
+            else
+                Pass(layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s), col);
+        }
+        if (label.OutlineColor is { } oc && oc.A > 0 && pad > 0)
+        {
+            var col = Quads.Premultiplied(oc, label.Color.A);
+            foreach (var d in OutlineDirections) Pass(layout, atlas, k, m, halfW, label.Align, d * pad, col);
+        }
+        Pass(layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(label.Color));
+    }
+
+    private static void Pass(Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, TextAlign align,
+        Vector2 shift, (byte R, byte G, byte B, byte A) color)
+    {
+        string text = layout.Text;
+        float size = layout.Size;
+        float top = layout.Lines.Count * size / 2 + shift.Y;
+        float pad = atlas.Padding;
+        float tw = atlas.TextureWidth, th = atlas.TextureHeight;
+        uint tex = atlas.TextureId;
+        foreach (var (start, length) in layout.Lines)
+        {
+            var span = text.AsSpan(start, length);
+            float width = atlas.Measure(span) * k;
+            float pen = align switch
+            {
+                TextAlign.Left => -halfW,
+                TextAlign.Right => halfW - width,
+                _ => -width / 2,
+            } + shift.X;
+            while (!span.IsEmpty)
+            {
+                Rune.DecodeFromUtf16(span, out var rune, out int used);
+                span = span[used..];
+                var g = atlas.Find(rune.Value);
+                if (g.SrcW > 0 && g.SrcH > 0 && rune.Value != ' ')
+                {
+                    float x0 = pen + (g.OffsetX - pad) * k;
+                    float x1 = x0 + (g.SrcW + 2 * pad) * k;
+                    float y1 = top - (g.OffsetY - pad) * k;
+                    float y0 = y1 - (g.SrcH + 2 * pad) * k;
+                    Quads.Rect(tex, m, x0, y0, x1, y1,
+                        (g.SrcX - pad) / tw, (g.SrcY - pad) / th, (g.SrcX + g.SrcW + pad) / tw, (g.SrcY + g.SrcH + pad) / th,
+                        color);
+                }
+                pen += (g.Advance + atlas.Spacing) * k;
+            }
+            top -= size;
+        }
+    }
+
+    private Layout LayoutFor(Label label, float width)
+    {
+        var l = _layouts.GetOrCreateValue(label);
+        string text = label.Text;
+        if (string.Equals(l.Text, text, StringComparison.Ordinal) && l.FontSize == label.FontSize && l.Width == width && l.Bold == label.Bold && l.Shrink == label.ShrinkToFit)
+            return l;
+
+        l.Text = text;
+        l.FontSize = label.FontSize;
+        l.Width = width;
+        l.Bold = label.Bold;
+        l.Shrink = label.ShrinkToFit;
+        l.Lines.Clear();
+
+        var atlas = _fonts.Reference(label.Bold);
+        float k = label.FontSize / atlas.BaseSize;
+        int at = 0;
+        while (at <= text.Length)
+        {
+            int nl = text.IndexOf('\n', at);
+            int end = nl < 0 ? text.Length : nl;
+            int lineEnd = end > at && text[end - 1] == '\r' ? end - 1 : end;
+            if (!label.ShrinkToFit && width > 0) Wrap(text, at, lineEnd, width / k, atlas, l.Lines);
+            else l.Lines.Add((at, lineEnd - at));
+            if (nl < 0) break;
+            at = nl + 1;
+        }
+
+        float size = label.FontSize;
+        if (label.ShrinkToFit && width > 0)
+        {
+            float widest = 0;
+            foreach (var (s, n) in l.Lines) widest = MathF.Max(widest, atlas.Measure(text.AsSpan(s, n)) * k);
+            if (widest > width) size *= width / widest;
+        }
+        l.Size = size;
+        return l;
+    }
+
+    // Greedy wrapping at spaces; a word longer than the line gets a line of its own.
+    private static void Wrap(string text, int start, int end, float maxWidth, FontAtlas atlas, List<(int, int)> lines)
+    {
+        int lineStart = start;
+        int lastBreak = -1;
+        for (int i = start; i <= end; i++)
+        {
+            bool atSpace = i == end || text[i] == ' ';
+            if (!atSpace) continue;
+            float w = atlas.Measure(text.AsSpan(lineStart, i - lineStart));
+            if (w > maxWidth && lastBreak > lineStart)
+            {
+                lines.Add((lineStart, lastBreak - lineStart));
+                lineStart = lastBreak + 1;
+                // Measure the current word again on its new line.
+                w = atlas.Measure(text.AsSpan(lineStart, i - lineStart));
+            }
+            lastBreak = i;
+        }
+        lines.Add((lineStart, end - lineStart));
+    }
+}
