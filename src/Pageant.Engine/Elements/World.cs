@@ -91,18 +91,27 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Finds by a path of names from a root ("Canvas/Panel/Button"), or by a plain name anywhere.</summary>
+    /// <summary>
+    /// Finds by a path of names ("Panel/Box/Button"): from a root when one has the first name, else
+    /// from the first element anywhere (depth first) that has it. A plain name is looked up anywhere.
+    /// </summary>
     public Element? FindPath(string path)
     {
         if (!path.Contains('/')) return Find(path);
         int slash = path.IndexOf('/');
-        string first = path[..slash];
+        string first = path[..slash], rest = path[(slash + 1)..];
         foreach (var r in _roots)
-            if (r.Name == first)
-            {
-                var hit = r.Find(path[(slash + 1)..]);
-                if (hit != null) return hit;
-            }
+            if (r.Name == first && r.Find(rest) is { } hit) return hit;
+        foreach (var r in _roots)
+            if (FindPathBelow(r, first, rest) is { } hit) return hit;
+        return null;
+    }
+
+    private static Element? FindPathBelow(Element e, string first, string rest)
+    {
+        if (e.Name == first && e.Find(rest) is { } hit) return hit;
+        foreach (var c in e.Children)
+            if (FindPathBelow(c, first, rest) is { } below) return below;
         return null;
     }
 
