@@ -1,10 +1,10 @@
-using System.Reflection;
 using Pageant.Desktop.CommandLine;
 using Pageant.Desktop.Host;
 using Pageant.Desktop.Sample;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
+using Pageant.Game.Content;
 using Pageant.Game.Scenes;
 
 namespace Pageant.Desktop;
@@ -53,7 +53,7 @@ public static class Program
         SceneCatalog.RegisterAll(world);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
 
-        string scene = options.Scene ?? SceneCatalog.FirstScene;
+        string scene = options.Scene ?? SceneCatalog.FirstScene(world);
         if (!world.Scenes.IsRegistered(scene))
         {
             stderr.WriteLine($"Pageant: no scene named '{scene}' (known: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))})");
@@ -104,24 +104,16 @@ public static class Program
         return ExitOk;
     }
 
-    // The art sheet lives in the game's content; found by name so the program does not depend on its shape.
     private static int WriteArtSheet(string file, TextWriter stderr)
     {
-        var type = typeof(SceneCatalog).Assembly.GetType("Pageant.Game.Content.ArtSheet");
-        var write = type?.GetMethod("Write", BindingFlags.Public | BindingFlags.Static, new[] { typeof(string) });
-        if (write == null)
-        {
-            stderr.WriteLine("Pageant: --art-sheet is not available in this build");
-            return ExitFailure;
-        }
         try
         {
-            write.Invoke(null, new object[] { file });
+            ArtSheet.Write(file);
             return ExitOk;
         }
-        catch (TargetInvocationException ex) when (ex.InnerException != null)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            stderr.WriteLine($"Pageant: could not write the art sheet to '{file}': {ex.InnerException.Message}");
+            stderr.WriteLine($"Pageant: could not write the art sheet to '{file}': {ex.Message}");
             return ExitFailure;
         }
     }

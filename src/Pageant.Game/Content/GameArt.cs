@@ -1,0 +1,74 @@
+using Pageant.Engine.Graphics;
+using Pageant.Game.Content.Painting;
+using Pageant.Game.Contest;
+
+namespace Pageant.Game.Content;
+
+/// <summary>
+/// All the game's pictures, painted in code. Asking for a table only builds its sprite objects;
+/// pixels are painted on a sprite's first <see cref="Sprite.Pixels"/> access and kept.
+/// </summary>
+public static class GameArt
+{
+    private static readonly Lazy<ModelArt> ModelTable = new(() => new ModelArt());
+    private static readonly Lazy<InterfaceArt> UiTable = new(() => new InterfaceArt());
+    private static readonly Lazy<WardrobeArt>[] WardrobeTables =
+        [new(() => new WardrobeArt(PageantModeKind.MissUniverse)), new(() => new WardrobeArt(PageantModeKind.BeautyPageant)), new(() => new WardrobeArt(PageantModeKind.GlamourGirl))];
+    private static readonly Lazy<Sprite[]> AvatarTable = new(CreateAvatars);
+    private static readonly Lazy<Sprite[]> FlagTable = new(CreateFlags);
+    private static readonly Lazy<Sprite[]> CardTable = new(CreateCards);
+    private static readonly Lazy<Sprite[,]> BackgroundTable = new(CreateBackgrounds);
+
+    public const float AvatarSize = 240;
+    public const float FlagWidth = 180, FlagHeight = 120;
+
+    /// <summary>The base model, shared by the player and the opponent.</summary>
+    public static ModelArt Model => ModelTable.Value;
+
+    public static InterfaceArt Ui => UiTable.Value;
+
+    /// <summary>The wardrobe of one mode.</summary>
+    public static WardrobeArt Wardrobe(PageantModeKind mode) => WardrobeTables[Index(mode)].Value;
+
+    /// <summary>Square portraits shared by the player and the opponents.</summary>
+    public static IReadOnlyList<Sprite> Avatars => AvatarTable.Value;
+
+    public static IReadOnlyList<Sprite> Flags => FlagTable.Value;
+
+    /// <summary>The three mode cards, index = <see cref="PageantModeKind"/>.</summary>
+    public static IReadOnlyList<Sprite> Cards => CardTable.Value;
+
+    public static Sprite Background(BackgroundKind kind, PageantModeKind mode) => BackgroundTable.Value[(int)kind, Index(mode)];
+
+    private static int Index(PageantModeKind mode) => mode is >= PageantModeKind.MissUniverse and <= PageantModeKind.GlamourGirl
+        ? (int)mode
+        : throw new ArgumentOutOfRangeException(nameof(mode));
+
+    internal static Sprite[] CreateAvatars() =>
+        Enumerable.Range(0, AvatarPainter.Count)
+            .Select(i => Render.Picture($"avatar/{i}", AvatarSize, AvatarSize, 1f, c => AvatarPainter.Draw(c, i, AvatarSize)))
+            .ToArray();
+
+    internal static Sprite[] CreateFlags() =>
+        Enumerable.Range(0, FlagPainter.Count)
+            .Select(i => Render.Picture($"flag/{i}", FlagWidth, FlagHeight, 1f, c => FlagPainter.Draw(c, i, FlagWidth, FlagHeight)))
+            .ToArray();
+
+    internal static Sprite[] CreateCards() =>
+        Enum.GetValues<PageantModeKind>()
+            .Select(m => Render.Picture($"card/{m}", CardPainter.Width, CardPainter.Height, 0.8f, c => CardPainter.Draw(c, m)))
+            .ToArray();
+
+    internal static Sprite CreateBackground(BackgroundKind kind, PageantModeKind mode) =>
+        Render.Picture($"background/{mode}/{kind}", BackgroundPainter.W, BackgroundPainter.H, 0.5f, c => BackgroundPainter.Draw(c, kind, mode));
+
+    private static Sprite[,] CreateBackgrounds()
+    {
+        var kinds = Enum.GetValues<BackgroundKind>();
+        var table = new Sprite[kinds.Length, 3];
+        foreach (var k in kinds)
+            foreach (var m in Enum.GetValues<PageantModeKind>())
+                table[(int)k, (int)m] = CreateBackground(k, m);
+        return table;
+    }
+}

@@ -1,0 +1,23 @@
+using SkiaSharp;
+
+namespace Pageant.Game.Content.Painting;
+
+/// <summary>The bold face every painted label uses, found once.</summary>
+internal static class Fonts
+{
+    private static readonly Lazy<SKTypeface> BoldFace = new(() =>
+        SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default);
+
+    public static SKTypeface Bold => BoldFace.Value;
+
+    public static SKFont Font(float size) => new(Bold, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+
+    /// <summary>A font no wider than <paramref name="maxWidth"/> for <paramref name="text"/>, shrinking from <paramref name="size"/>.</summary>
+    public static SKFont Fit(string text, float size, float maxWidth)
+    {
+        var f = Font(size);
+        float w = f.MeasureText(text);
+        if (w > maxWidth && w > 0) f.Size = size * maxWidth / w;
+        return f;
+    }
+}

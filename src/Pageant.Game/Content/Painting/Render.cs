@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using Pageant.Engine.Graphics;
+using SkiaSharp;
+
+namespace Pageant.Game.Content.Painting;
+
+/// <summary>Paints straight into the byte array a <see cref="PixelBuffer"/> keeps, so nothing is copied.</summary>
+internal static class Render
+{
+    public static PixelBuffer Pixels(int width, int height, Action<SKCanvas> draw)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var bytes = new byte[width * height * 4];
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException("could not create a painting surface");
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+            canvas.Flush();
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return new PixelBuffer(width, height, bytes);
+    }
+
+    /// <summary>Paints the part <paramref name="area"/> of a drawing at <paramref name="density"/> pixels per unit.</summary>
+    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(area.Width * density));
+        int h = Math.Max(1, (int)MathF.Ceiling(area.Height * density));
+        return Pixels(w, h, c =>
+        {
+            c.Scale(w / area.Width, h / area.Height);
+            c.Translate(-area.Left, -area.Top);
+            draw(c);
+        });
+    }
+
+    /// <summary>A layer of the model: painted in frame units (origin at the frame centre, y down) and placed by its offset.</summary>
+    public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw) =>
+        new(name, area.Width, area.Height, () => Area(area, density, draw))
+        {
+            OffsetX = area.MidX,
+            OffsetY = -area.MidY,
+        };
+
+    /// <summary>A free-standing picture drawn in its own units, 0..width by 0..height, y down.</summary>
+    public static Sprite Picture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
+        new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw));
+}

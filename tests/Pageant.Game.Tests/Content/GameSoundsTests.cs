@@ -1,0 +1,92 @@
+using Pageant.Engine.Audio;
+using Pageant.Game.Content;
+
+namespace Pageant.Game.Tests.Content;
+
+public class GameSoundsTests
+{
+    public static TheoryData<string, double, double> Effects => new()
+    {
+        { "category-click", 0.03, 0.3 },
+        { "score-tick", 0.02, 0.2 },
+        { "shuffle", 0.03, 0.3 },
+        { "purchase", 0.3, 1.5 },
+        { "win", 1, 4 },
+        { "lose", 1, 4 },
+        { "card-reveal", 0.5, 2 },
+        { "coin-count", 0.3, 2 },
+    };
+
+    private static AudioClip ByName(string name) => GameSounds.All().Single(c => c.Name == name);
+
+    private static void AssertAudibleAndSafe(AudioClip clip)
+    {
+        var s = clip.Samples;
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(clip.FrameCount * clip.Channels, s.Length);
+        double rms = Math.Sqrt(s.Average(v => (double)v * v));
+        Assert.True(rms > 0.02, $"{clip.Name} is too quiet (rms {rms:0.000})");
+        Assert.True(s.Max(v => Math.Abs(v)) < 1f, $"{clip.Name} clips");
+        Assert.DoesNotContain(s, v => float.IsNaN(v) || float.IsInfinity(v));
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Effects_are_audible_and_of_a_sensible_length(string name, double min, double max)
+    {
+        var clip = ByName(name);
+        Assert.InRange(clip.LengthSeconds, min, max);
+        AssertAudibleAndSafe(clip);
+    }
+
+    [Fact]
+    public void There_are_several_distinct_voice_cheers()
+    {
+        var voices = GameSounds.Voices;
+        Assert.True(voices.Count >= 3);
+        Assert.Equal(voices.Count, voices.Select(v => v.Name).Distinct().Count());
+        foreach (var v in voices)
+        {
+            Assert.InRange(v.LengthSeconds, 0.3, 1.5);
+            AssertAudibleAndSafe(v);
+        }
+    }
+
+    [Fact]
+    public void Music_lasts_over_a_minute_and_loops_without_a_click()
+    {
+        var music = GameSounds.Music;
+        Assert.True(music.LengthSeconds >= 60);
+        AssertAudibleAndSafe(music);
+        AssertSeamless(music);
+        // Not one short phrase repeated: the second half differs from the first.
+        var s = music.Samples;
+        int half = s.Length / 2;
+        double diff = 0;
+        for (int i = 0; i < half; i++) diff += Math.Abs(s[i] - s[i + half]);
+        Assert.True(diff / half > 0.02);
+    }
+
+    [Fact]
+    public void Coin_count_loops_without_a_click()
+    {
+        AssertSeamless(GameSounds.CoinCount);
+    }
+
+    private static void AssertSeamless(AudioClip clip)
+    {
+        var s = clip.Samples;
+        // The jump across the loop point is no bigger than the sound's ordinary steps.
+        double typical = 0;
+        for (int i = 1; i < s.Length; i++) typical = Math.Max(typical, Math.Abs(s[i] - s[i - 1]));
+        Assert.True(Math.Abs(s[0] - s[^1]) <= typical + 1e-6, $"{clip.Name} jumps at its loop point");
+        Assert.True(Math.Abs(s[0] - s[^1]) < 0.05, $"{clip.Name} jumps at its loop point");
+    }
+
+    [Fact]
+    public void Sounds_are_made_once_and_lazily()
+    {
+        Assert.Same(GameSounds.Win, GameSounds.Win);
+        Assert.Same(GameSounds.Voices, GameSounds.Voices);
+    }
+}

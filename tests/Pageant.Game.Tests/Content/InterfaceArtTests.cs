@@ -1,0 +1,45 @@
+using Pageant.Game.Content;
+
+namespace Pageant.Game.Tests.Content;
+
+public class InterfaceArtTests
+{
+    [Fact]
+    public void Category_icons_come_in_both_looks_for_all_thirteen_categories()
+    {
+        var ui = GameArt.Ui;
+        Assert.Equal(13, ui.CategoryIconsDefault.Length);
+        Assert.Equal(13, ui.CategoryIconsSelected.Length);
+        Assert.Equal(5, ui.ClaimMultipliedButtons.Length);
+        Assert.Equal(ui.CategoryIconsDefault.Length, ui.CategoryIconsDefault.Distinct().Count());
+    }
+
+    [Fact]
+    public void Dial_zones_split_the_half_circle_in_order_without_gaps()
+    {
+        float expectedFrom = -90;
+        for (int z = 0; z < 5; z++)
+        {
+            var (from, to) = InterfaceArt.DialZoneDegrees(z);
+            Assert.Equal(expectedFrom, from);
+            Assert.True(to > from);
+            expectedFrom = to;
+        }
+        Assert.Equal(90, expectedFrom);
+        Assert.Throws<ArgumentOutOfRangeException>(() => InterfaceArt.DialZoneDegrees(5));
+    }
+
+    [Fact]
+    public void Dial_and_needle_put_their_pivot_at_the_element_centre()
+    {
+        var ui = GameArt.Ui;
+        // The hub sits 40 units above the dial's bottom edge and 35 above the needle's.
+        Assert.Equal(-ui.MultiplierDial.Height / 2 + 40, -ui.MultiplierDial.OffsetY + 0, 3);
+        Assert.Equal(ui.MultiplierDial.Height / 2 - 40, ui.MultiplierDial.OffsetY, 3);
+        Assert.Equal(ui.MultiplierNeedle.Height / 2 - 35, ui.MultiplierNeedle.OffsetY, 3);
+        var needle = ui.MultiplierNeedle.Pixels;
+        // The hub is painted where the offset says: at 35 units from the bottom, in the middle.
+        float density = needle.Height / ui.MultiplierNeedle.Height;
+        Assert.True(needle.AlphaAt(needle.Width / 2, needle.Height - (int)(35 * density)) > 200);
+    }
+}

@@ -1,0 +1,88 @@
+using Pageant.Game.Content;
+using Pageant.Game.Contest;
+
+namespace Pageant.Game.Tests.Content;
+
+public class WardrobeArtTests
+{
+    public static TheoryData<PageantModeKind> Modes => new() { PageantModeKind.MissUniverse, PageantModeKind.BeautyPageant, PageantModeKind.GlamourGirl };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Every_category_has_one_item_and_one_icon_per_score_entry(PageantModeKind mode)
+    {
+        var wardrobe = GameArt.Wardrobe(mode);
+        var tables = ModeScoreTables.For(mode);
+        Assert.Equal(13, wardrobe.Items.Length);
+        Assert.Equal(13, wardrobe.Icons.Length);
+        for (int c = 0; c < 13; c++)
+        {
+            Assert.Equal(tables[c].Length, wardrobe.Items[c].Length);
+            Assert.Equal(tables[c].Length, wardrobe.Icons[c].Length);
+        }
+        Assert.Equal(wardrobe.Items[8].Length, wardrobe.HairBack.Length);
+    }
+
+    [Fact]
+    public void Mode_specific_counts_come_through()
+    {
+        Assert.Equal(17, GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1].Length);
+        Assert.Equal(16, GameArt.Wardrobe(PageantModeKind.MissUniverse).Items[1].Length);
+        Assert.Equal(21, GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[2].Length);
+        Assert.Contains("/bracelet/", GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1][0].Name);
+        Assert.Contains("/bangle/", GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[1][0].Name);
+    }
+
+    [Fact]
+    public void Building_the_tables_paints_nothing_and_caches_them()
+    {
+        var fresh = new WardrobeArt(PageantModeKind.GlamourGirl);
+        Assert.All(fresh.AllSprites(), e => Assert.False(e.Sprite.IsPainted));
+        Assert.DoesNotContain(new InterfaceArt().AllSprites(), s => s.IsPainted);
+        Assert.Same(GameArt.Wardrobe(PageantModeKind.MissUniverse), GameArt.Wardrobe(PageantModeKind.MissUniverse));
+        Assert.Same(GameArt.Ui, GameArt.Ui);
+        Assert.Same(GameArt.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant), GameArt.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant));
+    }
+
+    [Fact]
+    public void Hair_back_belongs_to_its_front_and_to_nothing_else()
+    {
+        var w = GameArt.Wardrobe(PageantModeKind.BeautyPageant);
+        for (int i = 0; i < w.Items[8].Length; i++) Assert.Same(w.HairBack[i], w.HairBackFor(w.Items[8][i]));
+        Assert.Null(w.HairBackFor(w.Items[0][0]));
+        Assert.Null(w.HairBackFor(GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[8][0]));
+    }
+
+    [Fact]
+    public void Every_layer_sits_inside_the_model_frame()
+    {
+        var model = GameArt.Model;
+        float halfW = model.FrameWidth / 2, halfH = model.FrameHeight / 2;
+        var layers = Enum.GetValues<PageantModeKind>().Select(GameArt.Wardrobe)
+            .SelectMany(w => w.Items.SelectMany(c => c).Concat(w.HairBack))
+            .Concat(model.AllSprites());
+        Assert.All(layers, s =>
+        {
+            Assert.InRange(s.OffsetX - s.Width / 2, -halfW, halfW);
+            Assert.InRange(s.OffsetX + s.Width / 2, -halfW, halfW);
+            Assert.InRange(s.OffsetY - s.Height / 2, -halfH, halfH);
+            Assert.InRange(s.OffsetY + s.Height / 2, -halfH, halfH);
+        });
+    }
+
+    [Fact]
+    public void A_full_look_stacks_every_layer_in_order_and_a_bare_look_keeps_the_default_hair()
+    {
+        var model = GameArt.Model;
+        var w = GameArt.Wardrobe(PageantModeKind.MissUniverse);
+        var full = model.Compose(w, Enumerable.Range(0, 13).Select(c => 3).ToArray());
+        Assert.Equal(model.LayerOrder.Count, full.Count);
+        Assert.Same(w.HairBack[3], full[0]);
+        Assert.Same(w.Items[8][3], full[model.LayerOrder.ToList().IndexOf(ModelLayer.HairFront)]);
+        Assert.Same(w.Items[4][3], full[^1]);
+
+        var bare = model.Compose(w, Enumerable.Repeat(-1, 13).ToArray());
+        Assert.Equal([model.DefaultHairBack, model.Body, model.Head, model.Arms, model.DefaultHairFront], bare);
+        Assert.All(Enumerable.Range(0, 13), c => Assert.Equal(c, ModelArt.CategoryOf(ModelArt.LayerOf(c))));
+    }
+}
