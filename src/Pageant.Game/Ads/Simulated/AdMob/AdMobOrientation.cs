@@ -1,0 +1,7 @@
+namespace Pageant.Game.Ads.Simulated.AdMob;
+
+public enum AdMobOrientation
+{
+    Portrait,
+    Landscape,
+}

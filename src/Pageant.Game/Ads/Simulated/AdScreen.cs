@@ -1,0 +1,92 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+
+namespace Pageant.Game.Ads.Simulated;
+
+/// <summary>
+/// The layer the simulated networks draw on: one root element of the size of the canvas, kept
+/// across scene loads and moved in front of every other root while it shows something, so the
+/// renderer draws it above the scene and the pointer reaches it first. Banners sit behind any
+/// full-screen advertisement on the same layer.
+/// </summary>
+public sealed class AdScreen : Behaviour
+{
+    public const string RootName = "AdScreen";
+
+    private FullScreenAdView? _fullScreen;
+
+    /// <summary>The world's advertisement layer, made the first time it is needed.</summary>
+    public static AdScreen For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var root in world.Roots)
+            if (root.Name == RootName && !root.IsDestroyed && root.GetComponent<AdScreen>() is { } existing)
+                return existing;
+        var element = new Element(world, RootName) { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+        world.KeepAcrossScenes(element);
+        WarmUpArt();
+        return element.AddComponent<AdScreen>();
+    }
+
+    private static int s_warmedUp;
+
+    // The cards are large; paint them off the main thread before the first one is shown, so the
+    // first advertisement does not stall a frame.
+    private static void WarmUpArt()
+    {
+        if (Interlocked.Exchange(ref s_warmedUp, 1) == 1) return;
+        Task.Run(() =>
+        {
+            foreach (var kind in Enum.GetValues<FullScreenAdKind>()) _ = AdArt.Card(kind).Pixels;
+            foreach (var sprite in new[] { AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag }) _ = sprite.Pixels;
+        });
+    }
+
+    /// <summary>The full-screen advertisement on screen, if any.</summary>
+    public FullScreenAdView? Current => _fullScreen is { IsDestroyed: false, IsClosed: false } ? _fullScreen : null;
+
+    public bool IsShowingFullScreen => Current != null;
+
+    /// <summary>Puts a full-screen card over everything; the callbacks run on the main thread.</summary>
+    public FullScreenAdView ShowFullScreen(string network, FullScreenAdKind kind, float countdownSeconds, bool isTestAd,
+        Action? countdownEnded, Action? clicked, Action? closed)
+    {
+        if (IsShowingFullScreen) throw new InvalidOperationException("a full-screen advertisement is already showing");
+        _fullScreen = FullScreenAdView.Build(Element, network, kind, countdownSeconds, isTestAd, countdownEnded, clicked, closed);
+        BringToFront();
+        return _fullScreen;
+    }
+
+    /// <summary>Adds a banner strip behind any full-screen card; it starts hidden.</summary>
+    public BannerStripView AddBanner(string name, float width, float height, BannerAnchor anchor, Color background,
+        bool isTestAd, Action? clicked)
+    {
+        var view = BannerStripView.Build(Element, name, width, height, anchor, background, isTestAd, clicked);
+        view.Element.SetSiblingIndex(0);
+        return view;
+    }
+
+    /// <summary>Moves the layer in front of every other root.</summary>
+    public void BringToFront()
+    {
+        var roots = World.Roots;
+        if (roots.Count > 0 && roots[^1] != Element) Element.SetSiblingIndex(-1);
+    }
+
+    private bool ShowsAnything
+    {
+        get
+        {
+            foreach (var child in Element.Children)
+                if (child.ActiveSelf && !child.IsDestroyed) return true;
+            return false;
+        }
+    }
+
+    // A scene loaded after the layer was made adds its roots after it; step back in front of them.
+    protected override void OnFrame()
+    {
+        if (ShowsAnything) BringToFront();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Pageant.Game.Ads.Simulated;
+
+public enum FullScreenAdKind
+{
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

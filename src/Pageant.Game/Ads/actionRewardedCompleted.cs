@@ -1,0 +1,4 @@
+namespace Pageant.Game.Ads;
+
+/// <summary>A listener of a completed rewarded advertisement.</summary>
+public delegate void actionRewardedCompleted();

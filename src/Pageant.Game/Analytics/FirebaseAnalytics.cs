@@ -1,0 +1,34 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Platform;
+using Pageant.Game.Analytics.Simulated;
+
+namespace Pageant.Game.Analytics;
+
+/// <summary>
+/// Brings Firebase Analytics up when its scene object is created: the dependency check, then
+/// collection switched on whatever the check said. The completion runs off the main thread and
+/// touches no game state. Every scene that carries one checks again.
+/// </summary>
+public sealed class FirebaseAnalytics : Behaviour
+{
+    /// <summary>The check's completion, for whoever needs to wait for it.</summary>
+    internal Task? StartUp { get; private set; }
+
+    protected override void OnCreated()
+    {
+        StartUp = SimulatedFirebase.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        {
+            var status = task.Result;
+            if (status != FirebaseDependencyStatus.Available)
+                Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+            SimulatedFirebase.SetAnalyticsCollectionEnabled(true);
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Sets the user property <paramref name="Identifier"/> and logs the event <paramref name="SceneName"/> with it.</summary>
+    public static void Event(string SceneName, string Identifier, string value)
+    {
+        SimulatedFirebase.SetUserProperty(Identifier, value);
+        SimulatedFirebase.LogEvent(SceneName, Identifier, value);
+    }
+}

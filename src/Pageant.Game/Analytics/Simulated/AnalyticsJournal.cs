@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Pageant.Engine.Platform;
+
+namespace Pageant.Game.Analytics.Simulated;
+
+/// <summary>
+/// Where the simulated analytics services keep what they were told: one JSON object per line in
+/// analytics.jsonl in the data folder. Nothing leaves the machine. Safe from any thread (the
+/// dependency check completes off the main thread). A file that cannot be written costs the line,
+/// never the game.
+/// </summary>
+public static class AnalyticsJournal
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly object Gate = new();
+    private static string? s_filePath;
+    private static bool s_warned;
+
+    /// <summary>The journal file; by default in the data folder of <see cref="AppPaths.Current"/>.</summary>
+    public static string FilePath
+    {
+        get
+        {
+            lock (Gate) return s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+        }
+        set
+        {
+            lock (Gate) s_filePath = value;
+        }
+    }
+
+    /// <summary>Goes back to the file in the data folder.</summary>
+    public static void UseDataFolder()
+    {
+        lock (Gate) s_filePath = null;
+    }
+
+    /// <summary>Appends one record: the service, the call and its fields, in the order given.</summary>
+    public static void Record(string service, string call, params (string Name, object? Value)[] fields)
+    {
+        string line = Format(service, call, fields);
+        lock (Gate)
+        {
+            string path = s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+            try
+            {
+                File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (!s_warned) Log.Warning($"analytics journal {path} cannot be written: {ex.Message}");
+                s_warned = true;
+            }
+        }
+    }
+
+    /// <summary>The records of the journal file, oldest first (empty when there is none).</summary>
+    public static IReadOnlyList<JsonElement> ReadAll()
+    {
+        string path = FilePath;
+        if (!File.Exists(path)) return Array.Empty<JsonElement>();
+        var list = new List<JsonElement>();
+        lock (Gate)
+            foreach (string line in File.ReadAllLines(path))
+                if (line.Length > 0)
+                    using (var doc = JsonDocument.Parse(line)) list.Add(doc.RootElement.Clone());
+        return list;
+    }
+
+    internal static string Format(string service, string call, (string Name, object? Value)[] fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("service", service);
+            json.WriteString("call", call);
+            foreach (var (name, value) in fields)
+            {
+                switch (value)
+                {
+                    case null: json.WriteNull(name); break;
+                    case bool b: json.WriteBoolean(name, b); break;
+                    case int i: json.WriteNumber(name, i); break;
+                    case long l: json.WriteNumber(name, l); break;
+                    case double d: json.WriteNumber(name, d); break;
+                    default: json.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+                }
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,28 @@
+namespace Pageant.Game.Analytics.Simulated;
+
+/// <summary>
+/// The simulated game-analytics layer: initialisation and design events, each written to the
+/// <see cref="AnalyticsJournal"/>. Initialising again is recorded too (a duplicate hook does it).
+/// </summary>
+public static class SimulatedGameAnalytics
+{
+    public const string ServiceName = "game-analytics";
+
+    private static int s_initializeCalls;
+
+    public static int InitializeCalls => Volatile.Read(ref s_initializeCalls);
+
+    public static bool IsInitialized => InitializeCalls > 0;
+
+    public static void Initialize()
+    {
+        int calls = Interlocked.Increment(ref s_initializeCalls);
+        AnalyticsJournal.Record(ServiceName, "Initialize", ("count", calls), ("alreadyInitialized", calls > 1));
+    }
+
+    /// <summary>A design event by identifier, with no value.</summary>
+    public static void NewDesignEvent(string eventId) =>
+        AnalyticsJournal.Record(ServiceName, "NewDesignEvent", ("eventId", eventId), ("initialized", IsInitialized));
+
+    internal static void ResetForTests() => Interlocked.Exchange(ref s_initializeCalls, 0);
+}
