@@ -1,4 +1,5 @@
 using Pageant.Engine.Elements;
+using Pageant.Game.Contest;
 using Pageant.Game.Motion.Demo;
 
 namespace Pageant.Game.Scenes;
@@ -8,9 +9,14 @@ public static class SceneCatalog
 {
     public static void RegisterAll(World world)
     {
+        ContestScene.Register(world);
         MotionDemoScene.Register(world);
     }
 
-    /// <summary>The scene the program opens first.</summary>
-    public static string FirstScene(World world) => "Sample";
+    /// <summary>
+    /// The scene the program opens first: for now a contest in one of the three modes, chosen at
+    /// random as the main menu will choose it.
+    /// </summary>
+    public static string FirstScene(World world) =>
+        PageantModeConfig.All[world.Random.Range(0, PageantModeConfig.All.Count)].SceneName;
 }

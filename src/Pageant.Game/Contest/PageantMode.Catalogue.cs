@@ -1,0 +1,95 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Contest;
+
+// The item catalogue: built once at the start of a contest from the scene's item buttons and the
+// mode's saved lock lists, then refreshed on every switch, selection and unlock.
+public partial class PageantMode
+{
+    public void SetInitialValues()
+    {
+        var wardrobe = Wardrobe;
+        ReadOnlySpan<int> order = [4, 6, 1, 0, 2, 5, 12, 3, 8, 10, 11, 9, 7];
+        foreach (int category in order)
+        {
+            var list = ListFor(category)!;
+            var scroller = uIElements.ScrollerFor(category);
+            if (scroller != null) scroller.GetComponentsInChildren(list);
+            SetupItemData(wardrobe.ListFor(category), list);
+            SetItemIcon(list, SpritesFor(category));
+        }
+        Tarnel_SaveLoad.SaveProgress();
+    }
+
+    public void SetupItemData(List<bool> unlockItems, List<ItemInfo> _ItemsInfo)
+    {
+        int n = _ItemsInfo.Count;
+        if (n == 0) return;
+        if (unlockItems.Count < n)
+        {
+            for (int i = unlockItems.Count; i < n; i++) unlockItems.Add(_ItemsInfo[i].isLocked);
+        }
+        for (int i = 0; i < n; i++) _ItemsInfo[i].isLocked = unlockItems[i];
+        for (int i = 0; i < n; i++)
+        {
+            var button = _ItemsInfo[i].itemBtn;
+            if (button == null) continue;
+            int index = i;
+            button.OnClick.AddListener(() =>
+            {
+                selectedIndex = index;
+                SelectItem(index);
+            });
+        }
+    }
+
+    public void SetItemIcon(List<ItemInfo>? refList, Sprite?[]? btnIcons)
+    {
+        if (refList == null) return;
+        for (int i = 0; i < refList.Count; i++)
+        {
+            if (btnIcons == null || i >= btnIcons.Length) continue;
+            var icon = btnIcons[i];
+            var target = refList[i].itemIcon;
+            if (icon != null && target != null) target.Sprite = icon;
+        }
+    }
+
+    public void GetItemsInfo()
+    {
+        int category = (int)selectedItem;
+        if (category < 0 || category > 12) return;
+        SetItemsInfo(ListFor(category), ScoreTableFor(category)!);
+    }
+
+    public void SetItemsInfo(List<ItemInfo>? _ItemInfo, int[] itemScore)
+    {
+        if (_ItemInfo == null) return;
+        for (int i = 0; i < _ItemInfo.Count; i++)
+        {
+            var item = _ItemInfo[i];
+            if (item.ItemScore != null && i < itemScore.Length) item.ItemScore.Text = Plain(itemScore[i]);
+            if (item.btnBG != null) item.btnBG.Sprite = i == selectedIndex ? selectionSelectedSprite : selectionDefaultSprite;
+            if (item.isLocked)
+            {
+                if (item.videoUnlock)
+                {
+                    Show(item.LockIcon);
+                }
+                else if (item.coinsUnlock)
+                {
+                    Show(item.LockIcon);
+                    if (item.unlockCoins != null) item.unlockCoins.Text = Plain(item.requiredCoins);
+                }
+            }
+            else
+            {
+                Hide(item.LockIcon);
+            }
+            if (item.hotRib) Show(item.hotRibben);
+            if (item.premiumRib) Show(item.premiumRibben);
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Timing;
+using Pageant.Engine.Tweens;
+using Pageant.Engine.UI;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Contest;
+
+// Dressing: tabs, categories, putting items on, the running score and the little feedback effects.
+public partial class PageantMode
+{
+    /// <summary>Where the model stands for the face and neck items: closer and lower, so the face fills the view.</summary>
+    public static readonly Vector3 CloseUp = new(20, -400, -1000);
+
+    private static readonly int[] ScrollerOrder = [4, 6, 1, 0, 2, 5, 12, 3, 8, 9, 7, 10, 11];
+
+    public void DisableScrollers()
+    {
+        for (int i = 0; i < categoryBtn.Length; i++)
+        {
+            var button = categoryBtn[i];
+            if (button == null) continue;
+            if (button.Element.ChildCount > 0 && button.Element.GetChild(0).GetComponent<Image>() is { } icon && i < defaultIconSprites.Length)
+                icon.Sprite = defaultIconSprites[i];
+            button.Sprite = defaultBtnSprite;
+        }
+        foreach (int category in ScrollerOrder) Hide(uIElements.ScrollerFor(category));
+    }
+
+    public void SelectedCatagory(int index)
+    {
+        Hide(uIElements.videoUnlockPopUp);
+        Hide(uIElements.coinUnlockPopUp);
+        DisableScrollers();
+        categorySFX?.Play();
+
+        if (index >= 0 && index < categoryBtn.Length && categoryBtn[index] is { } button)
+        {
+            if (button.Element.ChildCount > 0 && button.Element.GetChild(0).GetComponent<Image>() is { } icon && index < selectedIconSprites.Length)
+                icon.Sprite = selectedIconSprites[index];
+            button.Sprite = selectedBtnSprite;
+        }
+
+        if (index >= 0 && index <= 7)
+        {
+            var target = index is 2 or 3 or 4 ? CloseUp : Vector3.Zero;
+            playerCharacterMover?.Move(target, 0.5f, true, false);
+            selectedItem = (PageantSelectedItem)index;
+            Show(uIElements.ScrollerFor(index));
+        }
+        else if (index >= 8 && index <= 12)
+        {
+            selectedItem = (PageantSelectedItem)index;
+            Show(uIElements.ScrollerFor(index));
+        }
+        GetItemsInfo();
+    }
+
+    public void ChangeScroller(int a)
+    {
+        if (a == 0)
+        {
+            DisableScrollers();
+            Show(uIElements.dressScroller);
+            Show(uIElements.dressUpCategoryScroller);
+            Hide(uIElements.makeUpCategoryScroller);
+            selectedItem = PageantSelectedItem.dress;
+            playerCharacterMover?.Move(Vector3.Zero, 0.5f, true, false);
+            Hide(uIElements.dressUpBtn);
+            Show(uIElements.makeUpBtn);
+        }
+        else if (a == 1)
+        {
+            DisableScrollers();
+            Show(uIElements.hairScroller);
+            Show(uIElements.makeUpCategoryScroller);
+            Hide(uIElements.dressUpCategoryScroller);
+            selectedItem = PageantSelectedItem.hair;
+            playerCharacterMover?.Move(CloseUp, 0.5f, true, false);
+            Hide(uIElements.makeUpBtn);
+            Show(uIElements.dressUpBtn);
+        }
+        GetItemsInfo();
+    }
+
+    /// <summary>The item handler's entry point; the item is always <c>selectedIndex</c>, whatever the argument says.</summary>
+    public void SelectItem(int index)
+    {
+        int category = (int)selectedItem;
+        if (category >= 0 && category <= 12)
+            CheckSelectedItem(ListFor(category)!, SpritesFor(category)!, playerElements.ImageFor(category));
+        GetItemsInfo();
+        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+    }
+
+    public void CheckSelectedItem(List<ItemInfo> itemInfoList, Sprite?[] itemSprites, Image? itemImage)
+    {
+        rewardType = RewardType.selectionItem;
+        int i = selectedIndex;
+        if (i < 0 || i >= itemInfoList.Count) return;
+        var item = itemInfoList[i];
+        tempItem = item;
+
+        if (item.isLocked)
+        {
+            var ui = uIElements;
+            if (item.videoUnlock)
+            {
+                Show(ui.videoUnlockPopUp);
+                Hide(ui.previewBtn);
+            }
+            else if (item.coinsUnlock)
+            {
+                Show(ui.coinUnlockPopUp);
+                Hide(ui.previewBtn);
+                if (itemUnlockCoin != null) itemUnlockCoin.Text = Plain(item.requiredCoins);
+            }
+            string score = item.ItemScore?.Text ?? "";
+            if (itemScoreCoinUnlockPopUp != null) itemScoreCoinUnlockPopUp.Text = score;
+            if (itemScoreVideoUnlockPopUp != null) itemScoreVideoUnlockPopUp.Text = score;
+            var sprite = i < itemSprites.Length ? itemSprites[i] : null;
+            if (ui.itemImageCoinUnlockPopUp != null) ui.itemImageCoinUnlockPopUp.Sprite = sprite;
+            if (ui.itemImageVideoUnlockPopUp != null) ui.itemImageVideoUnlockPopUp.Sprite = sprite;
+            if (item.hotRib)
+            {
+                Show(ui.itemHotBannerCoinUnlockPopUp);
+                Show(ui.itemHotBannerVideoUnlockPopUp);
+                Hide(ui.itemPremiumBannerCoinUnlockPopUp);
+                Hide(ui.itemPremiumBannerVideoUnlockPopUp);
+            }
+            else if (item.premiumRib)
+            {
+                Hide(ui.itemHotBannerCoinUnlockPopUp);
+                Hide(ui.itemHotBannerVideoUnlockPopUp);
+                Show(ui.itemPremiumBannerCoinUnlockPopUp);
+                Show(ui.itemPremiumBannerVideoUnlockPopUp);
+            }
+            return;
+        }
+
+        int category = (int)selectedItem;
+        if (i < itemSprites.Length && itemSprites[i] != null && itemImage != null)
+        {
+            if (category == 0) Isdress = true;
+            else if (category <= 7) Isaccessories = true;
+            else Ismakeup = true;
+
+            int s = ParseScore(item.ItemScore?.Text);
+            ref int current = ref PlayerScoreOf(category);
+            if (current == s) return;
+            if (current != 0) playerScore -= current;
+            playerScore += s;
+            current = s;
+
+            if (voiceSounds.Length > 0) voiceSounds[World.Random.Range(0, voiceSounds.Length)]?.Play();
+            InstantiateScoreParticle(itemInfoList);
+            itemImage.Element.SetActive(false);
+            itemImage.Element.SetActive(true);
+            itemImage.Sprite = itemSprites[i];
+            ItemStatus(category);
+        }
+        CheckInterstitialAD();
+    }
+
+    /// <summary>The label's number; a label that holds no number counts as 0.</summary>
+    private static int ParseScore(string? text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+
+    public void InstantiateScoreParticle(List<ItemInfo> itemInfoList)
+    {
+        var template = uIElements.scoreMoveableParticle;
+        if (template == null || selectedIndex < 0 || selectedIndex >= itemInfoList.Count) return;
+        var button = itemInfoList[selectedIndex].Element;
+        var copy = template.Clone(button);
+        copy.LocalPosition = Vector3.Zero;
+        copy.SetParent(null, keepWorldPlacement: true);
+        copy.SetActive(true);
+    }
+
+    public void ItemStatus(int itemIndex)
+    {
+        if (itemIndex < 0 || itemIndex >= categoryBtn.Length || categoryBtn[itemIndex] is not { } button) return;
+        if (button.Element.ChildCount < 2) return;
+        var status = button.Element.GetChild(1);
+        if (status.GetComponent<Image>() is { } mark) mark.Sprite = greenSprite;
+        if (status.ChildCount > 0)
+        {
+            var tick = status.GetChild(0);
+            tick.SetActive(true);
+            if (tick.GetComponent<Image>() is { } tickImage) tickImage.Sprite = tickSprite;
+        }
+    }
+
+    public void ItemStatusOff(int itemIndex)
+    {
+        if (itemIndex < 0 || itemIndex >= categoryBtn.Length || categoryBtn[itemIndex] is not { } button) return;
+        if (button.Element.ChildCount < 2) return;
+        var status = button.Element.GetChild(1);
+        if (status.GetComponent<Image>() is { } mark) mark.Sprite = graySprite;
+        if (status.ChildCount > 0) status.GetChild(0).SetActive(false);
+    }
+
+    /// <summary>Makes the shown score catch up with the look's score, with a little pop.</summary>
+    public void AddPlayerScore()
+    {
+        StartSequence(scaleScroe());
+        if (playerElements.txtPlayerScore != null) playerElements.txtPlayerScore.Text = Plain(playerScore);
+    }
+
+    public IEnumerator scaleScroe()
+    {
+        var text = playerElements.txtPlayerScore;
+        if (text != null)
+            Tween.ScaleFrom(text.Element, Tween.Hash("x", 1.5f, "y", 1.5f, "time", 0.3f, "easetype", "easeOutBack"));
+        yield return new WaitSeconds(0.3f);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using Pageant.Engine.Tweens;
+using Pageant.Game.Ads;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Contest;
+
+// Unlocking wardrobe items with coins or a rewarded video, and the other rewarded-video payouts.
+public partial class PageantMode
+{
+    /// <summary>Coins paid for a rewarded video asked for with <see cref="GetRewardedCoins"/>.</summary>
+    public const int RewardedCoins = 300;
+
+    /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
+    public IEnumerator AddCoinAnim(int coins)
+    {
+        yield return null;
+        if (coinsAdder != null)
+        {
+            coinsAdder.addCoins = coins;
+            coinsAdder.addNow = true;
+        }
+    }
+
+    public void ItemsUnlockWithCoins()
+    {
+        var list = ListFor((int)selectedItem);
+        if (list != null) coinUnlockItem(list);
+        GetItemsInfo();
+        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+    }
+
+    public void coinUnlockItem(List<ItemInfo> itemInfoList)
+    {
+        if (selectedIndex < 0 || selectedIndex >= itemInfoList.Count) return;
+        var item = itemInfoList[selectedIndex];
+        var data = SaveData.Instance();
+        if (data.Coins >= item.requiredCoins)
+        {
+            Hide(uIElements.coinUnlockPopUp);
+            item.isLocked = false;
+            data.Coins -= item.requiredCoins;
+            UnlockSingleItem();
+            purchaseSFX?.Play();
+            SelectItem(selectedIndex);
+            Show(uIElements.previewBtn);
+        }
+        else
+        {
+            Show(uIElements.enoughCoinPopUp);
+        }
+    }
+
+    public void UnlockSingleItem()
+    {
+        var flags = Wardrobe.ListFor((int)selectedItem);
+        if (selectedIndex >= 0 && selectedIndex < flags.Count) flags[selectedIndex] = false;
+        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+        Tarnel_SaveLoad.SaveProgress();
+    }
+
+    public void ItemUnlockWithVideoAd()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads != null && ads.IsRewardedAvailable())
+        {
+            Hide(uIElements.videoUnlockPopUp);
+            Hide(uIElements.coinUnlockPopUp);
+            Show(uIElements.previewBtn);
+            ads.ShowRewardedVideos();
+        }
+        else
+        {
+            ShowNoVideoNotice();
+        }
+    }
+
+    public void GetRewardedCoins()
+    {
+        rewardType = RewardType.coins;
+        CheckVideoStatus();
+    }
+
+    public void changeRewardedCategory()
+    {
+        rewardType = RewardType.multipulOfTwo;
+        CheckVideoStatus();
+    }
+
+    public void CheckVideoStatus()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads != null && ads.IsRewardedAvailable())
+        {
+            uIElements.needle?.GetComponent<ValueTween>()?.Pause();
+            Hide(uIElements.enoughCoinPopUp);
+            ads.ShowRewardedVideos();
+        }
+        else
+        {
+            ShowNoVideoNotice();
+        }
+    }
+
+    private void ShowNoVideoNotice()
+    {
+        var notice = uIElements.videoAdNotAvailablePopUp;
+        if (notice == null) return;
+        Show(notice);
+        StartSequence(EnableOrDisable(2.2f, notice, false));
+    }
+
+    public void OnRewardedVideoComplete()
+    {
+        var data = SaveData.Instance();
+        switch (rewardType)
+        {
+            case RewardType.coins:
+                StartSequence(AddCoinAnim(RewardedCoins));
+                if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+                Tarnel_SaveLoad.SaveProgress();
+                break;
+            case RewardType.multipulOfTwo:
+                StartSequence(AddCoinAnim(levelEndEarnScoreMultipul));
+                if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+                Tarnel_SaveLoad.SaveProgress();
+                break;
+            case RewardType.selectionItem:
+                if (tempItem != null) tempItem.isLocked = false;
+                UnlockSingleItem();
+                canShowInterstitial = false;
+                StopSequence(adDelayCouroutine);
+                adDelayCouroutine = StartSequence(AdDelay(InterstitialPause));
+                SelectItem(selectedIndex);
+                break;
+        }
+        GetItemsInfo();
+        rewardType = RewardType.none;
+    }
+}

@@ -1,0 +1,270 @@
+using Pageant.Engine.Audio;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Scenes;
+using Pageant.Engine.Timing;
+using Pageant.Engine.UI;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Motion;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Contest;
+
+/// <summary>
+/// The contest controller that all three mode scenes carry, configured by <see cref="mode"/>.
+/// Public fields are the scene's references and settings; private fields are the contest's state.
+/// The operations live in the other parts of this class, one file per stage of a contest.
+/// </summary>
+public partial class PageantMode : Behaviour
+{
+    public static PageantMode? Instance;
+
+    /// <summary>Which of the three modes this controller runs; set by the scene before it comes alive.</summary>
+    public PageantModeKind mode = PageantModeKind.BeautyPageant;
+
+    public PageantSelectedItem selectedItem;
+
+    public PageantElements uIElements = new();
+    public PageantPlayerElements playerElements = new();
+    public PageantOpponentElements oppoElements = new();
+
+    public MRS_Manager? playerCharacterMover;
+    public MRS_Manager? oppoCharacterMover;
+    public MRS_Manager? botContainerMover;
+    public MRS_Manager? coinSlotMoveable;
+
+    public CoinsAdder? coinsAdder;
+
+    public Sprite?[] cardSprites = [];
+    public Sprite?[] botSprites = [];
+    public Sprite?[] flagSprites = [];
+    public Sprite?[] crownSprites = [];
+    public Sprite?[] handItemSprites = [];
+    public Sprite?[] braceletSprites = [];
+    public Sprite?[] dressSprites = [];
+    public Sprite?[] earingSprites = [];
+    public Sprite?[] bannerSprites = [];
+    public Sprite?[] eyeshadeSprites = [];
+    public Sprite?[] necklaceSprites = [];
+    public Sprite?[] hairSprites = [];
+    public Sprite?[] lipsSprites = [];
+    public Sprite?[] shoesSprites = [];
+    public Sprite?[] eyebrowSprites = [];
+    public Sprite?[] blushSprites = [];
+    public Sprite?[] defaultIconSprites = [];
+    public Sprite?[] selectedIconSprites = [];
+
+    public Image?[] categoryBtn = [];
+    public Image?[] playerEquiptItem = [];
+    public Image?[] oppoEquiptItem = [];
+    public Label?[] playerEquiptItemScore = [];
+    public Label?[] oppoEquiptItemScore = [];
+
+    private List<ItemInfo> crownList = new();
+    private List<ItemInfo> handItemList = new();
+    private List<ItemInfo> braceletList = new();
+    private List<ItemInfo> dressList = new();
+    private List<ItemInfo> earingList = new();
+    private List<ItemInfo> bannerList = new();
+    private List<ItemInfo> eyeshadeList = new();
+    private List<ItemInfo> necklaceList = new();
+    private List<ItemInfo> hairList = new();
+    private List<ItemInfo> eyebrowList = new();
+    private List<ItemInfo> blushList = new();
+    private List<ItemInfo> lipsList = new();
+    private List<ItemInfo> shoesList = new();
+
+    private int[] braceletScore = [];
+    private int[] handItemScore = [];
+    private int[] earingScore = [];
+    private int[] dressScore = [];
+    private int[] crownScore = [];
+    private int[] necklaceScore = [];
+    private int[] bannerScore = [];
+    private int[] blushScore = [];
+    private int[] eyebrowScore = [];
+    private int[] eyeshadeScore = [];
+    private int[] hairScore = [];
+    private int[] lipsScore = [];
+    private int[] shoesScore = [];
+
+    public Sprite? bgSprite;
+    public Sprite? defaultBtnSprite;
+    public Sprite? selectedBtnSprite;
+    public Sprite? submitPanelBgSprite;
+    public Sprite? judgementalPanelBgSprite;
+    public Sprite? levelCompletePanelBgSprite;
+    public Sprite? selectionSelectedSprite;
+    public Sprite? selectionDefaultSprite;
+    public Sprite? greenSprite;
+    public Sprite? graySprite;
+    public Sprite? tickSprite;
+    public Sprite? greenLine;
+    public Sprite? greenBox;
+
+    public Label? totalCoins;
+    public Label? itemUnlockCoin;
+    public Label? itemScoreVideoUnlockPopUp;
+    public Label? itemScoreCoinUnlockPopUp;
+    public Label? waitTimeMint;
+    public Label? waitTimeSec;
+    public Label? earnedGems;
+    public Label? multipulGems;
+    public Label? waitAdLoadTime;
+
+    private ItemInfo? tempItem;
+
+    public Element? youWin;
+    public Element? youLose;
+
+    private int selectedIndex;
+    private bool canShowInterstitial;
+
+    public Animator? cardAnim;
+
+    public Element? submitPartical;
+    public Element? finalPartical;
+
+    public AudioSource? categorySFX;
+    public AudioSource? purchaseSFX;
+    public AudioSource? winSFX;
+    public AudioSource? loseSFX;
+    public AudioSource? scoreSFX;
+    public AudioSource?[] voiceSounds = [];
+
+    public Label? playerRank;
+    public Element? rankSlot;
+    public Element? rankBot;
+
+    private SceneLoad? asyncLoad;
+    private Sequence? adDelayCouroutine;
+
+    private int playerScore;
+    private int playerTotalScore;
+    private int oppoTotalScore;
+    private int playerTotal;
+    private int oppoTotal;
+    private int levelEndEarnScore;
+    private int levelEndEarnScoreMultipul;
+
+    private bool Isdress;
+    private bool Isaccessories;
+    private bool Ismakeup;
+
+    private int playerdressScore;
+    private int playershoesScore;
+    private int playerbraceletScore;
+    private int playerearingScore;
+    private int playernecklaceScore;
+    private int playercrownScore;
+    private int playerbannerScore;
+    private int playerhandItemScore;
+    private int playerlipsScore;
+    private int playerhairScore;
+    private int playereyeshadeScore;
+    private int playereyebrowScore;
+    private int playerblushScore;
+
+    private int oppodressScore;
+    private int opposhoesScore;
+    private int oppobraceletScore;
+    private int oppoearingScore;
+    private int opponecklaceScore;
+    private int oppocrownScore;
+    private int oppobannerScore;
+    private int oppohandItemScore;
+    private int oppolipsScore;
+    private int oppohairScore;
+    private int oppoeyeshadeScore;
+    private int oppoeyebrowScore;
+    private int oppoblushScore;
+
+    private bool isContinue;
+
+    private RewardType rewardType;
+
+    private PixelBuffer? _Taxture;
+
+    /// <summary>The per-mode settings of this controller.</summary>
+    public PageantModeConfig Config => PageantModeConfig.For(mode);
+
+    private PageantModeElements Wardrobe => Config.WardrobeOf(SaveData.Instance());
+
+    // ------------------------------------------------------------ per-category lookups
+
+    private List<ItemInfo>? ListFor(int category) => PerCategory.For(category, dressList, braceletList, earingList,
+        necklaceList, crownList, bannerList, handItemList, shoesList, hairList, lipsList, blushList, eyebrowList, eyeshadeList);
+
+    private Sprite?[]? SpritesFor(int category) => PerCategory.For(category, dressSprites, braceletSprites, earingSprites,
+        necklaceSprites, crownSprites, bannerSprites, handItemSprites, shoesSprites, hairSprites, lipsSprites, blushSprites,
+        eyebrowSprites, eyeshadeSprites);
+
+    private int[]? ScoreTableFor(int category) => PerCategory.For(category, dressScore, braceletScore, earingScore,
+        necklaceScore, crownScore, bannerScore, handItemScore, shoesScore, hairScore, lipsScore, blushScore, eyebrowScore,
+        eyeshadeScore);
+
+    private ref int PlayerScoreOf(int category)
+    {
+        switch (category)
+        {
+            case 0: return ref playerdressScore;
+            case 1: return ref playerbraceletScore;
+            case 2: return ref playerearingScore;
+            case 3: return ref playernecklaceScore;
+            case 4: return ref playercrownScore;
+            case 5: return ref playerbannerScore;
+            case 6: return ref playerhandItemScore;
+            case 7: return ref playershoesScore;
+            case 8: return ref playerhairScore;
+            case 9: return ref playerlipsScore;
+            case 10: return ref playerblushScore;
+            case 11: return ref playereyebrowScore;
+            case 12: return ref playereyeshadeScore;
+            default: throw new ArgumentOutOfRangeException(nameof(category));
+        }
+    }
+
+    private ref int OppoScoreOf(int category)
+    {
+        switch (category)
+        {
+            case 0: return ref oppodressScore;
+            case 1: return ref oppobraceletScore;
+            case 2: return ref oppoearingScore;
+            case 3: return ref opponecklaceScore;
+            case 4: return ref oppocrownScore;
+            case 5: return ref oppobannerScore;
+            case 6: return ref oppohandItemScore;
+            case 7: return ref opposhoesScore;
+            case 8: return ref oppohairScore;
+            case 9: return ref oppolipsScore;
+            case 10: return ref oppoblushScore;
+            case 11: return ref oppoeyebrowScore;
+            case 12: return ref oppoeyeshadeScore;
+            default: throw new ArgumentOutOfRangeException(nameof(category));
+        }
+    }
+
+    private static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void Show(Element? e) => e?.SetActive(true);
+    private static void Hide(Element? e) => e?.SetActive(false);
+
+    // ------------------------------------------------------------ what tests and tools may read
+
+    internal int PlayerScore => playerScore;
+    internal int SelectedIndex { get => selectedIndex; set => selectedIndex = value; }
+    internal bool CanShowInterstitial => canShowInterstitial;
+    internal RewardType CurrentRewardType => rewardType;
+    internal ItemInfo? TempItem => tempItem;
+    internal bool IsDressChosen => Isdress;
+    internal bool IsAccessoriesChosen => Isaccessories;
+    internal bool IsMakeupChosen => Ismakeup;
+    internal bool IsContinue => isContinue;
+    internal IReadOnlyList<ItemInfo> ItemsOf(int category) => ListFor(category) ?? (IReadOnlyList<ItemInfo>)Array.Empty<ItemInfo>();
+    internal int[] ScoresOf(int category) => ScoreTableFor(category) ?? [];
+    internal int PlayerCategoryScore(int category) => PlayerScoreOf(category);
+    internal int OpponentCategoryScore(int category) => OppoScoreOf(category);
+    internal Sequence? AdDelaySequence => adDelayCouroutine;
+    internal Sprite?[] SpritesOfForTests(int category) => SpritesFor(category) ?? [];
+}

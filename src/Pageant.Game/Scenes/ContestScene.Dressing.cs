@@ -1,0 +1,223 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+using Pageant.Game.Content;
+using Pageant.Game.Contest;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Motion;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+// The dressing screen: top bar, the category column on the left, the item column on the right,
+// the tab switch and the preview button.
+public static partial class ContestScene
+{
+    public const float ItemCell = 200f;
+    public const float CategoryCell = 136f;
+
+    // The banner advertisement takes the top strip of the screen; everything starts below it.
+    private const float TopRow = 735f;
+    private const float ColumnY = -92f;
+    private const float ColumnHeight = 1220f;
+
+    private static readonly Color Ink = new(0.36f, 0.10f, 0.30f);
+
+    private static void BuildGamePanel(Build_ b)
+    {
+        var pm = b.Pm;
+        var ui = pm.uIElements;
+        var skin = b.Skin;
+        var game = Node(b.Canvas, "GamePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        ui.gamePanel = game;
+
+        // --- top bar
+        var coinSlot = Picture(game, "CoinSlot", skin.TopSlot, -365, TopRow, 310, 96).Element;
+        Picture(coinSlot, "CoinIcon", skin.Coin, -118, 0, 84, 84);
+        pm.totalCoins = Text(coinSlot, "Coins", "0", 30, 0, 200, 70, 50, Color.White, outline: Ink);
+        pm.coinSlotMoveable = coinSlot.AddComponent<MRS_Manager>();
+        pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
+        {
+            c.coins = pm.totalCoins;
+            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.CoinCount, 0.6f, loop: true);
+        });
+        ui.coinSlot = coinSlot;
+
+        var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 270, 96).Element;
+        Picture(timerBox, "Clock", skin.Star, -100, 0, 62, 62);
+        var time = Node(timerBox, "Time", 25, 0, 190, 80);
+        pm.waitTimeMint = Text(time, "Minutes", "03", -50, 0, 80, 70, 52, Color.White, outline: Ink);
+        Text(time, "Colon", ":", 0, 3, 20, 70, 52, Color.White, outline: Ink);
+        pm.waitTimeSec = Text(time, "Seconds", "00", 50, 0, 80, 70, 52, Color.White, outline: Ink);
+        var hurry = Picture(timerBox, "Glow", skin.Sparkle, 120, 30, 60, 60);
+        Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = Engine.Tweens.LoopType.PingPong;
+        ui.timmerBot = timerBox;
+
+        var scoreSlot = Picture(game, "ScoreSlot", skin.TopSlot, 365, TopRow, 310, 96).Element;
+        Picture(scoreSlot, "StarIcon", skin.Star, -118, 0, 80, 80);
+        pm.playerElements.txtPlayerScore = Text(scoreSlot, "Score", "0", 30, 0, 200, 70, 50, Color.White, outline: Ink);
+        Collider(scoreSlot);
+        ui.scoreSlot = scoreSlot;
+
+        // the two contestants, small, under the bar
+        var me = Picture(game, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
+        pm.playerElements.botInGamePanel = Picture(me, "Avatar", null, 0, 0, 96, 96);
+        Text(me, "Name", "You", 95, 0, 110, 40, 34, Color.White, outline: Ink);
+        var rival = Picture(game, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
+        pm.oppoElements.botInGamePanel = Picture(rival, "Avatar", null, 0, 0, 96, 96);
+        pm.oppoElements.flagInGamePanel = Picture(rival, "Flag", null, 44, -44, 56, 38);
+        Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
+
+        // --- the dressing controls, hidden together for the preview and the judging
+        var all = Node(game, "AllScroller", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        ui.allScroller = all;
+
+        pm.categoryBtn = new Image?[13];
+        pm.defaultIconSprites = skin.CategoryIcons;
+        pm.selectedIconSprites = skin.CategoryIconsSelected;
+        pm.defaultBtnSprite = skin.CategoryButton;
+        pm.selectedBtnSprite = skin.CategoryButtonSelected;
+        pm.greenSprite = skin.StatusGreen;
+        pm.graySprite = skin.StatusGrey;
+        pm.tickSprite = skin.Tick;
+        pm.selectionDefaultSprite = skin.ItemButton;
+        pm.selectionSelectedSprite = skin.ItemButtonSelected;
+
+        ui.dressUpCategoryScroller = CategoryColumn(b, all, "DressUpCategories", 0, 8);
+        ui.makeUpCategoryScroller = CategoryColumn(b, all, "MakeUpCategories", 8, 13);
+        ui.makeUpCategoryScroller.SetActive(false);
+
+        var items = Node(all, "ItemScrollers", 425, ColumnY, 240, ColumnHeight);
+        for (int c = 0; c < 13; c++) BuildItemScroller(b, items, c);
+
+        ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", "Make-up", -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
+        ui.dressUpBtn = LabelButton(b, all, "DressUpButton", "Dress-up", -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
+        ui.previewBtn = LabelButton(b, all, "PreviewButton", "Preview", 330, -820, 320, 118).Element;
+
+        // The flying score star: copied from here onto the clicked item, then it finds the slot.
+        var star = Picture(game, "ScoreParticle", skin.Sparkle, 0, 0, 90, 90, active: false).Element;
+        star.AddComponent<ScoreParticle>();
+        Collider(star);
+        ui.scoreMoveableParticle = star;
+
+        // The wardrobe must be live when the contest collects it at the first frame; then the
+        // dressing screen goes away until the start button, with only the dress items on show.
+        var hide = b.Pm.Element.AddComponent<HideOnFirstFrame>();
+        hide.targets.Add(game);
+        hide.targets.Add(coinSlot);
+        for (int c = 1; c < 13; c++) hide.targets.Add(ui.ScrollerFor(c)!);
+    }
+
+    private static Element CategoryColumn(Build_ b, Element parent, string name, int first, int end)
+    {
+        var pm = b.Pm;
+        var skin = b.Skin;
+        var view = Picture(parent, name, skin.Panel, -455, ColumnY, 170, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
+        var content = Node(view, "Content", 0, 0, 170, 0);
+        content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 16; l.PaddingBottom = 16; });
+        for (int c = first; c < end; c++)
+        {
+            int category = c;
+            var button = Press(content, "Category" + c, skin.CategoryButton, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(category));
+            Picture(button.Element, "Icon", skin.CategoryIcons[c], 0, 6, 104, 104);
+            var status = Picture(button.Element, "Status", skin.StatusGrey, 52, -52, 46, 46);
+            Picture(status.Element, "Tick", skin.Tick, 0, 0, 34, 34, active: false);
+            pm.categoryBtn[c] = button.Element.GetComponent<Image>();
+        }
+        view.AddComponent<ScrollView>(s => s.Content = content);
+        return view;
+    }
+
+    private static void BuildItemScroller(Build_ b, Element parent, int category)
+    {
+        var pm = b.Pm;
+        var skin = b.Skin;
+        string name = b.Config.CategoryName(category);
+        var view = Picture(parent, name + "Scroller", skin.Panel, 0, 0, 240, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
+        var content = Node(view, "Content", 0, 0, 240, 0);
+        content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 18; l.PaddingBottom = 18; });
+
+        var scores = ModeScoreTables.For(b.Mode)[category];
+        var icons = b.Wardrobe.Icons[category];
+        var locks = WardrobeDefaults.For(scores);
+        for (int i = 0; i < scores.Length; i++)
+        {
+            var item = BuildItemButton(b, content, i, i < icons.Length ? icons[i] : null, locks[i]);
+            item.ItemScore!.Text = scores[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            item.Element.Name = "Item" + i;
+        }
+        view.AddComponent<ScrollView>(s => s.Content = content);
+        SetScroller(pm.uIElements, category, view);
+
+        var sprites = ItemsOf(b, category);
+        switch (category)
+        {
+            case 0: pm.dressSprites = sprites; break;
+            case 1: pm.braceletSprites = sprites; break;
+            case 2: pm.earingSprites = sprites; break;
+            case 3: pm.necklaceSprites = sprites; break;
+            case 4: pm.crownSprites = sprites; break;
+            case 5: pm.bannerSprites = sprites; break;
+            case 6: pm.handItemSprites = sprites; break;
+            case 7: pm.shoesSprites = sprites; break;
+            case 8: pm.hairSprites = sprites; break;
+            case 9: pm.lipsSprites = sprites; break;
+            case 10: pm.blushSprites = sprites; break;
+            case 11: pm.eyebrowSprites = sprites; break;
+            case 12: pm.eyeshadeSprites = sprites; break;
+        }
+    }
+
+    private static void SetScroller(PageantElements ui, int category, Element view)
+    {
+        switch (category)
+        {
+            case 0: ui.dressScroller = view; break;
+            case 1: ui.braceletScroller = view; break;
+            case 2: ui.earingScroller = view; break;
+            case 3: ui.necklaceScroller = view; break;
+            case 4: ui.crownScroller = view; break;
+            case 5: ui.bannerScroller = view; break;
+            case 6: ui.handItemScroller = view; break;
+            case 7: ui.shoesScroller = view; break;
+            case 8: ui.hairScroller = view; break;
+            case 9: ui.lipsScroller = view; break;
+            case 10: ui.blushScroller = view; break;
+            case 11: ui.eyebrowScroller = view; break;
+            case 12: ui.eyeshadeScroller = view; break;
+        }
+    }
+
+    private static ItemInfo BuildItemButton(Build_ b, Element parent, int index, Sprite? icon, WardrobeDefaults.Item d)
+    {
+        var skin = b.Skin;
+        var button = Press(parent, "Item" + index, skin.ItemButton, 0, 0, ItemCell, ItemCell);
+        var e = button.Element;
+        var info = e.AddComponent<ItemInfo>();
+        info.itemBtn = button;
+        info.btnBG = e.GetComponent<Image>();
+        info.itemIcon = Picture(e, "Icon", icon, 0, 12, 160, 160);
+        info.ItemScore = Text(e, "Score", "0", 0, -78, 180, 40, 34, Color.White, outline: Ink);
+
+        var lockIcon = Node(e, "Lock", 0, 0, ItemCell, ItemCell, active: d.IsLocked);
+        Picture(lockIcon, "Veil", null, 0, 0, ItemCell - 16, ItemCell - 16, new Color(0.15f, 0.05f, 0.2f, 0.35f));
+        Picture(lockIcon, "Padlock", skin.LockBadge, 62, 62, 64, 64);
+        var videoIcon = Picture(lockIcon, "Video", skin.VideoBadge, -10, 0, 96, 72, active: d.VideoUnlock).Element;
+        var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
+        Picture(price, "Coin", skin.Coin, -58, 0, 44, 44);
+        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 0, 120, 48, 38, Color.White, outline: Ink);
+        info.LockIcon = lockIcon;
+        info.videoIcon = videoIcon;
+        info.hotRibben = Picture(e, "Hot", skin.HotRibbon, -58, 72, 96, 52, active: false).Element;
+        info.premiumRibben = Picture(e, "Premium", skin.PremiumRibbon, -52, 72, 110, 52, active: false).Element;
+
+        info.isLocked = d.IsLocked;
+        info.videoUnlock = d.VideoUnlock;
+        info.coinsUnlock = d.CoinsUnlock;
+        info.requiredCoins = d.Price;
+        info.hotRib = d.Hot;
+        info.premiumRib = d.Premium;
+        return info;
+    }
+}

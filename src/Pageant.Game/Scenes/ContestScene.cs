@@ -1,0 +1,199 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Physics2D;
+using Pageant.Engine.Tweens;
+using Pageant.Engine.UI;
+using Pageant.Game.Ads;
+using Pageant.Game.Analytics;
+using Pageant.Game.Content;
+using Pageant.Game.Contest;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Motion;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+/// <summary>
+/// Builds a contest scene for one mode: the VS screen, the dressing screen with the model and the
+/// wardrobe, and the panels and pop-ups of the later steps (hidden until they are needed).
+/// The three mode scenes differ only in their data.
+/// </summary>
+public static partial class ContestScene
+{
+    public static void Register(World world)
+    {
+        foreach (var config in PageantModeConfig.All)
+        {
+            var c = config;
+            world.Scenes.Register(c.SceneName, w => Build(w, c.Kind));
+        }
+    }
+
+    /// <summary>Everything one build needs to hand between its parts.</summary>
+    private sealed class Build_
+    {
+        public required World World;
+        public required PageantModeKind Mode;
+        public required PageantModeConfig Config;
+        public required PageantMode Pm;
+        public required ContestSkin Skin;
+        public required WardrobeArt Wardrobe;
+        public required Element Canvas;
+    }
+
+    public static PageantMode Build(World world, PageantModeKind mode)
+    {
+        var config = PageantModeConfig.For(mode);
+        var controllerRoot = new Element(world, "PageantMode");
+        var pm = controllerRoot.AddComponent<PageantMode>(p => p.mode = mode);
+
+        var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+        var b = new Build_
+        {
+            World = world, Mode = mode, Config = config, Pm = pm, Skin = ContestArt.Skin, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+        };
+
+        BuildSounds(b);
+        BuildBackground(b);
+        BuildStage(b);
+        BuildGamePanel(b);
+        BuildJudgingPanel(b);
+        BuildSubmitPanel(b);
+        BuildVsPanel(b);
+        BuildVsAnimPanel(b);
+        BuildResultPanels(b);
+        BuildPopUps(b);
+        BuildAdPanel(b);
+        BuildLoadingPanel(b);
+        AdsManagerSetup.Create(world);
+        // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
+        new Element(world, "GAManager").AddComponent<GAManager>();
+        new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
+        return pm;
+    }
+
+    private static void BuildSounds(Build_ b)
+    {
+        var pm = b.Pm;
+        var sounds = Node(pm.Element, "Sounds");
+        pm.categorySFX = Sound(Node(sounds, "CategorySFX"), GameSounds.CategoryClick, 0.8f);
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), GameSounds.Purchase);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), GameSounds.Win);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), GameSounds.Lose);
+        pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), GameSounds.ScoreTick);
+        pm.voiceSounds = GameSounds.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
+    }
+
+    private static void BuildBackground(Build_ b)
+    {
+        var bg = Picture(b.Canvas, "Background", GameArt.Background(BackgroundKind.Dressing, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        b.Pm.uIElements.bgImage = bg;
+        b.Pm.bgSprite = GameArt.Background(BackgroundKind.Dressing, b.Mode);
+        b.Pm.submitPanelBgSprite = GameArt.Background(BackgroundKind.Preview, b.Mode);
+        b.Pm.judgementalPanelBgSprite = GameArt.Background(BackgroundKind.JudgingStage, b.Mode);
+        b.Pm.levelCompletePanelBgSprite = GameArt.Background(BackgroundKind.LevelComplete, b.Mode);
+    }
+
+    // ------------------------------------------------------------------ the models
+
+    private static void BuildStage(Build_ b)
+    {
+        var stage = Node(b.Canvas, "Stage", 0, -40, CanvasGeometry.Width, CanvasGeometry.Height);
+        var pm = b.Pm;
+
+        var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);
+        pm.playerElements.character = player;
+        pm.playerCharacterMover = player.AddComponent<MRS_Manager>();
+        AssignLayers(playerLayers, pm.playerElements);
+
+        var opponent = BuildModel(b, stage, "OpponentCharacter", out var oppoLayers);
+        opponent.SetActive(false);
+        opponent.LocalPosition = new Vector3(450, -50, 1000);
+        pm.oppoElements.character = opponent;
+        pm.oppoCharacterMover = opponent.AddComponent<MRS_Manager>();
+        AssignLayers(oppoLayers, pm.oppoElements);
+    }
+
+    private static Element BuildModel(Build_ b, Element parent, string name, out Image?[] layers)
+    {
+        var model = GameArt.Model;
+        var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
+        var byCategory = new Image?[13];
+        layers = byCategory;
+        Image? hairBack = null;
+        Element? defaultFront = null;
+        foreach (var layer in model.LayerOrder)
+        {
+            switch (layer)
+            {
+                case ModelLayer.HairBack:
+                    hairBack = Layer(root, "HairBack", model.DefaultHairBack);
+                    continue;
+                case ModelLayer.Body:
+                    Layer(root, "Body", model.Body);
+                    continue;
+                case ModelLayer.Head:
+                    Layer(root, "Head", model.Head);
+                    continue;
+                case ModelLayer.Arms:
+                    Layer(root, "Arms", model.Arms);
+                    continue;
+                case ModelLayer.HairFront:
+                    defaultFront = Layer(root, "DefaultHairFront", model.DefaultHairFront).Element;
+                    break;
+            }
+            int category = ModelArt.CategoryOf(layer)!.Value;
+            byCategory[category] = Layer(root, b.Config.CategoryName(category) + "Image", null, active: false);
+        }
+        root.AddComponent<HairLayers>(h =>
+        {
+            h.front = byCategory[8];
+            h.back = hairBack;
+            h.defaultFront = defaultFront;
+            h.wardrobe = b.Wardrobe;
+            h.defaultBack = model.DefaultHairBack;
+        });
+        return root;
+    }
+
+    private static void AssignLayers(Image?[] l, PageantPlayerElements p)
+    {
+        (p.dressImage, p.braceletImage, p.earingImage, p.necklaceImage, p.crownImage, p.bannerImage, p.handItemImage) = (l[0], l[1], l[2], l[3], l[4], l[5], l[6]);
+        (p.shoesImage, p.hairImage, p.lipsImage, p.blushImage, p.eyebrowImage, p.eyeshadeImage) = (l[7], l[8], l[9], l[10], l[11], l[12]);
+    }
+
+    private static void AssignLayers(Image?[] l, PageantOpponentElements p)
+    {
+        (p.dressImage, p.braceletImage, p.earingImage, p.necklaceImage, p.crownImage, p.bannerImage, p.handItemImage) = (l[0], l[1], l[2], l[3], l[4], l[5], l[6]);
+        (p.shoesImage, p.hairImage, p.lipsImage, p.blushImage, p.eyebrowImage, p.eyeshadeImage) = (l[7], l[8], l[9], l[10], l[11], l[12]);
+    }
+
+    /// <summary>Sprites of one category in this mode, for the controller's per-category arrays.</summary>
+    private static Sprite?[] ItemsOf(Build_ b, int category) => b.Wardrobe.Items[category].Cast<Sprite?>().ToArray();
+
+    private static void Panel(Element e) => e.SetActive(false);
+
+    /// <summary>A label-bearing button: the art's own labelled button, or a plain one with the text on top.</summary>
+    private static Button LabelButton(Build_ b, Element parent, string name, string text, float x, float y, float w, float h,
+        Action? onClick = null, bool active = true)
+    {
+        var art = b.Skin.Button(text);
+        var button = Press(parent, name, art, x, y, w, h, onClick, active);
+        if (art == null) Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.42f, outline: new Color(0.3f, 0.05f, 0.2f, 0.8f));
+        return button;
+    }
+
+    private static BoxCollider2D Collider(Element e) => e.AddComponent<BoxCollider2D>();
+
+    private static ValueTween Pop(Element e, float from = 0.6f, float to = 1f, float time = 0.35f, bool playOnEnable = true) =>
+        e.AddComponent<ValueTween>(t =>
+        {
+            t.Target = ValueTweenTarget.Scale;
+            t.From = from;
+            t.To = to;
+            t.Duration = time;
+            t.Ease = EaseType.EaseOutBack;
+            t.PlayOnEnable = playOnEnable;
+        });
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pageant.Engine.Audio;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+
+namespace Pageant.Game.Scenes;
+
+/// <summary>Short hands for building interface trees in scene builders.</summary>
+public static class UiKit
+{
+    public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true)
+    {
+        var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
+        if (!active) e.SetActive(false);
+        return e;
+    }
+
+    /// <summary>An element with an image. Without a sprite it is a plain coloured rectangle.</summary>
+    public static Image Picture(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
+        Color? color = null, bool raycast = false, bool active = true)
+    {
+        var e = Node(parent, name, x, y, w, h, active);
+        return e.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = color ?? Color.White;
+            i.RaycastTarget = raycast;
+        });
+    }
+
+    /// <summary>An image drawn at the sprite's own size (layered art), filling the parent's frame.</summary>
+    public static Image Layer(Element parent, string name, Sprite? sprite, bool active = true)
+    {
+        var e = Node(parent, name, 0, 0, parent.Size.X, parent.Size.Y, active);
+        return e.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.UseSpriteSize = true;
+            i.RaycastTarget = false;
+        });
+    }
+
+    public static Label Text(Element parent, string name, string text, float x, float y, float w, float h,
+        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true)
+    {
+        var e = Node(parent, name, x, y, w, h, active);
+        return e.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color ?? Color.White;
+            l.Align = align;
+            l.Bold = bold;
+            l.OutlineColor = outline;
+            l.OutlineWidth = 3;
+        });
+    }
+
+    /// <summary>A button with a picture; the handler is attached the way a scene attaches its own.</summary>
+    public static Button Press(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
+        Action? onClick = null, bool active = true)
+    {
+        var img = Picture(parent, name, sprite, x, y, w, h, raycast: true, active: active);
+        var b = img.Element.AddComponent<Button>();
+        if (onClick != null) b.OnClick.AddListener(onClick);
+        return b;
+    }
+
+    /// <summary>A full-canvas dimmer that catches the pointer, so what lies behind a pop-up cannot be touched.</summary>
+    public static Image Dimmer(Element parent, string name = "Dimmer", float alpha = 0.55f) =>
+        Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
+
+    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
+        on.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.Volume = volume;
+            a.Loop = loop;
+        });
+}

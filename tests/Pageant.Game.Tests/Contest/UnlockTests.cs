@@ -1,0 +1,74 @@
+using Pageant.Engine.Storage;
+using Pageant.Game.Contest;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Tests.Contest;
+
+public class UnlockTests : ContestFixture
+{
+    private void WatchToTheEnd()
+    {
+        Host.RunUntil(() => Ads.Current != null, maxSeconds: 5);
+        DismissAd();
+        Host.RunSeconds(0.6); // the reward arrives half a second after the report
+    }
+
+    [Fact]
+    public void AWatchedVideoUnlocksTheItemPutsItOnAndRestartsTheInterstitialPause()
+    {
+        Open(PageantModeKind.BeautyPageant);
+        StartDressing();
+        int video = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).videoUnlock);
+        Host.RunUntil(() => Pm.CanShowInterstitial, maxSeconds: 60);
+
+        Wear(0, video);
+        Host.Click("VideoUnlockPopUp/Box/WatchButton");
+        Assert.False(Pm.uIElements.videoUnlockPopUp!.ActiveSelf);
+        WatchToTheEnd();
+
+        Assert.False(Item(0, video).isLocked);
+        Assert.Equal(ModeScoreTables.BeautyPageant[0][video], Pm.PlayerScore);
+        Assert.Equal(RewardType.none, Pm.CurrentRewardType);
+        Assert.False(Pm.CanShowInterstitial);
+        var saved = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
+        Assert.False(saved.BeautyPageantModeElements.dress[video]);
+
+        // The new pause runs a full 45 s from the unlock.
+        Host.RunSeconds(PageantMode.InterstitialPause - 2);
+        Assert.False(Pm.CanShowInterstitial);
+        Host.RunSeconds(3);
+        Assert.True(Pm.CanShowInterstitial);
+    }
+
+    [Fact]
+    public void ClosingTheVideoEarlyUnlocksNothing()
+    {
+        Open(PageantModeKind.GlamourGirl);
+        StartDressing();
+        int video = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).videoUnlock);
+        Wear(0, video);
+        Host.Click("VideoUnlockPopUp/Box/WatchButton");
+        Host.RunUntil(() => Ads.Current != null, maxSeconds: 5);
+        Host.Click(Pageant.Game.Ads.Simulated.FullScreenAdView.CloseButtonName);
+        Host.RunSeconds(1);
+        Assert.True(Item(0, video).isLocked);
+        Assert.Equal(0, Pm.PlayerScore);
+    }
+
+    [Fact]
+    public void ARewardedCoinRequestPaysThreeHundredCoinsThroughTheCounter()
+    {
+        Open(PageantModeKind.MissUniverse, before: d => d.Coins = 40);
+        StartDressing();
+        int priced = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).coinsUnlock);
+        Wear(0, priced);
+        Host.Click("CoinUnlockPopUp/Box/BuyButton");
+        Assert.True(Pm.uIElements.enoughCoinPopUp!.ActiveSelf);
+        Host.Click("EnoughCoinPopUp/Box/GetCoinsButton");
+        WatchToTheEnd();
+        Host.RunSeconds(1.5); // ten steps of 0.1 s
+        Assert.Equal(340, SaveData.Instance().Coins);
+        Assert.Equal("340", Pm.totalCoins!.Text);
+        Assert.Equal(340, JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).Coins);
+    }
+}
