@@ -78,6 +78,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
         _world.FrameCapture = this;
+        _world.Scenes.SceneActivated += OnSceneActivated;
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
@@ -226,9 +227,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
     }
 
+    private void OnSceneActivated(string scene) => SpriteWarmer.Warm(_world);
+
     public void Dispose()
     {
         if (!IsOpen) return;
+        _world.Scenes.SceneActivated -= OnSceneActivated;
         if (ReferenceEquals(_world.FrameCapture, this)) _world.FrameCapture = null;
         _audio?.Dispose();
         _renderer?.Dispose();
