@@ -25,6 +25,22 @@ public class WindowTests
     [Fact]
     public void SampleSceneDrawsWhereTheLetterboxSaysAndAnswersARealClick()
     {
+        // The software GL driver builds its pipeline on the thread that opens the window and needs a
+        // deep stack for it; on a test worker's small stack it now and then died inside the window's
+        // creation. The program opens its window on the main thread, which has such a stack; so does this.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { OpenSampleCheckAndClick(); }
+            catch (Exception e) { failure = e; }
+        }, 64 * 1024 * 1024);
+        thread.Start();
+        thread.Join();
+        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+    }
+
+    private void OpenSampleCheckAndClick()
+    {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("the window test needs an X display: DISPLAY is not set (run the tests under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
         Assert.True(OnPath("xdotool"), "the window test clicks through xdotool, which is not installed (apt-get install xdotool)");

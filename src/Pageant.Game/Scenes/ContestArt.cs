@@ -60,6 +60,8 @@ public static class ContestArt
             Panel = ui.PanelLarge,
             PopupFrame = ui.PopUpFrame,
             TopSlot = ui.ScoreSlot,
+            CoinSlot = ui.CoinSlot,
+            RankSlot = ui.RankSlot,
             TimerFrame = ui.TimerFrame,
             AvatarFrame = ui.AvatarFrame,
             VsEmblem = ui.VsBadge,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
 using Pageant.Game.Contest;
@@ -33,9 +34,9 @@ public static partial class ContestScene
         ui.gamePanel = game;
 
         // --- top bar
-        var coinSlot = Picture(game, "CoinSlot", skin.TopSlot, -365, TopRow, 310, 96).Element;
-        Picture(coinSlot, "CoinIcon", skin.Coin, -118, 0, 84, 84);
-        pm.totalCoins = Text(coinSlot, "Coins", "0", 30, 0, 200, 70, 50, Color.White, outline: Ink);
+        // The slots' art carries its own coin, clock and star on the left.
+        var coinSlot = Picture(game, "CoinSlot", skin.CoinSlot, -370, TopRow, 300, 97).Element;
+        pm.totalCoins = Text(coinSlot, "Coins", "0", 35, 0, 190, 64, 48, Color.White, outline: Ink);
         pm.coinSlotMoveable = coinSlot.AddComponent<MRS_Manager>();
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
@@ -44,19 +45,28 @@ public static partial class ContestScene
         });
         ui.coinSlot = coinSlot;
 
-        var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 270, 96).Element;
-        Picture(timerBox, "Clock", skin.Star, -100, 0, 62, 62);
-        var time = Node(timerBox, "Time", 25, 0, 190, 80);
+        var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 280, 105).Element;
+        // Children in order: a twinkle, the time, and the pulsing glow that goes out when time is up.
+        var twinkle = Picture(timerBox, "Twinkle", skin.Sparkle, -128, 34, 40, 40);
+        twinkle.Element.AddComponent<ValueTween>(t =>
+        {
+            t.Target = ValueTweenTarget.Alpha;
+            t.From = 0.2f;
+            t.To = 1f;
+            t.Duration = 0.9f;
+            t.Ease = EaseType.EaseInOutSine;
+            t.Loop = LoopType.PingPong;
+        });
+        var time = Node(timerBox, "Time", 30, 0, 190, 80);
         pm.waitTimeMint = Text(time, "Minutes", "03", -50, 0, 80, 70, 52, Color.White, outline: Ink);
         Text(time, "Colon", ":", 0, 3, 20, 70, 52, Color.White, outline: Ink);
         pm.waitTimeSec = Text(time, "Seconds", "00", 50, 0, 80, 70, 52, Color.White, outline: Ink);
-        var hurry = Picture(timerBox, "Glow", skin.Sparkle, 120, 30, 60, 60);
-        Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = Engine.Tweens.LoopType.PingPong;
+        var hurry = Picture(timerBox, "Glow", skin.Sparkle, 128, 34, 56, 56);
+        Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = LoopType.PingPong;
         ui.timmerBot = timerBox;
 
-        var scoreSlot = Picture(game, "ScoreSlot", skin.TopSlot, 365, TopRow, 310, 96).Element;
-        Picture(scoreSlot, "StarIcon", skin.Star, -118, 0, 80, 80);
-        pm.playerElements.txtPlayerScore = Text(scoreSlot, "Score", "0", 30, 0, 200, 70, 50, Color.White, outline: Ink);
+        var scoreSlot = Picture(game, "ScoreSlot", skin.TopSlot, 370, TopRow, 320, 101).Element;
+        pm.playerElements.txtPlayerScore = Text(scoreSlot, "Score", "0", 35, 0, 210, 64, 48, Color.White, outline: Ink);
         Collider(scoreSlot);
         ui.scoreSlot = scoreSlot;
 

@@ -4,6 +4,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
+using Pageant.Game.Contest;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
@@ -78,13 +79,13 @@ public static partial class ContestScene
         pm.playerElements.equiptContainer = SlotColumn(b, panel, "PlayerSlots", -455, out pm.playerEquiptItem, out pm.playerEquiptItemScore);
         pm.oppoElements.equiptContainer = SlotColumn(b, panel, "RivalSlots", 455, out pm.oppoEquiptItem, out pm.oppoEquiptItemScore);
 
-        var mine = Picture(panel, "PlayerTotal", skin.TopSlot, -300, 860, 380, 100).Element;
+        var mine = Picture(panel, "PlayerTotal", skin.TopSlot, -270, 720, 380, 100).Element;
         Text(mine, "Caption", "You", -110, 0, 120, 60, 38, Color.White, outline: Ink);
         pm.playerElements.totalScore = Text(mine, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
-        var theirs = Picture(panel, "RivalTotal", skin.TopSlot, 300, 860, 380, 100).Element;
+        var theirs = Picture(panel, "RivalTotal", skin.TopSlot, 270, 720, 380, 100).Element;
         Text(theirs, "Caption", "Rival", -110, 0, 140, 60, 38, Color.White, outline: Ink);
         pm.oppoElements.totalScore = Text(theirs, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
-        pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Rival on stage", 0, 760, 700, 70, 50, Color.White, outline: Ink, active: false);
+        pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Rival on stage", 0, 620, 700, 70, 50, Color.White, outline: Ink, active: false);
 
         ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;
@@ -99,8 +100,9 @@ public static partial class ContestScene
         var rank = Node(panel, "RankSlot", 0, -820, 800, 110);
         pm.rankSlot = rank;
         Text(rank, "Caption", "Rank", -310, 0, 160, 60, 40, Color.White, outline: Ink);
-        Picture(rank, "Frame", skin.RankBarFrame, 60, 0, 560, 64);
-        ui.rankFillbar = Picture(rank, "Fill", skin.RankBarFill, 60, 0, 540, 46);
+        // The fill is painted as the frame's inner groove: both at their own size, one centre.
+        Layer(Node(rank, "Bar", 60, 0, 0, 0), "Frame", skin.RankBarFrame);
+        ui.rankFillbar = Layer(rank.Find("Bar")!, "Fill", skin.RankBarFill);
         ui.rankFillbar.FillMethod = FillMethod.Horizontal;
         ui.rankFillbar.FillAmount = 0;
         pm.rankBot = Picture(rank, "Star", skin.Star, 360, 0, 90, 90).Element;
@@ -111,16 +113,16 @@ public static partial class ContestScene
     private static Element SlotColumn(Build_ b, Element parent, string name, float x, out Image?[] slots, out Label?[] labels)
     {
         var skin = b.Skin;
-        var column = Node(parent, name, x, 40, 170, 1500, active: false);
+        var column = Node(parent, name, x, -70, 150, 1300, active: false);
         column.AddComponent<ListLayout>(l => { l.Spacing = 10; l.FitContent = false; l.PaddingTop = 20; });
         slots = new Image?[SlotCategories.Length];
         labels = new Label?[SlotCategories.Length];
         for (int k = 0; k < SlotCategories.Length; k++)
         {
-            var slot = Picture(column, "Slot" + k, skin.JudgingSlot, 0, 0, 150, 136, active: false);
-            var box = Picture(slot.Element, "Box", skin.JudgingBox, 0, 0, 112, 112);
-            Picture(box.Element, "Icon", skin.CategoryIcons[SlotCategories[k]], 0, 0, 84, 84);
-            var label = Text(slot.Element, "Score", "0", x < 0 ? 170 : -170, 0, 200, 64, 48, Color.White, outline: Ink, active: false);
+            var slot = Picture(column, "Slot" + k, skin.JudgingSlot, 0, 0, 102, 120, active: false);
+            var box = Picture(slot.Element, "Box", skin.JudgingBox, 0, 0, 84, 84);
+            Picture(box.Element, "Icon", skin.CategoryIcons[SlotCategories[k]], 0, 0, 64, 64);
+            var label = Text(slot.Element, "Score", "0", x < 0 ? 150 : -150, 0, 200, 64, 48, Color.White, outline: Ink, active: false);
             Pop(label.Element, 0.4f, 1f, 0.35f, playOnEnable: false);
             slots[k] = slot;
             labels[k] = label;
@@ -146,31 +148,33 @@ public static partial class ContestScene
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         var frame = Picture(done, "Frame", skin.Panel, 0, 60, 940, 1400, raycast: true).Element;
         Text(frame, "Title", "Contest complete", 0, 600, 860, 90, 66, Ink);
-        Picture(frame, "Gem", skin.Gem, -120, 440, 130, 130);
-        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 440, 260, 100, 80, Ink);
-        var dial = Picture(frame, "Dial", skin.Dial, 0, 80, 760, 400).Element;
+        Picture(frame, "Gem", skin.Gem, -120, 420, 130, 130);
+        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 420, 260, 100, 80, Ink);
+        // The dial's hub sits at its element's centre; the needle turns about the same point.
+        var dial = Layer(Node(frame, "DialSlot", 0, -20, 0, 0), "Dial", skin.Dial).Element;
         for (int m = 2; m <= 6; m++)
         {
-            // The five multiplier zones across the dial's arc, for the needle to touch.
-            float angle = (m - 4) * 30f * MathF.PI / 180f;
-            var zone = Node(dial, "X" + m, MathF.Sin(angle) * 300f, -170 + MathF.Cos(angle) * 300f, 90, 90);
+            // The five multiplier zones along the dial's arc, for the needle's tip to touch.
+            var (from, to) = InterfaceArt.DialZoneDegrees(m - 2);
+            float mid = (from + to) / 2f * MathF.PI / 180f;
+            var zone = Node(dial, "X" + m, MathF.Sin(mid) * 300f, MathF.Cos(mid) * 300f, 80, 80);
             Collider(zone);
         }
-        var needle = Picture(dial, "Needle", skin.Needle, 0, -170, 60, 360).Element;
+        var needle = Layer(dial, "Needle", skin.Needle).Element;
         needle.AddComponent<ValueTween>(t =>
         {
             t.Target = ValueTweenTarget.RotationZ;
-            t.From = 62f;
-            t.To = -62f;
+            t.From = 80f;
+            t.To = -80f;
             t.Duration = 1.1f;
             t.Ease = EaseType.EaseInOutSine;
             t.Loop = LoopType.PingPong;
             t.PlayOnEnable = true;
         });
         ui.needle = needle;
-        pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -230, 500, 90, 70, Ink);
-        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -390, 520, 140);
-        LabelButton(b, frame, "ClaimButton", "Claim", 0, -560, 380, 120);
+        pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -110, 500, 90, 70, Ink);
+        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -300, 520, 150);
+        LabelButton(b, frame, "ClaimButton", "Claim", 0, -480, 380, 126);
         ui.levelCompletePanel = done;
 
         var late = Node(b.Canvas, "AfterTimerWarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -194,7 +198,7 @@ public static partial class ContestScene
             Dimmer(p);
             var box = Picture(p, "Box", skin.PopupFrame, 0, 40, 860, 980, raycast: true).Element;
             Pop(box, 0.7f, 1f, 0.3f);
-            Text(box, "Title", title, 0, 390, 760, 80, 60, Ink);
+            Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
             Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () => p.SetActive(false));
             return (p, box);
         }
@@ -214,9 +218,9 @@ public static partial class ContestScene
         ui.itemPremiumBannerCoinUnlockPopUp = Picture(cbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
         Picture(cbox, "ScoreStar", skin.Star, -80, -110, 70, 70);
         pm.itemScoreCoinUnlockPopUp = Text(cbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
-        var buy = LabelButton(b, cbox, "BuyButton", "Buy", 0, -300, 560, 140, pm.ItemsUnlockWithCoins).Element;
-        Picture(buy, "Coin", skin.Coin, -200, 0, 70, 70);
-        pm.itemUnlockCoin = Text(buy, "Price", "0", 150, 0, 180, 70, 52, Color.White, outline: Ink);
+        // The button's art has its coin on the left and leaves the right half for the price.
+        var buy = LabelButton(b, cbox, "BuyButton", "Buy", 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
+        pm.itemUnlockCoin = Text(buy, "Price", "0", 100, 4, 200, 72, 60, Color.White, outline: Ink);
         ui.coinUnlockPopUp = coin;
 
         var poor = Node(b.Canvas, "EnoughCoinPopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -246,8 +250,8 @@ public static partial class ContestScene
         Dimmer(panel, alpha: 0.7f);
         var box = Picture(panel, "Box", b.Skin.AdPanel, 0, 0, 760, 520, raycast: true).Element;
         Pop(box, 0.7f, 1f, 0.3f);
-        Text(box, "Title", "Advertisement in", 0, 110, 680, 80, 58, Ink);
-        pm.waitAdLoadTime = Text(box, "Seconds", "3", 0, -60, 300, 180, 160, Ink);
+        // The panel's art says what is coming and holds a ring for the seconds.
+        pm.waitAdLoadTime = Text(box, "Seconds", "3", 0, -52, 200, 150, 130, Ink);
         pm.uIElements.adPanel = panel;
     }
 
@@ -256,8 +260,9 @@ public static partial class ContestScene
         var ui = b.Pm.uIElements;
         var panel = Picture(b.Canvas, "LoadingPanel", GameArt.Background(BackgroundKind.Splash, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true, active: false).Element;
         Text(panel, "Title", "Loading", 0, -560, 700, 80, 60, Color.White, outline: Ink);
-        Picture(panel, "BarFrame", b.Skin.LoadingBarFrame, 0, -660, 760, 70);
-        ui.fillbar = Picture(panel, "Bar", b.Skin.LoadingBarFill, 0, -660, 736, 50);
+        var bar = Node(panel, "LoadingBar", 0, -660, 0, 0);
+        Layer(bar, "Frame", b.Skin.LoadingBarFrame);
+        ui.fillbar = Layer(bar, "Fill", b.Skin.LoadingBarFill);
         ui.fillbar.FillMethod = FillMethod.Horizontal;
         ui.fillbar.FillAmount = 0;
         ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, active: false).Element;

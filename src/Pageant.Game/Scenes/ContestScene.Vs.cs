@@ -24,7 +24,7 @@ public static partial class ContestScene
 
         var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         ui.vsPanel = vs;
-        Text(vs, "Title", "Finding your rival", 0, 830, 900, 90, 64, Color.White, outline: Ink);
+        Text(vs, "Title", "Finding your rival", 0, 745, 900, 86, 62, Color.White, outline: Ink);
 
         var container = Node(vs, "BotContainer", 0, 120, 1000, 520);
         pm.botContainerMover = container.AddComponent<MRS_Manager>();
@@ -50,7 +50,7 @@ public static partial class ContestScene
         Pop(emblem, 0.85f, 1.05f, 0.8f).Loop = LoopType.PingPong;
 
         // The mode card: a quick shuffle of all three cards, then this mode's card stays.
-        var cardAnim = Picture(vs, "CardAnim", pm.cardSprites.FirstOrDefault(), 0, 430, 470, 640, active: false).Element;
+        var cardAnim = Picture(vs, "CardAnim", pm.cardSprites.FirstOrDefault(), 0, 390, 430, 585, active: false).Element;
         var animator = cardAnim.AddComponent<Animator>();
         animator.AddClip(CardShuffleClip(pm.cardSprites, cardAnim.GetComponent<Image>()!));
         animator.DefaultClip = "Shuffle";
@@ -58,7 +58,7 @@ public static partial class ContestScene
         reveal.PlayOnEnable = true;
         pm.cardAnim = animator;
 
-        var card = Picture(vs, "CardImage", null, 0, 430, 470, 640, active: false).Element;
+        var card = Picture(vs, "CardImage", null, 0, 390, 430, 585, active: false).Element;
         Pop(card, 0.8f, 1f, 0.4f);
         ui.cardImage = card.GetComponent<Image>();
 

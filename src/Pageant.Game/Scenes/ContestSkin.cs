@@ -26,6 +26,8 @@ public sealed class ContestSkin
     public required Sprite? Panel { get; init; }
     public required Sprite? PopupFrame { get; init; }
     public required Sprite? TopSlot { get; init; }
+    public required Sprite? CoinSlot { get; init; }
+    public required Sprite? RankSlot { get; init; }
     public required Sprite? TimerFrame { get; init; }
     public required Sprite? AvatarFrame { get; init; }
     public required Sprite? VsEmblem { get; init; }
