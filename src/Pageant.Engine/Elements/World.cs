@@ -355,14 +355,20 @@ public sealed class World
     private void DestroyBehaviourNow(Behaviour b)
     {
         if (b.IsDestroyed) return;
+        TearDown(b);
+        b.Element.RemoveBehaviour(b);
+        MarkHierarchyChanged();
+    }
+
+    /// <summary>A behaviour's last calls: disabled if it was live, then destroyed; its sequences and delayed calls end.</summary>
+    private void TearDown(Behaviour b)
+    {
         if (b.LiveEnabled) { b.LiveEnabled = false; b.OnDisabled(); }
         b.IsDestroyed = true;
         Sequences.StopAll(b);
         Sequences.CancelAllCalls(b);
         if (b is Collider2DBase c) Triggers.Unregister(c);
         if (b.Created) b.OnDestroyed();
-        b.Element.RemoveBehaviour(b);
-        MarkHierarchyChanged();
     }
 
     /// <summary>Destroys an element and its subtree at once (used by scene changes and the end of frame).</summary>
@@ -381,14 +387,7 @@ public sealed class World
         var bs = e.Behaviours;
         for (int i = bs.Count - 1; i >= 0; i--)
         {
-            var b = bs[i];
-            if (b.IsDestroyed) continue;
-            if (b.LiveEnabled) { b.LiveEnabled = false; b.OnDisabled(); }
-            b.IsDestroyed = true;
-            Sequences.StopAll(b);
-            Sequences.CancelAllCalls(b);
-            if (b is Collider2DBase c) Triggers.Unregister(c);
-            if (b.Created) b.OnDestroyed();
+            if (!bs[i].IsDestroyed) TearDown(bs[i]);
         }
         e.IsDestroyed = true;
         e.ActiveInHierarchy = false;

@@ -1,4 +1,5 @@
 using Pageant.Engine.Graphics;
+using Pageant.Game.Content;
 using SkiaSharp;
 
 namespace Pageant.Game.Ads.Simulated;
@@ -165,19 +166,7 @@ public static class AdArt
         c.DrawRoundRect(new SKRoundRect(new SKRect(0, 0, TagWidth, TagHeight), TagHeight / 2f, TagHeight / 2f), fill);
     }
 
-    private static Sprite Lazy(string name, int width, int height, Action<SKCanvas> draw) =>
-        new(name, width, height, () => Paint(width, height, draw));
+    private static Sprite Lazy(string name, int width, int height, Action<SKCanvas> draw) => SkiaPixels.Sprite(name, width, height, draw);
 
-    /// <summary>Paints into a premultiplied RGBA bitmap, the form the engine's pixel buffers carry.</summary>
-    public static PixelBuffer Paint(int width, int height, Action<SKCanvas> draw)
-    {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            draw(canvas);
-        }
-        return new PixelBuffer(width, height, bitmap.GetPixelSpan().ToArray());
-    }
+    public static PixelBuffer Paint(int width, int height, Action<SKCanvas> draw) => SkiaPixels.Paint(width, height, draw);
 }
