@@ -80,6 +80,11 @@ public abstract class ContestFixture : SaveFileTestBase
 
     public override void Dispose()
     {
+        // The scene's analytics hook finishes its start-up on a worker thread; let it land in this
+        // test's data folder, not in the next test's.
+        if (Host != null)
+            foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true))
+                hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
         PageantMode.Instance = null;
         MyAdsManager.ResetForTests();
         base.Dispose();
