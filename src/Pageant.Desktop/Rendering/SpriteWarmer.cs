@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
@@ -6,10 +7,10 @@ using Pageant.Engine.UI;
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>
-/// Paints a freshly built scene's sprites on worker threads, so that opening a panel or a wardrobe
-/// category later finds its pictures ready instead of painting them inside a frame. Sprites are
-/// found on every image of the tree (shown or not) and in the sprite fields of its behaviours.
-/// Only the window does this: a headless run still paints nothing.
+/// Paints a freshly built scene's sprites (and makes its sounds) on worker threads, so that opening
+/// a panel or a wardrobe category later finds its pictures ready instead of painting them inside a
+/// frame. Sprites are found on every image of the tree (shown or not) and in the sprite fields of
+/// its behaviours; sounds on its audio sources. Only the window does this: a headless run paints nothing.
 /// </summary>
 internal static class SpriteWarmer
 {
@@ -20,10 +21,18 @@ internal static class SpriteWarmer
         var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         foreach (var root in world.Roots) Collect(root, sprites);
         var pending = sprites.Where(s => !s.IsPainted).ToArray();
-        if (pending.Length == 0) return Task.CompletedTask;
+        var sounds = world.FindAll<AudioSource>(includeInactive: true)
+            .Select(a => a.Clip).OfType<AudioClip>().Where(c => !c.IsGenerated).Distinct().ToArray();
+        if (pending.Length == 0 && sounds.Length == 0) return Task.CompletedTask;
         return Task.Run(() =>
         {
-            Parallel.ForEach(pending, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, s =>
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+            Parallel.ForEach(sounds, options, c =>
+            {
+                try { _ = c.Samples; }
+                catch (Exception) { /* the mixer reports a broken sound when it plays it */ }
+            });
+            Parallel.ForEach(pending, options, s =>
             {
                 try { _ = s.Pixels; }
                 catch (Exception) { /* the renderer reports a broken sprite when it draws it */ }

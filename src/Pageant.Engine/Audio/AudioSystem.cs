@@ -42,6 +42,21 @@ public sealed class AudioSystem
 
     public IReadOnlyList<Voice> Voices => _voices;
 
+    /// <summary>Sounds longer than this are generated off the main thread before they play.</summary>
+    public const double LongClipSeconds = 2.0;
+
+    private readonly HashSet<AudioClip> _preparing = new();
+
+    private void Prepare(AudioClip clip)
+    {
+        if (!_preparing.Add(clip)) return;
+        Task.Run(() =>
+        {
+            try { _ = clip.Samples; }
+            catch (Exception ex) { Platform.EngineLog.Write($"sound '{clip.Name}' could not be made: {ex.Message}"); }
+        });
+    }
+
     internal Voice Start(AudioSource source, AudioClip clip, bool loop, float gain = 1f)
     {
         var v = new Voice(source, clip, loop, gain);
@@ -92,6 +107,13 @@ public sealed class AudioSystem
             var v = _voices[vi];
             if (v.Source.IsDestroyed) { v.Finished = true; _voices.RemoveAt(vi); continue; }
             var clip = v.Clip;
+            if (!clip.IsGenerated && clip.LengthSeconds > LongClipSeconds)
+            {
+                // A long sound (the music) is made on a worker; it starts once it is ready rather
+                // than stalling this frame. Short ones are quick to make right here.
+                Prepare(clip);
+                continue;
+            }
             var samples = clip.Samples;
             int ch = clip.Channels;
             int n = clip.FrameCount;

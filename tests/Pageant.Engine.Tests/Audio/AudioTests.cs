@@ -44,4 +44,26 @@ public class AudioTests
         world.Audio.Mix(buffer);
         Assert.All(buffer, s => Assert.Equal(0f, s));
     }
+
+    [Fact]
+    public void ALongSoundIsMadeOffTheMixingThreadAndStartsFromItsBeginningOnceReady()
+    {
+        var world = new World();
+        int madeOn = -1;
+        int frames = AudioSystem.OutputRate * 3;
+        var music = new AudioClip("music", AudioSystem.OutputRate, 1, frames, () =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            return Enumerable.Repeat(0.5f, frames).ToArray();
+        });
+        new Element(world, "m").AddComponent<AudioSource>(a => a.Clip = music).Play();
+        var buffer = new float[2 * 64];
+        world.Audio.Mix(buffer);
+        Assert.All(buffer, s => Assert.Equal(0f, s));
+        Assert.True(SpinWait.SpinUntil(() => music.IsGenerated, TimeSpan.FromSeconds(10)));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+        world.Audio.Mix(buffer);
+        Assert.All(buffer, s => Assert.Equal(0.5f, s, 5));
+        Assert.Equal(64.0 / AudioSystem.OutputRate, world.Audio.Voices.Single().Position, 6);
+    }
 }
