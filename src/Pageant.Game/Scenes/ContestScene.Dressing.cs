@@ -70,18 +70,19 @@ public static partial class ContestScene
         Collider(scoreSlot);
         ui.scoreSlot = scoreSlot;
 
-        // the two contestants, small, under the bar
-        var me = Picture(game, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
+        // --- the dressing controls, hidden together for the preview and the judging
+        var all = Node(game, "AllScroller", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        ui.allScroller = all;
+
+        // the two contestants, small, under the bar (they go with the dressing controls)
+        var me = Picture(all, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
         pm.playerElements.botInGamePanel = Picture(me, "Avatar", null, 0, 0, 96, 96);
         Text(me, "Name", "You", 95, 0, 110, 40, 34, Color.White, outline: Ink);
-        var rival = Picture(game, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
+        var rival = Picture(all, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
         pm.oppoElements.botInGamePanel = Picture(rival, "Avatar", null, 0, 0, 96, 96);
         pm.oppoElements.flagInGamePanel = Picture(rival, "Flag", null, 44, -44, 56, 38);
         Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
 
-        // --- the dressing controls, hidden together for the preview and the judging
-        var all = Node(game, "AllScroller", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
-        ui.allScroller = all;
 
         pm.categoryBtn = new Image?[13];
         pm.defaultIconSprites = skin.CategoryIcons;
@@ -103,7 +104,7 @@ public static partial class ContestScene
 
         ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", "Make-up", -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
         ui.dressUpBtn = LabelButton(b, all, "DressUpButton", "Dress-up", -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
-        ui.previewBtn = LabelButton(b, all, "PreviewButton", "Preview", 330, -820, 320, 118).Element;
+        ui.previewBtn = LabelButton(b, all, "PreviewButton", "Preview", 330, -820, 320, 118, pm.Preview).Element;
 
         // The flying score star: copied from here onto the clicked item, then it finds the slot.
         var star = Picture(game, "ScoreParticle", skin.Sparkle, 0, 0, 90, 90, active: false).Element;

@@ -13,9 +13,6 @@ namespace Pageant.Game.Scenes;
 // pop-ups of the wardrobe. They are built hidden and shown by the contest when their time comes.
 public static partial class ContestScene
 {
-    /// <summary>Category shown in each judging slot, by slot index.</summary>
-    private static readonly int[] SlotCategories = [0, 7, 1, 2, 3, 4, 6, 8, 9, 12];
-
     private static void BuildSubmitPanel(Build_ b)
     {
         var pm = b.Pm;
@@ -30,20 +27,25 @@ public static partial class ContestScene
         pm.oppoElements.secondFlagInGamePanel = Picture(rival, "Flag", null, 52, -52, 60, 40);
         Text(rival, "Caption", "Rival", 0, -92, 160, 40, 32, Color.White, outline: Ink);
 
-        pm.submitPartical = Picture(panel, "SubmitSparkles", skin.Sparkle, 0, 200, 900, 900, new Color(1, 1, 1, 0.55f), active: false).Element;
-        Pop(pm.submitPartical, 0.3f, 1f, 0.8f);
+        pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.Sparkle, 0, 60, 760, 1300, 14, seed: 11);
 
         var bar = Node(panel, "SubmitPanelBar", 0, -820, 1000, 150);
         ui.submitPanelBar = bar;
         var buttons = Node(bar, "SubmitButtons", 0, 0, 1000, 150);
         ui.submitBtns = buttons;
-        LabelButton(b, buttons, "BackButton", "Back", -260, 0, 400, 130);
-        LabelButton(b, buttons, "SubmitButton", "Submit", 260, 0, 400, 130);
+        LabelButton(b, buttons, "BackButton", "Back", -260, 0, 400, 130, pm.BackToGamePlay);
+        LabelButton(b, buttons, "SubmitButton", "Submit", 260, 0, 400, 130, pm.SubmitLook);
 
         var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopupFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
         Text(anyway, "Message", "Your look is not finished yet.", 0, 110, 800, 60, 44, Ink);
         Text(anyway, "Message2", "Submit it anyway?", 0, 50, 800, 60, 44, Ink);
-        LabelButton(b, anyway, "SubmitAnywayButton", "Submit anyway", 0, -90, 560, 130);
+        LabelButton(b, anyway, "SubmitAnywayButton", "Submit anyway", 110, -90, 520, 130, pm.SubmitAnyway);
+        LabelButton(b, anyway, "KeepDressingButton", "Back", -290, -90, 240, 110, () =>
+        {
+            anyway.SetActive(false);
+            buttons.SetActive(true);
+            pm.BackToGamePlay();
+        });
         ui.submitAnywaySlot = anyway;
 
         var warning = Node(panel, "WarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -66,6 +68,29 @@ public static partial class ContestScene
         panel.SetActive(false);
     }
 
+    /// <summary>A hidden field of twinkling stars, each on its own beat, for the moments that shine.</summary>
+    private static Element Sparkles(Element parent, string name, Sprite? star, float x, float y, float w, float h, int count, int seed)
+    {
+        var field = Node(parent, name, x, y, w, h, active: false);
+        var rng = new Random(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float size = 40 + (float)rng.NextDouble() * 70;
+            var e = Picture(field, "Star" + i, star, ((float)rng.NextDouble() - 0.5f) * w, ((float)rng.NextDouble() - 0.5f) * h, size, size).Element;
+            e.AddComponent<ValueTween>(t =>
+            {
+                t.Target = ValueTweenTarget.Scale;
+                t.From = 0.1f;
+                t.To = 1f;
+                t.Duration = 0.45f + (float)rng.NextDouble() * 0.5f;
+                t.Delay = (float)rng.NextDouble() * 0.6f;
+                t.Ease = EaseType.EaseOutBack;
+                t.Loop = LoopType.PingPong;
+            });
+        }
+        return field;
+    }
+
     private static void BuildJudgingPanel(Build_ b)
     {
         var pm = b.Pm;
@@ -79,13 +104,13 @@ public static partial class ContestScene
         pm.playerElements.equiptContainer = SlotColumn(b, panel, "PlayerSlots", -455, out pm.playerEquiptItem, out pm.playerEquiptItemScore);
         pm.oppoElements.equiptContainer = SlotColumn(b, panel, "RivalSlots", 455, out pm.oppoEquiptItem, out pm.oppoEquiptItemScore);
 
-        var mine = Picture(panel, "PlayerTotal", skin.TopSlot, -270, 720, 380, 100).Element;
+        var mine = Picture(panel, "PlayerTotal", skin.TopSlot, -270, 600, 380, 100).Element;
         Text(mine, "Caption", "You", -110, 0, 120, 60, 38, Color.White, outline: Ink);
         pm.playerElements.totalScore = Text(mine, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
-        var theirs = Picture(panel, "RivalTotal", skin.TopSlot, 270, 720, 380, 100).Element;
+        var theirs = Picture(panel, "RivalTotal", skin.TopSlot, 270, 600, 380, 100).Element;
         Text(theirs, "Caption", "Rival", -110, 0, 140, 60, 38, Color.White, outline: Ink);
         pm.oppoElements.totalScore = Text(theirs, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
-        pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Rival on stage", 0, 620, 700, 70, 50, Color.White, outline: Ink, active: false);
+        pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
 
         ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;
@@ -94,8 +119,7 @@ public static partial class ContestScene
         Pop(pm.youWin, 0.2f, 1f, 0.5f);
         pm.youLose = Picture(panel, "YouLose", skin.YouLose, 0, 520, 820, 300, active: false).Element;
         Pop(pm.youLose, 0.2f, 1f, 0.5f);
-        pm.finalPartical = Picture(panel, "Confetti", skin.Sparkle, 0, 200, 1000, 1000, new Color(1, 1, 1, 0.7f), active: false).Element;
-        Pop(pm.finalPartical, 0.2f, 1.1f, 1f);
+        pm.finalPartical = Sparkles(panel, "Confetti", skin.Sparkle, 0, 100, 1000, 1500, 22, seed: 5);
 
         var rank = Node(panel, "RankSlot", 0, -820, 800, 110);
         pm.rankSlot = rank;
@@ -115,13 +139,13 @@ public static partial class ContestScene
         var skin = b.Skin;
         var column = Node(parent, name, x, -70, 150, 1300, active: false);
         column.AddComponent<ListLayout>(l => { l.Spacing = 10; l.FitContent = false; l.PaddingTop = 20; });
-        slots = new Image?[SlotCategories.Length];
-        labels = new Label?[SlotCategories.Length];
-        for (int k = 0; k < SlotCategories.Length; k++)
+        slots = new Image?[PageantMode.SlotCategories.Length];
+        labels = new Label?[PageantMode.SlotCategories.Length];
+        for (int k = 0; k < PageantMode.SlotCategories.Length; k++)
         {
             var slot = Picture(column, "Slot" + k, skin.JudgingSlot, 0, 0, 102, 120, active: false);
             var box = Picture(slot.Element, "Box", skin.JudgingBox, 0, 0, 84, 84);
-            Picture(box.Element, "Icon", skin.CategoryIcons[SlotCategories[k]], 0, 0, 64, 64);
+            Picture(box.Element, "Icon", skin.CategoryIcons[PageantMode.SlotCategories[k]], 0, 0, 64, 64);
             var label = Text(slot.Element, "Score", "0", x < 0 ? 150 : -150, 0, 200, 64, 48, Color.White, outline: Ink, active: false);
             Pop(label.Element, 0.4f, 1f, 0.35f, playOnEnable: false);
             slots[k] = slot;

@@ -25,6 +25,7 @@ public abstract class ContestFixture : SaveFileTestBase
         before?.Invoke(SaveData.Instance());
         if (before != null) Tarnel_SaveLoad.SaveProgress();
         MyAdsManager.ResetForTests();
+        PageantMode.Instance = null; // a test may open a second contest beside its first
         Host = new HeadlessHost(new World(seed));
         // Advertising answers exactly and always fills, so pacing can be tested to the second.
         AdMobNetwork.For(World).Deterministic = true;

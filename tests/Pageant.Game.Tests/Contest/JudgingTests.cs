@@ -1,0 +1,143 @@
+using Pageant.Engine.Storage;
+using Pageant.Game.Contest;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Tests.Contest;
+
+public class JudgingTests : ContestFixture
+{
+    /// <summary>Runs the judging alone with the given scores per category (13 each), to its end.</summary>
+    private void Judge(int[] player, int[] rival, float startFill = 0)
+    {
+        for (int c = 0; c < 13; c++)
+        {
+            Pm.SetPlayerScoreForTests(c, player[c]);
+            Pm.SetOpponentScoreForTests(c, rival[c]);
+        }
+        Pm.uIElements.rankFillbar!.FillAmount = startFill;
+        Pm.uIElements.judgementalPanel!.SetActive(true);
+        var judging = Pm.StartSequence(Pm.Comparing());
+        Host.RunUntil(() => judging.IsFinished, maxSeconds: 120);
+    }
+
+    private static int[] Only(params (int Category, int Score)[] scores)
+    {
+        var all = new int[13];
+        foreach (var (c, s) in scores) all[c] = s;
+        return all;
+    }
+
+    [Fact]
+    public void EqualTotalsWinAndTheWinIsBookedWithTheGemsShown()
+    {
+        Open(PageantModeKind.BeautyPageant, before: d => d.TotalEarnedGemsValue = 1000);
+        Judge(new int[13], new int[13]);
+        Assert.True(Pm.youWin!.ActiveSelf);
+        Assert.False(Pm.youLose!.ActiveSelf);
+        int gems = int.Parse(Pm.earnedGems!.Text);
+        Assert.InRange(gems, 200, 499);
+        var saved = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
+        Assert.Equal(1000 + gems, saved.TotalEarnedGemsValue);
+        Assert.Equal(1, saved.MultiPlayerWinIndex);
+        Assert.InRange(saved.rankFillbar, 0.4f, 0.9f);
+        Assert.Equal(saved.rankFillbar, Pm.uIElements.rankFillbar!.FillAmount);
+    }
+
+    [Fact]
+    public void ALossBooksLossGemsAndACappedRankBar()
+    {
+        Open(PageantModeKind.GlamourGirl);
+        Judge(Only((0, 1000)), Only((0, 2000)), startFill: 0.95f);
+        Assert.True(Pm.youLose!.ActiveSelf);
+        Assert.InRange(int.Parse(Pm.earnedGems!.Text), 100, 249);
+        var saved = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
+        Assert.Equal(0, saved.MultiPlayerWinIndex);
+        Assert.InRange(saved.rankFillbar, 0.95f, 1f);
+    }
+
+    [Fact]
+    public void TotalsCountEveryCategoryAndTheSlotlessOnesAddSilently()
+    {
+        Open(PageantModeKind.BeautyPageant);
+        // banner (5), blush (10) and eyebrow (11) have no slot
+        var player = Only((0, 1564), (5, 2864), (10, 5481), (11, 2154));
+        Judge(player, Only((7, 2132)));
+        Assert.Equal((1564 + 2864 + 5481 + 2154).ToString(), Pm.playerElements.totalScore!.Text);
+        Assert.Equal("2132", Pm.oppoElements.totalScore!.Text);
+        Assert.Equal(1564 + 2864 + 5481 + 2154, Pm.PlayerTotalForTests);
+        Assert.True(Pm.youWin!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnEmptySlotCostsNoTimeWhileAScoredOneTakesItsReveal()
+    {
+        Open(PageantModeKind.BeautyPageant);
+        double start = World.Clock.Time;
+        Judge(new int[13], new int[13]);
+        double empty = World.Clock.Time - start;
+        Open(PageantModeKind.BeautyPageant);
+        start = World.Clock.Time;
+        Judge(Only((0, 1000)), new int[13]);
+        double oneSlot = World.Clock.Time - start;
+        // one scored slot: 0.7 s before its label, 1.45 s with it
+        Assert.Equal(empty + 2.15, oneSlot, 1);
+    }
+
+    [Fact]
+    public void MissUniverseLogsTheRivalsTotalAroundItsDressScore()
+    {
+        Open(PageantModeKind.MissUniverse);
+        Judge(new int[13], Only((0, 1564), (7, 1132)));
+        var lines = Lines.Select(l => l.Message).ToList();
+        int before = lines.IndexOf("Befor 0");
+        Assert.True(before >= 0);
+        Assert.Equal("After 1564", lines[before + 1]);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Befor 1564"));
+    }
+
+    [Theory]
+    // what was chosen, then whether the judging starts, the offer to submit anyway shows, the warning shows
+    [InlineData(false, false, false, false, false, true)]
+    [InlineData(true, false, false, false, true, false)]
+    [InlineData(true, true, false, false, true, false)]
+    [InlineData(true, true, true, true, false, false)]
+    public void SubmittingChecksTheThreeGroups(bool dress, bool accessory, bool makeup, bool judges, bool offersAnyway, bool warns)
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => UnlockEverything(d, PageantModeKind.GlamourGirl));
+        StartDressing();
+        if (dress) Wear(0, 1);
+        if (accessory) Wear(7, 1);
+        if (makeup) Wear(9, 1);
+        Host.Click("PreviewButton");
+        Host.RunSeconds(2);
+        Assert.True(Pm.uIElements.submitPanel!.ActiveSelf);
+        Host.Click("SubmitButton");
+        Host.RunSeconds(2);
+        Assert.Equal(judges, Pm.uIElements.judgementalPanel!.ActiveSelf);
+        Assert.Equal(offersAnyway, Pm.uIElements.submitAnywaySlot!.ActiveSelf);
+        Assert.Equal(warns, Pm.uIElements.warningPanel!.ActiveSelf);
+        if (offersAnyway)
+        {
+            Host.Click("SubmitAnywayButton");
+            Host.RunSeconds(1.2);
+            Assert.True(Pm.uIElements.judgementalPanel!.ActiveSelf);
+            Assert.False(SaveData.Instance().vsMode);
+        }
+    }
+
+    [Theory]
+    [InlineData(PageantModeKind.BeautyPageant, 0.5)]
+    [InlineData(PageantModeKind.GlamourGirl, 0.7)]
+    [InlineData(PageantModeKind.MissUniverse, 0.5)]
+    public void TheJudgingStartsItsModesWaitAfterTheRivalIsDressed(PageantModeKind mode, double wait)
+    {
+        Open(mode);
+        var rivalDress = Pm.oppoElements.dressImage!.Element;
+        Pm.StartSequence(Pm.submitlook());
+        Host.RunUntil(() => rivalDress.ActiveSelf, maxSeconds: 10);
+        double dressedAt = World.Clock.Time;
+        // the judging's first visible step: the dots go 2 s after it starts
+        Host.RunUntil(() => !Pm.uIElements.dotAnim!.ActiveSelf, maxSeconds: 10);
+        Assert.Equal(wait + 2, World.Clock.Time - dressedAt, 1);
+    }
+}
