@@ -18,9 +18,9 @@ public static class LaunchOptionsParser
           --data-dir DIR      keep progress, cache and log in DIR
           --scene NAME        open the scene NAME instead of the first one
           --art-sheet FILE    paint every sprite onto one PNG sheet in FILE, then exit
-          --autoplay          let a scripted player play through clicks, then exit
-          --contests N        with --autoplay: play N contests
-          --screenshots DIR   save a screenshot of each screen into DIR
+          --autoplay          (not available yet) a scripted player plays through clicks
+          --contests N        (not available yet) with --autoplay: play N contests
+          --screenshots DIR   (not available yet) save a screenshot of each screen into DIR
           --help              show this help, then exit
         """;
 

@@ -1,4 +1,5 @@
 using Pageant.Engine.Elements;
+using Pageant.Game.Ads.Demo;
 using Pageant.Game.Contest;
 using Pageant.Game.Motion.Demo;
 
@@ -11,6 +12,7 @@ public static class SceneCatalog
     {
         ContestScene.Register(world);
         MotionDemoScene.Register(world);
+        AdsDemoScene.Register(world);
     }
 
     /// <summary>
