@@ -35,6 +35,9 @@ public static partial class ContestScene
         ui.submitBtns = buttons;
         LabelButton(b, buttons, "BackButton", "Back", -260, 0, 400, 130, pm.BackToGamePlay);
         LabelButton(b, buttons, "SubmitButton", "Submit", 260, 0, 400, 130, pm.SubmitLook);
+        // Keeping a picture of the look: to the gallery, or to share.
+        LabelButton(b, bar, "ScreenShotButton", "Save", -330, 170, 260, 104, pm.TakeScreenShot);
+        LabelButton(b, bar, "ShareButton", "Share", 330, 170, 260, 104, pm.ShareScreenShot);
 
         var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopupFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
         Text(anyway, "Message", "Your look is not finished yet.", 0, 110, 800, 60, 44, Ink);
@@ -58,11 +61,11 @@ public static partial class ContestScene
 
         var shot = Node(b.Canvas, "ScreenShotPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(shot, alpha: 0.8f);
-        var frame = Picture(shot, "Frame", skin.PopupFrame, 0, 80, 760, 1240, raycast: true).Element;
-        ui.screenShotImage = Picture(frame, "Picture", null, 0, 40, 640, 1080);
-        LabelButton(b, shot, "SaveButton", "Save", -230, -720, 380, 130);
-        LabelButton(b, shot, "ShareButton", "Share", 230, -720, 380, 130);
-        Press(shot, "CloseButton", skin.CloseButton, 400, 700, 110, 110, () => shot.SetActive(false));
+        var frame = Picture(shot, "Frame", skin.PopupFrame, 0, 40, 700, 1180, raycast: true).Element;
+        Pop(frame, 0.6f, 1f, 0.3f);
+        ui.screenShotImage = Picture(frame, "Picture", null, 0, 20, 560, 996);
+        ui.screenShotImage.PreserveAspect = true;
+        Text(shot, "Caption", "Saved to My Pictures", 0, -660, 800, 70, 52, Color.White, outline: Ink);
         ui.screenShotPanel = shot;
 
         panel.SetActive(false);

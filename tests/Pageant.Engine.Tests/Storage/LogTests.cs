@@ -3,6 +3,7 @@ using Pageant.Engine.Platform;
 namespace Pageant.Engine.Tests.Storage;
 
 /// <summary>The log writes into <see cref="AppPaths.Current"/>, so these tests replace it and put it back.</summary>
+[Collection("app paths")]
 public sealed class LogTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("pageant-log-").FullName;

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
+using Pageant.Engine.Timing;
+
+namespace Pageant.Game.Contest;
+
+// Keeping a picture of the look: saved to the gallery, or handed to the share sheet.
+public partial class PageantMode
+{
+    public const string GalleryAlbum = "My Pictures";
+    public const string SharedImageName = "sharedImage.png";
+
+    /// <summary>Where the local clock is read for the picture's name; tests pin it.</summary>
+    internal static Func<DateTime> LocalNow = () => DateTime.Now;
+
+    private Sprite? _shownCapture;
+
+    /// <summary>The gallery file name for a moment of local time: ScreenShot_yyyy-MM-dd_HH-mm-ss.png.</summary>
+    public static string ScreenShotName(DateTime local) =>
+        "ScreenShot_" + local.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
+
+    public void TakeScreenShot()
+    {
+        var frame = uIElements.screenShotImage?.Element.Parent;
+        if (frame != null) frame.LocalScale = Vector3.One;
+        StartSequence(takeScreenShot());
+    }
+
+    public IEnumerator takeScreenShot()
+    {
+        yield return WaitEndOfFrame.Instance;
+        _Taxture = World.FrameCapture?.CaptureFrame(withAlpha: true);
+        if (_Taxture != null)
+        {
+            _shownCapture = new Sprite("screenshot", _Taxture);
+            if (uIElements.screenShotImage != null) uIElements.screenShotImage.Sprite = _shownCapture;
+        }
+        Show(uIElements.screenShotPanel);
+        Invoke(nameof(DownloadImage), 0.8f);
+    }
+
+    public void DownloadImage()
+    {
+        // No picture can be read back where nothing is drawn (a headless run); then nothing is saved.
+        if (_Taxture != null) Gallery.SaveImage(_Taxture, GalleryAlbum, ScreenShotName(LocalNow()));
+        Invoke(nameof(PictureSaved), 0.8f);
+    }
+
+    public void PictureSaved()
+    {
+        Hide(uIElements.screenShotPanel);
+        Show(uIElements.submitPanel);
+        _Taxture = null;
+        if (uIElements.screenShotImage != null && uIElements.screenShotImage.Sprite == _shownCapture) uIElements.screenShotImage.Sprite = null;
+        _shownCapture = null;
+    }
+
+    public void ShareScreenShot()
+    {
+        Hide(uIElements.submitPanelBar);
+        StartSequence(shareScreenShot());
+    }
+
+    public IEnumerator shareScreenShot()
+    {
+        yield return WaitEndOfFrame.Instance;
+        var picture = World.FrameCapture?.CaptureFrame(withAlpha: false);
+        if (picture != null)
+        {
+            string path = Path.Combine(AppPaths.Current.TemporaryCachePath, SharedImageName);
+            try
+            {
+                AtomicFile.WriteAllBytes(path, PngCodec.Encode(picture, withAlpha: false));
+                ShareSheet.ShareFile(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"could not write the picture to share: {ex.Message}");
+            }
+        }
+        Show(uIElements.submitPanelBar);
+    }
+}
