@@ -38,9 +38,10 @@ public static partial class ContestScene
 
         var theirs = Picture(container, "RivalCard", skin.Panel, 265, 0, 380, 500).Element;
         var theirFrame = Picture(theirs, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
-        pm.oppoElements.botInVsPanel = Picture(theirFrame, "Avatar", null, 0, 0, 270, 270);
+        // Someone is already waiting there before the shuffle starts.
+        pm.oppoElements.botInVsPanel = Picture(theirFrame, "Avatar", pm.botSprites.LastOrDefault(), 0, 0, 270, 270);
         Sound(pm.oppoElements.botInVsPanel.Element, GameSounds.Shuffle, 0.5f);
-        pm.oppoElements.flagInVsPanel = Picture(theirFrame, "Flag", null, 105, -105, 100, 68);
+        pm.oppoElements.flagInVsPanel = Picture(theirFrame, "Flag", pm.flagSprites.FirstOrDefault(), 105, -105, 100, 68);
         pm.oppoElements.idVsPanel = Text(theirs, "Id", "-----", 30, -150, 260, 60, 46, Ink);
         Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Shuffle, 0.35f);
         Text(theirs, "IdTitle", "ID", -120, -150, 80, 60, 40, Ink, bold: false);
