@@ -142,6 +142,8 @@ public partial class PageantMode
         }
         yield return new WaitSeconds(2f);
 
+        RateusPanelActive();
+
         var data = SaveData.Instance();
         int gems = won ? World.Random.Range(200, 500) : World.Random.Range(100, 250);
         if (earnedGems != null)

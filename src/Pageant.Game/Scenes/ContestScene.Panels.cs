@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -124,16 +125,6 @@ public static partial class ContestScene
         Pop(pm.youLose, 0.2f, 1f, 0.5f);
         pm.finalPartical = Sparkles(panel, "Confetti", skin.Sparkle, 0, 100, 1000, 1500, 22, seed: 5);
 
-        var rank = Node(panel, "RankSlot", 0, -820, 800, 110);
-        pm.rankSlot = rank;
-        Text(rank, "Caption", "Rank", -310, 0, 160, 60, 40, Color.White, outline: Ink);
-        // The fill is painted as the frame's inner groove: both at their own size, one centre.
-        Layer(Node(rank, "Bar", 60, 0, 0, 0), "Frame", skin.RankBarFrame);
-        ui.rankFillbar = Layer(rank.Find("Bar")!, "Fill", skin.RankBarFill);
-        ui.rankFillbar.FillMethod = FillMethod.Horizontal;
-        ui.rankFillbar.FillAmount = 0;
-        pm.rankBot = Picture(rank, "Star", skin.Star, 360, 0, 90, 90).Element;
-
         panel.SetActive(false);
     }
 
@@ -168,15 +159,31 @@ public static partial class ContestScene
         var rbox = Picture(rate, "Box", skin.PopupFrame, 0, 0, 880, 640, raycast: true).Element;
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.Star, -240 + i * 120, 70, 100, 100);
-        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130);
-        LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130);
+        // The panel hides itself; the answer goes to the contest.
+        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(0); });
+        LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); });
         ui.rateusPanel = rate;
 
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         var frame = Picture(done, "Frame", skin.Panel, 0, 60, 940, 1400, raycast: true).Element;
-        Text(frame, "Title", "Contest complete", 0, 600, 860, 90, 66, Ink);
-        Picture(frame, "Gem", skin.Gem, -120, 420, 130, 130);
-        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 420, 260, 100, 80, Ink);
+        Text(frame, "Title", "Contest complete", 0, 620, 860, 90, 66, Ink);
+
+        // The rank: a slot that lights up when the panel opens, and the bar the judging filled.
+        var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 505, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
+        Text(rank, "Caption", "Rank up!", 25, 0, 190, 56, 38, Color.White, outline: Ink);
+        pm.rankSlot = rank;
+        var bar = Node(frame, "RankBar", 130, 505, 0, 0);
+        bar.LocalScale = new Vector3(0.68f, 0.68f, 1);
+        Layer(bar, "Frame", skin.RankBarFrame);
+        // The fill is painted as the frame's inner groove: both at their own size, one centre.
+        ui.rankFillbar = Layer(bar, "Fill", skin.RankBarFill);
+        ui.rankFillbar.FillMethod = FillMethod.Horizontal;
+        ui.rankFillbar.FillAmount = 0;
+        pm.rankBot = Picture(frame, "RankStar", skin.Star, 370, 505, 90, 90, active: false).Element;
+        Pop(pm.rankBot, 0.3f, 1f, 0.45f);
+
+        Picture(frame, "Gem", skin.Gem, -120, 380, 120, 120);
+        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 380, 260, 100, 80, Ink);
         // The dial's hub sits at its element's centre; the needle turns about the same point.
         var dial = Layer(Node(frame, "DialSlot", 0, -20, 0, 0), "Dial", skin.Dial).Element;
         for (int m = 2; m <= 6; m++)
@@ -188,6 +195,10 @@ public static partial class ContestScene
             Collider(zone);
         }
         var needle = Layer(dial, "Needle", skin.Needle).Element;
+        // The needle's tip reports the zone it enters.
+        var tip = Node(needle, "NeedleChild", 0, 290, 36, 36);
+        Collider(tip);
+        tip.AddComponent<MultiScoreing>();
         needle.AddComponent<ValueTween>(t =>
         {
             t.Target = ValueTweenTarget.RotationZ;
@@ -200,8 +211,8 @@ public static partial class ContestScene
         });
         ui.needle = needle;
         pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -110, 500, 90, 70, Ink);
-        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -300, 520, 150);
-        LabelButton(b, frame, "ClaimButton", "Claim", 0, -480, 380, 126);
+        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -300, 520, 150, () => pm.PlayerReward(1));
+        LabelButton(b, frame, "ClaimButton", "Claim", 0, -480, 380, 126, () => pm.PlayerReward(0));
         ui.levelCompletePanel = done;
 
         var late = Node(b.Canvas, "AfterTimerWarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -292,7 +303,7 @@ public static partial class ContestScene
         ui.fillbar = Layer(bar, "Fill", b.Skin.LoadingBarFill);
         ui.fillbar.FillMethod = FillMethod.Horizontal;
         ui.fillbar.FillAmount = 0;
-        ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, active: false).Element;
+        ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
         ui.loadingPanel = panel;
     }
 }

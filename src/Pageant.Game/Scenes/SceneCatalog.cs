@@ -13,6 +13,10 @@ public static class SceneCatalog
         ContestScene.Register(world);
         MotionDemoScene.Register(world);
         AdsDemoScene.Register(world);
+        // Until the main menu is built, the way back to it leads straight into the next contest,
+        // in a mode chosen at random as the menu will choose it.
+        if (!world.Scenes.IsRegistered(PageantMode.MenuScene))
+            world.Scenes.Register(PageantMode.MenuScene, w => ContestScene.Build(w, PageantModeConfig.All[w.Random.Range(0, PageantModeConfig.All.Count)].Kind));
     }
 
     /// <summary>

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Timing;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Contest;
+
+// After the verdict: the rate-us offer, the level-complete panel with its multiplier needle, the
+// reward, the rank, and the way back to the menu through the loading screen.
+public partial class PageantMode
+{
+    public const string MenuScene = "MainMenu";
+
+    public void RateusPanelActive()
+    {
+        if (SaveData.Instance().IsRateus) StartSequence(onLevelComplete());
+        else Show(uIElements.rateusPanel);
+    }
+
+    public void AfterRateus(int index)
+    {
+        var data = SaveData.Instance();
+        if (index == 0) data.IsRateus = true;
+        else if (index == 1) data.IsRateus = false;
+        Tarnel_SaveLoad.SaveProgress();
+        StartSequence(onLevelComplete());
+    }
+
+    public IEnumerator onLevelComplete()
+    {
+        Hide(finalPartical);
+        Hide(playerElements.character);
+        Hide(oppoElements.character);
+        yield return new WaitSeconds(0.1f);
+
+        var ui = uIElements;
+        Hide(ui.scoreSlot);
+        Hide(ui.judgementalPanel);
+        Show(ui.levelCompletePanel);
+        if (ui.bgImage != null) ui.bgImage.Sprite = levelCompletePanelBgSprite;
+        if (rankSlot?.GetComponent<Engine.UI.Image>() is { } rankImage) rankImage.Color = new Color(1, 1, 1, 1);
+        Show(rankBot);
+        yield return new WaitSeconds(0.2f);
+
+        Show(ui.coinSlot);
+        coinSlotMoveable?.Move(new Vector3(0, 800, 0), 0.1f, true, false);
+    }
+
+    /// <summary>The needle entered a multiplier zone (0 = X2 ... 4 = X6).</summary>
+    public void TaskDone(int index)
+    {
+        if (index < 0 || index > 4) return;
+        int m = index + 2;
+        int g = ParseScore(earnedGems?.Text);
+        levelEndEarnScore = g;
+        if (multipulGems != null)
+        {
+            multipulGems.Text = Plain(g * m);
+            levelEndEarnScoreMultipul = ParseScore(multipulGems.Text);
+        }
+        else
+        {
+            levelEndEarnScoreMultipul = g * m;
+        }
+    }
+
+    public void PlayerReward(int index)
+    {
+        if (index == 0) StartSequence(playerReward());
+        else if (index == 1) StartSequence(playerMultipleofTwoReward());
+    }
+
+    public IEnumerator playerReward()
+    {
+        yield return new WaitSeconds(0.5f);
+        yield return new WaitSeconds(0.1f);
+        StartSequence(AddCoins(0.1f, levelEndEarnScore));
+        RaiseRank();
+        yield return new WaitSeconds(4f);
+        LeaveForMenu();
+    }
+
+    public IEnumerator playerMultipleofTwoReward()
+    {
+        yield return new WaitSeconds(0.1f);
+        rewardType = RewardType.multipulOfTwo;
+        CheckVideoStatus();
+        RaiseRank();
+        yield return new WaitSeconds(4f);
+        LeaveForMenu();
+    }
+
+    private void RaiseRank()
+    {
+        var data = SaveData.Instance();
+        data.Rank += 1;
+        data.GamePlayedIndex += 1;
+        if (playerRank != null) playerRank.Text = Plain(data.Rank);
+    }
+
+    private void LeaveForMenu()
+    {
+        Hide(uIElements.levelCompletePanel);
+        Show(uIElements.loadingPanel);
+        StartSequence(LoadingScene(MenuScene));
+        Tarnel_SaveLoad.SaveProgress();
+    }
+
+    public IEnumerator AddCoins(float delay, int coins)
+    {
+        yield return new WaitSeconds(delay);
+        if (coinsAdder != null)
+        {
+            coinsAdder.addCoins = coins;
+            coinsAdder.addNow = true;
+        }
+    }
+
+    public void Play(string str)
+    {
+        Show(uIElements.loadingPanel);
+        StartSequence(LoadingScene(str));
+    }
+
+    public IEnumerator LoadingScene(string str)
+    {
+        asyncLoad = World.Scenes.LoadSceneAsync(str);
+        asyncLoad.AllowSceneActivation = false;
+        var bar = uIElements.fillbar;
+        while (bar != null && bar.FillAmount < 1f)
+        {
+            bar.FillAmount += World.Clock.DeltaTime / 3f;
+            yield return null;
+        }
+        yield return new WaitSeconds(0.1f);
+        Show(uIElements.tapToContinueBtn);
+        yield return new WaitSeconds(5f);
+        if (!isContinue) TaptoContinue();
+    }
+
+    public void TaptoContinue()
+    {
+        isContinue = true;
+        if (asyncLoad != null) asyncLoad.AllowSceneActivation = true;
+    }
+
+    internal int LevelEndEarnScore => levelEndEarnScore;
+    internal int LevelEndEarnScoreMultipul => levelEndEarnScoreMultipul;
+}
