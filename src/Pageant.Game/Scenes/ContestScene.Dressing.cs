@@ -37,7 +37,8 @@ public static partial class ContestScene
         // The slots' art carries its own coin, clock and star on the left.
         // The coin slot's parent sits a little low, so that the slot's trip to (0, 800) at the end of
         // a contest stops under the banner rather than behind it.
-        var coinHolder = Node(game, "CoinSlotHolder", 0, -130, CanvasGeometry.Width, CanvasGeometry.Height);
+        // It is drawn over the result panels too (the scene moves it up the order once they exist).
+        var coinHolder = Node(b.Canvas, "CoinSlotHolder", 0, -130, CanvasGeometry.Width, CanvasGeometry.Height);
         var coinSlot = Picture(coinHolder, "CoinSlot", skin.CoinSlot, -370, TopRow + 130, 300, 97).Element;
         pm.totalCoins = Text(coinSlot, "Coins", "0", 35, 0, 190, 64, 48, Color.White, outline: Ink);
         pm.coinSlotMoveable = coinSlot.AddComponent<MRS_Manager>();

@@ -165,27 +165,29 @@ public static partial class ContestScene
         ui.rateusPanel = rate;
 
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        var frame = Picture(done, "Frame", skin.Panel, 0, 60, 940, 1400, raycast: true).Element;
-        Text(frame, "Title", "Contest complete", 0, 620, 860, 90, 66, Ink);
+        // Its own backdrop covers the dressing screen's leftovers (the countdown) behind it.
+        Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
+        var frame = Picture(done, "Frame", skin.Panel, 0, -60, 940, 1300, raycast: true).Element;
+        Text(frame, "Title", "Contest complete", 0, 570, 860, 90, 66, Ink);
 
         // The rank: a slot that lights up when the panel opens, and the bar the judging filled.
-        var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 505, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
+        var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
         Text(rank, "Caption", "Rank up!", 25, 0, 190, 56, 38, Color.White, outline: Ink);
         pm.rankSlot = rank;
-        var bar = Node(frame, "RankBar", 130, 505, 0, 0);
+        var bar = Node(frame, "RankBar", 130, 460, 0, 0);
         bar.LocalScale = new Vector3(0.68f, 0.68f, 1);
         Layer(bar, "Frame", skin.RankBarFrame);
         // The fill is painted as the frame's inner groove: both at their own size, one centre.
         ui.rankFillbar = Layer(bar, "Fill", skin.RankBarFill);
         ui.rankFillbar.FillMethod = FillMethod.Horizontal;
         ui.rankFillbar.FillAmount = 0;
-        pm.rankBot = Picture(frame, "RankStar", skin.Star, 370, 505, 90, 90, active: false).Element;
+        pm.rankBot = Picture(frame, "RankStar", skin.Star, 370, 460, 90, 90, active: false).Element;
         Pop(pm.rankBot, 0.3f, 1f, 0.45f);
 
-        Picture(frame, "Gem", skin.Gem, -120, 380, 120, 120);
-        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 380, 260, 100, 80, Ink);
+        Picture(frame, "Gem", skin.Gem, -120, 345, 110, 110);
+        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 345, 260, 100, 80, Ink);
         // The dial's hub sits at its element's centre; the needle turns about the same point.
-        var dial = Layer(Node(frame, "DialSlot", 0, -20, 0, 0), "Dial", skin.Dial).Element;
+        var dial = Layer(Node(frame, "DialSlot", 0, -70, 0, 0), "Dial", skin.Dial).Element;
         for (int m = 2; m <= 6; m++)
         {
             // The five multiplier zones along the dial's arc, for the needle's tip to touch.
@@ -210,9 +212,9 @@ public static partial class ContestScene
             t.PlayOnEnable = true;
         });
         ui.needle = needle;
-        pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -110, 500, 90, 70, Ink);
-        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -300, 520, 150, () => pm.PlayerReward(1));
-        LabelButton(b, frame, "ClaimButton", "Claim", 0, -480, 380, 126, () => pm.PlayerReward(0));
+        pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -160, 500, 90, 70, Ink);
+        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -340, 520, 150, () => pm.PlayerReward(1));
+        LabelButton(b, frame, "ClaimButton", "Claim", 0, -510, 380, 126, () => pm.PlayerReward(0));
         ui.levelCompletePanel = done;
 
         var late = Node(b.Canvas, "AfterTimerWarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);

@@ -63,6 +63,8 @@ public static partial class ContestScene
         BuildVsPanel(b);
         BuildVsAnimPanel(b);
         BuildResultPanels(b);
+        // The coins count in over the level-complete panel, and stay under the pop-ups.
+        canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
