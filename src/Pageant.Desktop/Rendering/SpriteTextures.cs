@@ -19,6 +19,19 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private readonly List<Texture2D> _uploaded = new();
 
+    public SpriteTextures() => Sprite.Retired += Free;
+
+    /// <summary>Frees the texture of a sprite the game has let go (screen captures).</summary>
+    private void Free(Sprite sprite)
+    {
+        if (sprite.HostTexture is not Slot slot || slot.Owner != this || slot.Texture.Id == 0) return;
+        int at = _uploaded.FindIndex(t => t.Id == slot.Texture.Id);
+        if (at < 0) return;
+        Raylib.UnloadTexture(_uploaded[at]);
+        _uploaded.RemoveAt(at);
+        sprite.HostTexture = null;
+    }
+
     public int Count => _uploaded.Count;
 
     /// <summary>The texture of a sprite, or 0 when its pixels cannot be had (logged once).</summary>
@@ -68,6 +81,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        Sprite.Retired -= Free;
         foreach (var t in _uploaded) Raylib.UnloadTexture(t);
         _uploaded.Clear();
     }

@@ -44,6 +44,19 @@ public sealed class Sprite
 
     public bool IsPainted => _pixels != null;
 
+    /// <summary>
+    /// Raised (on the caller's thread) when a sprite made for a moment, such as a screen capture, is
+    /// let go, so a host can free the texture it made for it.
+    /// </summary>
+    public static event Action<Sprite>? Retired;
+
+    /// <summary>Lets go of a short-lived sprite: whatever the host keeps for it may be freed. Main thread only.</summary>
+    public void Retire()
+    {
+        Retired?.Invoke(this);
+        HostTexture = null;
+    }
+
     /// <summary>The pixels, painted now if they have not been yet.</summary>
     public PixelBuffer Pixels
     {

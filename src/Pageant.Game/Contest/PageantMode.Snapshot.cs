@@ -56,6 +56,8 @@ public partial class PageantMode
         Show(uIElements.submitPanel);
         _Taxture = null;
         if (uIElements.screenShotImage != null && uIElements.screenShotImage.Sprite == _shownCapture) uIElements.screenShotImage.Sprite = null;
+        // The capture was made for this moment only; its texture goes with it.
+        _shownCapture?.Retire();
         _shownCapture = null;
     }
 

@@ -45,11 +45,16 @@ public class SnapshotTests : ContestFixture
         PageantMode.LocalNow = () => new DateTime(2024, 3, 5, 14, 7, 9);
         try
         {
+            var retired = new List<Sprite>();
+            Sprite.Retired += retired.Add;
             Host.Click("ScreenShotButton");
             Host.RunFrames(1);
             Assert.True(Pm.uIElements.screenShotPanel!.ActiveSelf);
-            Assert.NotNull(Pm.uIElements.screenShotImage!.Sprite);
+            var shown = Pm.uIElements.screenShotImage!.Sprite;
+            Assert.NotNull(shown);
             Host.RunSeconds(1.7);
+            Sprite.Retired -= retired.Add;
+            Assert.Equal(new[] { shown }, retired); // its texture can go
             Assert.False(Pm.uIElements.screenShotPanel.ActiveSelf);
             Assert.True(Pm.uIElements.submitPanel!.ActiveSelf);
 
