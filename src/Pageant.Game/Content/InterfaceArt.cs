@@ -290,6 +290,34 @@ public sealed class InterfaceArt
         });
     }
 
+    private readonly Dictionary<(string, float, float), Sprite> _blanks = new();
+
+    /// <summary>
+    /// A button face without a label, in one of the interface's tones ("green", "pink", "purple",
+    /// "orange", "blue", "red", "grey"), for scenes that put their own text or glyph on it. Cached.
+    /// </summary>
+    public Sprite BlankButton(string tone, float w, float h)
+    {
+        lock (_blanks)
+        {
+            if (_blanks.TryGetValue((tone, w, h), out var made)) return made;
+            var colour = tone switch
+            {
+                "green" => UiPainter.Green,
+                "pink" => UiPainter.Pink,
+                "purple" => UiPainter.Purple,
+                "orange" => UiPainter.Orange,
+                "blue" => UiPainter.Blue,
+                "red" => UiPainter.Red,
+                "grey" => UiPainter.Grey,
+                _ => throw new ArgumentException($"no button tone '{tone}'", nameof(tone)),
+            };
+            made = Render.Picture($"ui/button/blank-{tone}-{w}x{h}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, null));
+            _blanks[(tone, w, h)] = made;
+            return made;
+        }
+    }
+
     private static Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
         Render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label));
 

@@ -69,8 +69,8 @@ public class ResultsTests : ContestFixture
         Assert.False(old.IsDestroyed);
         Host.RunSeconds(0.3);
         Assert.True(old.IsDestroyed);
-        Assert.NotNull(PageantMode.Instance);
-        Assert.NotSame(old, PageantMode.Instance);
+        Assert.Equal(PageantMode.MenuScene, World.Scenes.ActiveScene);
+        Assert.NotNull(Pageant.Game.FrontEnd.MainMenu.Instance);
         Assert.Equal(5, SaveData.Instance().Rank);
     }
 
@@ -84,10 +84,11 @@ public class ResultsTests : ContestFixture
         Host.Click("TapToContinue");
         Host.RunFrames(2);
         Assert.True(old.IsDestroyed);
-        var next = PageantMode.Instance!;
+        var next = Pageant.Game.FrontEnd.MainMenu.Instance!;
         Host.RunSeconds(6);
-        Assert.Same(next, PageantMode.Instance);
+        Assert.Same(next, Pageant.Game.FrontEnd.MainMenu.Instance);
         Assert.False(next.IsDestroyed);
+        Assert.Equal(PageantMode.MenuScene, World.Scenes.ActiveScene);
         Assert.Equal(0, SaveData.Instance().Rank); // leaving by another way raises nothing
     }
 

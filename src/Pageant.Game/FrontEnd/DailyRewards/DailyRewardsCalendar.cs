@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Globalization;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
+
+namespace Pageant.Game.FrontEnd.DailyRewards;
+
+/// <summary>
+/// The reward calendar under the daily reward window. One reward a day: a day becomes claimable
+/// 24 hours after the previous claim; missing a whole day (48 hours) starts the run again at day 1,
+/// and after the last day the calendar starts over. The last claim is kept in a small file in the
+/// data folder, so it survives restarts.
+/// </summary>
+public class DailyRewardsCalendar : Behaviour
+{
+    public const string FileName = "DailyRewards.json";
+    public static readonly TimeSpan Period = TimeSpan.FromHours(24);
+    public static readonly TimeSpan Grace = TimeSpan.FromHours(48);
+
+    /// <summary>The clock the calendar believes; tests replace it.</summary>
+    public static Func<DateTime> UtcClock = () => DateTime.UtcNow;
+
+    public List<DailyReward> rewards = new();
+    public bool keepOpen;
+    /// <summary>Added to the clock, so the debug buttons can move time forward.</summary>
+    public TimeSpan debugTime;
+
+    public int availableReward;
+    public int lastReward;
+    public DateTime lastRewardTime = DateTime.MinValue;
+    public DateTime now;
+
+    public event Action<int>? onClaimPrize;
+    public event Action<bool, string>? onInitialize;
+
+    private bool initialized;
+
+    public static string FilePath => Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+
+    public bool IsInitialized => initialized;
+
+    protected override void OnFirstFrame()
+    {
+        Load();
+        TickTime();
+        StartSequence(AnnounceTime());
+    }
+
+    // The window binds itself at its own first frame; the time is announced after that.
+    private IEnumerator AnnounceTime()
+    {
+        yield return null;
+        initialized = true;
+        onInitialize?.Invoke(false, "");
+    }
+
+    public void TickTime() => now = UtcClock() + debugTime;
+
+    public DailyReward GetReward(int day)
+    {
+        if (day < 1 || day > rewards.Count) throw new ArgumentOutOfRangeException(nameof(day), day, "no such reward day");
+        return rewards[day - 1];
+    }
+
+    /// <summary>Works out which day, if any, can be claimed now.</summary>
+    public void CheckRewards()
+    {
+        TickTime();
+        availableReward = 0;
+        if (rewards.Count == 0) return;
+        if (lastRewardTime == DateTime.MinValue)
+        {
+            lastReward = 0;
+            availableReward = 1;
+            return;
+        }
+        var since = now - lastRewardTime;
+        if (since < Period) return;
+        if (since >= Grace || lastReward >= rewards.Count)
+        {
+            // A missed day, or a finished calendar, starts the run again.
+            lastReward = 0;
+            availableReward = 1;
+        }
+        else availableReward = lastReward + 1;
+    }
+
+    /// <summary>Time until the next reward; zero or less once one is due.</summary>
+    public TimeSpan GetTimeDifference()
+    {
+        if (lastRewardTime == DateTime.MinValue) return TimeSpan.Zero;
+        return lastRewardTime + Period - now;
+    }
+
+    public static string GetFormattedTime(TimeSpan span)
+    {
+        if (span < TimeSpan.Zero) span = TimeSpan.Zero;
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)span.TotalHours, span.Minutes, span.Seconds);
+    }
+
+    /// <summary>Records the claim of the available day and raises <see cref="onClaimPrize"/>; nothing happens when no day is due.</summary>
+    public void ClaimPrize()
+    {
+        CheckRewards();
+        if (availableReward <= 0) return;
+        int day = availableReward;
+        lastReward = day;
+        lastRewardTime = now;
+        availableReward = 0;
+        Save();
+        onClaimPrize?.Invoke(day);
+    }
+
+    public void Reset()
+    {
+        if (File.Exists(FilePath)) File.Delete(FilePath);
+        lastReward = 0;
+        lastRewardTime = DateTime.MinValue;
+        availableReward = 0;
+    }
+
+    private void Save()
+    {
+        var state = new DailyRewardsState
+        {
+            lastReward = lastReward,
+            lastRewardTime = lastRewardTime.ToString("O", CultureInfo.InvariantCulture),
+        };
+        AtomicFile.WriteAllText(FilePath, JsonFields.ToJson(state));
+    }
+
+    private void Load()
+    {
+        lastReward = 0;
+        lastRewardTime = DateTime.MinValue;
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            var state = JsonFields.FromJson<DailyRewardsState>(File.ReadAllText(FilePath));
+            if (DateTime.TryParse(state.lastRewardTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
+                && state.lastReward >= 0)
+            {
+                lastReward = state.lastReward;
+                lastRewardTime = time.ToUniversalTime();
+            }
+        }
+        catch (JsonFieldsException e)
+        {
+            // A damaged calendar file costs the player at most a day's streak, never the menu.
+            Log.Warning("Daily rewards file unreadable, starting afresh: " + e.Message);
+        }
+    }
+}

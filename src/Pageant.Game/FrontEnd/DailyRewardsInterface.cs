@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Platform;
+using Pageant.Engine.UI;
+using Pageant.Game.FrontEnd.DailyRewards;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.FrontEnd;
+
+/// <summary>
+/// The main menu's daily reward window over the reward calendar: the cells, the claim button, the
+/// countdown, and the menu panels that lead in. A claimed coin reward goes straight into the balance.
+/// </summary>
+public class DailyRewardsInterface : Behaviour
+{
+    public static DailyRewardsInterface? Instance;
+
+    public DailyRewardsLayout layoutType = DailyRewardsLayout.Grid;
+    public Element? canvas;
+    public DailyRewardUI? dailyRewardPrefab;
+    public bool isDebug;
+    public Element? panelDebug;
+    public Button? buttonAdvanceDay;
+    public Button? buttonAdvanceHour;
+    public Button? buttonReset;
+    public Button? buttonReloadScene;
+    public Element? panelReward;
+    public Label? textReward;
+    public Button? buttonCloseReward;
+    public Image? imageReward;
+    public Button? buttonClaim;
+    public Button? buttonClose;
+    public Button? buttonCloseWindow;
+    public Label? textTimeDue;
+    public Label? textTimeInMainMenu;
+    public Label? textTimeNotReadyReward;
+    public GridLayout? dailyRewardsGroup;
+    public ScrollView? scrollRect;
+    public bool readyToClaim;
+    public List<DailyRewardUI> dailyRewardsUI = new();
+    public DailyRewardsCalendar? dailyRewards;
+    public Element? dailyRewardMainPanel;
+    public Element? dailyClaimPanel;
+    public Element? dailyRewardPanel;
+    public Element? dailyRewardPanelNotReady;
+    public Button? buttonClaimMain;
+
+    private bool ticking;
+
+    protected override void OnCreated()
+    {
+        dailyRewards = GetComponent<DailyRewardsCalendar>();
+        if (Instance is { IsDestroyed: false } && Instance != this && Instance.Element.World == World)
+        {
+            World.Destroy(Element);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (dailyRewards == null) return;
+        dailyRewards.onClaimPrize += OnClaimPrize;
+        dailyRewards.onInitialize += OnInitialize;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (dailyRewards == null) return;
+        dailyRewards.onClaimPrize -= OnClaimPrize;
+        dailyRewards.onInitialize -= OnInitialize;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Tarnel_SaveLoad.LoadProgress();
+        InitializeDailyRewardsUI();
+        panelDebug?.SetActive(isDebug);
+        buttonClose?.Element.SetActive(false);
+
+        buttonClaim?.OnClick.AddListener(() =>
+        {
+            dailyRewards?.ClaimPrize();
+            readyToClaim = false;
+            UpdateUI();
+        });
+        buttonClaimMain?.OnClick.AddListener(DailyRewardPanelOnOff);
+        buttonCloseReward?.OnClick.AddListener(() =>
+        {
+            panelReward?.SetActive(false);
+            canvas?.SetActive(dailyRewards?.keepOpen ?? false);
+        });
+        buttonClose?.OnClick.AddListener(() =>
+        {
+            dailyRewardPanel?.SetActive(false);
+            dailyClaimPanel?.SetActive(true);
+        });
+        buttonCloseWindow?.OnClick.AddListener(() =>
+        {
+            dailyClaimPanel?.SetActive(true);
+            dailyRewardPanel?.SetActive(false);
+        });
+        buttonAdvanceDay?.OnClick.AddListener(() =>
+        {
+            if (dailyRewards != null) dailyRewards.debugTime += TimeSpan.FromDays(1);
+            UpdateUI();
+        });
+        buttonAdvanceHour?.OnClick.AddListener(() =>
+        {
+            if (dailyRewards != null) dailyRewards.debugTime += TimeSpan.FromHours(1);
+            UpdateUI();
+        });
+        buttonReset?.OnClick.AddListener(() =>
+        {
+            if (dailyRewards != null)
+            {
+                dailyRewards.Reset();
+                dailyRewards.debugTime = TimeSpan.Zero;
+                dailyRewards.lastRewardTime = DateTime.MinValue;
+            }
+            readyToClaim = false;
+        });
+        buttonReloadScene?.OnClick.AddListener(() =>
+        {
+            if (World.Scenes.ActiveScene != null) World.Scenes.LoadScene(World.Scenes.ActiveScene);
+        });
+
+        UpdateUI();
+    }
+
+    public void InitializeDailyRewardsUI()
+    {
+        if (dailyRewards == null || dailyRewardPrefab == null || dailyRewardsGroup == null) return;
+        for (int day = 1; day <= dailyRewards.rewards.Count; day++)
+        {
+            var reward = dailyRewards.GetReward(day);
+            var copy = dailyRewardPrefab.Element.Clone(dailyRewardsGroup.Element);
+            copy.Name = "Day" + day.ToString(CultureInfo.InvariantCulture);
+            copy.LocalScale = Vector3.One;
+            copy.SetActive(true);
+            var cell = copy.GetComponent<DailyRewardUI>()!;
+            cell.day = day;
+            cell.reward = reward;
+            cell.Initialize();
+            dailyRewardsUI.Add(cell);
+        }
+    }
+
+    public void UpdateUI()
+    {
+        if (dailyRewards == null) return;
+        dailyRewards.CheckRewards();
+        bool isRewardAvailable = false;
+        foreach (var cell in dailyRewardsUI)
+        {
+            if (cell.day == dailyRewards.availableReward)
+            {
+                cell.state = DailyRewardUI.Claimable;
+                isRewardAvailable = true;
+            }
+            else if (cell.day > dailyRewards.lastReward) cell.state = DailyRewardUI.Waiting;
+            else cell.state = DailyRewardUI.Claimed;
+            cell.Refresh();
+        }
+        buttonClaim?.Element.SetActive(isRewardAvailable);
+        buttonClose?.Element.SetActive(!isRewardAvailable);
+        if (isRewardAvailable)
+        {
+            SnapToReward();
+            if (textTimeDue != null) textTimeDue.Text = "You can claim your reward!";
+            if (textTimeInMainMenu != null) textTimeInMainMenu.Text = "Claim";
+        }
+        readyToClaim = isRewardAvailable;
+        Log.Info("Daily reward ready to claim: " + readyToClaim);
+    }
+
+    public void CheckTimeDifference()
+    {
+        if (readyToClaim || dailyRewards == null) return;
+        var difference = dailyRewards.GetTimeDifference();
+        if (difference.TotalSeconds > 0)
+        {
+            string formatted = DailyRewardsCalendar.GetFormattedTime(difference);
+            if (textTimeDue != null) textTimeDue.Text = string.Format(CultureInfo.InvariantCulture, "Come back in {0} for your next reward", formatted);
+            if (textTimeInMainMenu != null) textTimeInMainMenu.Text = formatted;
+            if (textTimeNotReadyReward != null) textTimeNotReadyReward.Text = formatted;
+        }
+        else
+        {
+            readyToClaim = true;
+            UpdateUI();
+            SnapToReward();
+            dailyClaimPanel?.SetActive(true);
+        }
+    }
+
+    /// <summary>Scrolls the calendar so that the next cell to claim is in view.</summary>
+    public void SnapToReward()
+    {
+        if (scrollRect == null || dailyRewards == null || dailyRewardsUI.Count == 0) return;
+        int index = Math.Min(dailyRewards.lastReward, dailyRewardsUI.Count - 1);
+        int columns = Math.Max(1, dailyRewardsGroup?.Columns ?? 1);
+        int rows = (dailyRewardsUI.Count + columns - 1) / columns;
+        int row = index / columns;
+        scrollRect.VerticalNormalizedPosition = rows <= 1 ? 1f : 1f - row / (float)(rows - 1);
+    }
+
+    public void DailyRewardPanelOnOff()
+    {
+        if (readyToClaim)
+        {
+            dailyRewardPanel?.SetActive(true);
+            dailyClaimPanel?.SetActive(false);
+        }
+        else dailyRewardPanelNotReady?.SetActive(true);
+    }
+
+    public void OnClaimPrize(int day)
+    {
+        panelReward?.SetActive(true);
+        if (dailyRewards == null) return;
+        var reward = dailyRewards.GetReward(day);
+        if (imageReward != null) imageReward.Sprite = reward.sprite;
+        if (reward.reward >= 1)
+        {
+            if (reward.unit == "Coins")
+            {
+                var data = SaveData.Instance();
+                data.Coins += reward.reward;
+                var totalGems = MainMenu.Instance?.totalGems;
+                if (totalGems != null) totalGems.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
+            }
+            if (textReward != null) textReward.Text = string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", reward.reward, reward.unit);
+            Tarnel_SaveLoad.SaveProgress();
+        }
+        else if (textReward != null) textReward.Text = string.Format(CultureInfo.InvariantCulture, "You got {0}!", reward.unit);
+    }
+
+    public void OnInitialize(bool error, string errorMessage)
+    {
+        if (error) return;
+        UpdateUI();
+        canvas?.SetActive((dailyRewards?.keepOpen ?? false) || (dailyRewards?.availableReward ?? 0) > 0);
+        SnapToReward();
+        CheckTimeDifference();
+        if (!ticking)
+        {
+            ticking = true;
+            StartSequence(TickTime());
+        }
+    }
+
+    private IEnumerator TickTime()
+    {
+        while (true)
+        {
+            dailyRewards?.TickTime();
+            CheckTimeDifference();
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,263 @@
+using System.Collections;
+using System.Globalization;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Scenes;
+using Pageant.Engine.Timing;
+using Pageant.Engine.UI;
+using Pageant.Game.Ads;
+using Pageant.Game.Contest;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.FrontEnd;
+
+/// <summary>
+/// The main menu's controller: balance, rank and statistics, the avatar picker (locked avatars open
+/// with a rewarded video), coins for videos and for the first start, and the way into a contest.
+/// </summary>
+public partial class MainMenu : Behaviour
+{
+    public static MainMenu? Instance;
+
+    /// <summary>Coins given once, on the very first start.</summary>
+    public const int FirstStartCoins = 1500;
+    /// <summary>Coins paid for one rewarded video from the coin offer.</summary>
+    public const int VideoCoins = 1000;
+
+    public MainMenuElements uIElements = new();
+    public MainMenuPlayerElements playerElements = new();
+    public Label? totalGems;
+    public Label? totalGemsInPanel;
+    public Label? totalGamePlayed;
+    public Label? multiPlayerWin;
+    public Label? totalGemsEarned;
+    public Image? rankFillbar;
+    public ItemInfo[] itemInfo = [];
+    public Sprite?[] avatarSprites = [];
+    private int selectedIndex;
+    public CoinsAdder? coinsAdder;
+    private bool isContinue;
+    private SceneLoad? asyncLoad;
+    private LoadLevel loadLevel;
+    private RewardType rewardType;
+
+    protected override void OnCreated()
+    {
+        // A menu left behind by another world (a test's) is not live.
+        if (Instance is { IsDestroyed: false } && Instance != this && Instance.Element.World == World)
+        {
+            World.Destroy(Element);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnEnabled()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads != null) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
+    }
+
+    protected override void OnDisabled()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads != null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Tarnel_SaveLoad.LoadProgress();
+        var data = SaveData.Instance();
+        if (!data.IsFirstTime)
+        {
+            StartSequence(AddCoins(0.1f, FirstStartCoins));
+            data.IsFirstTime = true;
+        }
+        Show(DailyClaimPanel);
+        isContinue = false;
+        if (rankFillbar != null) rankFillbar.FillAmount = data.rankFillbar;
+        SetText(totalGamePlayed, data.GamePlayedIndex);
+        SetText(multiPlayerWin, data.MultiPlayerWinIndex);
+        SetText(totalGemsEarned, data.TotalEarnedGemsValue);
+        SetText(totalGemsInPanel, data.Coins);
+        SetText(totalGems, data.Coins);
+        SetText(playerElements.playerRankInPanel, data.Rank);
+        SetText(playerElements.playerRankInSlot, data.Rank);
+        ShowAvatar(AvatarSprite(data.SelectedAvatar));
+        Tarnel_SaveLoad.SaveProgress();
+        SetInitialProps();
+        GetItemsInfo();
+        SetItemIcon();
+    }
+
+    // ------------------------------------------------------------ buttons
+
+    public void Play()
+    {
+        Hide(DailyClaimPanel);
+        Show(uIElements.LoadingPanel);
+        loadLevel = (LoadLevel)World.Random.Range(0, 3);
+        StartSequence(LoadingScene(loadLevel.ToString()));
+    }
+
+    public void TaptoContinue()
+    {
+        isContinue = true;
+        if (asyncLoad != null) asyncLoad.AllowSceneActivation = true;
+    }
+
+    public void GetRewardedCoins()
+    {
+        rewardType = RewardType.coins;
+        CheckVideoStatus();
+    }
+
+    public void AddMoreCoins()
+    {
+        Hide(DailyClaimPanel);
+        Show(uIElements.enoughCoinPanel);
+    }
+
+    public void looseit()
+    {
+        Show(DailyClaimPanel);
+        Hide(uIElements.enoughCoinPanel);
+    }
+
+    public void CheckPlayerPerformance()
+    {
+        Show(uIElements.playerStatusPanel);
+        // Coins counted in since the menu opened belong in the panel too.
+        SetText(totalGemsInPanel, SaveData.Instance().Coins);
+        if (playerElements.playerRankInPanel != null && playerElements.playerRankInSlot != null)
+            playerElements.playerRankInPanel.Text = playerElements.playerRankInSlot.Text;
+    }
+
+    public void Back() => Hide(uIElements.playerStatusPanel);
+
+    public void EditPlayer()
+    {
+        Show(uIElements.avaterContainer);
+        Hide(uIElements.profileContainer);
+    }
+
+    // The choice is saved when it is made; this only closes the picker.
+    public void SaveAvatar()
+    {
+        Hide(uIElements.avaterContainer);
+        Show(uIElements.profileContainer);
+    }
+
+    public void ShowInterstitial()
+    {
+        if (MyAdsManager.instance != null) MyAdsManager.instance.ShowInterstitialAds();
+    }
+
+    // ------------------------------------------------------------ rewarded videos
+
+    private void CheckVideoStatus()
+    {
+        var ads = MyAdsManager.Instance;
+        if (ads != null && ads.IsRewardedAvailable())
+        {
+            Hide(uIElements.enoughCoinPanel);
+            ads.ShowRewardedVideos();
+        }
+        else
+        {
+            Show(uIElements.videoAdNotAvailablePopUp);
+            StartSequence(EnableOrDisable(2.2f, uIElements.videoAdNotAvailablePopUp, false));
+        }
+    }
+
+    private void OnRewardedVideoComplete()
+    {
+        var data = SaveData.Instance();
+        switch (rewardType)
+        {
+            case RewardType.coins:
+                Show(DailyClaimPanel);
+                StartSequence(AddCoinAnim(VideoCoins));
+                SetText(totalGems, data.Coins);
+                Tarnel_SaveLoad.SaveProgress();
+                break;
+            case RewardType.selectionItem:
+                if (selectedIndex >= 0 && selectedIndex < itemInfo.Length) itemInfo[selectedIndex].isLocked = false;
+                if (selectedIndex >= 0 && selectedIndex < data.ModeProps.Count) data.ModeProps[selectedIndex].isLocked = false;
+                SelectItem(selectedIndex);
+                Tarnel_SaveLoad.SaveProgress();
+                break;
+        }
+        rewardType = RewardType.none;
+    }
+
+    // ------------------------------------------------------------ sequences
+
+    public IEnumerator LoadingScene(string str)
+    {
+        asyncLoad = World.Scenes.LoadSceneAsync(str);
+        asyncLoad.AllowSceneActivation = false;
+        var bar = uIElements.fillbar;
+        while (bar != null && bar.FillAmount < 1f)
+        {
+            bar.FillAmount += World.Clock.DeltaTime / 3f;
+            yield return null;
+        }
+        yield return new WaitSeconds(0.1f);
+        Show(uIElements.tapToContinueBtn);
+        yield return new WaitSeconds(5f);
+        if (!isContinue) TaptoContinue();
+    }
+
+    public IEnumerator AddCoins(float delay, int coins)
+    {
+        yield return new WaitSeconds(delay);
+        HandOver(coins);
+    }
+
+    public IEnumerator AddCoinAnim(int coins)
+    {
+        yield return null;
+        HandOver(coins);
+    }
+
+    public IEnumerator EnableOrDisable(float _Delay, Element? activateObject, bool isTrue)
+    {
+        yield return new WaitRealSeconds(_Delay);
+        activateObject?.SetActive(isTrue);
+    }
+
+    private void HandOver(int coins)
+    {
+        if (coinsAdder == null) return;
+        coinsAdder.addNow = true;
+        coinsAdder.addCoins = coins;
+    }
+
+    // ------------------------------------------------------------ helpers
+
+    private static Element? DailyClaimPanel => DailyRewardsInterface.Instance?.dailyClaimPanel;
+
+    private Sprite? AvatarSprite(int index) => index >= 0 && index < avatarSprites.Length ? avatarSprites[index] : null;
+
+    private void ShowAvatar(Sprite? sprite)
+    {
+        if (playerElements.avatarInPanel != null) playerElements.avatarInPanel.Sprite = sprite;
+        if (playerElements.avatarInSlot != null) playerElements.avatarInSlot.Sprite = sprite;
+    }
+
+    private static void SetText(Label? label, int value)
+    {
+        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Show(Element? e) => e?.SetActive(true);
+    private static void Hide(Element? e) => e?.SetActive(false);
+
+    // ------------------------------------------------------------ what tests may read
+
+    internal RewardType CurrentRewardType => rewardType;
+    internal int SelectedIndex => selectedIndex;
+    internal bool IsContinue => isContinue;
+    internal LoadLevel DrawnLevel => loadLevel;
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+using Pageant.Game.Content;
+using Pageant.Game.Contest;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.FrontEnd.DailyRewards;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+public static partial class MainMenuScene
+{
+    /// <summary>Coins of the seven calendar days; the week ends with the biggest.</summary>
+    public static readonly int[] DailyCoins = [100, 200, 300, 400, 500, 750, 1000];
+
+    private const float AvatarCell = 190;
+
+    private static void BuildPlayerPanel(Build_ b)
+    {
+        var ui = GameArt.Ui;
+        var menu = b.Menu;
+        var holder = Node(b.Canvas, "PlayerStatusPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        Dimmer(holder);
+        var panel = Picture(holder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
+        Text(panel, "Title", "Player", 0, 540, 700, 80, 60, Plum);
+        Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, menu.Back);
+        menu.uIElements.playerStatusPanel = holder;
+
+        // Profile view: the avatar, rank and statistics.
+        var profile = Node(panel, "ProfileContainer", 0, 0, 940, 1280);
+        menu.playerElements.avatarInPanel = Picture(profile, "Avatar", null, 0, 300, 240, 240);
+        Picture(profile, "Frame", ui.AvatarFrame, 0, 300, 260, 260);
+        Text(profile, "RankCaption", "Rank", -130, 110, 460, 60, 44, Plum, TextAlign.Left);
+        menu.playerElements.playerRankInPanel = Text(profile, "Rank", "0", 180, 110, 300, 60, 48, Plum, TextAlign.Right);
+        Text(profile, "CoinsCaption", "Coins", -130, 20, 460, 60, 44, Plum, TextAlign.Left);
+        menu.totalGemsInPanel = Text(profile, "Coins", "0", 180, 20, 300, 60, 48, Plum, TextAlign.Right);
+        Text(profile, "PlayedCaption", "Contests played", -130, -70, 460, 60, 44, Plum, TextAlign.Left);
+        menu.totalGamePlayed = Text(profile, "Played", "0", 180, -70, 300, 60, 48, Plum, TextAlign.Right);
+        Text(profile, "WonCaption", "Contests won", -130, -160, 460, 60, 44, Plum, TextAlign.Left);
+        menu.multiPlayerWin = Text(profile, "Won", "0", 180, -160, 300, 60, 48, Plum, TextAlign.Right);
+        Text(profile, "EarnedCaption", "Gems earned", -130, -250, 460, 60, 44, Plum, TextAlign.Left);
+        menu.totalGemsEarned = Text(profile, "Earned", "0", 180, -250, 300, 60, 48, Plum, TextAlign.Right);
+        LabelButton(b, profile, "EditPlayerButton", "Change avatar", 0, -440, 520, 130, menu.EditPlayer);
+        menu.uIElements.profileContainer = profile;
+
+        // Avatar picker: a scrolling grid, with arrows that scroll while held.
+        var picker = Node(panel, "AvaterContainer", 0, 0, 940, 1280, active: false);
+        Text(picker, "Hint", "Choose your avatar", 0, 440, 800, 60, 44, Plum);
+        var view = Node(picker, "AvatarScroll", 0, 20, 820, 760);
+        var scroll = view.AddComponent<ScrollView>();
+        var content = Node(view, "Content", 0, 0, 820, 760);
+        var grid = content.AddComponent<GridLayout>(g =>
+        {
+            g.Columns = 4;
+            g.CellSize = new Vector2(AvatarCell, AvatarCell);
+            g.Spacing = new Vector2(14, 14);
+        });
+        scroll.Content = content;
+        var avatars = GameArt.Avatars;
+        var infos = new ItemInfo[avatars.Count];
+        for (int i = 0; i < avatars.Count; i++) infos[i] = BuildAvatarButton(content, i, i >= FreeAvatars);
+        menu.itemInfo = infos;
+        menu.avatarSprites = avatars.Cast<Sprite?>().ToArray();
+        var system = view.AddComponent<ScrollViewSystem>();
+        system._upButton = Arrow(picker, "ScrollUp", 420, 260, up: true);
+        system._bottomButton = Arrow(picker, "ScrollDown", 420, -220, up: false);
+        LabelButton(b, picker, "SaveAvatarButton", "Done", 0, -470, 400, 130, menu.SaveAvatar);
+        menu.uIElements.avaterContainer = picker;
+    }
+
+    private static ItemInfo BuildAvatarButton(Element parent, int index, bool locked)
+    {
+        var ui = GameArt.Ui;
+        var button = Press(parent, "Avatar" + index.ToString(CultureInfo.InvariantCulture), null, 0, 0, AvatarCell, AvatarCell);
+        var e = button.Element;
+        var info = e.AddComponent<ItemInfo>();
+        info.itemBtn = button;
+        info.btnBG = e.GetComponent<Image>();
+        Picture(e, "Frame", ui.AvatarFrame, 0, 0, AvatarCell, AvatarCell);
+        info.itemIcon = Picture(e, "Veil", ui.Dot, 0, 0, AvatarCell - 34, AvatarCell - 34, new Color(0.15f, 0.05f, 0.2f, 0.5f), active: locked);
+        info.LockIcon = Picture(e, "Lock", ui.LockBadge, 56, 56, 64, 64, active: locked).Element;
+        info.videoIcon = Picture(e, "Video", ui.VideoBadge, 0, -10, 84, 84, active: locked).Element;
+        info.isLocked = locked;
+        info.videoUnlock = true;
+        return info;
+    }
+
+    private static ButtonScroll Arrow(Element parent, string name, float x, float y, bool up)
+    {
+        var image = Picture(parent, name, GameArt.Ui.BlankButton("purple", 70, 160), x, y, 70, 160, raycast: true);
+        Text(image.Element, "Glyph", up ? "^" : "v", 0, 0, 60, 80, 56, Color.White, outline: Ink);
+        return image.Element.AddComponent<ButtonScroll>();
+    }
+
+    private static void BuildCoinOffer(Build_ b)
+    {
+        var menu = b.Menu;
+        var frame = PopUp(b.Canvas, "EnoughCoinPanel", "Free coins");
+        Picture(frame, "Coin", GameArt.Ui.CoinIcon, 0, 150, 200, 200);
+        Text(frame, "Message", "Watch a video and get " + MainMenu.VideoCoins.ToString(CultureInfo.InvariantCulture) + " coins!", 0, -20, 700, 120, 44, Plum);
+        LabelButton(b, frame, "WatchVideoButton", "Watch video", 0, -120, 520, 130, menu.GetRewardedCoins);
+        LabelButton(b, frame, "NoThanksButton", "No thanks", 0, -260, 380, 110, menu.looseit);
+        menu.uIElements.enoughCoinPanel = frame.Parent;
+    }
+
+    private static void BuildNoVideoPopUp(Build_ b)
+    {
+        var holder = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, -300, 860, 200, active: false);
+        Picture(holder, "Frame", GameArt.Ui.PopUpFrame, 0, 0, 860, 240, raycast: true);
+        Picture(holder, "Warning", GameArt.Ui.WarningIcon, -330, 0, 100, 100);
+        Text(holder, "Message", "No video available right now.\nPlease try again later.", 50, 0, 640, 160, 40, Ink);
+        b.Menu.uIElements.videoAdNotAvailablePopUp = holder;
+    }
+
+    private static void BuildDailyRewards(Build_ b)
+    {
+        var ui = GameArt.Ui;
+        var root = new Element(b.World, "DailyRewards");
+        var calendar = root.AddComponent<DailyRewardsCalendar>(c =>
+        {
+            c.rewards = DailyCoins.Select(n => new DailyReward { unit = "Coins", reward = n, sprite = ui.CoinIcon }).ToList();
+            // The window's root stays up; its panels open and close inside it.
+            c.keepOpen = true;
+        });
+
+        // The menu's entry: the claim button with the countdown on it.
+        var claimPanel = Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200);
+        var claimMain = Press(claimPanel, "DailyClaimButton", ui.BlankButton("orange", 560, 180), 0, 0, 560, 180);
+        Picture(claimMain.Element, "Star", ui.StarFull, -210, 0, 110, 110);
+        Text(claimMain.Element, "Caption", "Daily reward", 50, 36, 400, 60, 44, Color.White, outline: Ink);
+        var timeInMenu = Text(claimMain.Element, "Time", "", 50, -34, 400, 60, 44, Color.White, outline: Ink);
+
+        // The calendar: the seven days, the claim button and the countdown.
+        var canvas = Node(b.Canvas, "DailyRewardsCanvas", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        var panelHolder = Node(canvas, "DailyRewardPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        Dimmer(panelHolder);
+        var panel = Picture(panelHolder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
+        Text(panel, "Title", "Daily reward", 0, 540, 700, 80, 60, Plum);
+        var closeWindow = Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110);
+        var view = Node(panel, "CalendarScroll", 0, 80, 840, 760);
+        var scroll = view.AddComponent<ScrollView>();
+        var content = Node(view, "Content", 0, 0, 840, 760);
+        var grid = content.AddComponent<GridLayout>(g =>
+        {
+            g.Columns = 3;
+            g.CellSize = new Vector2(250, 230);
+            g.Spacing = new Vector2(20, 20);
+        });
+        scroll.Content = content;
+        var timeDue = Text(panel, "TimeDue", "", 0, -380, 820, 70, 40, Plum);
+        var claim = LabelButton(b, panel, "ClaimButton", "Claim", 0, -500, 380, 130);
+        var close = LabelButton(b, panel, "CloseButton", "OK", 0, -500, 300, 120);
+
+        var prefab = BuildRewardCell(canvas);
+
+        // The pop-up with what was claimed.
+        var rewardFrame = PopUp(canvas, "PanelReward", "Reward!", 760, 700);
+        var imageReward = Picture(rewardFrame, "Image", null, 0, 90, 200, 200);
+        var textReward = Text(rewardFrame, "Message", "", 0, -70, 680, 80, 50, Plum);
+        var closeReward = LabelButton(b, rewardFrame, "CloseRewardButton", "OK", 0, -220, 300, 120);
+
+        // Shown when the entry is tapped with nothing to claim.
+        var notReadyFrame = PopUp(b.Canvas, "DailyRewardPanelNotReady", "Daily reward", 760, 620);
+        Text(notReadyFrame, "Message", "Your next reward is ready in", 0, 60, 680, 60, 42, Plum);
+        var timeNotReady = Text(notReadyFrame, "Time", "", 0, -30, 600, 80, 60, Plum);
+        var notReady = notReadyFrame.Parent!;
+        LabelButton(b, notReadyFrame, "NotReadyOkButton", "OK", 0, -180, 300, 120, () => notReady.SetActive(false));
+
+        var window = root.AddComponent<DailyRewardsInterface>(w =>
+        {
+            w.canvas = canvas;
+            w.dailyRewardPrefab = prefab;
+            w.panelReward = rewardFrame.Parent;
+            w.textReward = textReward;
+            w.buttonCloseReward = closeReward;
+            w.imageReward = imageReward;
+            w.buttonClaim = claim;
+            w.buttonClose = close;
+            w.buttonCloseWindow = closeWindow;
+            w.textTimeDue = timeDue;
+            w.textTimeInMainMenu = timeInMenu;
+            w.textTimeNotReadyReward = timeNotReady;
+            w.dailyRewardsGroup = grid;
+            w.scrollRect = scroll;
+            w.dailyClaimPanel = claimPanel;
+            w.dailyRewardPanel = panelHolder;
+            w.dailyRewardPanelNotReady = notReady;
+            w.buttonClaimMain = claimMain;
+        });
+        b.Menu.uIElements.dailyRewardPanel = panelHolder;
+        b.Menu.uIElements.dailyRewardPanelNotReady = notReady;
+        b.Menu.uIElements.dailyClaimBtn = claimMain.Element;
+        _ = calendar;
+    }
+
+    /// <summary>The calendar cell template; the window copies it once per day.</summary>
+    private static DailyRewardUI BuildRewardCell(Element parent)
+    {
+        var ui = GameArt.Ui;
+        var bg = Picture(parent, "DailyRewardCell", ui.ItemButtonDefault, 0, 0, 250, 230, active: false);
+        var e = bg.Element;
+        var day = Text(e, "Day", "Day 1", 0, 80, 230, 50, 38, Plum);
+        var image = Picture(e, "Image", ui.CoinIcon, 0, 5, 100, 100);
+        var amount = Text(e, "Amount", "0", 0, -75, 230, 50, 42, Plum);
+        var claimed = Node(e, "Claimed", 0, 0, 250, 230, active: false);
+        Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
+        Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
+        return e.AddComponent<DailyRewardUI>(c =>
+        {
+            c.textDay = day;
+            c.textReward = amount;
+            c.imageReward = image;
+            c.background = bg;
+            c.claimedMark = claimed;
+        });
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+using Pageant.Game.Ads;
+using Pageant.Game.Analytics;
+using Pageant.Game.Content;
+using Pageant.Game.Contest;
+using Pageant.Game.FrontEnd;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+/// <summary>
+/// Builds the main menu: the top bar with the player and the balance, the logo and rank bar, Play,
+/// the daily reward entry, the outside links, and the pop-ups and panels (hidden until needed).
+/// </summary>
+public static partial class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    /// <summary>How many avatars are open from the start; the rest open with a rewarded video.</summary>
+    public const int FreeAvatars = 4;
+
+    internal static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
+    private static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
+
+    public static void Register(World world) => world.Scenes.Register(Name, w => Build(w));
+
+    private sealed class Build_
+    {
+        public required World World;
+        public required MainMenu Menu;
+        public required Element Canvas;
+        public required Links Links;
+        public required ContestSkin Skin;
+    }
+
+    public static MainMenu Build(World world)
+    {
+        var root = new Element(world, "MainMenu");
+        var menu = root.AddComponent<MainMenu>();
+        var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+        var b = new Build_ { World = world, Menu = menu, Canvas = canvas, Links = root.AddComponent<Links>(), Skin = ContestArt.Skin };
+
+        Picture(canvas, "Background", GameArt.Background(BackgroundKind.Menu, PageantModeKind.BeautyPageant), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        BuildTopBar(b);
+        BuildCentre(b);
+        BuildDailyRewards(b);
+        BuildPlayerPanel(b);
+        BuildCoinOffer(b);
+        BuildNoVideoPopUp(b);
+        BuildLoadingPanel(b);
+
+        AdsManagerSetup.Create(world);
+        var music = new Element(world, "BgMusic");
+        Sound(music, GameSounds.Music, 0.35f, loop: true).PlayOnEnable = true;
+        music.AddComponent<BgMusic>();
+        new Element(world, "GAManager").AddComponent<GAManager>();
+        new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
+        return menu;
+    }
+
+    private static void BuildTopBar(Build_ b)
+    {
+        var ui = GameArt.Ui;
+        var menu = b.Menu;
+        var bar = Node(b.Canvas, "TopBar", 0, 640, CanvasGeometry.Width, 240);
+
+        // The player's slot: avatar and rank; a tap opens the statistics.
+        var slot = Press(bar, "PlayerSlot", null, -300, 0, 420, 220, menu.CheckPlayerPerformance);
+        slot.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0);
+        menu.playerElements.avatarInSlot = Picture(slot.Element, "Avatar", null, -110, 0, 180, 180);
+        Picture(slot.Element, "Frame", ui.AvatarFrame, -110, 0, 200, 200);
+        Picture(slot.Element, "RankSlot", ui.RankSlot, 105, 0, 210, 68);
+        menu.playerElements.playerRankInSlot = Text(slot.Element, "Rank", "0", 130, 2, 150, 56, 42, Color.White, outline: Ink);
+        Text(slot.Element, "RankCaption", "Rank", 105, 62, 200, 40, 30, Color.White, outline: Ink);
+
+        // The balance, counted in by the coin counter; "+" opens the coin offer.
+        var coins = Node(bar, "CoinSlotHolder", 250, 0, 340, 110);
+        Picture(coins, "CoinSlot", ui.CoinSlot, 0, 0, 340, 110);
+        menu.totalGems = Text(coins, "Coins", "0", 40, 2, 220, 70, 48, Color.White, outline: Ink);
+        var add = Press(coins, "AddCoins", ui.BlankButton("green", 84, 84), 200, 0, 84, 84, menu.AddMoreCoins);
+        Text(add.Element, "Plus", "+", 0, 4, 80, 80, 66, Color.White, outline: Ink);
+        var coinsAnim = Picture(coins, "CoinsAnim", ui.CoinIcon, -120, 0, 110, 110, active: false).Element;
+        var adder = coins.AddComponent<CoinsAdder>();
+        adder.coins = menu.totalGems;
+        adder.coinsAnim = coinsAnim;
+        adder.coinSound = Sound(Node(coins, "CoinSound"), GameSounds.CoinCount, 0.8f, loop: true);
+        menu.coinsAdder = adder;
+    }
+
+    private static void BuildCentre(Build_ b)
+    {
+        var ui = GameArt.Ui;
+        var menu = b.Menu;
+        var logo = Node(b.Canvas, "Logo", 0, 330, ui.Logo.Width, ui.Logo.Height);
+        Layer(logo, "Art", ui.Logo);
+
+        var rank = Node(b.Canvas, "RankBar", 0, -50, ui.RankBarFrame.Width, ui.RankBarFrame.Height);
+        Text(rank, "Caption", "Next rank", 0, 70, 500, 50, 38, Color.White, outline: Ink);
+        Layer(rank, "Frame", ui.RankBarFrame);
+        menu.rankFillbar = Layer(rank, "Fill", ui.RankBarFill);
+        menu.rankFillbar.FillMethod = FillMethod.Horizontal;
+        menu.rankFillbar.FillAmount = 0;
+
+        LabelButton(b, b.Canvas, "PlayButton", "Play", 0, -260, 520, 170, menu.Play);
+
+        var links = Node(b.Canvas, "Links", 0, -860, CanvasGeometry.Width, 110);
+        SmallButton(links, "RateUsButton", "Rate us", -340, 0, b.Links.RateUs);
+        SmallButton(links, "MoreGamesButton", "More games", 0, 0, b.Links.MoreGames);
+        SmallButton(links, "PrivacyButton", "Privacy", 340, 0, b.Links.PrivacyPolicy);
+    }
+
+    private static void BuildLoadingPanel(Build_ b)
+    {
+        var ui = GameArt.Ui;
+        var el = b.Menu.uIElements;
+        var panel = Picture(b.Canvas, "LoadingPanel", GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), 0, 0,
+            CanvasGeometry.Width, CanvasGeometry.Height, raycast: true, active: false).Element;
+        var logo = Node(panel, "Logo", 0, 260, ui.Logo.Width, ui.Logo.Height);
+        Layer(logo, "Art", ui.Logo);
+        Text(panel, "Title", "Loading...", 0, -560, 700, 80, 56, Color.White, outline: Ink);
+        var bar = Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
+        Layer(bar, "Frame", ui.LoadingBarFrame);
+        el.fillbar = Layer(bar, "Fill", ui.LoadingBarFill);
+        el.fillbar.FillMethod = FillMethod.Horizontal;
+        el.fillbar.FillAmount = 0;
+        el.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
+        el.LoadingPanel = panel;
+    }
+
+    /// <summary>The art's labelled button where there is one, else a plain one with the text on top.</summary>
+    private static Button LabelButton(Build_ b, Element parent, string name, string text, float x, float y, float w, float h,
+        Action? onClick = null, bool active = true)
+    {
+        var art = b.Skin.Button(text);
+        var button = Press(parent, name, art, x, y, w, h, onClick, active);
+        if (art == null)
+        {
+            button.GetComponent<Image>()!.Sprite = GameArt.Ui.BlankButton("pink", w, h);
+            Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.4f, outline: Ink);
+        }
+        return button;
+    }
+
+    private static Button SmallButton(Element parent, string name, string text, float x, float y, Action onClick)
+    {
+        var button = Press(parent, name, GameArt.Ui.BlankButton("purple", 300, 90), x, y, 300, 90, onClick);
+        Text(button.Element, "Label", text, 0, 4, 260, 56, 34, Color.White, outline: Ink);
+        return button;
+    }
+
+    /// <summary>A pop-up: dimmer, frame and title; returns the frame to fill.</summary>
+    private static Element PopUp(Element parent, string name, string title, float w = 800, float h = 880, bool active = false)
+    {
+        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active);
+        Dimmer(holder);
+        var frame = Picture(holder, "Frame", GameArt.Ui.PopUpFrame, 0, -40, w, h, raycast: true).Element;
+        // The title sits on the frame's ribbon.
+        Text(frame, "Title", title, 0, h / 2 - 38, w - 200, 64, 46, Color.White, outline: Ink);
+        return frame;
+    }
+}

@@ -1,0 +1,94 @@
+using Pageant.Game.FrontEnd.DailyRewards;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+public class DailyRewardCalendarTests : MenuFixture
+{
+    // (hours since the last claim, last claimed day, the day that can be claimed; 0 for none)
+    [Theory]
+    [InlineData(23.9, 3, 0)]
+    [InlineData(24.0, 3, 4)]
+    [InlineData(47.9, 3, 4)]
+    [InlineData(48.0, 3, 1)]   // a missed day starts the run again
+    [InlineData(30.0, 7, 1)]   // after the last day the calendar starts over
+    public void TheNextDayUnlocksADayAfterTheLastClaim(double hours, int lastDay, int expected)
+    {
+        Open(before: d => d.IsFirstTime = true);
+        var claimedAt = Now;
+        Calendar.lastReward = lastDay;
+        Calendar.lastRewardTime = claimedAt;
+        Now = claimedAt.AddHours(hours);
+        Calendar.CheckRewards();
+        Assert.Equal(expected, Calendar.availableReward);
+        Assert.Equal(expected == 0, Calendar.GetTimeDifference() > TimeSpan.Zero);
+    }
+
+    [Fact]
+    public void AClaimIsKeptAcrossRestartsAndADamagedFileStartsAfresh()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Calendar.ClaimPrize();
+        Assert.Equal(1, Calendar.lastReward);
+
+        Now = Now.AddHours(5);
+        Open();
+        Assert.Equal(1, Calendar.lastReward);
+        Assert.Equal(0, Calendar.availableReward);
+        Assert.Equal(TimeSpan.FromHours(19), Calendar.GetTimeDifference());
+        Assert.False(Window.readyToClaim);
+
+        File.WriteAllText(DailyRewardsCalendar.FilePath, "{ \"lastReward\": ");
+        Open();
+        Assert.Equal(1, Calendar.availableReward);
+        Assert.True(Window.readyToClaim);
+    }
+
+    [Fact]
+    public void WhileWaitingTheThreeTextsCountDownUntilTheNextRewardIsDue()
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 10; });
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Host.Click("CloseRewardButton");
+        Host.Click("CloseButton");
+        Assert.True(Window.dailyClaimPanel!.ActiveSelf);
+        Assert.False(Window.readyToClaim);
+
+        Now = Now.AddHours(23).AddMinutes(59).AddSeconds(50);
+        Host.RunFrames(1);
+        Assert.Equal("00:00:10", Window.textTimeInMainMenu!.Text);
+        Assert.Equal("00:00:10", Window.textTimeNotReadyReward!.Text);
+        Assert.Equal("Come back in 00:00:10 for your next reward", Window.textTimeDue!.Text);
+        Host.Click("DailyClaimButton");
+        Assert.True(Window.dailyRewardPanelNotReady!.ActiveSelf);
+        Host.Click("NotReadyOkButton");
+
+        Now = Now.AddSeconds(10);
+        Host.RunFrames(1);
+        Assert.True(Window.readyToClaim);
+        Assert.Equal("Claim", Window.textTimeInMainMenu.Text);
+        Assert.Equal(DailyRewardUI.Claimable, Window.dailyRewardsUI[1].state);
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Assert.Equal("You got 200 Coins!", Window.textReward!.Text);
+        Assert.Equal(310, OnDisk().Coins);
+    }
+
+    [Theory]
+    [InlineData("Gems", 5, "You got 5 Gems!", true)]
+    [InlineData("Gems", 0, "You got Gems!", false)]
+    [InlineData("Coins", 0, "You got Coins!", false)]
+    public void OnlyCoinRewardsEnterTheBalanceAndOnlyRewardsWithAnAmountAreSaved(string unit, int amount, string message, bool saved)
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 1000; });
+        Calendar.rewards[0] = new DailyReward { unit = unit, reward = amount };
+        SaveData.Instance().Rank = 77; // unsaved until something writes the file
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Assert.Equal(message, Window.textReward!.Text);
+        Assert.Equal(1000, SaveData.Instance().Coins);
+        Assert.Equal("1000", Menu.totalGems!.Text);
+        Assert.Equal(saved ? 77 : 0, OnDisk().Rank);
+    }
+}

@@ -1,0 +1,179 @@
+using Pageant.Game.Ads;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Progress;
+using Pageant.Game.Scenes;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+public class MainMenuTests : MenuFixture
+{
+    [Fact]
+    public void AFreshInstallShowsNoCoinsThenCountsInTheFirstStartGiftOnce()
+    {
+        Open();
+        Assert.Equal("0", Menu.totalGems!.Text);
+        // The gift is promised in the file before a single coin is counted.
+        Assert.True(OnDisk().IsFirstTime);
+        Assert.Equal(0, OnDisk().Coins);
+        Host.RunSeconds(1.5);
+        Assert.Equal("1500", Menu.totalGems.Text);
+        Assert.Equal(1500, OnDisk().Coins);
+
+        SaveData.ResetForTests();
+        Open();
+        Host.RunSeconds(1.5);
+        Assert.Equal(1500, OnDisk().Coins);
+        Assert.Equal("1500", Menu.totalGems!.Text);
+    }
+
+    [Fact]
+    public void TheMenuShowsTheSavedProgress()
+    {
+        Open(before: d =>
+        {
+            d.IsFirstTime = true;
+            d.Coins = 2345;
+            d.Rank = 12;
+            d.GamePlayedIndex = 20;
+            d.MultiPlayerWinIndex = 9;
+            d.TotalEarnedGemsValue = 4100;
+            d.rankFillbar = 0.4f;
+            d.SelectedAvatar = 2;
+        });
+        Assert.Equal(("2345", "2345", "12", "12"), (Menu.totalGems!.Text, Menu.totalGemsInPanel!.Text,
+            Menu.playerElements.playerRankInSlot!.Text, Menu.playerElements.playerRankInPanel!.Text));
+        Assert.Equal(("20", "9", "4100"), (Menu.totalGamePlayed!.Text, Menu.multiPlayerWin!.Text, Menu.totalGemsEarned!.Text));
+        Assert.Equal(0.4f, Menu.rankFillbar!.FillAmount, 3);
+        Assert.Same(Menu.avatarSprites[2], Menu.playerElements.avatarInSlot!.Sprite);
+        Assert.Same(Menu.avatarSprites[2], Menu.playerElements.avatarInPanel!.Sprite);
+    }
+
+    [Fact]
+    public void SavedAvatarLocksOverrideTheSceneAndNewAvatarsGetTheirSceneDefaults()
+    {
+        // Four saved entries, all the other way round from the scene's defaults.
+        Open(before: d =>
+        {
+            d.IsFirstTime = true;
+            d.ModeProps = [new() { isLocked = true }, new() { isLocked = true }, new() { isLocked = false }, new() { isLocked = false }];
+        });
+        int n = Menu.itemInfo.Length;
+        var saved = OnDisk().ModeProps;
+        Assert.Equal(n, saved.Count);
+        for (int i = 0; i < n; i++)
+        {
+            bool expected = i < 4 ? i < 2 : i >= MainMenuScene.FreeAvatars;
+            Assert.Equal(expected, saved[i].isLocked);
+            Assert.Equal(expected, Menu.itemInfo[i].isLocked);
+            Assert.Equal(expected, Menu.itemInfo[i].LockIcon!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TappingAnOpenAvatarShowsItAndSavesTheChoice()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.Click("PlayerSlot");
+        Host.Click("EditPlayerButton");
+        Host.Click("Avatar3");
+        Assert.Equal(3, OnDisk().SelectedAvatar);
+        Assert.Same(Menu.avatarSprites[3], Menu.playerElements.avatarInSlot!.Sprite);
+        Host.Click("SaveAvatarButton");
+        Assert.True(Menu.uIElements.profileContainer!.ActiveSelf);
+        Assert.False(Menu.uIElements.avaterContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALockedAvatarIsChosenAtOnceAndOpensWithTheVideo()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        WaitForRewarded();
+        int locked = MainMenuScene.FreeAvatars + 1;
+        var before = Menu.playerElements.avatarInSlot!.Sprite;
+        Host.Click("PlayerSlot");
+        Host.Click("EditPlayerButton");
+        Host.Click("Avatar" + locked);
+        Assert.Equal(locked, OnDisk().SelectedAvatar);
+        Assert.Same(before, Menu.playerElements.avatarInSlot.Sprite);
+
+        WatchToTheEnd();
+        Assert.False(Menu.itemInfo[locked].isLocked);
+        Assert.False(OnDisk().ModeProps[locked].isLocked);
+        Assert.Same(Menu.avatarSprites[locked], Menu.playerElements.avatarInSlot.Sprite);
+        Assert.Same(Menu.avatarSprites[locked], Menu.playerElements.avatarInPanel!.Sprite);
+        Assert.False(Menu.itemInfo[locked].LockIcon!.ActiveSelf);
+        Assert.False(Menu.itemInfo[locked].videoIcon!.ActiveSelf);
+        Assert.Equal(Pageant.Game.FrontEnd.RewardType.none, Menu.CurrentRewardType);
+    }
+
+    [Fact]
+    public void TheCoinOfferPaysAThousandCoinsForAWatchedVideo()
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 200; });
+        WaitForRewarded();
+        Host.Click("AddCoins");
+        Assert.True(Menu.uIElements.enoughCoinPanel!.ActiveSelf);
+        Assert.False(Window.dailyClaimPanel!.ActiveSelf);
+        Host.Click("WatchVideoButton");
+        Assert.False(Menu.uIElements.enoughCoinPanel.ActiveSelf);
+        WatchToTheEnd();
+        Assert.True(Window.dailyClaimPanel.ActiveSelf);
+        Host.RunSeconds(1.5);
+        Assert.Equal(1200, OnDisk().Coins);
+        Assert.Equal("1200", Menu.totalGems!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]   // the manager is there, but nothing has loaded yet
+    [InlineData(false)]  // no manager at all
+    public void WithoutAVideoTheNoticeShowsForTwoSecondsAndNothingIsPaid(bool withManager)
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 200; }, ads: withManager);
+        if (withManager) Assert.False(MyAdsManager.Instance!.IsRewardedAvailable());
+        Host.Click("AddCoins");
+        Host.Click("WatchVideoButton");
+        var notice = Menu.uIElements.videoAdNotAvailablePopUp!;
+        Assert.True(notice.ActiveSelf);
+        Assert.True(Menu.uIElements.enoughCoinPanel!.ActiveSelf);
+        Host.RunSeconds(2.0);
+        Assert.True(notice.ActiveSelf);
+        Host.RunSeconds(0.4);
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal(200, SaveData.Instance().Coins);
+    }
+
+    [Fact]
+    public void PlayLoadsARandomModeAfterTheBarAndTheWaitWhenNobodyTaps()
+    {
+        var seen = new HashSet<string>();
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            SaveData.ResetForTests();
+            Open(seed, before: d => d.IsFirstTime = true);
+            Host.Click("PlayButton");
+            Assert.True(Menu.uIElements.LoadingPanel!.ActiveSelf);
+            Assert.False(Window.dailyClaimPanel!.ActiveSelf);
+            string scene = Menu.DrawnLevel.ToString();
+            if (seed == 1)
+            {
+                Host.RunSeconds(3.0);
+                Assert.False(Menu.uIElements.tapToContinueBtn!.ActiveSelf);
+                Host.RunSeconds(0.2);
+                Assert.True(Menu.uIElements.tapToContinueBtn.ActiveSelf);
+                Host.RunSeconds(4.8);
+                Assert.Equal(MainMenuScene.Name, World.Scenes.ActiveScene);
+                Host.RunSeconds(0.3);
+            }
+            else
+            {
+                Host.RunUntil(() => Menu.uIElements.tapToContinueBtn!.ActiveSelf, maxSeconds: 5);
+                Host.Click("TapToContinue");
+                Host.RunFrames(2);
+            }
+            Assert.Equal(scene, World.Scenes.ActiveScene);
+            seen.Add(scene);
+            Pageant.Game.Contest.PageantMode.Instance = null;
+        }
+        Assert.Equal(3, seen.Count);
+    }
+}

@@ -1,0 +1,82 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Hosting;
+using Pageant.Game.Ads;
+using Pageant.Game.Ads.Simulated;
+using Pageant.Game.Ads.Simulated.AdMob;
+using Pageant.Game.Ads.Simulated.Max;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.FrontEnd.DailyRewards;
+using Pageant.Game.Progress;
+using Pageant.Game.Scenes;
+using Pageant.Game.Tests.Progress;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+/// <summary>The main menu in a headless world with its own data folder and a clock the test sets.</summary>
+public abstract class MenuFixture : SaveFileTestBase
+{
+    protected HeadlessHost Host { get; private set; } = null!;
+    protected World World => Host.World;
+    protected MainMenu Menu { get; private set; } = null!;
+    protected DailyRewardsInterface Window => DailyRewardsInterface.Instance!;
+    protected DailyRewardsCalendar Calendar => Window.dailyRewards!;
+
+    /// <summary>The time the calendar believes; tests move it.</summary>
+    protected DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    protected MenuFixture()
+    {
+        DailyRewardsCalendar.UtcClock = () => Now;
+    }
+
+    /// <summary>Opens the menu and runs its first frames. <paramref name="before"/> may prepare the save first.</summary>
+    protected void Open(int seed = 1, Action<SaveData>? before = null, Action<MainMenu>? scene = null, bool ads = true)
+    {
+        before?.Invoke(SaveData.Instance());
+        if (before != null) Tarnel_SaveLoad.SaveProgress();
+        ResetSingletons();
+        Host = new HeadlessHost(new World(seed));
+        AdMobNetwork.For(World).Deterministic = true;
+        MaxNetwork.For(World).Deterministic = true;
+        SceneCatalog.RegisterAll(World);
+        World.Scenes.LoadScene(MainMenuScene.Name);
+        Menu = MainMenu.Instance ?? throw new InvalidOperationException("no main menu");
+        if (!ads) World.Destroy(MyAdsManager.Instance!.Element);
+        scene?.Invoke(Menu);
+        Host.RunFrames(3);
+    }
+
+    /// <summary>Waits until a rewarded video can be shown.</summary>
+    protected void WaitForRewarded() => Host.RunUntil(() => MyAdsManager.Instance!.IsRewardedAvailable(), maxSeconds: 20);
+
+    /// <summary>Sits the video on screen out and closes it; the reward arrives half a second later.</summary>
+    protected void WatchToTheEnd()
+    {
+        var screen = AdScreen.For(World);
+        Host.RunUntil(() => screen.Current != null, maxSeconds: 5);
+        Host.RunUntil(() => screen.Current!.CountdownFinished, maxSeconds: 30);
+        Host.Click(FullScreenAdView.CloseButtonName);
+        Host.RunSeconds(0.6);
+    }
+
+    protected static SaveData OnDisk() => Pageant.Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(Tarnel_SaveLoad.filePath));
+
+    private static void ResetSingletons()
+    {
+        MyAdsManager.ResetForTests();
+        MainMenu.Instance = null;
+        DailyRewardsInterface.Instance = null;
+        BgMusic.ResetForTests();
+    }
+
+    public override void Dispose()
+    {
+        if (Host != null)
+            foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true))
+                hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
+        ResetSingletons();
+        DailyRewardsCalendar.UtcClock = () => DateTime.UtcNow;
+        Pageant.Game.Contest.PageantMode.Instance = null;
+        base.Dispose();
+    }
+}

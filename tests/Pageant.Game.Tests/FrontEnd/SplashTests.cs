@@ -1,0 +1,51 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Hosting;
+using Pageant.Engine.Platform;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Scenes;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+public class SplashTests : MenuFixture
+{
+    private HeadlessHost OpenSplash(float startFill)
+    {
+        MainMenu.Instance = null;
+        Pageant.Game.FrontEnd.DailyRewardsInterface.Instance = null;
+        var host = new HeadlessHost(new World(3));
+        var w = host.World;
+        // A state the splash must put right: dimming screen, slowed time, paused audio.
+        w.Screen.SleepTimeout = ScreenSettings.SystemSetting;
+        w.Clock.TimeScale = 0.25f;
+        w.Audio.Paused = true;
+        SceneCatalog.RegisterAll(w);
+        Assert.Equal(SplashScene.Name, SceneCatalog.FirstScene(w));
+        w.Scenes.LoadScene(SceneCatalog.FirstScene(w));
+        w.FindAll<SplashScreen>().Single().splashProps.fillBar!.FillAmount = startFill;
+        return host;
+    }
+
+    [Fact]
+    public void TheSplashSetsScreenClockAndAudioThenHandsOverToTheMenuWhenTheBarIsFull()
+    {
+        var host = OpenSplash(0);
+        host.RunFrames(1);
+        Assert.Equal(ScreenSettings.NeverSleep, host.World.Screen.SleepTimeout);
+        Assert.Equal(1f, host.World.Clock.TimeScale);
+        Assert.False(host.World.Audio.Paused);
+
+        host.RunSeconds(SplashScene.WaitTime - 0.2);
+        Assert.Equal(SplashScene.Name, host.World.Scenes.ActiveScene);
+        host.RunSeconds(0.4);
+        Assert.Equal(MainMenuScene.Name, host.World.Scenes.ActiveScene);
+        Assert.NotNull(MainMenu.Instance);
+    }
+
+    [Fact]
+    public void ABarThatStartsFullLetsTheMenuInAsSoonAsItHasLoaded()
+    {
+        var host = OpenSplash(1);
+        host.RunFrames(10);
+        Assert.Equal(MainMenuScene.Name, host.World.Scenes.ActiveScene);
+    }
+}
