@@ -68,13 +68,7 @@ public static partial class ContestScene
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
-        AdsManagerSetup.Create(world);
-        var music = new Element(world, "BgMusic");
-        Sound(music, GameSounds.Music, 0.35f, loop: true).PlayOnEnable = true;
-        music.AddComponent<BgMusic>();
-        // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
-        new Element(world, "GAManager").AddComponent<GAManager>();
-        new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
+        SceneServices.AddTo(world);
         return pm;
     }
 

@@ -52,12 +52,7 @@ public static partial class MainMenuScene
         BuildNoVideoPopUp(b);
         BuildLoadingPanel(b);
 
-        AdsManagerSetup.Create(world);
-        var music = new Element(world, "BgMusic");
-        Sound(music, GameSounds.Music, 0.35f, loop: true).PlayOnEnable = true;
-        music.AddComponent<BgMusic>();
-        new Element(world, "GAManager").AddComponent<GAManager>();
-        new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
+        SceneServices.AddTo(world);
         return menu;
     }
 
