@@ -1,3 +1,4 @@
+using Pageant.Game.Progress;
 using Pageant.Engine.Elements;
 using Pageant.Engine.UI;
 

@@ -19,21 +19,7 @@ public class GlamourGirlModeElements : PageantModeElements
 
     public override string Category1Name => "bangle";
 
-    public override List<bool> ListFor(int category) => category switch
-    {
-        0 => dress,
-        1 => bangle,
-        2 => earing,
-        3 => necklace,
-        4 => crown,
-        5 => banner,
-        6 => handItem,
-        7 => shoes,
-        8 => hair,
-        9 => lips,
-        10 => blush,
-        11 => eyebrow,
-        12 => eyeshade,
-        _ => throw BadCategory(category),
-    };
+    public override List<bool> ListFor(int category) =>
+        PerCategory.For(category, dress, bangle, earing, necklace, crown, banner, handItem, shoes, hair, lips, blush, eyebrow, eyeshade)
+        ?? throw BadCategory(category);
 }

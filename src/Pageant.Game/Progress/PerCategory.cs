@@ -1,4 +1,4 @@
-namespace Pageant.Game.Contest;
+namespace Pageant.Game.Progress;
 
 /// <summary>Picks one of thirteen per-category values by category number (null outside 0 to 12).</summary>
 internal static class PerCategory
