@@ -26,11 +26,11 @@ public static class SceneServices
         AddSaveFailedNotice(world);
     }
 
-    /// <summary>A dark strip with one line of text, low on the screen, clear of the banners and the buttons' labels.</summary>
+    /// <summary>A dark strip with one line of text, low on the screen: clear of the banners and, in the menu, between its buttons.</summary>
     public static SaveFailedNotice AddSaveFailedNotice(World world)
     {
         var root = new Element(world, "SaveFailedNotice");
-        var panel = UiKit.Picture(root, "Panel", null, 0, -560, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
+        var panel = UiKit.Picture(root, "Panel", null, 0, -710, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
         UiKit.Picture(panel, "Edge", null, 0, 0, 808, 112, new Color(0.95f, 0.45f, 0.62f, 1f));
         UiKit.Picture(panel, "Face", null, 0, 0, 800, 104, new Color(0.16f, 0.05f, 0.14f, 1f));
         UiKit.Text(panel, "Text", SaveFailedNotice.Message, 0, 0, 780, 100, size: 44);
