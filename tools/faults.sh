@@ -57,8 +57,10 @@ left() {
   echo "${out:-(empty)}" | sed -E 's/damaged-[0-9]{8}T[0-9]{6}Z(-[0-9]+)?/damaged-<time>/g'
 }
 
+# A file the script itself may read: no pipe to wait on, no device or giant to read for ever.
+plain_file() { [ -f "$1" ] && [ ! -L "$1" ] && [ "$(stat -c %s "$1")" -lt 16777216 ]; }
 # A whole save as the game writes it: an object that ends with its digest.
-json_ok() { [ -f "$1" ] && [ "$(head -c 1 "$1")" = "{" ] && grep -Eq '"hashOfSaveData": "[0-9a-f]{64}"' "$1"; }
+json_ok() { plain_file "$1" && [ "$(head -c 1 "$1")" = "{" ] && grep -Eq '"hashOfSaveData": "[0-9a-f]{64}"' "$1"; }
 
 results=()
 failed=0
@@ -96,7 +98,7 @@ kept_as() { # dir, file, what the kept copy must be (-p pipe, -L link, -f file)
 }
 fresh_save() { json_ok "$1/SavedGame.json" || echo "no new save; "; }
 fresh_calendar_claimable() { grep -q "Daily reward ready to claim: True" "$2" || echo "the calendar did not start afresh; "; }
-logged() { grep -q -- "$3" "$1/pageant.log" 2>/dev/null || echo "no log line '$3'; "; }
+logged() { plain_file "$1/pageant.log" && grep -q -- "$3" "$1/pageant.log" || echo "no log line '$3'; "; }
 
 # ---------------------------------------------------------------- damaged inputs
 
@@ -117,7 +119,7 @@ check_calendar_surrogate() { kept_as "$1" DailyRewards.json -f; fresh_calendar_c
 
 setup_calendar_9999() { printf '{ "lastReward": 2, "lastRewardTime": "9999-12-31T23:59:59.9999999Z" }' > "$1/DailyRewards.json"; }
 check_calendar_9999() {
-  grep -q '"lastRewardTime": "9999' "$1/DailyRewards.json" && echo "the future claim was kept; "
+  plain_file "$1/DailyRewards.json" && grep -q '"lastRewardTime": "9999' "$1/DailyRewards.json" && echo "the future claim was kept; "
   grep -q "Daily reward ready to claim: False" "$2" || echo "the reward should wait 24 h from now; "
   logged "$1" "$2" "lies after the clock"
 }
