@@ -76,7 +76,7 @@ public static class StoredFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new DamagedFileException(path, "cannot be read: " + Reason(ex), ex);
+            throw new DamagedFileException(path, "cannot be read: " + Reason(ex, path), ex);
         }
 
         using (stream)
@@ -87,7 +87,7 @@ public static class StoredFile
             }
             catch (IOException ex) when (ex is not DamagedFileException)
             {
-                throw new DamagedFileException(path, "cannot be read: " + ex.Message, ex);
+                throw new DamagedFileException(path, "cannot be read: " + Reason(ex, path), ex);
             }
         }
     }
@@ -153,5 +153,7 @@ public static class StoredFile
     internal static string SizeText(long bytes) =>
         bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
 
-    private static string Reason(Exception ex) => ex.Message;
+    // The system's words without the path, which the message names already.
+    private static string Reason(Exception ex, string path) =>
+        ex.Message.StartsWith(path + ": ", StringComparison.Ordinal) ? ex.Message[(path.Length + 2)..] : ex.Message;
 }
