@@ -39,11 +39,12 @@ public sealed class AnalyticsTests : IDisposable
     [Theory]
     [InlineData(FirebaseDependencyStatus.Available)]
     [InlineData(FirebaseDependencyStatus.MissingDependency)]
-    public void FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
+    public async Task FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
     {
         SimulatedFirebase.StatusToReport = status;
         var hook = new Element(World, "Firebase").AddComponent<FirebaseAnalytics>();
-        Assert.True(hook.StartUp!.Wait(TimeSpan.FromSeconds(10)));
+        // The check this test began, and only that one; checks of earlier tests write to their own journals.
+        await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.True(SimulatedFirebase.CollectionEnabled);
         var journal = Journal();
@@ -65,7 +66,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EveryScenethatCarriesFirebaseChecksAgain()
+    public async Task EveryScenethatCarriesFirebaseChecksAgain()
     {
         World.Scenes.Register("A", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
         World.Scenes.Register("B", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
@@ -75,7 +76,7 @@ public sealed class AnalyticsTests : IDisposable
         var second = World.FindAll<FirebaseAnalytics>().Single();
 
         Assert.True(first.IsDestroyed);
-        Assert.True(Task.WaitAll(new[] { first.StartUp!, second.StartUp! }, TimeSpan.FromSeconds(10)));
+        await Task.WhenAll(first.StartUp!, second.StartUp!).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(2, Journal().Count(j => j.Call == "CheckAndFixDependencies"));
     }
 
