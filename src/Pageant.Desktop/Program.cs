@@ -130,7 +130,7 @@ public static class Program
     {
         UnauthorizedAccessException => "permission denied",
         DirectoryNotFoundException => "part of that path is a file, not a folder",
-        DamagedFileException d => d.Problem,
+        DamagedFileException d => $"{Path.GetFileName(d.FilePath)} {d.Problem}",
         _ => ex.Message,
     };
 
