@@ -74,9 +74,10 @@ public static class AnalyticsJournal
         string line = Format(service, call, fields);
         lock (Gate)
         {
-            string path = s_bound.Value ?? s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+            string path = s_bound.Value ?? s_filePath ?? "the data folder";
             try
             {
+                path = s_bound.Value ?? s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
                 if (s_file == null || s_file.Path != path)
                 {
                     s_file?.Dispose();
