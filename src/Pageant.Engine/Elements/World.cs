@@ -404,6 +404,17 @@ public sealed class World
 
     // ---------------------------------------------------------------- application events
 
+    /// <summary>
+    /// The application is ending: every element goes, those kept across scene loads too, so each
+    /// behaviour has its disabled and destroyed calls (and saves what it holds) before the process exits.
+    /// </summary>
+    public void Shutdown()
+    {
+        FlushDestroyed();
+        foreach (var root in _roots.ToArray()) DestroyImmediate(root);
+        FlushDestroyed();
+    }
+
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
     {

@@ -67,6 +67,8 @@ public sealed partial class MyAdsManager : Behaviour
     public int rewardedRetryAttempt;
     public int bannerRetryCount;
     private Action? rewardedAction;
+    // A rewarded video is on screen, from the show until its network reports the close (or a failed display).
+    private bool rewardedShowing;
 
     // Every manager made, so Instance can find one that has not registered itself yet.
     private static readonly List<WeakReference<MyAdsManager>> s_made = new();
@@ -222,6 +224,8 @@ public sealed partial class MyAdsManager : Behaviour
             if (actionToCall != null) rewardedAction = actionToCall;
             PauseAudio();
             rewardedAd.Show();
+            // No close comes for a show the network turned down (another card on screen).
+            if (rewardedAd.IsShowing) rewardedShowing = true;
         }
         else
         {
@@ -324,6 +328,7 @@ public sealed partial class MyAdsManager : Behaviour
 
     public void OnRewardClosed()
     {
+        rewardedShowing = false;
         // The shown video is used up: until the reload a second later it must not count as
         // available, or a show asked for meanwhile would pause the sound and show nothing.
         isAdmobRewardedAvailable = false;
@@ -339,6 +344,12 @@ public sealed partial class MyAdsManager : Behaviour
         else onRewardedVideoAdCompletedEvent?.Invoke();
         rewardedAction = null;
     }
+
+    /// <summary>
+    /// Whether a rewarded video is on screen or its reward is still in the half second of its
+    /// delivery: a scene that pays for the video should not be left yet.
+    /// </summary>
+    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(nameof(GiveReward));
 
     /// <summary>Whether a per-call reward callback is waiting for the next reward.</summary>
     internal bool HasStoredRewardCallback => rewardedAction != null;

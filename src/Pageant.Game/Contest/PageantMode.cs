@@ -180,6 +180,9 @@ public partial class PageantMode : Behaviour
     private int oppoblushScore;
 
     private bool isContinue;
+    private bool activationAsked;
+    private bool rewardChosen;
+    private readonly CoinsInHand coinsInHand = new();
 
     private RewardType rewardType;
 

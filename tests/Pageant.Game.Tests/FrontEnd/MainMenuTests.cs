@@ -56,6 +56,19 @@ public class MainMenuTests : MenuFixture
         Assert.Equal(live, (MainMenu.Instance, DailyRewardsInterface.Instance, MyAdsManager.instance, GAManager.Instance, BgMusic.Instance));
     }
 
+    [Theory]
+    [InlineData(0.05)] // before the gift reaches the counter
+    [InlineData(0.5)]  // halfway through the count
+    public void QuittingDuringTheFirstStartGiftLosesNoCoin(double after)
+    {
+        Open();
+        Host.RunSeconds(after);
+        Assert.True(OnDisk().IsFirstTime);
+        World.Shutdown();
+        Assert.Equal(1500, OnDisk().Coins);
+        Assert.Equal(1500, SaveData.Instance().Coins);
+    }
+
     [Fact]
     public void TheMenuShowsTheSavedProgress()
     {
