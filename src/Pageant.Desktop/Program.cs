@@ -5,6 +5,7 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
 using Pageant.Game.Content;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.Scenes;
 
 namespace Pageant.Desktop;
@@ -59,6 +60,9 @@ public static class Program
             stderr.WriteLine($"Pageant: no scene named '{scene}' (known: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))})");
             return ExitUsage;
         }
+
+        // Read (or, on the first start, written with the defaults) before anything asks for them.
+        _ = GameSettings.Current;
 
         try
         {

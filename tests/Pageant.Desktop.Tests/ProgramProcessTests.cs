@@ -70,6 +70,8 @@ public class ProgramProcessTests
         {
             var (code, _, stderr) = RunProgram("--headless", "--frames", "5", "--seed", "3", "--data-dir", dir);
             Assert.True(code == 0, $"exit {code}: {stderr}");
+            // The first start leaves the settings, with their defaults, where a player can edit them.
+            Assert.Contains("\"storePageUrl\": \"https://", File.ReadAllText(Path.Combine(dir, "config", "settings.json")));
         }
         finally
         {
