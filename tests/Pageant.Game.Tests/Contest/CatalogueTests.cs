@@ -90,16 +90,24 @@ public class CatalogueTests : ContestFixture
     [InlineData(PageantModeKind.MissUniverse)]
     [InlineData(PageantModeKind.BeautyPageant)]
     [InlineData(PageantModeKind.GlamourGirl)]
-    public void HairItemsOneAndEightShareAScoreSoSwappingThemChangesNothing(PageantModeKind mode)
+    public void HairItemsOneAndEightShareAScoreYetEachCanBePutOnOverTheOther(PageantModeKind mode)
     {
         Open(mode, before: d => UnlockEverything(d, mode));
         StartDressing();
         Assert.Equal("4121", Item(8, 1).ItemScore!.Text);
         Assert.Equal("4121", Item(8, 8).ItemScore!.Text);
         Wear(8, 1);
-        var worn = Pm.playerElements.hairImage!.Sprite;
+        Assert.Same(Pm.hairSprites[1], Pm.playerElements.hairImage!.Sprite);
         Wear(8, 8);
-        Assert.Same(worn, Pm.playerElements.hairImage!.Sprite);
+        Assert.Same(Pm.hairSprites[8], Pm.playerElements.hairImage.Sprite);
+        Assert.Equal(4121, Pm.PlayerScore);
+
+        // Clicking the item worn again has nothing to do: no picture put on, no flying score.
+        Pm.playerElements.hairImage.Sprite = null;
+        int roots = World.Roots.Count;
+        Wear(8, 8);
+        Assert.Null(Pm.playerElements.hairImage.Sprite);
+        Assert.Equal(roots, World.Roots.Count);
         Assert.Equal(4121, Pm.PlayerScore);
     }
 }

@@ -30,31 +30,6 @@ public class DressingTests : ContestFixture
         Assert.False(Pm.categoryBtn[1]!.Element.GetChild(1).GetChild(0).ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(PageantModeKind.BeautyPageant)]
-    [InlineData(PageantModeKind.GlamourGirl)]
-    [InlineData(PageantModeKind.MissUniverse)]
-    public void AnotherItemOfTheSameScoreIsPutOnAndTheItemWornAgainChangesNothing(PageantModeKind mode)
-    {
-        Open(mode, before: d => UnlockEverything(d, mode));
-        StartDressing();
-        Assert.Equal(ModeScoreTables.For(mode)[8][1], ModeScoreTables.For(mode)[8][8]);
-        Wear(8, 1);
-        Assert.Same(Pm.hairSprites[1], Pm.playerElements.hairImage!.Sprite);
-        int score = Pm.PlayerScore;
-        Wear(8, 8);
-        Assert.Same(Pm.hairSprites[8], Pm.playerElements.hairImage.Sprite);
-        Assert.Equal(score, Pm.PlayerScore);
-
-        // Clicking the worn item again: no picture change, no flying score.
-        Pm.playerElements.hairImage.Sprite = null;
-        int particles = World.Roots.Count;
-        Wear(8, 8);
-        Assert.Null(Pm.playerElements.hairImage.Sprite);
-        Assert.Equal(particles, World.Roots.Count);
-        Assert.Equal(score, Pm.PlayerScore);
-    }
-
     [Fact]
     public void SelectItemTakesTheSelectedIndexWhateverItIsGiven()
     {
