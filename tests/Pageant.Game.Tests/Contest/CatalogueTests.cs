@@ -74,6 +74,31 @@ public class CatalogueTests : ContestFixture
     }
 
     [Fact]
+    public void EveryRefreshRewritesScoresPricesAndLockBadgesAndABoughtItemLosesItsBadge()
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => d.Coins = 5000);
+        StartDressing();
+        var defaults = WardrobeDefaults.For(ModeScoreTables.GlamourGirl[0]);
+        int i = Enumerable.Range(0, defaults.Length).First(k => defaults[k].IsLocked && defaults[k].CoinsUnlock);
+        var item = Item(0, i);
+        // Whatever the buttons show is the controller's to say, at every switch.
+        item.ItemScore!.Text = "";
+        item.unlockCoins!.Text = "";
+        item.requiredCoins = 777;
+        item.LockIcon!.SetActive(false);
+        Pm.SelectedCatagory(0);
+        Assert.Equal(ModeScoreTables.GlamourGirl[0][i].ToString(), item.ItemScore.Text);
+        Assert.Equal("777", item.unlockCoins.Text);
+        Assert.True(item.LockIcon.ActiveSelf);
+
+        Wear(0, i);
+        Host.Click("BuyButton");
+        Assert.False(item.isLocked);
+        Assert.False(item.LockIcon.ActiveSelf);
+        Assert.Equal(5000 - 777, SaveData.Instance().Coins);
+    }
+
+    [Fact]
     public void TheSelectedIndexIsSharedByEveryCategory()
     {
         Open(PageantModeKind.BeautyPageant, before: d => UnlockEverything(d, PageantModeKind.BeautyPageant));
