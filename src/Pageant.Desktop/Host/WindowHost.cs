@@ -140,6 +140,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         {
             _drawing = false;
         }
+        // After the captures: what sits over the game's frame is on screen, not in a picture.
+        _renderer.DrawOverCapture(_world, Letterbox);
         Raylib.EndDrawing();
         _audio!.Pump();
         FramesRun++;

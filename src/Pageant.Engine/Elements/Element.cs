@@ -44,6 +44,12 @@ public sealed class Element
     /// <summary>Kept when a new scene is activated (only meaningful on a root element).</summary>
     public bool SurvivesSceneLoad { get; set; }
 
+    /// <summary>
+    /// A root drawn over the game's frame rather than in it, as a platform's own views (an
+    /// advertisement) sit over an engine's picture: on screen, but never in a capture of the frame.
+    /// </summary>
+    public bool DrawnOverCapture { get; set; }
+
     /// <summary>Creates a root element.</summary>
     public Element(World world, string name)
     {
