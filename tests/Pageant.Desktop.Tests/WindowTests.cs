@@ -110,6 +110,15 @@ public class WindowTests
         var (_, after) = Grab(host, grabber);
         AssertColour(SampleScene.PatchClickedColor, after, patch, "patch after the click");
 
+        // The game asks for a screen that never sleeps (the splash does): the window, which has the
+        // pointer and so the focus, holds the screen saver off, and lets go when the game stops asking.
+        world.Screen.SleepTimeout = Pageant.Engine.Platform.ScreenSettings.NeverSleep;
+        host.Run(2);
+        Assert.True(host.HoldsScreenSaver, "the window did not hold the screen saver off");
+        world.Screen.SleepTimeout = Pageant.Engine.Platform.ScreenSettings.SystemSetting;
+        host.Run(2);
+        Assert.False(host.HoldsScreenSaver);
+
         // A simulated advertisement sits over the frame the engine captures, as a network's own view
         // does: it is on the screen, but a picture of the frame shows the scene under it.
         var banner = Pageant.Game.Ads.Simulated.AdScreen.For(world).AddBanner("TestBanner", CanvasGeometry.Width, 900,
