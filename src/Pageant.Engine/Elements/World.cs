@@ -37,6 +37,7 @@ public sealed class World
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }
 
@@ -148,6 +149,7 @@ public sealed class World
         MainThreadThreadId = Environment.CurrentManagedThreadId;
         Clock.Advance(realDelta);
         Audio.BeginFrame(Clock.UnscaledDeltaTime);
+        Back.BeginFrame();
 
         while (_mainThread.TryDequeue(out var work)) work();
 
