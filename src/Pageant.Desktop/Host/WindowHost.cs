@@ -29,6 +29,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly double[] _busyMs = new double[StatsWindow];
     private Renderer? _renderer;
     private AudioOutput? _audio;
+    private ScreenSaverHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
@@ -42,6 +43,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public Letterbox Letterbox { get; private set; }
     public long FramesRun { get; private set; }
     public bool HasSound => _audio?.IsActive == true;
+    /// <summary>Whether the desktop's screen saver is held off at the moment.</summary>
+    public bool HoldsScreenSaver => _screenSaver?.IsHolding == true;
     internal Renderer? Renderer => _renderer;
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
@@ -77,6 +80,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _renderer = new Renderer();
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
+        _screenSaver = new ScreenSaverHold();
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -128,6 +132,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _world.SetApplicationPaused(minimized);
         }
 
+        // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
+        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _world.Back.Press();
         _world.BeginFrame(delta, PointerReader.Read(Letterbox));
         Raylib.BeginDrawing();
         _drawing = true;
@@ -140,6 +148,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         {
             _drawing = false;
         }
+        // After the captures: what sits over the game's frame is on screen, not in a picture.
+        _renderer.DrawOverCapture(_world, Letterbox);
         Raylib.EndDrawing();
         _audio!.Pump();
         FramesRun++;
@@ -235,6 +245,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _world.Scenes.SceneActivated -= OnSceneActivated;
         if (ReferenceEquals(_world.FrameCapture, this)) _world.FrameCapture = null;
         _audio?.Dispose();
+        _screenSaver?.Dispose();
+        _screenSaver = null;
         _renderer?.Dispose();
         _audio = null;
         _renderer = null;
