@@ -188,6 +188,13 @@ check_killed_save() { ls "$1"/.*.tmp >/dev/null 2>&1 && echo "the temporary file
 setup_private_save() { game --data-dir "$1" >/dev/null 2>&1; chmod 600 "$1/SavedGame.json"; }
 check_private_save() { [ "$(stat -c %a "$1/SavedGame.json")" = 600 ] || echo "the save lost its mode 600; "; }
 
+run_quit_mid_count() { timeout 60 dotnet "$game_dll" --headless --frames 40 --seed 3 --scene MainMenu --data-dir "$1"; }
+check_quit_mid_count() {
+  json_ok "$1/SavedGame.json" || { echo "no save; "; return; }
+  grep -q '"IsFirstTime": true' "$1/SavedGame.json" || echo "the gift is not marked given; "
+  grep -q '"Coins": 1500,' "$1/SavedGame.json" || echo "the gift was not counted in; "
+}
+
 # ---------------------------------------------------------------- the command line
 
 run_blank_dir() { game --data-dir ""; }
@@ -218,6 +225,7 @@ run_case full_disk           "a full disk (256 KB tmpfs) under a saved game"    
 run_case second_game         "a second game on a folder in use"                   3
 run_case stale_lock          "a lock file left by a game that died"               0
 run_case killed_save         "a temporary file left by a killed save"             0
+run_case quit_mid_count      "quit while the first-start gift is counted in"      0
 run_case private_save        "a save made private (mode 600)"                     0
 run_case blank_dir           "--data-dir \"\""                                    2
 run_case dir_is_file         "a file in place of the data folder"                 1
