@@ -155,7 +155,7 @@ setup_full_disk() {
 }
 check_full_disk() {
   cmp -s "$1/SavedGame.json" "$work/full_disk.before" || echo "the old save changed; "
-  grep -q "failed and was stopped: System.IO.IOException" "$2" || echo "no contained save failure; "
+  grep -q "Progress could not be saved to .*System.IO.IOException" "$2" || echo "no logged save failure; "
   ls "$1"/.SavedGame.json.*.tmp >/dev/null 2>&1 && echo "a temporary file was left; "
   rm -f "$1/filler"
 }

@@ -15,7 +15,11 @@ public static class DamagedFiles
         string stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = path + ".damaged-" + stamp;
         for (int n = 1; Exists(target); n++)
+        {
+            // A folder we cannot look into answers "something" for every name: give up, never spin.
+            if (n > MaxSuffix) throw new IOException($"no free name to keep {path} aside under");
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
 
         if (StoredFile.KindOf(path) == FileKind.Directory)
             Directory.Move(path, target);
@@ -41,6 +45,8 @@ public static class DamagedFiles
             return null;
         }
     }
+
+    private const int MaxSuffix = 999;
 
     private static bool Exists(string path) => StoredFile.KindOf(path) != FileKind.Missing;
 }

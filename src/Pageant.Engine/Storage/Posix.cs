@@ -25,6 +25,7 @@ internal static class Posix
     public const int EACCES = 13;
     public const int EPERM = 1;
     public const int ENOENT = 2;
+    public const int ENOTDIR = 20;
     public const int EWOULDBLOCK = 11;
     public const int EROFS = 30;
 

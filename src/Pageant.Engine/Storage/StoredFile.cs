@@ -21,7 +21,8 @@ public static class StoredFile
             var st = Posix.Stat(path, followLinks: true, out int errno);
             if (st != null) return st.Value.Kind;
             if (errno == Posix.ENOENT && Posix.Stat(path, followLinks: false, out _) != null) return FileKind.Link;
-            return errno == Posix.ENOENT ? FileKind.Missing : FileKind.Other;
+            // A path through something that is not a folder names nothing at all.
+            return errno is Posix.ENOENT or Posix.ENOTDIR ? FileKind.Missing : FileKind.Other;
         }
         if (Directory.Exists(path)) return FileKind.Directory;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;

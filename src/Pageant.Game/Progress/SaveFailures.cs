@@ -2,7 +2,7 @@ namespace Pageant.Game.Progress;
 
 /// <summary>
 /// Counts the saves that could not be written (a full disk, a folder made read-only). The notice
-/// that tells the player watches the count; the failure itself goes on to end the caller's step.
+/// that tells the player watches the count; the game plays on with its progress in memory.
 /// </summary>
 public static class SaveFailures
 {

@@ -37,10 +37,11 @@ public static class Tarnel_SaveLoad
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The progress stays in memory for the next save that succeeds; the player is told,
-            // and the failure ends the caller's step.
+            // The progress stays in memory for the next save that succeeds and the player is told.
+            // The caller's flow goes on: a full disk must not leave the match-up, the menu or the
+            // results waiting forever on a save that cannot happen.
+            Log.Error($"Progress could not be saved to {filePath}: {ex.GetType().FullName}: {ex.Message}");
             SaveFailures.Report(ex);
-            throw;
         }
     }
 

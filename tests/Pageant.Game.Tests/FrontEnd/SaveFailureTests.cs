@@ -28,7 +28,7 @@ public sealed class SaveFailureTests : MenuFixture
     private List<LogLine> Errors() => Lines.Where(l => l.Level == LogLevel.Error).ToList();
 
     [Fact]
-    public void AFailedSaveEndsItsStepShowsTheNoticeAndTheNextSaveWritesWhatIsInMemory()
+    public void AFailedSaveShowsTheNoticeTheGameGoesOnAndTheNextSaveWritesWhatIsInMemory()
     {
         Open(before: d => { d.IsFirstTime = true; d.Coins = 100; d.SelectedAvatar = 1; });
         World.ContainFailures = true;
@@ -44,7 +44,8 @@ public sealed class SaveFailureTests : MenuFixture
         Assert.True(Notice.IsShowing);
         Assert.Equal(SaveFailedNotice.Message, World.Find("SaveFailedNotice")!.Find("Panel/Text")!.GetComponent<Engine.UI.Label>()!.Text);
         var error = Assert.Single(Errors());
-        Assert.Contains("click on Avatar3 failed and was stopped: System.IO.IOException", error.Message);
+        Assert.Contains("Progress could not be saved", error.Message);
+        Assert.Contains("System.IO.IOException", error.Message);
         Assert.Equal(1, Pageant.Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(Path.Combine(Away, Tarnel_SaveLoad.FileName))).SelectedAvatar);
 
         Host.RunSeconds(SaveFailedNotice.ShowSeconds + 0.1);
