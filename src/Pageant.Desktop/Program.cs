@@ -89,14 +89,16 @@ public static class Program
 
     private static int RunWindow(World world, string scene, int? frames, TextWriter stderr)
     {
+        string placeFile = WindowStateFile.DefaultPath;
         using var host = new WindowHost(world);
-        if (!host.Open())
+        if (!host.Open(WindowStateFile.Load(placeFile)))
         {
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
         world.Scenes.LoadScene(scene);
         host.Run(frames);
+        WindowStateFile.Save(placeFile, host.State);
         // Quitting is the last pause: whatever saves on a pause saves now.
         world.SetApplicationPaused(true);
         var (avg, worst, n) = host.FrameWork;
