@@ -28,6 +28,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly World _world;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double[] _busyMs = new double[StatsWindow];
+    private readonly NavReader _nav = new();
     private Renderer? _renderer;
     private AudioOutput? _audio;
     private long _lastFrameStart;
@@ -229,7 +230,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _world.SetApplicationPaused(minimized);
         }
 
-        _world.BeginFrame(delta, PointerReader.Read(Letterbox));
+        _world.BeginFrame(delta, PointerReader.Read(Letterbox), _nav.Read(delta));
         Raylib.BeginDrawing();
         _drawing = true;
         try

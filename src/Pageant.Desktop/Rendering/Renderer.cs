@@ -51,6 +51,11 @@ internal sealed class Renderer : IDisposable
         var canvas = box.CanvasToWindow;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, canvas);
+        if (world.Focus.Ring is { } ring)
+        {
+            SetClip(new ClipRect(cx, cy, cx + cw, cy + ch));
+            FocusRing.Draw(box, ring.Min, ring.Max);
+        }
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();

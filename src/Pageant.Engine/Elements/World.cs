@@ -34,6 +34,8 @@ public sealed class World
     public SequenceRunner Sequences { get; }
     public SceneManager Scenes { get; }
     public PointerSystem Pointer { get; }
+    /// <summary>The keyboard and gamepad: the focus ring over the top panel's buttons.</summary>
+    public UI.FocusSystem Focus { get; }
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
@@ -49,6 +51,7 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
         Pointer = new PointerSystem(this);
+        Focus = new UI.FocusSystem(this);
         Triggers = new TriggerSystem(this);
     }
 
@@ -143,7 +146,7 @@ public sealed class World
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Everything of a frame before drawing: posted work, scene activation, first-frame calls, input, every-frame calls, sequences, systems, triggers.</summary>
-    public void BeginFrame(float realDelta, PointerInput pointer = default)
+    public void BeginFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
         MainThreadThreadId = Environment.CurrentManagedThreadId;
         Clock.Advance(realDelta);
@@ -156,6 +159,7 @@ public sealed class World
 
         RunStartCalls();
         Pointer.Process(pointer);
+        Focus.Process(keys, pointer.Present && pointer.Down);
         RunFrameCalls();
         Sequences.ResumeFrame();
         Sequences.RunDueCalls();
@@ -171,9 +175,9 @@ public sealed class World
     }
 
     /// <summary>A whole frame with nothing drawn (headless runs and tests).</summary>
-    public void RunFrame(float realDelta, PointerInput pointer = default)
+    public void RunFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
-        BeginFrame(realDelta, pointer);
+        BeginFrame(realDelta, pointer, keys);
         EndFrame();
     }
 

@@ -66,6 +66,7 @@ public static partial class ContestScene
         // The coins count in over the level-complete panel, and stay under the pop-ups.
         canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
         BuildPopUps(b);
+        BuildSettings(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
         SceneServices.AddTo(world);

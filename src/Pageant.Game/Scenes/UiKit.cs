@@ -71,6 +71,10 @@ public static class UiKit
     public static Image Dimmer(Element parent, string name = "Dimmer", float alpha = 0.55f) =>
         Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
 
+    /// <summary>Esc (or a gamepad's B) on this pop-up presses <paramref name="target"/>, its way out.</summary>
+    public static CancelAction OnCancel(Element popUp, Button target) =>
+        popUp.AddComponent<CancelAction>(c => c.Target = target);
+
     public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
         on.AddComponent<AudioSource>(a =>
         {
