@@ -94,6 +94,8 @@ public class LooksPanel : Behaviour
 
     private void Listed(List<LookPicture> list)
     {
+        // One that could not be read last time is left out now without reading it again.
+        list.RemoveAll(Thumbnails.HasFailed);
         _pictures = list;
         Layout();
     }

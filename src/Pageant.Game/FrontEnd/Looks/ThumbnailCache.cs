@@ -38,6 +38,9 @@ public sealed class ThumbnailCache
     public event Action<LookPicture>? Failed;
 
     public int InFlight => _pending.Count;
+
+    /// <summary>Whether this version of the picture could not be read before.</summary>
+    public bool HasFailed(LookPicture picture) => _failed.Contains(picture.Key);
     public int Count => _map.Count;
 
     /// <summary>The thumbnail if it is ready (main thread); null while it is being made.</summary>
