@@ -38,7 +38,15 @@ public sealed class FocusSystem
     internal FocusSystem(World world) => _world = world;
 
     /// <summary>The focused button, if it is still one of the top panel's.</summary>
-    public Button? Focused => _focused != null && IsUsable(_focused) ? _focused : null;
+    public Button? Focused
+    {
+        get
+        {
+            if (_focused == null) return null;
+            Scan(force: false);
+            return IsUsable(_focused) ? _focused : null;
+        }
+    }
 
     /// <summary>Whether the ring is drawn: after a key, until the next mouse press.</summary>
     public bool RingVisible { get; private set; }
@@ -96,6 +104,7 @@ public sealed class FocusSystem
         if ((keys & NavKeys.Cancel) != 0)
         {
             Cancel();
+            FollowChange();
             return;
         }
 
@@ -129,7 +138,19 @@ public sealed class FocusSystem
         else if ((keys & NavKeys.Right) != 0) next = Nearest(current, new Vector2(1, 0));
         if (next != null) SetFocus(next);
 
-        if ((keys & NavKeys.Submit) != 0 && next == null) current.Click();
+        if ((keys & NavKeys.Submit) != 0 && next == null)
+        {
+            current.Click();
+            FollowChange();
+        }
+    }
+
+    /// <summary>A press that opened or closed a panel moves the ring into the panel now on top.</summary>
+    private void FollowChange()
+    {
+        if (!RingVisible) return;
+        Scan(force: true);
+        KeepFocusInPanel();
     }
 
     // ------------------------------------------------------------------ the panel
