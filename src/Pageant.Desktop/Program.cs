@@ -48,6 +48,7 @@ public static class Program
         EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
+        if (options.IconFile != null) return WriteIcon(options.IconFile, stderr);
 
         var world = new World(options.Seed);
         SceneCatalog.RegisterAll(world);
@@ -104,6 +105,22 @@ public static class Program
         var (avg, worst, n) = host.FrameWork;
         Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
         return ExitOk;
+    }
+
+    public const int IconFileSize = 256;
+
+    private static int WriteIcon(string file, TextWriter stderr)
+    {
+        try
+        {
+            Engine.Storage.AtomicFile.WriteAllBytes(file, Engine.Graphics.PngCodec.Encode(GameIcon.Paint(IconFileSize)));
+            return ExitOk;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"Pageant: could not write the icon to '{file}': {ex.Message}");
+            return ExitFailure;
+        }
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

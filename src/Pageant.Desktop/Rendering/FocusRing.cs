@@ -5,16 +5,19 @@ using Raylib_cs;
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>
-/// The keyboard focus ring: a gold rounded frame with a dark rim around the focused button, so it
-/// reads on light and dark art alike. The one place the ring's look lives.
+/// The keyboard focus ring around the focused button: a white band with a pink line, edged dark on
+/// both sides, so it reads on light and dark art alike and is not taken for the gold frame the
+/// wardrobe gives a chosen item. The one place the ring's look lives.
 /// </summary>
 internal static class FocusRing
 {
     /// <summary>Canvas units between the button's edge and the ring.</summary>
-    public const float Gap = 10f;
-    public const float Thickness = 9f;
-    private static readonly Raylib_cs.Color Gold = new(255, 214, 72, 255);
-    private static readonly Raylib_cs.Color Rim = new(70, 12, 50, 255);
+    public const float Gap = 8f;
+    public const float Thickness = 12f;
+    private const float Roundness = 0.7f;
+    private static readonly Raylib_cs.Color Band = new(255, 255, 255, 255);
+    private static readonly Raylib_cs.Color Rim = new(60, 10, 45, 255);
+    private static readonly Raylib_cs.Color Edge = new(242, 71, 142, 255);
 
     public static void Draw(in Letterbox box, Vector2 min, Vector2 max)
     {
@@ -22,10 +25,12 @@ internal static class FocusRing
         var a = box.ToWindow(new Vector2(min.X - Gap, max.Y + Gap));
         var b = box.ToWindow(new Vector2(max.X + Gap, min.Y - Gap));
         var rect = new Rectangle(a.X, a.Y, MathF.Max(1, b.X - a.X), MathF.Max(1, b.Y - a.Y));
-        float thick = MathF.Max(2f, Thickness * box.Scale);
-        const float roundness = 0.7f;
-        var outer = new Rectangle(rect.X - thick * 0.5f, rect.Y - thick * 0.5f, rect.Width + thick, rect.Height + thick);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, thick * 0.6f, Rim);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, thick, Gold);
+        float thick = MathF.Max(3f, Thickness * box.Scale);
+        // A dark stroke a little wider than the band shows as a rim on both sides of it.
+        Raylib.DrawRectangleRoundedLinesEx(rect, Roundness, 16, thick * 1.7f, Rim);
+        Raylib.DrawRectangleRoundedLinesEx(rect, Roundness, 16, thick, Band);
+        Raylib.DrawRectangleRoundedLinesEx(Grow(rect, thick * 0.15f), Roundness, 16, MathF.Max(1.5f, thick * 0.25f), Edge);
     }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }
