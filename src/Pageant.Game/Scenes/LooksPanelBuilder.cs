@@ -81,10 +81,11 @@ public static class LooksPanelBuilder
         var box = Picture(confirm, "Box", ui.PopUpFrame, 0, 0, 860, 560, raycast: true).Element;
         Text(box, "Title", "Delete this look?", 0, 180, 700, 70, 52, Plum);
         Text(box, "Message", "The picture is removed\nfrom My Pictures for good.", 0, 50, 760, 130, 40, Plum, bold: false);
-        var yes = Press(box, "ConfirmDeleteButton", ui.BlankButton("red", 320, 120), -180, -160, 320, 120, looks.ConfirmDelete);
-        Text(yes.Element, "Label", "Delete", 0, 4, 280, 60, 46, Color.White, outline: Ink);
+        // The safe answer first: it is where the keyboard's ring starts.
         var no = Press(box, "CancelDeleteButton", ui.BlankButton("green", 320, 120), 180, -160, 320, 120, looks.CancelDelete);
         Text(no.Element, "Label", "Cancel", 0, 4, 280, 60, 46, Color.White, outline: Ink);
+        var yes = Press(box, "ConfirmDeleteButton", ui.BlankButton("red", 320, 120), -180, -160, 320, 120, looks.ConfirmDelete);
+        Text(yes.Element, "Label", "Delete", 0, 4, 280, 60, 46, Color.White, outline: Ink);
         OnCancel(confirm, no);
         looks.deleteConfirm = confirm;
     }

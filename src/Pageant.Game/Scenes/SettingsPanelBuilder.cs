@@ -46,10 +46,11 @@ public static class SettingsPanelBuilder
         var box = Picture(confirm, "Box", ui.PopUpFrame, 0, 0, 880, 620, raycast: true).Element;
         Text(box, "Title", "Reset progress?", 0, 200, 700, 70, 52, Plum);
         Text(box, "Message", "Your coins, rank, statistics and\nunlocked items will be lost.", 0, 60, 780, 140, 40, Plum, bold: false);
-        var yes = Press(box, "ConfirmResetButton", ui.BlankButton("red", 320, 120), -180, -170, 320, 120, settings.ConfirmReset);
-        Text(yes.Element, "Label", "Reset", 0, 4, 280, 60, 46, Color.White, outline: Ink);
+        // The safe answer first: it is where the keyboard's ring starts.
         var no = Press(box, "CancelResetButton", ui.BlankButton("green", 320, 120), 180, -170, 320, 120, settings.CancelReset);
         Text(no.Element, "Label", "Cancel", 0, 4, 280, 60, 46, Color.White, outline: Ink);
+        var yes = Press(box, "ConfirmResetButton", ui.BlankButton("red", 320, 120), -180, -170, 320, 120, settings.ConfirmReset);
+        Text(yes.Element, "Label", "Reset", 0, 4, 280, 60, 46, Color.White, outline: Ink);
         OnCancel(confirm, no);
         settings.confirmPanel = confirm;
         return settings;

@@ -182,6 +182,16 @@ public class LooksTests : MenuFixture
         Assert.True(cmin.Y >= vmin.Y - 1 && cmax.Y <= vmax.Y + 1);
         Host.Key(Pageant.Engine.Input.NavKeys.Submit);
         Assert.Equal(cell.Index, Looks.Viewing);
+
+        // Asked to delete by the keys, the question starts on the safe answer; Esc takes it back.
+        for (int i = 0; i < 5 && World.Focus.Focused!.Element.Name != "DeleteButton"; i++) Host.Key(Pageant.Engine.Input.NavKeys.Next);
+        Host.Key(Pageant.Engine.Input.NavKeys.Submit);
+        Assert.True(Looks.deleteConfirm!.ActiveSelf);
+        Assert.Equal("CancelDeleteButton", World.Focus.Focused!.Element.Name);
+        Host.Key(Pageant.Engine.Input.NavKeys.Cancel);
+        Assert.False(Looks.deleteConfirm.ActiveSelf);
+        Assert.Equal(30, Looks.Pictures!.Count);
+
         Host.Key(Pageant.Engine.Input.NavKeys.Cancel);
         Assert.Equal(-1, Looks.Viewing);
         Host.Key(Pageant.Engine.Input.NavKeys.Cancel);
