@@ -25,6 +25,7 @@ public sealed class FocusSystem
 
     private readonly World _world;
     private readonly List<Button> _buttons = new();
+    private readonly HashSet<Button> _inPanel = new();
     private readonly List<CancelAction> _cancels = new();
     private readonly List<Button> _usable = new();
     private readonly Dictionary<object, Button> _remembered = new();
@@ -166,6 +167,8 @@ public sealed class FocusSystem
         _scope = null;
         var roots = _world.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        _inPanel.Clear();
+        _inPanel.UnionWith(_buttons);
     }
 
     private void Visit(Element e)
@@ -217,7 +220,7 @@ public sealed class FocusSystem
     private bool IsUsable(Button b)
     {
         if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.Interactable) return false;
-        if (!_buttons.Contains(b)) return false;
+        if (!_inPanel.Contains(b)) return false;
         var holder = ScrollHolder(b.Element);
         var c = CanvasGeometry.CanvasCentre(holder?.Element ?? b.Element);
         return MathF.Abs(c.X) <= CanvasGeometry.Width / 2 && MathF.Abs(c.Y) <= CanvasGeometry.Height / 2;
