@@ -9,9 +9,10 @@ namespace Pageant.Engine.Platform;
 /// </summary>
 public static class Gallery
 {
-    /// <summary>Saves pixels as a PNG into the album; returns the file written, or null when it could not be written.</summary>
-    public static string? SaveImage(PixelBuffer pixels, string album, string fileName)
+    /// <summary>Saves pixels as a PNG (made by <paramref name="png"/>) into the album; returns the file written, or null when it could not be written.</summary>
+    public static string? SaveImage(IPngCodec png, PixelBuffer pixels, string album, string fileName)
     {
+        ArgumentNullException.ThrowIfNull(png);
         ArgumentNullException.ThrowIfNull(pixels);
         if (!IsPlainName(album) || !IsPlainName(fileName))
             throw new ArgumentException("album and file names must be plain names, not paths");
@@ -20,7 +21,7 @@ public static class Gallery
             string folder = Path.Combine(AppPaths.Current.PicturesPath, album);
             Directory.CreateDirectory(folder);
             string path = FreeName(folder, fileName);
-            AtomicFile.WriteAllBytes(path, PngCodec.Encode(pixels, withAlpha: true));
+            AtomicFile.WriteAllBytes(path, png.Encode(pixels, withAlpha: true));
             Log.Info("Picture saved --> " + path);
             return path;
         }
