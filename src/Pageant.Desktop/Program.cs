@@ -113,7 +113,7 @@ public static class Program
     {
         try
         {
-            Engine.Storage.AtomicFile.WriteAllBytes(file, Engine.Graphics.PngCodec.Encode(GameIcon.Paint(IconFileSize)));
+            Engine.Storage.AtomicFile.WriteAllBytes(file, SkiaPng.Codec.Encode(GameIcon.Paint(IconFileSize)));
             return ExitOk;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)

@@ -41,7 +41,7 @@ public class ProgramProcessTests
             var (code, _, stderr) = RunProgram("--write-icon", file);
             Assert.Equal(0, code);
             Assert.Equal("", stderr);
-            var icon = Pageant.Engine.Graphics.PngCodec.Decode(File.ReadAllBytes(file));
+            var icon = Pageant.Game.Content.SkiaPng.Codec.Decode(File.ReadAllBytes(file));
             Assert.Equal((Program.IconFileSize, Program.IconFileSize), (icon.Width, icon.Height));
             // Rounded corners are clear; the middle is painted.
             Assert.Equal(0, icon.AlphaAt(0, 0));

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.UI;
+using Pageant.Game.Content;
 using Pageant.Game.FrontEnd.Looks;
 using Pageant.Game.Scenes;
 
@@ -20,7 +21,7 @@ public class LooksTests : MenuFixture
         var pixels = new PixelBuffer(w, h);
         for (int i = 0; i < pixels.Pixels.Length; i += 4) { pixels.Pixels[i] = shade; pixels.Pixels[i + 3] = 255; }
         string path = Path.Combine(Album, $"ScreenShot_{taken:yyyy-MM-dd_HH-mm-ss}.png");
-        File.WriteAllBytes(path, PngCodec.Encode(pixels));
+        File.WriteAllBytes(path, SkiaPng.Codec.Encode(pixels));
         return path;
     }
 

@@ -1,4 +1,5 @@
 using Pageant.Engine.Graphics;
+using Pageant.Game.Content;
 
 namespace Pageant.Game.FrontEnd.Looks;
 
@@ -8,7 +9,7 @@ public static class LookImages
     /// <summary>Decodes a PNG file and shrinks it to fit inside <paramref name="maxW"/> x <paramref name="maxH"/>, proportions kept.</summary>
     public static PixelBuffer Load(string path, int maxW, int maxH)
     {
-        var pixels = PngCodec.Decode(File.ReadAllBytes(path));
+        var pixels = SkiaPng.Codec.Decode(File.ReadAllBytes(path));
         return Fit(pixels, maxW, maxH);
     }
 

@@ -4,6 +4,7 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
+using Pageant.Game.Content;
 
 namespace Pageant.Game.FrontEnd.Looks;
 
@@ -122,7 +123,7 @@ public sealed class ThumbnailCache
         string disk = DiskPath(picture);
         try
         {
-            if (File.Exists(disk)) return PngCodec.Decode(File.ReadAllBytes(disk));
+            if (File.Exists(disk)) return SkiaPng.Codec.Decode(File.ReadAllBytes(disk));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
         {
@@ -131,7 +132,7 @@ public sealed class ThumbnailCache
         var thumb = LookImages.Load(picture.Path, Width, Height);
         try
         {
-            AtomicFile.WriteAllBytes(disk, PngCodec.Encode(thumb));
+            AtomicFile.WriteAllBytes(disk, SkiaPng.Codec.Encode(thumb));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
