@@ -27,6 +27,7 @@ public sealed class FocusSystem
     private readonly List<Button> _buttons = new();
     private readonly HashSet<Button> _inPanel = new();
     private readonly List<CancelAction> _cancels = new();
+    private readonly List<Button> _preferred = new();
     private readonly List<Button> _usable = new();
     private readonly Dictionary<object, Button> _remembered = new();
     private int _cancelsInScope;
@@ -119,7 +120,7 @@ public sealed class FocusSystem
         if (current == null)
         {
             // The first key only shows where the ring is; it does not press or move yet.
-            var start = Remembered() ?? (_usable.Count > 0 ? _usable[0] : null);
+            var start = Remembered() ?? FirstInPanel();
             if (start != null) SetFocus(start);
             return;
         }
@@ -163,6 +164,7 @@ public sealed class FocusSystem
         _framesSinceScan = 0;
         _buttons.Clear();
         _cancels.Clear();
+        _preferred.Clear();
         _cancelsInScope = 0;
         _scope = null;
         var roots = _world.Roots;
@@ -179,6 +181,7 @@ public sealed class FocusSystem
             // Everything drawn so far is behind it.
             _scope = e;
             _buttons.Clear();
+            _preferred.Clear();
             // The pop-up that holds the dimmer is part of the panel, with its way out.
             int start = _cancels.Count;
             while (start > 0 && _cancels[start - 1].Element == e.Parent) start--;
@@ -189,7 +192,11 @@ public sealed class FocusSystem
         {
             var b = bs[i];
             if (!b.IsActiveAndEnabled) continue;
-            if (b is Button button && button.Interactable && e.Size.X > 0 && e.Size.Y > 0) _buttons.Add(button);
+            if (b is Button button && button.Interactable && e.Size.X > 0 && e.Size.Y > 0)
+            {
+                _buttons.Add(button);
+                if (e.GetComponent<FocusFirst>() is { IsActiveAndEnabled: true }) _preferred.Add(button);
+            }
             else if (b is CancelAction cancel) _cancels.Add(cancel);
         }
         var cs = e.Children;
@@ -242,9 +249,16 @@ public sealed class FocusSystem
         Scan(force: false);
         if (Focused != null) return;
         CollectUsable();
-        var next = Remembered() ?? (_usable.Count > 0 ? _usable[0] : null);
+        var next = Remembered() ?? FirstInPanel();
         if (next != null) SetFocus(next);
         else _focused = null;
+    }
+
+    /// <summary>The panel's marked first button, else its first one.</summary>
+    private Button? FirstInPanel()
+    {
+        foreach (var b in _preferred) if (IsUsable(b)) return b;
+        return _usable.Count > 0 ? _usable[0] : null;
     }
 
     private Button? Remembered()

@@ -1,5 +1,6 @@
-using Pageant.Game.Ads.Simulated;
 using Pageant.Engine.UI;
+using Pageant.Game.Ads.Simulated;
+using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
 
@@ -11,6 +12,8 @@ public static partial class ContestScene
     /// </summary>
     private static void BuildSettings(Build_ b)
     {
+        // Where the keyboard's ring starts on the screens of a contest: the step forward.
+        FocusFirst(b.Canvas, "StartButton", "SubmitButton", "ClaimButton");
         var settings = SettingsPanelBuilder.Build(b.Canvas);
         float before = 1f;
         settings.OpenChanged += open =>

@@ -49,7 +49,8 @@ public static class LooksPanelBuilder
 
     private static LookCell Cell(Element content, LooksPanel looks, int slot)
     {
-        var button = Press(content, "Look" + slot, GameArt.Ui.PanelMedium, 0, 0, LooksPanel.CellWidth, LooksPanel.CellHeight, active: false);
+        // The ring starts on the newest picture rather than on Back.
+        var button = FocusFirst(Press(content, "Look" + slot, GameArt.Ui.PanelMedium, 0, 0, LooksPanel.CellWidth, LooksPanel.CellHeight, active: false));
         var thumb = Picture(button.Element, "Thumbnail", null, 0, 30, LooksPanel.CellWidth - 36, LooksPanel.CellHeight - 110);
         thumb.PreserveAspect = true;
         var date = Text(button.Element, "Date", "", 0, -LooksPanel.CellHeight / 2 + 42, LooksPanel.CellWidth - 30, 50, 36, Plum);

@@ -17,5 +17,6 @@ public static partial class MainMenuScene
 
         var settings = SettingsPanelBuilder.Build(b.Canvas);
         SettingsPanelBuilder.Gear(row, 250, 0, settings);
+        FocusFirst(b.Canvas, "PlayButton");
     }
 }

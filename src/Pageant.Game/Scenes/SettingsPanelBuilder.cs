@@ -68,7 +68,7 @@ public static class SettingsPanelBuilder
     {
         var row = Node(frame, name + "Row", 0, y, 760, 130);
         Text(row, "Caption", caption, -130, 0, 460, 70, 48, Plum, TextAlign.Left);
-        var button = Press(row, name + "Toggle", null, 240, 0, 240, 110, toggle);
+        var button = FocusFirst(Press(row, name + "Toggle", null, 240, 0, 240, 110, toggle));
         var state = Text(button.Element, "State", "On", 0, 4, 200, 60, 46, Color.White, outline: Ink);
         return (state, button.Element.GetComponent<Image>()!);
     }

@@ -75,6 +75,20 @@ public static class UiKit
     public static CancelAction OnCancel(Element popUp, Button target) =>
         popUp.AddComponent<CancelAction>(c => c.Target = target);
 
+    /// <summary>The button the keyboard's ring goes to first when its panel comes up.</summary>
+    public static Button FocusFirst(Button button)
+    {
+        button.Element.AddComponent<Engine.UI.FocusFirst>();
+        return button;
+    }
+
+    /// <summary>Marks the named buttons under <paramref name="root"/> as where the ring starts in their panels.</summary>
+    public static void FocusFirst(Element root, params string[] names)
+    {
+        foreach (string name in names)
+            if (root.FindInDescendants(name)?.GetComponent<Button>() is { } button) FocusFirst(button);
+    }
+
     public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
         on.AddComponent<AudioSource>(a =>
         {

@@ -165,6 +165,16 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_ring_starts_on_the_button_marked_first_when_the_panel_comes_up()
+    {
+        var canvas = Canvas();
+        B(canvas, "a", -300, 0);
+        B(canvas, "b", 300, 0).Element.AddComponent<FocusFirst>();
+        _host.Key(NavKeys.Next);
+        Assert.Equal("b", FocusedName);
+    }
+
+    [Fact]
     public void M_asks_the_game_to_mute()
     {
         int asked = 0;

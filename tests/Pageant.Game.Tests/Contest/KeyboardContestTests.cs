@@ -80,6 +80,8 @@ public class KeyboardContestTests : MenuFixture
         Press("TapToContinue");
         WaitFor(() => PageantMode.Instance is { IsDestroyed: false } pm && pm.uIElements.startBtn!.ActiveInHierarchy);
         var pm = PageantMode.Instance!;
+        Host.RunFrames(2);
+        Assert.Equal("StartButton", World.Focus.Focused?.Element.Name);   // the ring waits on the step forward
         Press("StartButton");
         WaitFor(() => pm.uIElements.coinSlot!.ActiveInHierarchy);
         SitOutAds();
@@ -140,7 +142,7 @@ public class KeyboardContestTests : MenuFixture
         Key(NavKeys.Cancel);
         Assert.True(settings.IsOpen);
         Assert.Equal(0f, World.Clock.TimeScale);
-        Assert.Equal("CloseButton", World.Focus.Focused?.Element.Name);
+        Assert.Equal("SoundToggle", World.Focus.Focused?.Element.Name);
         Key(NavKeys.Cancel);
         Assert.False(settings.IsOpen);
         Assert.Equal(1f, World.Clock.TimeScale);
