@@ -13,8 +13,11 @@ public static class LooksAlbum
     public const string AlbumName = "My Pictures";
     /// <summary>Larger files are not looks this game saved; reading them would stall the thumbnails.</summary>
     public const long MaxFileBytes = 64L << 20;
-    /// <summary>Pictures wider or taller than this are left out.</summary>
-    public const int MaxSide = 8192;
+    /// <summary>
+    /// Pictures wider or taller than this are left out: a full-screen capture of a 4K screen fits,
+    /// and a picture at this size already takes 64 MB to decode.
+    /// </summary>
+    public const int MaxSide = 4096;
 
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     private static readonly HashSet<string> Reported = new();
