@@ -5,7 +5,7 @@ namespace Pageant.Desktop.Host;
 
 /// <summary>
 /// The keyboard and gamepads as navigation: arrows, Tab and Shift+Tab, Enter or Space, Esc, M; a
-/// gamepad's D-pad, left stick, A and B. A held key or a tilted stick repeats after a pause.
+/// gamepad's D-pad, left stick, A, B and Start. A held key or a tilted stick repeats after a pause.
 /// </summary>
 internal sealed class NavReader
 {
@@ -38,6 +38,8 @@ internal sealed class NavReader
             if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceRight)) keys |= NavKeys.Right;
             if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown)) keys |= NavKeys.Submit;
             if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)) keys |= NavKeys.Cancel;
+            // Start does what it does on a console: in a contest it stops the show (as Esc does).
+            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight)) keys |= NavKeys.Cancel;
             stick |= Stick(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         }
         return keys | StickRepeat(stick, delta);
