@@ -121,6 +121,16 @@ public class LooksTests : MenuFixture
         Assert.False(Looks.viewer!.ActiveSelf);
         Assert.Equal(new[] { "7 Mar 2026" }, ShownDates());
         Assert.Equal(newer, Looks.Pictures!.Single().Path);
+
+        // The cache keeps one small copy per picture in the album: deleted or changed ones go.
+        string cache = Path.Combine(AppPaths.Current.TemporaryCachePath, ThumbnailCache.DiskFolderName);
+        Assert.Equal(new[] { ThumbnailCache.DiskName(Looks.Pictures!.Single()) }, Directory.GetFiles(cache).Select(Path.GetFileName));
+        File.Delete(newer);
+        Host.Click("LooksPanel/BackButton");
+        OpenLooks();
+        Assert.Empty(Looks.Pictures!);
+        Assert.True(Looks.emptyNote!.ActiveSelf);
+        Assert.Empty(Directory.GetFiles(cache));
     }
 
     [Fact]

@@ -68,9 +68,11 @@ public class LooksPanel : Behaviour
         if (scroll != null) scroll.VerticalNormalizedPosition = 1f;
         int generation = ++_scanGeneration;
         string where = Folder;
+        var thumbs = Thumbnails;
         Task.Run(() =>
         {
             var list = LooksAlbum.Scan(where);
+            thumbs.Prune(list);
             World.Post(() => { if (generation == _scanGeneration) Listed(list); });
         });
     }

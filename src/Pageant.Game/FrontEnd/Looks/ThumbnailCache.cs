@@ -141,9 +141,36 @@ public sealed class ThumbnailCache
         return thumb;
     }
 
-    private string DiskPath(LookPicture picture)
+    private string DiskPath(LookPicture picture) => Path.Combine(_diskFolder, DiskName(picture));
+
+    /// <summary>The cached copy's file name: a digest of the picture's path, size and time, so an edited picture is made anew.</summary>
+    public static string DiskName(LookPicture picture)
     {
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(picture.Key));
-        return Path.Combine(_diskFolder, Convert.ToHexString(hash, 0, 16).ToLowerInvariant() + ".png");
+        return Convert.ToHexString(hash, 0, 16).ToLowerInvariant() + ".png";
+    }
+
+    /// <summary>
+    /// Deletes the cached copies of pictures that are gone or have changed (any thread), so the
+    /// cache folder holds no more than the album does.
+    /// </summary>
+    public void Prune(IEnumerable<LookPicture> album)
+    {
+        var keep = new HashSet<string>(album.Select(DiskName), StringComparer.Ordinal);
+        try
+        {
+            if (!Directory.Exists(_diskFolder)) return;
+            foreach (string file in Directory.EnumerateFiles(_diskFolder, "*.png"))
+            {
+                string name = Path.GetFileName(file);
+                // Only names this cache writes: 32 hex digits and ".png".
+                if (name.Length != 36 || keep.Contains(name) || !name[..32].All(Uri.IsHexDigit)) continue;
+                File.Delete(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next time the album is opened.
+        }
     }
 }
