@@ -192,7 +192,7 @@ public sealed class FocusSystem
         {
             var b = bs[i];
             if (!b.IsActiveAndEnabled) continue;
-            if (b is Button button && button.Interactable && e.Size.X > 0 && e.Size.Y > 0)
+            if (b is Button button && button.Interactable && e.Size.X > 0 && e.Size.Y > 0 && e.GetComponent<NoFocus>() == null)
             {
                 _buttons.Add(button);
                 if (e.GetComponent<FocusFirst>() is { IsActiveAndEnabled: true }) _preferred.Add(button);

@@ -47,6 +47,7 @@ public class FocusTests
         B(canvas, "away", 2000, 0);
         var off = B(canvas, "off", 0, 300);
         off.Interactable = false;
+        B(canvas, "ad", 0, -600).Element.AddComponent<NoFocus>();
 
         Assert.Null(Focus.Ring);
         _host.Key(NavKeys.Down);                   // the first key shows the ring on the first button
