@@ -24,8 +24,13 @@ internal static class FocusRing
         // Canvas y grows upwards, window y downwards.
         var a = box.ToWindow(new Vector2(min.X - Gap, max.Y + Gap));
         var b = box.ToWindow(new Vector2(max.X + Gap, min.Y - Gap));
-        var rect = new Rectangle(a.X, a.Y, MathF.Max(1, b.X - a.X), MathF.Max(1, b.Y - a.Y));
         float thick = MathF.Max(3f, Thickness * box.Scale);
+        // A button at the canvas edge keeps its whole ring on screen, hugging the edge.
+        var (cx, cy, cw, ch) = box.CanvasPixels;
+        float inset = thick * 1.7f;
+        float x0 = MathF.Max(a.X, cx + inset), y0 = MathF.Max(a.Y, cy + inset);
+        float x1 = MathF.Min(b.X, cx + cw - inset), y1 = MathF.Min(b.Y, cy + ch - inset);
+        var rect = new Rectangle(x0, y0, MathF.Max(1, x1 - x0), MathF.Max(1, y1 - y0));
         // A dark stroke a little wider than the band shows as a rim on both sides of it.
         Raylib.DrawRectangleRoundedLinesEx(rect, Roundness, 16, thick * 1.7f, Rim);
         Raylib.DrawRectangleRoundedLinesEx(rect, Roundness, 16, thick, Band);
