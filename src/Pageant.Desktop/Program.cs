@@ -5,6 +5,7 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
 using Pageant.Game.Content;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.Scenes;
 
 namespace Pageant.Desktop;
@@ -61,6 +62,9 @@ public static class Program
             return ExitUsage;
         }
 
+        // Read (or, on the first start, written with the defaults) before anything asks for them.
+        _ = GameSettings.Current;
+
         try
         {
             return options.Headless ? RunHeadless(world, scene, options.Frames) : RunWindow(world, scene, options.Frames, stderr);
@@ -80,11 +84,13 @@ public static class Program
         if (frames != null)
         {
             host.RunFrames(frames.Value);
+            world.Shutdown();
             return ExitOk;
         }
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         while (!Volatile.Read(ref stop)) host.RunFrames();
+        world.Shutdown();
         return ExitOk;
     }
 
@@ -100,8 +106,10 @@ public static class Program
         world.Scenes.LoadScene(scene);
         host.Run(frames);
         WindowStateFile.Save(placeFile, host.State);
-        // Quitting is the last pause: whatever saves on a pause saves now.
+        // Quitting is the last pause: whatever saves on a pause saves now. Then the scene ends as
+        // any scene does, so coins still being counted are counted in at once and saved.
         world.SetApplicationPaused(true);
+        world.Shutdown();
         var (avg, worst, n) = host.FrameWork;
         Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
         return ExitOk;

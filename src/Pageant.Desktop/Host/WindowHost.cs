@@ -31,6 +31,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly NavReader _nav = new();
     private Renderer? _renderer;
     private AudioOutput? _audio;
+    private ScreenSaverHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
@@ -46,6 +47,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public Letterbox Letterbox { get; private set; }
     public long FramesRun { get; private set; }
     public bool HasSound => _audio?.IsActive == true;
+    /// <summary>Whether the desktop's screen saver is held off at the moment.</summary>
+    public bool HoldsScreenSaver => _screenSaver?.IsHolding == true;
     internal Renderer? Renderer => _renderer;
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
@@ -92,6 +95,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _renderer = new Renderer();
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
+        _screenSaver = new ScreenSaverHold();
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
         SyncFullScreen();
@@ -230,6 +234,11 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _world.SetApplicationPaused(minimized);
         }
 
+        // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
+        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
+
+        // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
+        // else it is the platform's back (a contest pauses).
         _world.BeginFrame(delta, PointerReader.Read(Letterbox), _nav.Read(delta));
         Raylib.BeginDrawing();
         _drawing = true;
@@ -242,6 +251,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         {
             _drawing = false;
         }
+        // After the captures: what sits over the game's frame is on screen, not in a picture.
+        _renderer.DrawOverCapture(_world, Letterbox);
         Raylib.EndDrawing();
         _audio!.Pump();
         FramesRun++;
@@ -337,6 +348,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _world.Scenes.SceneActivated -= OnSceneActivated;
         if (ReferenceEquals(_world.FrameCapture, this)) _world.FrameCapture = null;
         _audio?.Dispose();
+        _screenSaver?.Dispose();
+        _screenSaver = null;
         _renderer?.Dispose();
         _audio = null;
         _renderer = null;

@@ -39,6 +39,7 @@ public sealed class World
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }
 
@@ -151,6 +152,7 @@ public sealed class World
         MainThreadThreadId = Environment.CurrentManagedThreadId;
         Clock.Advance(realDelta);
         Audio.BeginFrame(Clock.UnscaledDeltaTime);
+        Back.BeginFrame();
 
         while (_mainThread.TryDequeue(out var work)) work();
 
@@ -269,6 +271,7 @@ public sealed class World
     internal void RefreshLiveState(Behaviour b)
     {
         if (_batchDepth > 0 && !b.Created) return;
+        if (b.DestroyedInCreation) return;
         _frameListDirty = true;
         bool active = b.Element.ActiveInHierarchy && !b.IsDestroyed;
         if (active && !b.Created)
@@ -276,6 +279,13 @@ public sealed class World
             b.Created = true;
             b.OnCreated();
             if (b.IsDestroyed) return;
+            // Its destruction waits for the end of the frame, but nothing of it may run until then:
+            // a duplicate that went on to its enabled and first-frame calls would act as the real one.
+            if (b.DestroyPending || b.Element.DestroyPendingInHierarchy)
+            {
+                b.DestroyedInCreation = true;
+                return;
+            }
         }
         bool live = active && b.Enabled;
         if (live == b.LiveEnabled) return;
@@ -399,6 +409,17 @@ public sealed class World
     }
 
     // ---------------------------------------------------------------- application events
+
+    /// <summary>
+    /// The application is ending: every element goes, those kept across scene loads too, so each
+    /// behaviour has its disabled and destroyed calls (and saves what it holds) before the process exits.
+    /// </summary>
+    public void Shutdown()
+    {
+        FlushDestroyed();
+        foreach (var root in _roots.ToArray()) DestroyImmediate(root);
+        FlushDestroyed();
+    }
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)

@@ -3,15 +3,14 @@ using Pageant.Engine.Elements;
 namespace Pageant.Engine.UI;
 
 /// <summary>
-/// What Esc (or a gamepad's B) does while this element is on screen: click <see cref="Target"/>
-/// (a pop-up's close button) or run <see cref="Action"/>. The one drawn on top wins; a
-/// <see cref="Fallback"/> one (a contest's pause) acts only when nothing in the top panel does.
+/// What Esc (or a gamepad's B) does while this element's pop-up is the top panel: click
+/// <see cref="Target"/> (its close button) or run <see cref="Action"/>. The one drawn on top wins;
+/// with none in the top panel, Esc is the platform's back.
 /// </summary>
 public sealed class CancelAction : Behaviour
 {
     public Button? Target { get; set; }
     public Action? Action { get; set; }
-    public bool Fallback { get; set; }
 
     /// <summary>Runs the action; false when there was nothing to do (the target is hidden or switched off).</summary>
     public bool Invoke()

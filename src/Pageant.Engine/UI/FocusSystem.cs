@@ -8,7 +8,8 @@ namespace Pageant.Engine.UI;
 /// <summary>
 /// Play without the mouse: a focus ring over the buttons of the top panel, moved by the arrow keys
 /// (or a gamepad's D-pad and stick) to the nearest button that way, and by Tab and Shift+Tab
-/// through the panel's order; Enter presses, Esc goes back, M mutes.
+/// through the panel's order; Enter presses; Esc closes the top pop-up, or else is the platform's
+/// back (<see cref="World.Back"/>); M mutes.
 /// </summary>
 /// <remarks>
 /// The top panel is whatever lies in front of the last element drawn that covers the whole canvas
@@ -36,6 +37,8 @@ public sealed class FocusSystem
     private int _framesSinceScan;
     private Button? _focused;
     private bool _pointerWasDown;
+    // The ring was put where it is by the panel coming up, not by a key of the player's.
+    private bool _placedByGame;
 
     internal FocusSystem(World world) => _world = world;
 
@@ -120,8 +123,9 @@ public sealed class FocusSystem
         if (current == null)
         {
             // The first key only shows where the ring is; it does not press or move yet.
-            var start = Remembered() ?? FirstInPanel();
-            if (start != null) SetFocus(start);
+            var back = Remembered();
+            var start = back ?? FirstInPanel();
+            if (start != null) SetFocus(start, byGame: back == null);
             return;
         }
         if (!wasVisible)
@@ -247,18 +251,32 @@ public sealed class FocusSystem
     private void KeepFocusInPanel()
     {
         Scan(force: false);
-        if (Focused != null) return;
+        var current = Focused;
+        if (current != null)
+        {
+            // A ring the game placed (not the player) moves on to the step forward once it shows up.
+            if (!_placedByGame || _preferred.Count == 0 || _preferred.Contains(current)) return;
+            CollectUsable();
+            var preferred = FirstPreferred();
+            if (preferred != null) SetFocus(preferred, byGame: true);
+            return;
+        }
         CollectUsable();
-        var next = Remembered() ?? FirstInPanel();
-        if (next != null) SetFocus(next);
+        // Back in a panel the player has been in: the ring returns to where they left it.
+        var back = Remembered();
+        if (back != null) { SetFocus(back); return; }
+        var next = FirstInPanel();
+        if (next != null) SetFocus(next, byGame: true);
         else _focused = null;
     }
 
     /// <summary>The panel's marked first button, else its first one.</summary>
-    private Button? FirstInPanel()
+    private Button? FirstInPanel() => FirstPreferred() ?? (_usable.Count > 0 ? _usable[0] : null);
+
+    private Button? FirstPreferred()
     {
         foreach (var b in _preferred) if (IsUsable(b)) return b;
-        return _usable.Count > 0 ? _usable[0] : null;
+        return null;
     }
 
     private Button? Remembered()
@@ -270,9 +288,10 @@ public sealed class FocusSystem
     // The key for "nothing covers the canvas".
     private static readonly object RootKey = new();
 
-    private void SetFocus(Button b)
+    private void SetFocus(Button b, bool byGame = false)
     {
         _focused = b;
+        _placedByGame = byGame;
         if (_remembered.Count > 64) _remembered.Clear();
         _remembered[_scope ?? RootKey] = b;
         // Every scroll view on the way is turned so the button shows.
@@ -319,11 +338,11 @@ public sealed class FocusSystem
 
     // ------------------------------------------------------------------ going back
 
+    /// <summary>The top panel's way out if it has one; else it is the platform's back (a contest pauses).</summary>
     private void Cancel()
     {
         for (int i = _cancels.Count - 1; i >= _cancelsInScope; i--)
-            if (!_cancels[i].Fallback && _cancels[i].Invoke()) return;
-        for (int i = _cancels.Count - 1; i >= 0; i--)
-            if (_cancels[i].Fallback && _cancels[i].Invoke()) return;
+            if (_cancels[i].Invoke()) return;
+        _world.Back.Press();
     }
 }

@@ -1,5 +1,6 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
 using Pageant.Engine.Scenes;
 using Pageant.Engine.UI;
 using Pageant.Game.Progress;
@@ -79,14 +80,25 @@ public class SettingsPanel : Behaviour
 
     public void CancelReset() => confirmPanel?.SetActive(false);
 
-    /// <summary>Everything the player has won is gone: the file, and the record in memory; the game starts over.</summary>
+    /// <summary>
+    /// Everything the player has won is gone: the file and the record in memory; the game starts
+    /// over at the splash. The wipe waits until the old scene is gone, since a scene on its way out
+    /// still pays in the coins it was counting and saves them.
+    /// </summary>
     public void ConfirmReset()
     {
-        Tarnel_SaveLoad.DeleteProgress();
-        SaveData.Discard();
         confirmPanel?.SetActive(false);
         World.Clock.TimeScale = 1f;
-        SceneLoad load = World.Scenes.LoadSceneAsync(FirstScene);
+        var scenes = World.Scenes;
+        void Wipe(string scene)
+        {
+            scenes.SceneActivated -= Wipe;
+            Tarnel_SaveLoad.DeleteProgress();
+            SaveData.Discard();
+            Log.Info("Progress reset --> " + Tarnel_SaveLoad.filePath);
+        }
+        scenes.SceneActivated += Wipe;
+        SceneLoad load = scenes.LoadSceneAsync(FirstScene);
         load.AllowSceneActivation = true;
     }
 

@@ -159,8 +159,8 @@ public static partial class ContestScene
         var rbox = Picture(rate, "Box", skin.PopupFrame, 0, 0, 880, 640, raycast: true).Element;
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.Star, -240 + i * 120, 70, 100, 100);
-        // The panel hides itself; the answer goes to the contest.
-        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(0); });
+        // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
+        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
         OnCancel(rate, LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); }));
         ui.rateusPanel = rate;
 
@@ -306,6 +306,7 @@ public static partial class ContestScene
         ui.fillbar.FillMethod = FillMethod.Horizontal;
         ui.fillbar.FillAmount = 0;
         ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
+        ui.watchVideoAgainBtn = FacedButton(panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
         ui.loadingPanel = panel;
     }
 }

@@ -40,6 +40,7 @@ public static partial class ContestScene
         public required ContestSkin Skin;
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
+        public required Links Links;
     }
 
     public static PageantMode Build(World world, PageantModeKind mode)
@@ -52,6 +53,7 @@ public static partial class ContestScene
         var b = new Build_
         {
             World = world, Mode = mode, Config = config, Pm = pm, Skin = ContestArt.Skin, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+            Links = controllerRoot.AddComponent<Links>(),
         };
 
         BuildSounds(b);
@@ -66,9 +68,10 @@ public static partial class ContestScene
         // The coins count in over the level-complete panel, and stay under the pop-ups.
         canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
         BuildPopUps(b);
-        BuildSettings(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
+        BuildPausePanel(b);
+        BuildSettings(b);
         SceneServices.AddTo(world);
         return pm;
     }

@@ -103,8 +103,6 @@ public class FocusTests
         B(pop, "ok", 0, 200);
         close.OnClick.AddListener(() => pop.SetActive(false));
         pop.AddComponent<CancelAction>(c => c.Target = close);
-        // A contest's "go back" acts only when the top panel has nothing to close.
-        canvas.AddComponent<CancelAction>(c => { c.Fallback = true; c.Action = () => _log.Add("pause"); });
         pop.SetActive(false);
 
         _host.Key(NavKeys.Right);
@@ -123,10 +121,13 @@ public class FocusTests
         Assert.Equal(new[] { "close" }, _log);
         Assert.False(pop.ActiveSelf);
         _host.RunFrames();
+        Assert.False(World.Back.WasPressed);        // the pop-up took the Esc
         Assert.Equal("b", FocusedName);
 
+        // With nothing to close, Esc is the platform's back, seen in the frame after.
         _host.Key(NavKeys.Cancel);
-        Assert.Equal(new[] { "close", "pause" }, _log);
+        _host.RunFrames();
+        Assert.True(World.Back.WasPressed);
     }
 
     [Fact]
@@ -173,6 +174,30 @@ public class FocusTests
         B(canvas, "b", 300, 0).Element.AddComponent<FocusFirst>();
         _host.Key(NavKeys.Next);
         Assert.Equal("b", FocusedName);
+    }
+
+    [Fact]
+    public void A_ring_the_panel_placed_moves_to_the_marked_button_when_it_shows_but_one_the_player_moved_stays()
+    {
+        var canvas = Canvas();
+        B(canvas, "pause", -300, 0);
+        B(canvas, "other", 0, 300);
+        var start = B(canvas, "start", 300, 0);
+        start.Element.AddComponent<FocusFirst>();
+        start.Element.SetActive(false);
+        _host.Key(NavKeys.Next);
+        Assert.Equal("pause", FocusedName);
+        start.Element.SetActive(true);              // the match is made: Start shows up
+        _host.RunFrames();
+        Assert.Equal("start", FocusedName);
+
+        _host.Key(NavKeys.Up);                      // the player's choice is kept
+        Assert.Equal("other", FocusedName);
+        start.Element.SetActive(false);
+        _host.RunFrames();
+        start.Element.SetActive(true);
+        _host.RunFrames();
+        Assert.Equal("other", FocusedName);
     }
 
     [Fact]

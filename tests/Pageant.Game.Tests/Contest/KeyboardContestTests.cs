@@ -126,7 +126,7 @@ public class KeyboardContestTests : MenuFixture
     }
 
     [Fact]
-    public void Esc_on_the_dressing_screen_opens_the_settings_and_the_contest_stands_still_until_they_close()
+    public void Esc_on_the_dressing_screen_pauses_the_contest_and_the_pause_panel_s_gear_opens_the_settings()
     {
         Open(before: d => { d.IsFirstTime = true; });
         Press("PlayButton");
@@ -138,13 +138,56 @@ public class KeyboardContestTests : MenuFixture
         WaitFor(() => pm.uIElements.coinSlot!.ActiveInHierarchy);
         SitOutAds();
 
+        var pause = pm.Element.GetComponent<PausePanel>()!;
         var settings = World.Find(SettingsPanelBuilder.PanelName)!.GetComponent<SettingsPanel>()!;
         Key(NavKeys.Cancel);
-        Assert.True(settings.IsOpen);
+        Host.RunFrames(2);
+        Assert.True(pause.IsOpen);
         Assert.Equal(0f, World.Clock.TimeScale);
+        Assert.Equal("ResumeButton", World.Focus.Focused?.Element.Name);
+
+        Press(SettingsPanelBuilder.GearName);
+        Assert.True(settings.IsOpen);
         Assert.Equal("SoundToggle", World.Focus.Focused?.Element.Name);
+        Key(NavKeys.Submit);
+        Assert.False(SaveData.Instance().isSound);
+
+        // Esc steps back one panel at a time: the settings, then the pause.
         Key(NavKeys.Cancel);
+        Host.RunFrames(2);
         Assert.False(settings.IsOpen);
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Assert.Equal(SettingsPanelBuilder.GearName, World.Focus.Focused?.Element.Name);
+        Key(NavKeys.Cancel);
+        Host.RunFrames(2);
+        Assert.False(pause.IsOpen);
         Assert.Equal(1f, World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Esc_on_an_advertisement_closes_it_once_it_may_be_closed_and_never_pauses_the_contest_under_it()
+    {
+        Open(before: d => { d.IsFirstTime = true; });
+        Press("PlayButton");
+        WaitFor(() => Menu.uIElements.tapToContinueBtn!.ActiveInHierarchy);
+        Press("TapToContinue");
+        WaitFor(() => PageantMode.Instance is { IsDestroyed: false } p && p.uIElements.startBtn!.ActiveInHierarchy);
+        var pm = PageantMode.Instance!;
+        Press("StartButton");
+        var screen = AdScreen.For(World);
+        Host.RunUntil(() => screen.Current != null, maxSeconds: 10);
+        var pause = pm.Element.GetComponent<PausePanel>()!;
+
+        Key(NavKeys.Cancel);
+        Host.RunFrames(2);
+        Assert.NotNull(screen.Current);
+        Assert.False(pause.IsOpen);
+
+        Host.RunUntil(() => screen.Current!.CountdownFinished, maxSeconds: 30);
+        Key(NavKeys.Cancel);
+        Host.RunFrames(2);
+        Assert.Null(screen.Current);
+        Assert.False(pause.IsOpen);
     }
 }

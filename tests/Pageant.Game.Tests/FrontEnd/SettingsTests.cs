@@ -64,6 +64,24 @@ public class SettingsTests : MenuFixture
     }
 
     [Fact]
+    public void A_reset_while_coins_are_still_counting_in_leaves_none_of_them_behind()
+    {
+        Open();                                   // a first start: the gift begins to count in
+        Host.RunSeconds(0.3);
+        Assert.NotEqual("0", Menu.totalGems!.Text);
+        Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("ResetButton");
+        Host.Click("ConfirmResetButton");
+        Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(0, SaveData.Instance().Coins);
+
+        Host.RunUntil(() => World.Scenes.ActiveScene == MainMenuScene.Name, maxSeconds: 10);
+        Host.RunSeconds(3);
+        Assert.Equal(MainMenu.FirstStartCoins, OnDisk().Coins);
+    }
+
+    [Fact]
     public void Reset_progress_asks_first_then_deletes_the_save_and_starts_again_at_the_splash()
     {
         Open(before: d => { d.IsFirstTime = true; d.Coins = 4321; d.Rank = 9; });
@@ -78,8 +96,8 @@ public class SettingsTests : MenuFixture
 
         Host.Click("ResetButton");
         Host.Click("ConfirmResetButton");
-        Assert.False(File.Exists(SavePath));
         Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);
+        Assert.False(File.Exists(SavePath));
         Assert.Equal(0, SaveData.Instance().Coins);
         Assert.Equal(0, SaveData.Instance().Rank);
 
