@@ -267,7 +267,7 @@ public sealed class FocusSystem
         if (back != null) { SetFocus(back); return; }
         var next = FirstInPanel();
         if (next != null) SetFocus(next, byGame: true);
-        else _focused = null;
+        else if (_focused is { IsDestroyed: true }) _focused = null;
     }
 
     /// <summary>The panel's marked first button, else its first one.</summary>
@@ -292,7 +292,11 @@ public sealed class FocusSystem
     {
         _focused = b;
         _placedByGame = byGame;
-        if (_remembered.Count > 64) _remembered.Clear();
+        // Panels of scenes gone by are forgotten, so their trees (and pictures) can be let go.
+        List<object>? gone = null;
+        foreach (var (scope, button) in _remembered)
+            if (button.IsDestroyed || scope is Element { IsDestroyed: true }) (gone ??= new()).Add(scope);
+        if (gone != null) foreach (var scope in gone) _remembered.Remove(scope);
         _remembered[_scope ?? RootKey] = b;
         // Every scroll view on the way is turned so the button shows.
         for (var e = b.Element; e != null; e = e.Parent)

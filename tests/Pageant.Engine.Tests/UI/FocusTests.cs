@@ -201,6 +201,32 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_pop_up_destroyed_is_not_kept_alive_by_the_ring_s_memory()
+    {
+        var canvas = Canvas();
+        var stay = B(canvas, "stay", 0, 0);
+        var gone = OpenAndDestroyPopUp(canvas);
+        _host.Key(NavKeys.Next);
+        Assert.Equal("stay", FocusedName);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "the destroyed pop-up is still held");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference OpenAndDestroyPopUp(Element canvas)
+    {
+        var pop = PopUp(canvas, "pop");
+        B(pop, "inside", 0, 0);
+        _host.Key(NavKeys.Next);
+        Assert.Equal("inside", FocusedName);
+        pop.Destroy();
+        _host.RunFrames(2);
+        return new WeakReference(pop);
+    }
+
+    [Fact]
     public void M_asks_the_game_to_mute()
     {
         int asked = 0;
