@@ -40,7 +40,25 @@ public sealed class FocusSystem
     // The ring was put where it is by the panel coming up, not by a key of the player's.
     private bool _placedByGame;
 
-    internal FocusSystem(World world) => _world = world;
+    internal FocusSystem(World world)
+    {
+        _world = world;
+        // A new scene: nothing of the old one is held (it is looked at afresh when needed).
+        world.Scenes.SceneActivated += _ => Forget();
+    }
+
+    private void Forget()
+    {
+        _buttons.Clear();
+        _inPanel.Clear();
+        _cancels.Clear();
+        _preferred.Clear();
+        _usable.Clear();
+        _cancelsInScope = 0;
+        _scope = null;
+        _seenVersion = -1;
+        if (_focused is { IsDestroyed: true }) _focused = null;
+    }
 
     /// <summary>The focused button, if it is still one of the top panel's.</summary>
     public Button? Focused
