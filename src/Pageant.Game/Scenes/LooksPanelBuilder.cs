@@ -29,9 +29,7 @@ public static class LooksPanelBuilder
         Picture(holder, "Shade", null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.12f, 0.03f, 0.16f, 0.45f));
         Text(holder, "Title", "My looks", 0, 720, 600, 90, 70, Color.White, outline: Ink);
         looks.countLabel = Text(holder, "Count", "", 0, 650, 600, 50, 38, Color.White, outline: Ink);
-        var back = Press(holder, "BackButton", ui.BlankButton("purple", 220, 110), -400, 710, 220, 110, looks.Close);
-        Text(back.Element, "Label", "Back", 0, 4, 190, 60, 44, Color.White, outline: Ink);
-        OnCancel(holder, back);
+        OnCancel(holder, Faced(holder, "BackButton", "Back", "purple", -400, 710, 220, 110, looks.Close, 44));
 
         // Below the header, which stays clear of the banner at the top of the screen.
         var view = Node(holder, "LooksScroll", 0, -170, 1020, 1480);
@@ -69,25 +67,12 @@ public static class LooksPanelBuilder
         looks.viewerImage.PreserveAspect = true;
         looks.viewerDate = Text(viewer, "Date", "", 0, 730, 900, 70, 48, Color.White, outline: Ink);
         var bar = Node(viewer, "Buttons", 0, -820, CanvasGeometry.Width, 140);
-        var back = Press(bar, "BackButton", ui.BlankButton("purple", 260, 120), -370, 0, 260, 120, looks.CloseViewer);
-        Text(back.Element, "Label", "Back", 0, 4, 230, 60, 46, Color.White, outline: Ink);
-        var folder = Press(bar, "OpenFolderButton", ui.BlankButton("blue", 360, 120), -30, 0, 360, 120, looks.OpenFolder);
-        Text(folder.Element, "Label", "Open folder", 0, 4, 330, 60, 44, Color.White, outline: Ink);
-        var delete = Press(bar, "DeleteButton", ui.BlankButton("red", 260, 120), 340, 0, 260, 120, looks.AskDelete);
-        Text(delete.Element, "Label", "Delete", 0, 4, 230, 60, 46, Color.White, outline: Ink);
+        var back = Faced(bar, "BackButton", "Back", "purple", -370, 0, 260, 120, looks.CloseViewer);
+        Faced(bar, "OpenFolderButton", "Open folder", "blue", -30, 0, 360, 120, looks.OpenFolder, 44);
+        Faced(bar, "DeleteButton", "Delete", "red", 340, 0, 260, 120, looks.AskDelete);
         OnCancel(viewer, back);
 
-        var confirm = Node(viewer, "DeleteConfirm", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(confirm);
-        var box = Picture(confirm, "Box", ui.PopUpFrame, 0, 0, 860, 560, raycast: true).Element;
-        Text(box, "Title", "Delete this look?", 0, 180, 700, 70, 52, Plum);
-        Text(box, "Message", "The picture is removed\nfrom My Pictures for good.", 0, 50, 760, 130, 40, Plum, bold: false);
-        // The safe answer first: it is where the keyboard's ring starts.
-        var no = Press(box, "CancelDeleteButton", ui.BlankButton("green", 320, 120), 180, -160, 320, 120, looks.CancelDelete);
-        Text(no.Element, "Label", "Cancel", 0, 4, 280, 60, 46, Color.White, outline: Ink);
-        var yes = Press(box, "ConfirmDeleteButton", ui.BlankButton("red", 320, 120), -180, -160, 320, 120, looks.ConfirmDelete);
-        Text(yes.Element, "Label", "Delete", 0, 4, 280, 60, 46, Color.White, outline: Ink);
-        OnCancel(confirm, no);
-        looks.deleteConfirm = confirm;
+        looks.deleteConfirm = Question(viewer, "DeleteConfirm", "Delete this look?", "The picture is removed\nfrom My Pictures for good.", 600,
+            ("ConfirmDeleteButton", "Delete", looks.ConfirmDelete), ("CancelDeleteButton", looks.CancelDelete));
     }
 }

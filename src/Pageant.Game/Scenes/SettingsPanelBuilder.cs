@@ -36,23 +36,11 @@ public static class SettingsPanelBuilder
         (settings.fullScreenState, settings.fullScreenFace) = Row(frame, "FullScreen", "Full screen", -40, settings.ToggleFullScreen);
         Text(frame, "KeysHint", "F11 full screen  ·  M all sound", 0, -150, 760, 50, 36, Plum, bold: false);
 
-        var reset = Press(frame, "ResetButton", ui.BlankButton("red", 520, 120), 0, -300, 520, 120, settings.AskReset);
-        Text(reset.Element, "Label", "Reset progress", 0, 4, 480, 60, 44, Color.White, outline: Ink);
-        var done = Press(frame, "DoneButton", ui.BlankButton("pink", 360, 120), 0, -460, 360, 120, settings.Close);
-        Text(done.Element, "Label", "Done", 0, 4, 320, 60, 48, Color.White, outline: Ink);
+        Faced(frame, "ResetButton", "Reset progress", "red", 0, -300, 520, 120, settings.AskReset, 44);
+        Faced(frame, "DoneButton", "Done", "pink", 0, -460, 360, 120, settings.Close, 48);
 
-        var confirm = Node(holder, "ResetConfirm", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(confirm);
-        var box = Picture(confirm, "Box", ui.PopUpFrame, 0, 0, 880, 620, raycast: true).Element;
-        Text(box, "Title", "Reset progress?", 0, 200, 700, 70, 52, Plum);
-        Text(box, "Message", "Your coins, rank, statistics and\nunlocked items will be lost.", 0, 60, 780, 140, 40, Plum, bold: false);
-        // The safe answer first: it is where the keyboard's ring starts.
-        var no = Press(box, "CancelResetButton", ui.BlankButton("green", 320, 120), 180, -170, 320, 120, settings.CancelReset);
-        Text(no.Element, "Label", "Cancel", 0, 4, 280, 60, 46, Color.White, outline: Ink);
-        var yes = Press(box, "ConfirmResetButton", ui.BlankButton("red", 320, 120), -180, -170, 320, 120, settings.ConfirmReset);
-        Text(yes.Element, "Label", "Reset", 0, 4, 280, 60, 46, Color.White, outline: Ink);
-        OnCancel(confirm, no);
-        settings.confirmPanel = confirm;
+        settings.confirmPanel = Question(holder, "ResetConfirm", "Reset progress?", "Your coins, rank, statistics and\nunlocked items will be lost.", 620,
+            ("ConfirmResetButton", "Reset", settings.ConfirmReset), ("CancelResetButton", settings.CancelReset));
         return settings;
     }
 

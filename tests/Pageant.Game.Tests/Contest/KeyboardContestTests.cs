@@ -69,17 +69,22 @@ public class KeyboardContestTests : MenuFixture
         }
     }
 
-    [Fact]
-    public void A_whole_contest_is_played_with_the_keys_alone()
+    /// <summary>From the menu into a contest with the keys: Play, then the loading screen's tap, up to the match-up's Start.</summary>
+    private PageantMode IntoTheContest(Action<SaveData>? save = null)
     {
-        Open(before: d => { d.IsFirstTime = true; d.Coins = 100; d.IsRateus = false; });
+        Open(before: d => { d.IsFirstTime = true; save?.Invoke(d); });
         Host.RunSeconds(1);
-
         Press("PlayButton");
         WaitFor(() => Menu.uIElements.tapToContinueBtn!.ActiveInHierarchy);
         Press("TapToContinue");
-        WaitFor(() => PageantMode.Instance is { IsDestroyed: false } pm && pm.uIElements.startBtn!.ActiveInHierarchy);
-        var pm = PageantMode.Instance!;
+        WaitFor(() => PageantMode.Instance is { IsDestroyed: false } p && p.uIElements.startBtn!.ActiveInHierarchy);
+        return PageantMode.Instance!;
+    }
+
+    [Fact]
+    public void A_whole_contest_is_played_with_the_keys_alone()
+    {
+        var pm = IntoTheContest(d => { d.Coins = 100; d.IsRateus = false; });
         Host.RunFrames(2);
         Assert.Equal("StartButton", World.Focus.Focused?.Element.Name);   // the ring waits on the step forward
         Press("StartButton");
@@ -128,12 +133,7 @@ public class KeyboardContestTests : MenuFixture
     [Fact]
     public void Esc_on_the_dressing_screen_pauses_the_contest_and_the_pause_panel_s_gear_opens_the_settings()
     {
-        Open(before: d => { d.IsFirstTime = true; });
-        Press("PlayButton");
-        WaitFor(() => Menu.uIElements.tapToContinueBtn!.ActiveInHierarchy);
-        Press("TapToContinue");
-        WaitFor(() => PageantMode.Instance is { IsDestroyed: false } p && p.uIElements.startBtn!.ActiveInHierarchy);
-        var pm = PageantMode.Instance!;
+        var pm = IntoTheContest();
         Press("StartButton");
         WaitFor(() => pm.uIElements.coinSlot!.ActiveInHierarchy);
         SitOutAds();
@@ -168,12 +168,7 @@ public class KeyboardContestTests : MenuFixture
     [Fact]
     public void Esc_on_an_advertisement_closes_it_once_it_may_be_closed_and_never_pauses_the_contest_under_it()
     {
-        Open(before: d => { d.IsFirstTime = true; });
-        Press("PlayButton");
-        WaitFor(() => Menu.uIElements.tapToContinueBtn!.ActiveInHierarchy);
-        Press("TapToContinue");
-        WaitFor(() => PageantMode.Instance is { IsDestroyed: false } p && p.uIElements.startBtn!.ActiveInHierarchy);
-        var pm = PageantMode.Instance!;
+        var pm = IntoTheContest();
         Press("StartButton");
         var screen = AdScreen.For(World);
         Host.RunUntil(() => screen.Current != null, maxSeconds: 10);
