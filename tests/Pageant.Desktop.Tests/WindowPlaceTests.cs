@@ -51,6 +51,10 @@ public sealed class WindowPlaceTests : IDisposable
         }
         Assert.Single(lines);
         Assert.Contains("default window", lines[0]);
+        // The damaged file is kept for a look, not written over at the next close.
+        Assert.False(File.Exists(File_));
+        var kept = Assert.Single(Directory.GetFiles(_dir, WindowStateFile.FileName + ".damaged-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
     }
 
     private static readonly ScreenArea Monitor = new(0, 0, 1920, 1080);

@@ -6,7 +6,8 @@ namespace Pageant.Desktop.Host;
 /// <summary>
 /// Reads and writes window.json in the settings folder. A file that is missing means the default
 /// window; one that cannot be read, is not the right JSON or holds a size no window can have means
-/// the default window too, said in one log line. Writes replace the file in one step.
+/// the default window too, said in one log line, and a damaged one is kept beside itself
+/// (window.json.damaged-TIME) rather than written over. Writes replace the file in one step.
 /// </summary>
 public static class WindowStateFile
 {
@@ -38,16 +39,20 @@ public static class WindowStateFile
         }
         catch (JsonFieldsException ex)
         {
-            Log.Warning($"the window's place in {path} is damaged ({ex.Message}); opening the default window");
-            return null;
+            return Damaged(path, ex.Message);
         }
         if (state.width < WindowPlacement.MinWidth || state.height < WindowPlacement.MinHeight || state.width > MaxSide || state.height > MaxSide
             || Math.Abs((long)state.x) > MaxSide * 4L || Math.Abs((long)state.y) > MaxSide * 4L)
-        {
-            Log.Warning($"the window's place in {path} is damaged (a window of {state}); opening the default window");
-            return null;
-        }
+            return Damaged(path, $"a window of {state}");
         return state;
+    }
+
+    private static WindowState? Damaged(string path, string problem)
+    {
+        string? kept = DamagedFiles.TryMoveAside(path, DateTime.UtcNow, out string? error);
+        string where = kept != null ? $"kept as {Path.GetFileName(kept)}" : $"it could not be moved aside: {error}";
+        Log.Warning($"the window's place in {path} is damaged ({problem}); opening the default window ({where})");
+        return null;
     }
 
     /// <summary>Writes the window's place; a failure is logged, since losing it costs the player nothing else.</summary>
