@@ -79,7 +79,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         IsOpen = true;
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon();
-        var plan = WindowPlacement.Plan(place, ContentScale(), Monitors());
+        float contentScale = ContentScale();
+        var monitors = Monitors();
+        var plan = WindowPlacement.Plan(place, contentScale, monitors);
+        Log.Info($"window {plan} on a {(monitors.Count > 0 ? $"{monitors[0].Width}x{monitors[0].Height}" : "unknown")} monitor at content scale {contentScale:0.##}");
         Raylib.SetWindowSize(plan.width, plan.height);
         Raylib.SetWindowPosition(plan.x, plan.y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
