@@ -52,6 +52,7 @@ public static class Program
         EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
+        if (options.IconFile != null) return WriteIcon(options.IconFile, stderr);
 
         using var folderLock = ClaimDataFolder(stderr, out int refused);
         if (folderLock == null) return refused;
@@ -157,14 +158,16 @@ public static class Program
 
     private static int RunWindow(World world, string scene, int? frames, TextWriter stderr)
     {
+        string placeFile = WindowStateFile.DefaultPath;
         using var host = new WindowHost(world);
-        if (!host.Open())
+        if (!host.Open(WindowStateFile.Load(placeFile)))
         {
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
         world.Scenes.LoadScene(scene);
         host.Run(frames);
+        WindowStateFile.Save(placeFile, host.State);
         // Quitting is the last pause: whatever saves on a pause saves now. Then the scene ends as
         // any scene does, so coins still being counted are counted in at once and saved.
         world.SetApplicationPaused(true);
@@ -172,6 +175,22 @@ public static class Program
         var (avg, worst, n) = host.FrameWork;
         Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
         return ExitOk;
+    }
+
+    public const int IconFileSize = 256;
+
+    private static int WriteIcon(string file, TextWriter stderr)
+    {
+        try
+        {
+            Engine.Storage.AtomicFile.WriteAllBytes(file, SkiaPng.Codec.Encode(GameIcon.Paint(IconFileSize)));
+            return ExitOk;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"Pageant: could not write the icon to '{file}': {ex.Message}");
+            return ExitFailure;
+        }
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

@@ -32,6 +32,28 @@ public class ProgramProcessTests
     }
 
     [Fact]
+    public void WriteIconPaintsTheIconAsAnRgbaPngOfItsSize()
+    {
+        string dir = Directory.CreateTempSubdirectory("pageant-icon-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "pageant.png");
+            var (code, _, stderr) = RunProgram("--write-icon", file);
+            Assert.Equal(0, code);
+            Assert.Equal("", stderr);
+            var icon = Pageant.Game.Content.SkiaPng.Codec.Decode(File.ReadAllBytes(file));
+            Assert.Equal((Program.IconFileSize, Program.IconFileSize), (icon.Width, icon.Height));
+            // Rounded corners are clear; the middle is painted.
+            Assert.Equal(0, icon.AlphaAt(0, 0));
+            Assert.Equal(255, icon.AlphaAt(icon.Width / 2, icon.Height / 2));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void HelpPrintsTheUsageAndExitsZero()
     {
         var (code, stdout, stderr) = RunProgram("--help");

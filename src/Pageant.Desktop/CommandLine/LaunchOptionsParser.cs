@@ -18,6 +18,7 @@ public static class LaunchOptionsParser
           --data-dir DIR      keep progress, cache and log in DIR
           --scene NAME        open the scene NAME instead of the first one
           --art-sheet FILE    paint every sprite onto one PNG sheet in FILE, then exit
+          --write-icon FILE   paint the game's icon (256 x 256 PNG) into FILE, then exit
           --autoplay          (not available yet) a scripted player plays through clicks
           --contests N        (not available yet) with --autoplay: play N contests
           --screenshots DIR   (not available yet) save a screenshot of each screen into DIR
@@ -93,6 +94,9 @@ public static class LaunchOptionsParser
                     break;
                 case "--art-sheet":
                     o.ArtSheet = Value("a file name");
+                    break;
+                case "--write-icon":
+                    o.IconFile = Value("a file name");
                     break;
                 case "--autoplay":
                     NoValue();

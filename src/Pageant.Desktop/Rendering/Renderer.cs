@@ -50,7 +50,18 @@ internal sealed class Renderer : IDisposable
     /// The roots that sit over the game's frame, drawn after captures have read it: on screen,
     /// never in a saved or shared picture.
     /// </summary>
-    public void DrawOverCapture(World world, Letterbox box) => DrawRoots(world, box, overCapture: true);
+    public void DrawOverCapture(World world, Letterbox box)
+    {
+        DrawRoots(world, box, overCapture: true);
+        // The keyboard's ring is the player's pointer, not part of the look: never in a picture either.
+        if (world.Focus.Ring is { } ring)
+        {
+            var (cx, cy, cw, ch) = box.CanvasPixels;
+            Raylib.BeginScissorMode(cx, cy, cw, ch);
+            FocusRing.Draw(box, ring.Min, ring.Max);
+            Raylib.EndScissorMode();
+        }
+    }
 
     private void DrawRoots(World world, Letterbox box, bool overCapture)
     {

@@ -70,6 +70,8 @@ public sealed class World
     public SequenceRunner Sequences { get; }
     public SceneManager Scenes { get; }
     public PointerSystem Pointer { get; }
+    /// <summary>The keyboard and gamepad: the focus ring over the top panel's buttons.</summary>
+    public UI.FocusSystem Focus { get; }
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
@@ -87,6 +89,7 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
         Pointer = new PointerSystem(this);
+        Focus = new UI.FocusSystem(this);
         Triggers = new TriggerSystem(this);
     }
 
@@ -181,7 +184,7 @@ public sealed class World
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Everything of a frame before drawing: posted work, scene activation, first-frame calls, input, every-frame calls, sequences, systems, triggers.</summary>
-    public void BeginFrame(float realDelta, PointerInput pointer = default)
+    public void BeginFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
         MainThreadThreadId = Environment.CurrentManagedThreadId;
         Clock.Advance(realDelta);
@@ -200,6 +203,8 @@ public sealed class World
         RunStartCalls();
         try { Pointer.Process(pointer); }
         catch (Exception ex) { ReportFailure(ex, "pointer input"); }
+        try { Focus.Process(keys, pointer.Present && pointer.Down); }
+        catch (Exception ex) { ReportFailure(ex, "keyboard input"); }
         RunFrameCalls();
         Sequences.ResumeFrame();
         Sequences.RunDueCalls();
@@ -219,9 +224,9 @@ public sealed class World
     }
 
     /// <summary>A whole frame with nothing drawn (headless runs and tests).</summary>
-    public void RunFrame(float realDelta, PointerInput pointer = default)
+    public void RunFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
-        BeginFrame(realDelta, pointer);
+        BeginFrame(realDelta, pointer, keys);
         EndFrame();
     }
 

@@ -71,6 +71,7 @@ public static partial class ContestScene
         BuildAdPanel(b);
         BuildLoadingPanel(b);
         BuildPausePanel(b);
+        BuildSettings(b);
         SceneServices.AddTo(world);
         return pm;
     }

@@ -9,8 +9,8 @@ namespace Pageant.Game.Scenes;
 
 /// <summary>
 /// What every playable scene carries for the whole run: the ads manager, the background music, the
-/// analytics hooks and the notice of a failed save. The first of each stays across scene loads;
-/// later copies stand down.
+/// sound settings, the analytics hooks and the notice of a failed save. The first of each stays
+/// across scene loads; later copies stand down.
 /// </summary>
 public static class SceneServices
 {
@@ -18,8 +18,11 @@ public static class SceneServices
     {
         AdsManagerSetup.Create(world);
         var music = new Element(world, "BgMusic");
-        UiKit.Sound(music, GameSounds.Music, 0.35f, loop: true).PlayOnEnable = true;
+        var tune = UiKit.Sound(music, GameSounds.Music, 0.35f, loop: true);
+        tune.PlayOnEnable = true;
+        tune.IsMusic = true;
         music.AddComponent<BgMusic>();
+        new Element(world, "SoundSettings").AddComponent<SoundSettings>();
         // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
         new Element(world, "GAManager").AddComponent<GAManager>();
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
