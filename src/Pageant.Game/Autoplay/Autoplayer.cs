@@ -64,6 +64,15 @@ public sealed class Autoplayer : Player
     /// <summary>Every entry of the ledger, oldest first.</summary>
     public IReadOnlyList<LedgerEntry> Ledger => _ledger;
 
+    /// <summary>
+    /// A failed contest check is logged and counted and the run goes on from what is on disk (for
+    /// long soaks that count failures); otherwise the first failure ends the run.
+    /// </summary>
+    public bool ContinueAfterFailedChecks { get; set; }
+
+    /// <summary>Contest checks that failed (only more than one with <see cref="ContinueAfterFailedChecks"/>).</summary>
+    public int FailedChecks { get; private set; }
+
     /// <summary>Called after each contest's checks passed, with its number (the bench reads the clock and memory here).</summary>
     public Action<int>? ContestChecked { get; set; }
 
@@ -606,10 +615,19 @@ public sealed class Autoplayer : Player
             if (avatar >= now.ModeProps.Count || now.ModeProps[avatar].isLocked) problems.Add($"avatar {avatar} was unlocked but is locked on disk");
 
         if (problems.Count > 0)
-            throw new PlayCheckFailed($"after contest {contest}: " + string.Join("; ", problems));
-        Log.Info($"autoplay: contest {contest.ToString(CultureInfo.InvariantCulture)} checked: rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
+        {
+            string message = $"after contest {contest}: " + string.Join("; ", problems);
+            FailedChecks++;
+            if (!ContinueAfterFailedChecks) throw new PlayCheckFailed(message);
+            Log.Warning($"autoplay: CHECK FAILED (seed {Seed.ToString(CultureInfo.InvariantCulture)}): {message}");
+        }
+        else
+        {
+            Log.Info($"autoplay: contest {contest.ToString(CultureInfo.InvariantCulture)} checked: rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
+        }
         _before = now;
         _ledgerMark = _ledger.Count;
+        _unlockedItems.RemoveAll(u => PageantModeConfig.For(u.Mode).WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
         ContestChecked?.Invoke(contest);
     }
 
@@ -633,6 +651,9 @@ public sealed class Autoplayer : Player
             _saveStamp = -1;
         }
     }
+
+    protected override string? FailuresAtTheEnd =>
+        FailedChecks == 0 ? null : $"{FailedChecks.ToString(CultureInfo.InvariantCulture)} of {_played.ToString(CultureInfo.InvariantCulture)} contest checks failed";
 
     protected override void OnFinished()
     {

@@ -73,7 +73,7 @@ public abstract class Player
             _script ??= new PlayScript(Script());
             BeforeStep(_script);
             var next = _script.Next();
-            if (_script.Finished) Finish(0, null);
+            if (_script.Finished) Finish(FailuresAtTheEnd == null ? 0 : 1, FailuresAtTheEnd);
             if (next is { } p)
             {
                 _pointer = p.Position;
@@ -103,6 +103,9 @@ public abstract class Player
         else Log.Info($"{Name}: done, every check passed (seed {Seed.ToString(CultureInfo.InvariantCulture)})");
         OnFinished();
     }
+
+    /// <summary>When the script ran to its end: null if it passed, else what failed on the way.</summary>
+    protected virtual string? FailuresAtTheEnd => null;
 
     protected virtual void OnFinished()
     {
