@@ -325,7 +325,7 @@ public sealed class Autoplayer : Player
         int how = Random.Next(3);
         if (how == 1) yield return Wait(0.5 + Random.NextDouble() * 2);
         if (how == 2) yield return Wait(3 + Random.NextDouble() * 3);
-        if (!Left() && CanTap("TapToContinue")) yield return Tap(Tappable("TapToContinue")!);
+        if (!Left() && Tappable("TapToContinue") is { } button) yield return Tap(button, unlessGone: true);
     }
 
     private IEnumerator DressCategory(PageantModeConfig mode, int category)
@@ -514,6 +514,7 @@ public sealed class Autoplayer : Player
         string before = Step;
         Step = before + " (advertisement)";
         var video = ad.Kind == FullScreenAdKind.Rewarded ? _video : null;
+        Log.Info($"autoplay: {ad.Kind} advertisement on screen during {before}");
         if (video?.Coins != null) video.ResolvedCoins = video.Coins();
         yield return Wait(1.0);
         if (!_pictures.Contains("13-advertisement")) Picture("13-advertisement");

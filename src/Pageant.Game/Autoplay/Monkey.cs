@@ -22,6 +22,7 @@ public sealed class Monkey : Player
     private long _saveStamp = -1;
     private int _steps;
     private Action<string>? _openUrl;
+    private readonly List<string> _scenes = new();
 
     public Monkey(World world, int seed, double seconds) : base(world, seed)
     {
@@ -33,6 +34,9 @@ public sealed class Monkey : Player
 
     public int Steps => _steps;
 
+    /// <summary>The scenes the monkey has been in, in the order it first reached them.</summary>
+    public IReadOnlyList<string> ScenesReached => _scenes;
+
     protected override IEnumerator Script()
     {
         _openUrl = Links.OpenUrl;
@@ -43,6 +47,7 @@ public sealed class Monkey : Player
         {
             _steps++;
             string at = World.Scenes.ActiveScene ?? "-";
+            if (!_scenes.Contains(at)) _scenes.Add(at);
             Screen = at;
             int roll = Random.Next(100);
             if (roll < 70)
@@ -74,7 +79,7 @@ public sealed class Monkey : Player
             CheckSave();
         }
         CheckSave(force: true);
-        Log.Info($"monkey: {_steps.ToString(CultureInfo.InvariantCulture)} steps");
+        Log.Info($"monkey: {_steps.ToString(CultureInfo.InvariantCulture)} steps across {string.Join(", ", _scenes)}");
     }
 
     private Vector2 Anywhere() => new(

@@ -236,21 +236,26 @@ public abstract class Player
 
     protected PointerInput Pointer(Vector2 at, bool down, float wheel = 0) => new(at, down, wheel);
 
-    /// <summary>Moves over the element, holds the button two frames and lets go, as a finger would.</summary>
-    protected IEnumerator Tap(Element e)
+    /// <summary>
+    /// Moves over the element, holds the button two frames and lets go, as a finger would. With
+    /// <paramref name="unlessGone"/> a button that goes away before it can be pressed is let be.
+    /// </summary>
+    protected IEnumerator Tap(Element e, bool unlessGone = false)
     {
-        // Something may have come over it (a pop-up, the countdown to an advertisement): wait, as a person would.
         // A person reacts to what they see after a moment, and taps what has come to rest: a button
         // still sliding in (or laid out afresh) is left alone until it stays put for a few frames.
         Vector2 last = new(float.NaN);
         int still = 0;
+        bool Gone() => unlessGone && (e.IsDestroyed || !e.ActiveInHierarchy);
         yield return Until(() =>
         {
+            if (Gone()) return true;
             var now = CanvasGeometry.CanvasCentre(e);
             still = WouldPress(e) && now == last ? still + 1 : 0;
             last = now;
             return still >= 3;
         }, "the button " + e.Name + " to be free to press");
+        if (Gone()) yield break;
         if (TraceTaps) Log.Info($"{Name}: tap {e.Path}");
         yield return TapAt(CanvasGeometry.CanvasCentre(e));
     }
