@@ -578,9 +578,16 @@ public sealed class Autoplayer : Player
         }, "the coins to stop counting");
     }
 
+    /// <summary>Runs just before the checks after each contest (tests change the file or the ledger here).</summary>
+    internal Action<int>? BeforeCheck { get; set; }
+
+    /// <summary>Adds an entry as the game's screens would (tests).</summary>
+    internal void AddToLedger(int coins, string reason) => Grant(coins, reason);
+
     private void Check()
     {
         int contest = _played;
+        BeforeCheck?.Invoke(contest);
         Step = $"checks after contest {contest.ToString(CultureInfo.InvariantCulture)}";
         var disk = ReadSave() ?? throw new PlayCheckFailed("there is no save file after the contest");
         var now = disk.Data;
