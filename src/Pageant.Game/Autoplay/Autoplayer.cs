@@ -284,7 +284,8 @@ public sealed class Autoplayer : Player
         Picture("12-level-complete");
         yield return Wait(Hesitation());
 
-        bool multiplied = Chance(0.4);
+        // A run that keeps pictures and has not met an advertisement yet asks for the video.
+        bool multiplied = Chance(0.4) || (PicturesWanted && !_pictures.Contains("13-advertisement"));
         string button = multiplied ? "LevelCompletePanel/Frame/ClaimMultiplied" : "LevelCompletePanel/Frame/ClaimButton";
         Video? asked = null;
         if (multiplied)
@@ -355,7 +356,11 @@ public sealed class Autoplayer : Player
 
         Element pick;
         string plan;
-        if (affordable.Count > 0 && Chance(0.45)) { pick = affordable[Random.Next(affordable.Count)]; plan = "buy"; }
+        // A run that keeps pictures opens one item pop-up at least, so that moment is pictured too.
+        bool wantPopUp = PicturesWanted && !_pictures.Contains("07-unlock-popup") && (affordable.Count + video.Count + dear.Count) > 0;
+        if (wantPopUp && affordable.Count > 0) { pick = affordable[0]; plan = "buy"; }
+        else if (wantPopUp) { pick = video.Concat(dear).First(); plan = "close"; }
+        else if (affordable.Count > 0 && Chance(0.45)) { pick = affordable[Random.Next(affordable.Count)]; plan = "buy"; }
         else if (video.Count > 0 && Chance(0.15)) { pick = video[Random.Next(video.Count)]; plan = "video"; }
         else if (dear.Count > 0 && Chance(0.08)) { pick = dear[Random.Next(dear.Count)]; plan = "short"; }
         else if ((video.Count > 0 || dear.Count > 0) && Chance(0.08)) { pick = video.Concat(dear).ElementAt(Random.Next(video.Count + dear.Count)); plan = "close"; }
@@ -389,6 +394,7 @@ public sealed class Autoplayer : Player
                 {
                     Grant(-price, $"bought {mode.SceneName} {mode.CategoryName(category)} item {index.ToString(CultureInfo.InvariantCulture)}");
                     _unlockedItems.Add((mode.Kind, category, index));
+                    CheckUnlockSaved(mode, category, index);
                 }
                 else
                 {
@@ -526,8 +532,10 @@ public sealed class Autoplayer : Player
         else
         {
             yield return Until(() => ad.IsClosed || ad.CountdownFinished, "the advertisement's countdown", StallSeconds);
-            // Close at once, or after a while.
-            yield return Wait(Random.Next(3) == 0 ? 1 + Random.NextDouble() * 2.5 : Random.NextDouble() * 0.4);
+            // Close at once, or after a while (at once in a run that keeps pictures, so the loading
+            // screen behind is still there to be pictured).
+            double late = Random.Next(3) == 0 ? 1 + Random.NextDouble() * 2.5 : Random.NextDouble() * 0.4;
+            yield return Wait(PicturesWanted ? 0.2 : late);
         }
         if (!ad.IsClosed && ad.CanClose)
         {
@@ -639,6 +647,16 @@ public sealed class Autoplayer : Player
         ContestChecked?.Invoke(contest);
     }
 
+    /// <summary>Right after a purchase the save must already hold it (and still parse, with its digest right).</summary>
+    private void CheckUnlockSaved(PageantModeConfig mode, int category, int item)
+    {
+        var disk = ReadSave() ?? throw new PlayCheckFailed("there is no save file after a purchase");
+        var flags = mode.WardrobeOf(disk.Data).ListFor(category);
+        if (item >= flags.Count || flags[item])
+            throw new PlayCheckFailed($"{mode.SceneName} {mode.CategoryName(category)} item {item} was bought but the save on disk still has it locked");
+        if (disk.Data.Coins < 0) throw new PlayCheckFailed($"the balance on disk is negative after a purchase: {disk.Data.Coins}");
+    }
+
     /// <summary>Logs each new save the game completes, so a run cut short can be compared with the last ones.</summary>
     private void NoteSave()
     {
@@ -667,6 +685,8 @@ public sealed class Autoplayer : Player
     {
         if (_openUrl != null) Links.OpenUrl = _openUrl;
     }
+
+    private bool PicturesWanted => Moment != null;
 
     private new void Picture(string name)
     {

@@ -264,9 +264,9 @@ public static partial class ContestScene
         ui.itemPremiumBannerCoinUnlockPopUp = Picture(cbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
         Picture(cbox, "ScoreStar", skin.Star, -80, -110, 70, 70);
         pm.itemScoreCoinUnlockPopUp = Text(cbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
-        // The button's art has its coin on the left and leaves the right half for the price.
+        // The button's art has its coin a little left of the middle; the price sits to its right, clear of it.
         var buy = LabelButton(b, cbox, "BuyButton", "Buy", 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
-        pm.itemUnlockCoin = Text(buy, "Price", "0", 100, 4, 200, 72, 60, Color.White, outline: Ink);
+        pm.itemUnlockCoin = Text(buy, "Price", "0", 138, 4, 160, 72, 60, Color.White, outline: Ink);
         ui.coinUnlockPopUp = coin;
 
         var poor = Node(b.Canvas, "EnoughCoinPopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);

@@ -83,8 +83,10 @@ public class AutoplayTests : PlayRig
         });
 
         Assert.Equal(1, player.ExitCode);
-        Assert.Contains("waited 60 s of game time for the loading screen into the contest", player.Failure);
+        // Either the wait for the loading screen runs out or the screen is seen standing still: both after a minute.
+        Assert.Matches("waited 60 s of game time for the loading screen into the contest|the game made no progress for 60 s of game time", player.Failure);
         Assert.Contains("step: play", player.Failure);
+        Assert.InRange(World.Clock.RealTime, 60, 75);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Pageant.Game.Analytics;
 using Pageant.Game.Autoplay;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
+using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Scenes;
 using Pageant.Game.Tests.Progress;
 
@@ -26,6 +27,8 @@ public abstract class PlayRig : SaveFileTestBase
     {
         World = new World(seed);
         WallClock.Fix(Noon, () => World.Clock.RealTime);
+        // Other tests point the calendar at clocks of their own.
+        DailyRewardsCalendar.UtcClock = () => WallClock.UtcNow;
         SceneCatalog.RegisterAll(World);
         var p = player(World);
         Host = new HeadlessHost(World) { PointerSource = p.NextFrame };
