@@ -6,6 +6,7 @@ using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
 using Pageant.Game.Autoplay;
 using Pageant.Game.Content;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.Scenes;
 
 namespace Pageant.Desktop;
@@ -59,6 +60,9 @@ public static class Program
             return ExitUsage;
         }
 
+        // Read (or, on the first start, written with the defaults) before anything asks for them.
+        _ = GameSettings.Current;
+
         Player? player = options.Autoplay ? new Autoplayer(world, seed!.Value, options.Contests ?? 1)
             : options.MonkeySeconds is int seconds ? new Monkey(world, seed!.Value, seconds) : null;
         try
@@ -86,11 +90,13 @@ public static class Program
         if (frames != null)
         {
             host.RunFrames(frames.Value);
+            world.Shutdown();
             return ExitOk;
         }
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         while (!Volatile.Read(ref stop)) host.RunFrames();
+        world.Shutdown();
         return ExitOk;
     }
 
@@ -156,8 +162,10 @@ public static class Program
         }
         world.Scenes.LoadScene(scene);
         host.Run(frames);
-        // Quitting is the last pause: whatever saves on a pause saves now.
+        // Quitting is the last pause: whatever saves on a pause saves now. Then the scene ends as
+        // any scene does, so coins still being counted are counted in at once and saved.
         world.SetApplicationPaused(true);
+        world.Shutdown();
         var (avg, worst, n) = host.FrameWork;
         Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
         return ExitOk;

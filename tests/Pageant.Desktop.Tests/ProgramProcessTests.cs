@@ -102,6 +102,8 @@ public class ProgramProcessTests
         {
             var (code, _, stderr) = RunProgram("--headless", "--frames", "5", "--seed", "3", "--data-dir", dir);
             Assert.True(code == 0, $"exit {code}: {stderr}");
+            // The first start leaves the settings, with their defaults, where a player can edit them.
+            Assert.Contains("\"storePageUrl\": \"https://", File.ReadAllText(Path.Combine(dir, "config", "settings.json")));
         }
         finally
         {
@@ -133,5 +135,28 @@ public class ProgramProcessTests
         var (code, _, stderr) = RunProgram("--headless", "--frames", "1", "--scene", "Nowhere");
         Assert.Equal(2, code);
         Assert.Contains("no scene named 'Nowhere'", stderr);
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--window")] // under the tests' virtual screen
+    public void QuittingDuringTheFirstStartGiftCountsItInAndSaves(string how)
+    {
+        // 40 frames: the gift of a fresh install is promised in the file and half counted in when the run ends.
+        string dir = Path.Combine(Path.GetTempPath(), "pageant-quit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var args = new List<string> { "--frames", "40", "--scene", "MainMenu", "--seed", "3", "--data-dir", dir };
+            if (how == "--headless") args.Insert(0, how);
+            var (code, _, stderr) = RunProgram(args.ToArray());
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            string save = File.ReadAllText(Path.Combine(dir, "SavedGame.json"));
+            Assert.Matches("\"IsFirstTime\": true", save);
+            Assert.Matches("\"Coins\": 1500,", save);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -30,6 +30,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly double[] _busyMs = new double[StatsWindow];
     private Renderer? _renderer;
     private AudioOutput? _audio;
+    private ScreenSaverHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
@@ -43,6 +44,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public Letterbox Letterbox { get; private set; }
     public long FramesRun { get; private set; }
     public bool HasSound => _audio?.IsActive == true;
+    /// <summary>Whether the desktop's screen saver is held off at the moment.</summary>
+    public bool HoldsScreenSaver => _screenSaver?.IsHolding == true;
     internal Renderer? Renderer => _renderer;
 
     /// <summary>
@@ -51,7 +54,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// </summary>
     public Func<PointerInput>? PointerSource { get; set; }
 
-    /// <summary>Called each frame once the tree is drawn, before the picture is shown (captures of key moments).</summary>
+    /// <summary>Called each frame once everything is drawn, advertisements too, before the picture is shown (pictures of key moments).</summary>
     public Action? Drawn { get; set; }
 
     /// <summary>Called after each frame with the milliseconds of work it took (not the wait).</summary>
@@ -90,6 +93,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _renderer = new Renderer();
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
+        _screenSaver = new ScreenSaverHold();
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -141,18 +145,29 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _world.SetApplicationPaused(minimized);
         }
 
+        // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
+        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
+
         _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox));
         Raylib.BeginDrawing();
         _drawing = true;
         try
         {
             _renderer!.Draw(_world, Letterbox);
-            Drawn?.Invoke();
             _world.EndFrame();
         }
         finally
         {
             _drawing = false;
+        }
+        // After the captures: what sits over the game's frame is on screen, not in a picture.
+        _renderer.DrawOverCapture(_world, Letterbox);
+        if (Drawn != null)
+        {
+            // The whole screen as the player sees it, advertisements included.
+            _drawing = true;
+            try { Drawn(); }
+            finally { _drawing = false; }
         }
         Raylib.EndDrawing();
         _audio!.Pump();
@@ -273,6 +288,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _world.Scenes.SceneActivated -= OnSceneActivated;
         if (ReferenceEquals(_world.FrameCapture, this)) _world.FrameCapture = null;
         _audio?.Dispose();
+        _screenSaver?.Dispose();
+        _screenSaver = null;
         _renderer?.Dispose();
         _audio = null;
         _renderer = null;

@@ -19,6 +19,8 @@ public abstract class Behaviour
     internal bool LiveEnabled;      // OnEnabled has been called and OnDisabled not since
     internal bool StartQueued;
     internal bool DestroyPending;
+    // Destroyed while it was being created (a duplicate singleton): it runs no later call moment.
+    internal bool DestroyedInCreation;
     internal readonly bool WantsFrame;
 
     protected Behaviour()
@@ -44,7 +46,7 @@ public abstract class Behaviour
     }
 
     /// <summary>True when the behaviour is on and its element is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _element != null && _element.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && !DestroyedInCreation && _element != null && _element.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => Element.GetComponent<T>();
 

@@ -16,6 +16,7 @@ internal static class BehaviourCloner
         copy.LiveEnabled = false;
         copy.StartQueued = false;
         copy.DestroyPending = false;
+        copy.DestroyedInCreation = false;
         copy.IsDestroyed = false;
         return copy;
     }

@@ -265,6 +265,7 @@ public sealed class World
     internal void RefreshLiveState(Behaviour b)
     {
         if (_batchDepth > 0 && !b.Created) return;
+        if (b.DestroyedInCreation) return;
         _frameListDirty = true;
         bool active = b.Element.ActiveInHierarchy && !b.IsDestroyed;
         if (active && !b.Created)
@@ -272,6 +273,13 @@ public sealed class World
             b.Created = true;
             b.OnCreated();
             if (b.IsDestroyed) return;
+            // Its destruction waits for the end of the frame, but nothing of it may run until then:
+            // a duplicate that went on to its enabled and first-frame calls would act as the real one.
+            if (b.DestroyPending || b.Element.DestroyPendingInHierarchy)
+            {
+                b.DestroyedInCreation = true;
+                return;
+            }
         }
         bool live = active && b.Enabled;
         if (live == b.LiveEnabled) return;
@@ -395,6 +403,17 @@ public sealed class World
     }
 
     // ---------------------------------------------------------------- application events
+
+    /// <summary>
+    /// The application is ending: every element goes, those kept across scene loads too, so each
+    /// behaviour has its disabled and destroyed calls (and saves what it holds) before the process exits.
+    /// </summary>
+    public void Shutdown()
+    {
+        FlushDestroyed();
+        foreach (var root in _roots.ToArray()) DestroyImmediate(root);
+        FlushDestroyed();
+    }
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)

@@ -54,6 +54,7 @@ public partial class PageantMode
     {
         var ads = MyAdsManager.Instance;
         if (ads != null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+        PayCoinsInHand();
     }
 
     protected override void OnFirstFrame()

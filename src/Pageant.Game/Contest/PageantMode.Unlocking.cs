@@ -14,12 +14,10 @@ public partial class PageantMode
     /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
     public IEnumerator AddCoinAnim(int coins)
     {
+        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
         yield return null;
-        if (coinsAdder != null)
-        {
-            coinsAdder.addCoins = coins;
-            coinsAdder.addNow = true;
-        }
+        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
+        HandOver(coins);
     }
 
     public void ItemsUnlockWithCoins()

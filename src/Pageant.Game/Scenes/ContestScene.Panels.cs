@@ -159,8 +159,8 @@ public static partial class ContestScene
         var rbox = Picture(rate, "Box", skin.PopupFrame, 0, 0, 880, 640, raycast: true).Element;
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.Star, -240 + i * 120, 70, 100, 100);
-        // The panel hides itself; the answer goes to the contest.
-        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(0); });
+        // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
+        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
         LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); });
         ui.rateusPanel = rate;
 

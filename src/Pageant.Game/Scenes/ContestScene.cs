@@ -40,6 +40,7 @@ public static partial class ContestScene
         public required ContestSkin Skin;
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
+        public required Links Links;
     }
 
     public static PageantMode Build(World world, PageantModeKind mode)
@@ -52,6 +53,7 @@ public static partial class ContestScene
         var b = new Build_
         {
             World = world, Mode = mode, Config = config, Pm = pm, Skin = ContestArt.Skin, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+            Links = controllerRoot.AddComponent<Links>(),
         };
 
         BuildSounds(b);
