@@ -60,8 +60,9 @@ for i in $(seq 1 "$kills"); do
   else
     sha=$(sha256sum "$data/SavedGame.json" | cut -d' ' -f1)
     mapfile -t seen < <(grep -o 'save seen sha256 [0-9a-f]*' "$work/run.out" | awk '{print $4}' | tail -n 2)
-    last=${seen[-1]:-}
-    before=${seen[-2]:-}
+    last=""; before=""
+    [ "${#seen[@]}" -ge 1 ] && last=${seen[${#seen[@]}-1]}
+    [ "${#seen[@]}" -ge 2 ] && before=${seen[${#seen[@]}-2]}
     if [ "$sha" = "$last" ]; then which="the last save";
     elif [ -n "$before" ] && [ "$sha" = "$before" ]; then which="the one before the last";
     elif [ -z "$last" ]; then which="a save from before this run";

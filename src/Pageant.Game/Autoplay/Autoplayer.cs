@@ -215,6 +215,9 @@ public sealed class Autoplayer : Player
             var asked = _video = new Video { Reason = "video coins in the menu", Coins = () => MainMenu.VideoCoins };
             yield return Tap("WatchVideoButton");
             yield return VideoOrNotice(asked);
+            // With no video to show, the offer stays open: turn it down.
+            yield return Wait(Hesitation());
+            if (CanTap("NoThanksButton")) yield return Tap("NoThanksButton");
         }
         else
         {
