@@ -215,9 +215,10 @@ public sealed class Autoplayer : Player
             var asked = _video = new Video { Reason = "video coins in the menu", Coins = () => MainMenu.VideoCoins };
             yield return Tap("WatchVideoButton");
             yield return VideoOrNotice(asked);
-            // With no video to show, the offer stays open: turn it down.
+            // With no video to show, the offer stays open: once the notice over it has gone, turn it down.
+            yield return Until(() => !Shows("VideoAdNotAvailablePopUp"), "the no-video notice to go", 10);
             yield return Wait(Hesitation());
-            if (CanTap("NoThanksButton")) yield return Tap("NoThanksButton");
+            if (Shows("EnoughCoinPanel")) yield return Tap("NoThanksButton");
         }
         else
         {
