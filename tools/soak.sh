@@ -40,9 +40,9 @@ fi
 data="$work/killed"
 for i in $(seq 1 "$kills"); do
   s=$(( seed + i ))
-  # A headless contest takes a fraction of a second; five of them outlast most of these delays.
+  # A headless contest takes a fraction of a second; ten of them outlast these delays.
   delay=$(awk -v r="$RANDOM" 'BEGIN { printf "%.2f", 0.25 + (r % 1000) / 1000 * 1.25 }')
-  "${game[@]}" --contests 5 --seed "$s" --data-dir "$data" >"$work/run.out" 2>&1 &
+  "${game[@]}" --contests 10 --seed "$s" --data-dir "$data" >"$work/run.out" 2>&1 &
   pid=$!
   sleep "$delay"
   case_name="kill $i"

@@ -1,12 +1,7 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
-using Pageant.Game.Ads;
-using Pageant.Game.Analytics;
 using Pageant.Game.Autoplay;
-using Pageant.Game.Contest;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.Progress;
 using Pageant.Game.Scenes;
 
 namespace Pageant.Bench;
@@ -23,7 +18,7 @@ public sealed class HeadlessGame : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("pageant-bench-game-").FullName;
         AppPaths.UseDataDir(DataDir);
-        Reset();
+        ProcessState.Reset();
         World = new World(seed);
         WallClock.Fix(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
         SceneCatalog.RegisterAll(World);
@@ -43,22 +38,10 @@ public sealed class HeadlessGame : IDisposable
         while (!Player.Finished) Host.RunFrames();
     }
 
-    private static void Reset()
-    {
-        SaveData.ResetForTests();
-        Tarnel_SaveLoad.ResetForTests();
-        MyAdsManager.ResetForTests();
-        MainMenu.Instance = null;
-        DailyRewardsInterface.Instance = null;
-        PageantMode.Instance = null;
-        BgMusic.ResetForTests();
-        GAManager.ResetForTests();
-    }
-
     public void Dispose()
     {
-        foreach (var hook in World.FindAll<FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        Reset();
+        foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
+        ProcessState.Reset();
         WallClock.Release();
         AppPaths.Use(_previousPaths);
         Log.Close();

@@ -1,11 +1,8 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
-using Pageant.Game.Ads;
 using Pageant.Game.Analytics;
 using Pageant.Game.Autoplay;
-using Pageant.Game.Contest;
-using Pageant.Game.FrontEnd;
 using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Scenes;
 using Pageant.Game.Tests.Progress;
@@ -20,7 +17,7 @@ public abstract class PlayRig : SaveFileTestBase
     protected World World { get; private set; } = null!;
     protected HeadlessHost Host { get; private set; } = null!;
 
-    protected PlayRig() => ResetSingletons();
+    protected PlayRig() => ProcessState.Reset();
 
     /// <summary>A fresh world with the seed, the player made by <paramref name="player"/> at the pointer, the splash loaded.</summary>
     protected T Start<T>(int seed, Func<World, T> player) where T : Player
@@ -52,17 +49,7 @@ public abstract class PlayRig : SaveFileTestBase
     {
         if (World == null) return;
         foreach (var hook in World.FindAll<FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        ResetSingletons();
-    }
-
-    private static void ResetSingletons()
-    {
-        MyAdsManager.ResetForTests();
-        MainMenu.Instance = null;
-        DailyRewardsInterface.Instance = null;
-        PageantMode.Instance = null;
-        BgMusic.ResetForTests();
-        GAManager.ResetForTests();
+        ProcessState.Reset();
     }
 
     public override void Dispose()
