@@ -54,6 +54,8 @@ public sealed class WindowBench : IBenchGroup
             report.Figure("window-judging-frame-ms", Screen("judging", "averageMs"), "ms");
             report.Figure("window-judging-frame-p99-ms", Screen("judging", "p99Ms"), "ms");
             report.Figure("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
+            // The splash's bar takes a fixed 2.5 s of the cold start; the first frame of all shows the rest.
+            report.Figure("cold-start-first-frame-ms", root.GetProperty("firstFrameMs").GetDouble(), "ms");
             report.Figure("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
         }
         finally

@@ -14,10 +14,13 @@ public sealed class FrameReport
     private readonly Dictionary<string, List<double>> _byScreen = new(StringComparer.Ordinal);
 
     public double? ColdStartMs { get; private set; }
+    /// <summary>Process start to the first drawn frame of any scene (the splash).</summary>
+    public double? FirstFrameMs { get; private set; }
     public double EmptyFrameMs { get; set; }
 
     public void Add(string screen, double ms)
     {
+        FirstFrameMs ??= SinceProcessStart();
         if (!_byScreen.TryGetValue(screen, out var list)) _byScreen[screen] = list = new List<double>();
         list.Add(ms);
     }
@@ -25,9 +28,13 @@ public sealed class FrameReport
     /// <summary>Notes the first drawn menu frame; later calls change nothing.</summary>
     public void MenuDrawn()
     {
-        if (ColdStartMs != null) return;
+        ColdStartMs ??= SinceProcessStart();
+    }
+
+    private static double SinceProcessStart()
+    {
         using var self = Process.GetCurrentProcess();
-        ColdStartMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>Peak resident memory of this process in MB (VmHWM), or 0 where it cannot be read.</summary>
@@ -62,6 +69,7 @@ public sealed class FrameReport
         var report = new Dictionary<string, object>
         {
             ["coldStartMs"] = ColdStartMs ?? -1,
+            ["firstFrameMs"] = FirstFrameMs ?? -1,
             ["emptyFrameMs"] = EmptyFrameMs,
             ["peakRssMb"] = PeakRssMb(),
             ["screens"] = screens,
