@@ -46,6 +46,7 @@ for i in $(seq 1 "$kills"); do
   pid=$!
   sleep "$delay"
   case_name="kill $i"
+  bad=0
   if kill -KILL "$pid" 2>/dev/null; then
     wait "$pid" 2>/dev/null
     what="seed $s, SIGKILL after ${delay} s"
@@ -66,12 +67,21 @@ for i in $(seq 1 "$kills"); do
     if [ "$sha" = "$last" ]; then which="the last save";
     elif [ -n "$before" ] && [ "$sha" = "$before" ]; then which="the one before the last";
     elif [ -z "$last" ]; then which="a save from before this run";
-    else which="a save completed in the run's last frame"; fi
+    else
+      # Newer than any the run could log: written in the very frame the kill cut short. It may not
+      # be behind the last save the run saw.
+      played=$(grep -o '"GamePlayedIndex": [0-9]*' "$data/SavedGame.json" | grep -o '[0-9]*$')
+      seen_played=$(grep 'save seen sha256' "$work/run.out" | tail -n 1 | grep -o 'played [0-9]*' | grep -o '[0-9]*$')
+      if [ "${played:-0}" -ge "${seen_played:-0}" ]; then which="the last save, written in the frame the kill cut short";
+      else which="OLDER than the last save the run saw (played $played < $seen_played)"; bad=1; fi
+    fi
   fi
 
   # The next start: the player reads and checks the save (it parses, its digest matches), then
   # plays a contest on from it and checks that against the disk.
-  if "${game[@]}" --contests 1 --seed "$s" --data-dir "$data" >"$work/next.out" 2>"$work/next.err"; then
+  if [ "$bad" = 1 ]; then
+    row "$case_name" "$what" "FAILED: the save is $which"
+  elif "${game[@]}" --contests 1 --seed "$s" --data-dir "$data" >"$work/next.out" 2>"$work/next.err"; then
     from=$(grep -o 'from rank [0-9]* with [0-9]* coins' "$work/next.out" | head -n 1)
     row "$case_name" "$what: $which; next start played on $from" ok
   else

@@ -9,7 +9,7 @@ namespace Pageant.Desktop.Tests;
 /// while the game holds it, started again once it lets go. Needs DISPLAY, as the window tests do.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed unsafe class ScreenSaverHoldTests : IDisposable
+public sealed class ScreenSaverHoldTests : IDisposable
 {
     private readonly AppPaths _previous = AppPaths.Current;
     private readonly string _dir = Directory.CreateTempSubdirectory("pageant-saver-").FullName;
@@ -93,35 +93,35 @@ public sealed unsafe class ScreenSaverHoldTests : IDisposable
             public nuint EventMask;
         }
 
-        private readonly IntPtr _x11 = NativeLibrary.Load("libX11.so.6");
-        private readonly IntPtr _xss = NativeLibrary.Load("libXss.so.1");
+        private const string X11 = "libX11.so.6";
+        private const string Xss = "libXss.so.1";
+
+        [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+        [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+        [DllImport(X11)] private static extern int XFlush(IntPtr display);
+        [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
+        [DllImport(X11)] private static extern int XGetScreenSaver(IntPtr display, out int timeout, out int interval, out int blanking, out int exposures);
+        [DllImport(X11)] private static extern int XSetScreenSaver(IntPtr display, int timeout, int interval, int blanking, int exposures);
+        [DllImport(X11)] private static extern int XForceScreenSaver(IntPtr display, int mode);
+        [DllImport(Xss)] private static extern int XScreenSaverQueryInfo(IntPtr display, nuint drawable, out Info info);
+
         private readonly IntPtr _display;
         private readonly int _oldTimeout, _oldInterval, _oldBlanking, _oldExposures;
 
         public XScreenSaverProbe(int timeoutSeconds)
         {
-            _display = ((delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XOpenDisplay"))(IntPtr.Zero);
+            _display = XOpenDisplay(IntPtr.Zero);
             Assert.NotEqual(IntPtr.Zero, _display);
-            int t, i, b, e;
-            ((delegate* unmanaged<IntPtr, int*, int*, int*, int*, int>)NativeLibrary.GetExport(_x11, "XGetScreenSaver"))(_display, &t, &i, &b, &e);
-            (_oldTimeout, _oldInterval, _oldBlanking, _oldExposures) = (t, i, b, e);
-            Set(timeoutSeconds, 0, b, e);
+            XGetScreenSaver(_display, out _oldTimeout, out _oldInterval, out _oldBlanking, out _oldExposures);
+            XSetScreenSaver(_display, timeoutSeconds, 0, _oldBlanking, _oldExposures);
             Reset();
         }
-
-        private void Set(int timeout, int interval, int blanking, int exposures)
-        {
-            ((delegate* unmanaged<IntPtr, int, int, int, int, int>)NativeLibrary.GetExport(_x11, "XSetScreenSaver"))(_display, timeout, interval, blanking, exposures);
-            Flush();
-        }
-
-        private void Flush() => ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XFlush"))(_display);
 
         /// <summary>Switches the saver off and starts the idle time again.</summary>
         public void Reset()
         {
-            ((delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XForceScreenSaver"))(_display, 0);
-            Flush();
+            XForceScreenSaver(_display, 0); // ScreenSaverReset
+            XFlush(_display);
         }
 
         public void IdleFor(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -130,19 +130,17 @@ public sealed unsafe class ScreenSaverHoldTests : IDisposable
         {
             get
             {
-                var root = ((delegate* unmanaged<IntPtr, nuint>)NativeLibrary.GetExport(_x11, "XDefaultRootWindow"))(_display);
-                Info info;
-                ((delegate* unmanaged<IntPtr, nuint, Info*, int>)NativeLibrary.GetExport(_xss, "XScreenSaverQueryInfo"))(_display, root, &info);
+                XScreenSaverQueryInfo(_display, XDefaultRootWindow(_display), out var info);
                 return info.State == 1; // ScreenSaverOn
             }
         }
 
         public void Restore()
         {
-            Set(_oldTimeout, _oldInterval, _oldBlanking, _oldExposures);
+            XSetScreenSaver(_display, _oldTimeout, _oldInterval, _oldBlanking, _oldExposures);
             Reset();
         }
 
-        public void Dispose() => ((delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay"))(_display);
+        public void Dispose() => XCloseDisplay(_display);
     }
 }

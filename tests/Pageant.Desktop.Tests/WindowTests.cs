@@ -5,6 +5,7 @@ using Pageant.Desktop.Sample;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
+using Pageant.Game.Content;
 using Xunit.Abstractions;
 using Color = Pageant.Engine.Graphics.Color;
 
@@ -76,6 +77,9 @@ public class WindowTests
         var patch = box.ToWindow(SampleScene.PatchCentre);
         AssertColour(SampleScene.PatchColor, window, patch, "patch centre in the window");
         AssertColour(SampleScene.PatchColor, canvas, patch - new Vector2(cx, cy), "patch centre in the canvas capture");
+        // A captured frame goes to a picture file as PNG (RGB to share, RGBA for the gallery) and reads back the same.
+        Assert.Equal(canvas.Pixels, SkiaPng.Codec.Decode(SkiaPng.Codec.Encode(canvas, withAlpha: false)).Pixels);
+        Assert.Equal(canvas.Pixels, SkiaPng.Codec.Decode(SkiaPng.Codec.Encode(canvas, withAlpha: true)).Pixels);
         float half = SampleScene.PatchSize / 2 * box.Scale;
         AssertColour(SampleScene.PatchColor, window, patch + new Vector2(half - 6, half - 6), "inside the patch's corner");
         AssertNotColour(SampleScene.PatchColor, window, patch + new Vector2(half + 8, 0), "just right of the patch");

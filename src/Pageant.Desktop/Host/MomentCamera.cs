@@ -1,5 +1,5 @@
-using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
+using Pageant.Game.Content;
 
 namespace Pageant.Desktop.Host;
 
@@ -36,7 +36,7 @@ public sealed class MomentCamera
         string file = Path.Combine(_dir, Path.GetFileName(name) + ".png");
         try
         {
-            File.WriteAllBytes(file, PngCodec.Encode(frame, withAlpha: false));
+            File.WriteAllBytes(file, SkiaPng.Codec.Encode(frame, withAlpha: false));
             Written.Add(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

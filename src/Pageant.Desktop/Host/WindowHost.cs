@@ -148,6 +148,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
         _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
 
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _world.Back.Press();
         _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox));
         Raylib.BeginDrawing();
         _drawing = true;

@@ -66,6 +66,21 @@ public abstract class Behaviour
     /// </summary>
     protected internal virtual void OnCloned(Behaviour original) { }
 
+    /// <summary>A member-wise copy for <see cref="Element.Clone"/>, not yet on any element and with none of the world's calls made.</summary>
+    internal Behaviour CopyForClone()
+    {
+        var copy = (Behaviour)MemberwiseClone();
+        copy._element = null;
+        copy.Created = false;
+        copy.Started = false;
+        copy.LiveEnabled = false;
+        copy.StartQueued = false;
+        copy.DestroyPending = false;
+        copy.DestroyedInCreation = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
+
     // ---- timed sequences ----
 
     /// <summary>Starts a sequence; it runs at once up to its first wait.</summary>

@@ -335,7 +335,7 @@ public sealed class Element
         foreach (var b in _behaviours)
         {
             if (b.IsDestroyed) continue;
-            var nb = BehaviourCloner.ShallowCopy(b);
+            var nb = b.CopyForClone();
             nb.Attach(copy);
             copy._behaviours.Add(nb);
             map[b] = nb;

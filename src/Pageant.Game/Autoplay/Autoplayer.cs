@@ -671,10 +671,13 @@ public sealed class Autoplayer : Player
         _saveStamp = stamp;
         try
         {
-            string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(SavePath)));
+            byte[] bytes = File.ReadAllBytes(SavePath);
+            string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
             if (sha == _lastSaveSha) return;
             _lastSaveSha = sha;
-            Log.Info("autoplay: save seen sha256 " + sha);
+            var d = SaveOnDisk.Parse(bytes, SavePath).Data;
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"autoplay: save seen sha256 {sha} played {d.GamePlayedIndex} rank {d.Rank} coins {d.Coins}"));
         }
         catch (IOException)
         {

@@ -75,6 +75,7 @@ public partial class PageantMode
         // neither pay again nor raise the rank again.
         if (rewardChosen) return;
         rewardChosen = true;
+        multipliedChosen = index == 1;
         if (index == 0) StartSequence(playerReward());
         else StartSequence(playerMultipleofTwoReward());
     }
@@ -84,6 +85,7 @@ public partial class PageantMode
         yield return new WaitSeconds(0.5f);
         yield return new WaitSeconds(0.1f);
         StartSequence(AddCoins(0.1f, levelEndEarnScore));
+        rewardPaid = true;
         RaiseRank();
         yield return new WaitSeconds(4f);
         LeaveForMenu();
@@ -111,6 +113,8 @@ public partial class PageantMode
     {
         Hide(uIElements.levelCompletePanel);
         Show(uIElements.loadingPanel);
+        // A multiplied reward whose video was not there, or was closed early, can be tried again meanwhile.
+        if (multipliedChosen && !rewardPaid) Show(uIElements.watchVideoAgainBtn);
         StartSequence(LoadingScene(MenuScene));
         Tarnel_SaveLoad.SaveProgress();
     }

@@ -79,8 +79,13 @@ public partial class PageantMode
         CheckVideoStatus();
     }
 
+    /// <summary>
+    /// Another try at the multiplied reward's video, after "Claim x2" found none or it was left early.
+    /// Only then: the contest's reward is paid once, and this raises no rank and changes no scene.
+    /// </summary>
     public void changeRewardedCategory()
     {
+        if (!multipliedChosen || rewardPaid) return;
         rewardType = RewardType.multipulOfTwo;
         CheckVideoStatus();
     }
@@ -119,7 +124,12 @@ public partial class PageantMode
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
-                StartSequence(AddCoinAnim(levelEndEarnScoreMultipul));
+                if (!rewardPaid)
+                {
+                    rewardPaid = true;
+                    StartSequence(AddCoinAnim(levelEndEarnScoreMultipul));
+                }
+                Hide(uIElements.watchVideoAgainBtn);
                 if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
                 break;

@@ -184,6 +184,8 @@ public partial class PageantMode : Behaviour
     private bool isContinue;
     private bool activationAsked;
     private bool rewardChosen;
+    private bool multipliedChosen;
+    private bool rewardPaid;
     private readonly CoinsInHand coinsInHand = new();
 
     private RewardType rewardType;

@@ -35,8 +35,24 @@ public sealed class GameSettings
     {
         get
         {
-            lock (Gate) return s_current ??= Load(DefaultPath);
+            lock (Gate) return s_current ??= LoadFromConfigFolder();
         }
+    }
+
+    private static GameSettings LoadFromConfigFolder()
+    {
+        string path;
+        try
+        {
+            path = DefaultPath;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // No config folder (a file in its place, a read-only home): the game runs on its defaults.
+            Log.Warning($"the settings folder cannot be made ({ex.Message}); the default settings are used");
+            return new GameSettings();
+        }
+        return Load(path);
     }
 
     public static string DefaultPath => Path.Combine(AppPaths.Current.ConfigPath, FileName);

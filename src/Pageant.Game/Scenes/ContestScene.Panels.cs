@@ -312,6 +312,7 @@ public static partial class ContestScene
         ui.fillbar.FillMethod = FillMethod.Horizontal;
         ui.fillbar.FillAmount = 0;
         ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
+        ui.watchVideoAgainBtn = FacedButton(panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
         ui.loadingPanel = panel;
     }
 }

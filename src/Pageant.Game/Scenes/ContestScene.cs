@@ -70,6 +70,7 @@ public static partial class ContestScene
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
+        BuildPausePanel(b);
         SceneServices.AddTo(world);
         return pm;
     }

@@ -26,7 +26,8 @@ public static partial class MainMenuScene
         Dimmer(holder);
         var panel = Picture(holder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
         Text(panel, "Title", "Player", 0, 540, 700, 80, 60, Plum);
-        Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, menu.Back);
+        // Closing the statistics is a natural break: the place for the menu's interstitial.
+        Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); });
         menu.uIElements.playerStatusPanel = holder;
 
         // Profile view: the avatar, rank and statistics.

@@ -48,4 +48,22 @@ public class GameSettingsTests : SaveFileTestBase
         Assert.Equal(GameSettings.DefaultStorePageUrl, settings.storePageUrl);
         Assert.Single(Lines, l => l.Message.Contains(GameSettings.FileName));
     }
+
+    [Fact]
+    public void WithoutAConfigFolderTheGameRunsOnTheDefaults()
+    {
+        string blocker = Path.Combine(DataDir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        AppPaths.Use(new AppPaths(DataDir, configDir: Path.Combine(blocker, "Pageant")));
+        GameSettings.ResetForTests();
+        try
+        {
+            Assert.Equal(GameSettings.DefaultStorePageUrl, GameSettings.Current.storePageUrl);
+            Assert.Single(Lines, l => l.Message.StartsWith("the settings folder cannot be made"));
+        }
+        finally
+        {
+            GameSettings.ResetForTests();
+        }
+    }
 }

@@ -127,6 +127,18 @@ public class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void ClosingTheStatisticsShowsTheMenusInterstitial()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 20);
+        Host.Click("PlayerSlot");
+        Assert.True(Menu.uIElements.playerStatusPanel!.ActiveSelf);
+        Host.Click("BackButton");
+        Assert.False(Menu.uIElements.playerStatusPanel.ActiveSelf);
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, Pageant.Game.Ads.Simulated.AdScreen.For(World).Current?.Kind);
+    }
+
+    [Fact]
     public void ALockedAvatarIsChosenAtOnceAndOpensWithTheVideo()
     {
         Open(before: d => d.IsFirstTime = true);
