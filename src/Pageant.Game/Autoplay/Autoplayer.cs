@@ -73,11 +73,8 @@ public sealed class Autoplayer : Player
     /// <summary>Contest checks that failed (only more than one with <see cref="ContinueAfterFailedChecks"/>).</summary>
     public int FailedChecks { get; private set; }
 
-    /// <summary>Called after each contest's checks passed, with its number (the bench reads the clock and memory here).</summary>
+    /// <summary>Called after each contest's checks, with its number (the bench reads the memory here).</summary>
     public Action<int>? ContestChecked { get; set; }
-
-    /// <summary>Called when a contest scene has come up, with its number.</summary>
-    public Action<int>? ContestStarted { get; set; }
 
     // ------------------------------------------------------------------ the run
 
@@ -235,7 +232,6 @@ public sealed class Autoplayer : Player
         Step = $"contest {number.ToString(CultureInfo.InvariantCulture)}: matchmaking";
         yield return Until(() => ModeOnScreen() != null, "a contest scene");
         var mode = ModeOnScreen()!;
-        ContestStarted?.Invoke(number);
         _earnedGems = null;
         _won = null;
         Log.Info($"autoplay: contest {number.ToString(CultureInfo.InvariantCulture)} in {mode.SceneName}");
