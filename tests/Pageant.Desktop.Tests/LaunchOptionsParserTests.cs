@@ -65,6 +65,7 @@ public class LaunchOptionsParserTests
     [InlineData("--autoplay and --monkey cannot run together", "--autoplay", "--monkey", "5")]
     [InlineData("--contests goes with --autoplay", "--contests", "2")]
     [InlineData("--screenshots goes with --autoplay", "--screenshots", "shots")]
+    [InlineData("--screenshots needs the window: nothing is drawn with --headless", "--headless", "--autoplay", "--screenshots", "shots")]
     public void RejectsBadCommandLinesWithOneClearLine(string message, params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(args));

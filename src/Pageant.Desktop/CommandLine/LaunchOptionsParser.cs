@@ -131,6 +131,7 @@ public static class LaunchOptionsParser
         if (o.Autoplay && o.MonkeySeconds != null) throw new UsageException("--autoplay and --monkey cannot run together");
         if (o.Contests != null && !o.Autoplay) throw new UsageException("--contests goes with --autoplay");
         if (o.ScreenshotsDir != null && !o.Autoplay) throw new UsageException("--screenshots goes with --autoplay");
+        if (o.ScreenshotsDir != null && o.Headless) throw new UsageException("--screenshots needs the window: nothing is drawn with --headless");
         return o;
     }
 }
