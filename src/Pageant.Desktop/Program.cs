@@ -5,6 +5,7 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
+using Pageant.Game.Autoplay;
 using Pageant.Game.Content;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Scenes;
@@ -42,13 +43,16 @@ public static class Program
             stdout.WriteLine(LaunchOptionsParser.Usage);
             return ExitOk;
         }
-        if (options.NotYetAvailable.Count > 0)
-        {
-            stderr.WriteLine($"Pageant: {string.Join(", ", options.NotYetAvailable)} {(options.NotYetAvailable.Count == 1 ? "is" : "are")} not available yet");
-            return ExitUsage;
-        }
-
+        bool scripted = options.Autoplay || options.MonkeySeconds != null;
         if (options.DataDir != null) AppPaths.UseDataDir(options.DataDir);
+        else if (scripted && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable)))
+        {
+            // A scripted player taps everything, "Reset progress" and "Delete" included: without a
+            // folder of its own it plays in a fresh one, never on the player's progress and pictures.
+            string own = Directory.CreateTempSubdirectory("pageant-scripted-").FullName;
+            AppPaths.UseDataDir(own);
+            stdout.WriteLine($"Pageant: a scripted run without --data-dir plays in {own}");
+        }
         EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
@@ -57,7 +61,10 @@ public static class Program
         using var folderLock = ClaimDataFolder(stderr, out int refused);
         if (folderLock == null) return refused;
 
-        var world = new World(options.Seed);
+        // A scripted run always has a seed, so that any failure it finds can be played again.
+        int? seed = options.Seed ?? (scripted ? System.Random.Shared.Next() : null);
+        var world = new World(seed);
+        if (options.Clock is DateTime clock) WallClock.Fix(clock, () => world.Clock.RealTime);
         SceneCatalog.RegisterAll(world);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
 
@@ -71,8 +78,16 @@ public static class Program
         // Read (or, on the first start, written with the defaults) before anything asks for them.
         _ = GameSettings.Current;
 
+        Player? player = options.Autoplay ? new Autoplayer(world, seed!.Value, options.Contests ?? 1)
+            : options.MonkeySeconds is int seconds ? new Monkey(world, seed!.Value, seconds) : null;
         try
         {
+            if (player != null)
+            {
+                int code = options.Headless ? RunHeadless(world, scene, player) : RunWindow(world, scene, player, options, stderr);
+                if (player.Failure != null) stderr.WriteLine($"Pageant: {player.Failure}");
+                return code;
+            }
             return options.Headless ? RunHeadless(world, scene, options.Frames) : RunWindow(world, scene, options.Frames, stderr);
         }
         catch (Exception ex)
@@ -154,6 +169,58 @@ public static class Program
         while (!Volatile.Read(ref stop)) host.RunFrames();
         world.Shutdown();
         return ExitOk;
+    }
+
+    /// <summary>A scripted player at the fixed step, as fast as the machine allows.</summary>
+    private static int RunHeadless(World world, string scene, Player player)
+    {
+        var host = new HeadlessHost(world) { PointerSource = player.NextFrame };
+        world.Scenes.LoadScene(scene);
+        while (!player.Finished) host.RunFrames();
+        world.SetApplicationPaused(true);
+        return player.ExitCode;
+    }
+
+    /// <summary>A scripted player in the window: its pointer goes in as the mouse's would, in window pixels.</summary>
+    private static int RunWindow(World world, string scene, Player player, LaunchOptions options, TextWriter stderr)
+    {
+        using var host = new WindowHost(world);
+        if (!host.Open())
+        {
+            stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
+            return ExitFailure;
+        }
+        host.PointerSource = () =>
+        {
+            var p = player.NextFrame();
+            return p with { Position = host.Letterbox.ToWindow(p.Position) };
+        };
+        var camera = options.ScreenshotsDir != null ? new MomentCamera(host, options.ScreenshotsDir) : null;
+        if (camera != null)
+        {
+            player.Moment = camera.Take;
+            host.Drawn = camera.OnDrawn;
+        }
+        var report = options.FrameReport != null ? new FrameReport() : null;
+        if (report != null)
+        {
+            host.FrameMeasured = ms =>
+            {
+                report.Add(player.Screen, ms);
+                if (world.Scenes.ActiveScene == MainMenuScene.Name) report.MenuDrawn();
+            };
+        }
+        world.Scenes.LoadScene(scene);
+        while (!player.Finished && !host.CloseRequested) host.RunFrame();
+        if (!player.Finished) player.Abandon("the window was closed");
+        world.SetApplicationPaused(true);
+        if (report != null)
+        {
+            host.FrameMeasured = null;
+            report.EmptyFrameMs = host.MeasureEmptyFrames(240);
+            report.Write(options.FrameReport!);
+        }
+        return player.ExitCode;
     }
 
     private static int RunWindow(World world, string scene, int? frames, TextWriter stderr)

@@ -18,7 +18,6 @@ public class LaunchOptionsParserTests
         Assert.Equal(5, o.Frames);
         Assert.Equal("sheet.png", o.ArtSheet);
         Assert.False(o.Help);
-        Assert.Empty(o.NotYetAvailable);
     }
 
     [Fact]
@@ -32,12 +31,19 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
-    public void ReservedOptionsAreUnderstoodAndMarkedNotYetAvailable()
+    public void ReadsTheScriptedPlayersOptions()
     {
-        var o = LaunchOptionsParser.Parse(new[] { "--autoplay", "--contests", "3", "--screenshots", "shots" });
-        Assert.Equal(new[] { "--autoplay", "--contests", "--screenshots" }, o.NotYetAvailable);
+        var o = LaunchOptionsParser.Parse(new[] { "--autoplay", "--contests", "3", "--screenshots", "shots", "--clock", "2026-01-01T12:00:00Z", "--frame-report=f.json" });
+        Assert.True(o.Autoplay);
         Assert.Equal(3, o.Contests);
         Assert.Equal("shots", o.ScreenshotsDir);
+        Assert.Equal(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), o.Clock);
+        Assert.Equal(DateTimeKind.Utc, o.Clock!.Value.Kind);
+        Assert.Equal("f.json", o.FrameReport);
+
+        var m = LaunchOptionsParser.Parse(new[] { "--monkey", "60", "--clock", "2026-06-01T14:30:00+02:00" });
+        Assert.Equal(60, m.MonkeySeconds);
+        Assert.Equal(new DateTime(2026, 6, 1, 12, 30, 0, DateTimeKind.Utc), m.Clock);
     }
 
     [Theory]
@@ -54,6 +60,12 @@ public class LaunchOptionsParserTests
     [InlineData("--data-dir needs a folder", "--data-dir")]
     [InlineData("--scene needs a scene name", "--headless", "--scene")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--monkey needs a number of at least 1, not 0", "--monkey", "0")]
+    [InlineData("--clock needs a date and time such as 2026-01-01T12:00:00Z, not 'noon'", "--clock", "noon")]
+    [InlineData("--autoplay and --monkey cannot run together", "--autoplay", "--monkey", "5")]
+    [InlineData("--contests goes with --autoplay", "--contests", "2")]
+    [InlineData("--screenshots goes with --autoplay", "--screenshots", "shots")]
+    [InlineData("--screenshots needs the window: nothing is drawn with --headless", "--headless", "--autoplay", "--screenshots", "shots")]
     public void RejectsBadCommandLinesWithOneClearLine(string message, params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(args));
@@ -64,7 +76,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--autoplay", "--contests", "--screenshots" })
+        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--autoplay", "--contests", "--screenshots", "--monkey", "--clock", "--frame-report" })
             Assert.Contains(flag + " ", LaunchOptionsParser.Usage);
     }
 }

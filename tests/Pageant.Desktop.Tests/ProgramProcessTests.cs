@@ -77,11 +77,68 @@ public class ProgramProcessTests
     }
 
     [Fact]
-    public void ReservedOptionsSayTheyAreNotAvailableYet()
+    public void AHeadlessAutoplayedContestPassesItsChecksAndExitsZero()
     {
-        var (code, _, stderr) = RunProgram("--autoplay");
-        Assert.Equal(2, code);
-        Assert.Contains("not available yet", stderr);
+        string dir = Path.Combine(Path.GetTempPath(), "pageant-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, stdout, stderr) = RunProgram("--headless", "--autoplay", "--contests", "1", "--seed", "5",
+                "--clock", "2026-01-01T12:00:00Z", "--data-dir", dir);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            Assert.Contains("autoplay: contest 1 checked", stdout);
+            Assert.Contains("ledger: +1500 coins: welcome coins", stdout);
+            Assert.True(File.Exists(Path.Combine(dir, "SavedGame.json")));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AScriptedRunWithoutADataFolderPlaysInAFreshOneAndLeavesThePlayersFilesAlone()
+    {
+        string home = Directory.CreateTempSubdirectory("pageant-home-").FullName;
+        try
+        {
+            var env = new Dictionary<string, string>
+            {
+                ["HOME"] = home, ["XDG_DATA_HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_PICTURES_DIR"] = "", ["PAGEANT_DATA_DIR"] = "",
+            };
+            var (code, stdout, stderr) = RunWith(env, "--headless", "--monkey", "3", "--seed", "4");
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            string line = Assert.Single(stdout.Split('\n'), l => l.StartsWith("Pageant: a scripted run without --data-dir plays in ", StringComparison.Ordinal));
+            string own = line["Pageant: a scripted run without --data-dir plays in ".Length..].Trim();
+            Assert.True(File.Exists(Path.Combine(own, "SavedGame.json")));
+            Assert.False(Directory.Exists(Path.Combine(home, ".local", "share", "Pageant")));
+            Assert.False(Directory.Exists(Path.Combine(home, "Pictures")));
+            Directory.Delete(own, recursive: true);
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFailedCheckExitsOneWithTheSeedAndTheStep()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "pageant-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A save that says the player has played before, with a digest that does not match it.
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "SavedGame.json"), "{\n  \"IsFirstTime\": true,\n  \"Coins\": 5,\n  \"hashOfSaveData\": \"0000\"\n}");
+            var (code, _, stderr) = RunProgram("--headless", "--autoplay", "--seed", "5", "--clock", "2026-01-01T12:00:00Z", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Contains("digest", stderr);
+            Assert.Contains("seed 5", stderr);
+            Assert.Contains("step: starting", stderr);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Pageant.Desktop.Audio;
 using Pageant.Desktop.Rendering;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Input;
 using Pageant.Engine.Platform;
 using Raylib_cs;
 
@@ -50,6 +51,18 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Whether the desktop's screen saver is held off at the moment.</summary>
     public bool HoldsScreenSaver => _screenSaver?.IsHolding == true;
     internal Renderer? Renderer => _renderer;
+
+    /// <summary>
+    /// When set, gives the pointer of each frame in window pixels in place of the mouse (a scripted
+    /// player); it is turned into canvas units exactly as the mouse is.
+    /// </summary>
+    public Func<PointerInput>? PointerSource { get; set; }
+
+    /// <summary>Called each frame once everything is drawn, advertisements too, before the picture is shown (pictures of key moments).</summary>
+    public Action? Drawn { get; set; }
+
+    /// <summary>Called after each frame with the milliseconds of work it took (not the wait).</summary>
+    public Action<double>? FrameMeasured { get; set; }
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
@@ -242,7 +255,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
-        _world.BeginFrame(delta, PointerReader.Read(Letterbox), _nav.Read(delta));
+        _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta));
         Raylib.BeginDrawing();
         _drawing = true;
         try
@@ -256,6 +269,13 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
         // After the captures: what sits over the game's frame is on screen, not in a picture.
         _renderer.DrawOverCapture(_world, Letterbox);
+        if (Drawn != null)
+        {
+            // The whole screen as the player sees it, advertisements included.
+            _drawing = true;
+            try { Drawn(); }
+            finally { _drawing = false; }
+        }
         Raylib.EndDrawing();
         _audio!.Pump();
         FramesRun++;
@@ -264,7 +284,31 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
+        FrameMeasured?.Invoke(busy);
         Pace(start);
+    }
+
+    private static PointerInput InWindow(PointerInput windowPixels, in Letterbox box) =>
+        windowPixels with { Position = box.ToCanvas(windowPixels.Position) };
+
+    /// <summary>
+    /// Milliseconds of work of a bare frame (clear and show, nothing drawn), averaged over
+    /// <paramref name="frames"/>: the floor under every other frame figure, measured in the same run.
+    /// </summary>
+    public double MeasureEmptyFrames(int frames)
+    {
+        if (!IsOpen) throw new InvalidOperationException("the window is not open");
+        double total = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = _clock.ElapsedTicks;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            total += (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            Pace(start);
+        }
+        return frames == 0 ? 0 : total / frames;
     }
 
     private void Pace(long frameStart)

@@ -22,6 +22,12 @@ public sealed class HeadlessHost
     /// <summary>Called between the two halves of each frame, where a window host would draw.</summary>
     public Action<World>? Draw { get; set; }
 
+    /// <summary>
+    /// When set, gives the pointer of each frame in place of the press and release calls: a scripted
+    /// player drives the game through it, down the same path as a mouse in the window.
+    /// </summary>
+    public Func<PointerInput>? PointerSource { get; set; }
+
     public HeadlessHost(World? world = null, float step = 1f / 60f)
     {
         if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step));
@@ -34,7 +40,7 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            World.BeginFrame(Step, new PointerInput(_pointer, _down, _wheel), _keys);
+            World.BeginFrame(Step, PointerSource?.Invoke() ?? new PointerInput(_pointer, _down, _wheel), _keys);
             _wheel = 0;
             _keys = NavKeys.None;
             Draw?.Invoke(World);

@@ -239,7 +239,13 @@ public static partial class ContestScene
             var box = Picture(p, "Box", skin.PopupFrame, 0, 40, 860, 980, raycast: true).Element;
             Pop(box, 0.7f, 1f, 0.3f);
             Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
-            OnCancel(p, Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () => p.SetActive(false)));
+            // The item pop-ups hide the preview button while they are open; closing one without an
+            // unlock brings it back, or the look could never be submitted.
+            OnCancel(p, Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () =>
+            {
+                p.SetActive(false);
+                ui.previewBtn?.SetActive(true);
+            }));
             return (p, box);
         }
 
@@ -258,9 +264,9 @@ public static partial class ContestScene
         ui.itemPremiumBannerCoinUnlockPopUp = Picture(cbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
         Picture(cbox, "ScoreStar", skin.Star, -80, -110, 70, 70);
         pm.itemScoreCoinUnlockPopUp = Text(cbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
-        // The button's art has its coin on the left and leaves the right half for the price.
+        // The button's art has its coin a little left of the middle; the price sits to its right, clear of it.
         var buy = LabelButton(b, cbox, "BuyButton", "Buy", 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
-        pm.itemUnlockCoin = Text(buy, "Price", "0", 100, 4, 200, 72, 60, Color.White, outline: Ink);
+        pm.itemUnlockCoin = Text(buy, "Price", "0", 138, 4, 160, 72, 60, Color.White, outline: Ink);
         ui.coinUnlockPopUp = coin;
 
         var poor = Node(b.Canvas, "EnoughCoinPopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);

@@ -126,4 +126,26 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(0, AdArt.CloseButton.Pixels.AlphaAt(0, 0));
         Assert.True(AdArt.CloseButton.Pixels.AlphaAt(AdArt.CloseSize / 2, AdArt.CloseSize / 2) > 200);
     }
+
+    /// <summary>A seeded world hands its seed to both networks: the same seed, the same latencies, fills and failures.</summary>
+    [Fact]
+    public void TheWorldsSeedDecidesBothNetworksChoices()
+    {
+        static double[] Draws(int? seed, bool max)
+        {
+            var world = new World(seed);
+            SimulatedAdNetwork network = max ? MaxNetwork.For(world) : AdMobNetwork.For(world);
+            return Enumerable.Range(0, 8).Select(_ => network.NextDouble()).ToArray();
+        }
+
+        foreach (bool max in new[] { false, true })
+        {
+            Assert.Equal(Draws(9, max), Draws(9, max));
+            Assert.NotEqual(Draws(9, max), Draws(10, max));
+            Assert.True((max ? (SimulatedAdNetwork)MaxNetwork.For(new World(9)) : AdMobNetwork.For(new World(9))).Seeded);
+        }
+        // The two networks do not draw the same numbers from one seed.
+        Assert.NotEqual(Draws(9, max: false), Draws(9, max: true));
+        Assert.False(AdMobNetwork.For(new World()).Seeded);
+    }
 }

@@ -40,6 +40,25 @@ public class UnlockTests : ContestFixture
         Assert.True(Pm.CanShowInterstitial);
     }
 
+    /// <summary>The item pop-ups hide Preview; closed with their cross, Preview must come back or the look can never be judged.</summary>
+    [Theory]
+    [InlineData("VideoUnlockPopUp", true)]
+    [InlineData("CoinUnlockPopUp", false)]
+    public void ClosingAnItemPopUpBringsThePreviewButtonBack(string popUp, bool byVideo)
+    {
+        Open(PageantModeKind.MissUniverse);
+        StartDressing();
+        int locked = Enumerable.Range(0, Pm.ItemsOf(0).Count).First(i => Item(0, i).isLocked && Item(0, i).videoUnlock == byVideo);
+        Wear(0, locked);
+        Assert.False(Pm.uIElements.previewBtn!.ActiveSelf);
+
+        Host.Click(popUp + "/Box/CloseButton");
+        Host.RunFrames(1);
+        Assert.False(World.FindPath(popUp)!.ActiveSelf);
+        Assert.True(Pm.uIElements.previewBtn!.ActiveInHierarchy);
+        Assert.True(Item(0, locked).isLocked);
+    }
+
     [Fact]
     public void ClosingTheVideoEarlyUnlocksNothing()
     {

@@ -1,0 +1,111 @@
+using Pageant.Engine.Storage;
+using Pageant.Game.Autoplay;
+using Pageant.Game.Progress;
+
+namespace Pageant.Game.Tests.Autoplay;
+
+public class AutoplayTests : PlayRig
+{
+    [Fact]
+    public void OneContestPlayedThroughTapsPassesEveryCheck()
+    {
+        var player = Start(5, w => new Autoplayer(w, 5, contests: 1));
+        PlayOut(player);
+
+        Assert.True(player.ExitCode == 0, player.Failure);
+        Assert.Equal(1, player.ContestsPlayed);
+        var disk = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
+        Assert.Equal(1, disk.Rank);
+        Assert.Equal(1, disk.GamePlayedIndex);
+        // What the ledger says the player was given and charged is what the save holds.
+        Assert.Equal(player.Ledger.Sum(e => e.Coins), disk.Coins);
+        Assert.Contains(player.Ledger, e => e.Reason.StartsWith("welcome coins", StringComparison.Ordinal));
+        Assert.Contains(player.Ledger, e => e.Reason.StartsWith("daily reward", StringComparison.Ordinal));
+        Assert.Contains(player.Ledger, e => e.Reason == "contest 1 reward");
+        Assert.Contains(Lines, l => l.Message.StartsWith("ledger: ", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> Tamperings => new()
+    {
+        { "one coin more", "coins on disk are" },
+        { "rank not raised", "Rank went from 0 to 0" },
+        { "gems out of range", "outside" },
+        { "digest", "digest" },
+        { "torn file", "does not parse" },
+        { "ledger", "coins on disk are" },
+    };
+
+    /// <summary>The checks read the file on disk and the ledger: change either and the run fails.</summary>
+    [Theory]
+    [MemberData(nameof(Tamperings))]
+    public void ChecksFailOnATamperedSaveOrLedger(string what, string message)
+    {
+        var player = Start(5, w => new Autoplayer(w, 5, contests: 1));
+        player.BeforeCheck = _ =>
+        {
+            if (what == "ledger")
+            {
+                player.AddToLedger(50, "a reward the game never paid");
+                return;
+            }
+            if (what == "torn file")
+            {
+                string text = File.ReadAllText(SavePath);
+                File.WriteAllText(SavePath, text[..(text.Length / 2)]);
+                return;
+            }
+            var data = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
+            switch (what)
+            {
+                case "one coin more": data.Coins += 1; break;
+                case "rank not raised": data.Rank -= 1; break;
+                case "gems out of range": data.TotalEarnedGemsValue += 1000; break;
+            }
+            data.hashOfSaveData = what == "digest" ? new string('0', 64) : SaveOnDisk.DigestOf(data);
+            File.WriteAllText(SavePath, JsonFields.ToJson(data));
+        };
+        PlayOut(player);
+
+        Assert.Equal(1, player.ExitCode);
+        Assert.Contains(message, player.Failure);
+        Assert.Contains("seed 5", player.Failure);
+    }
+
+    [Fact]
+    public void AGameThatStopsRespondingFailsAfterAMinuteOfGameTime()
+    {
+        var player = Start(5, w => new Autoplayer(w, 5, contests: 1));
+        // The Play button stops doing anything once the menu is up.
+        PlayOut(player, () =>
+        {
+            var play = World.Find("PlayButton")?.GetComponent<Pageant.Engine.UI.Button>();
+            play?.OnClick.RemoveAllListeners();
+        });
+
+        Assert.Equal(1, player.ExitCode);
+        // Either the wait for the loading screen runs out or the screen is seen standing still: both after a minute.
+        Assert.Matches("waited 60 s of game time for the loading screen into the contest|the game made no progress for 60 s of game time", player.Failure);
+        Assert.Contains("step: play", player.Failure);
+        Assert.InRange(World.Clock.RealTime, 60, 75);
+    }
+
+    [Fact]
+    public void TwoRunsWithOneSeedAndClockWriteTheSameSaveByteForByte()
+    {
+        byte[] Run(int seed)
+        {
+            var player = Start(seed, w => new Autoplayer(w, seed, contests: 2));
+            PlayOut(player);
+            byte[] bytes = File.ReadAllBytes(SavePath);
+            Finish();
+            File.Delete(SavePath);
+            File.Delete(Path.Combine(DataDir, "DailyRewards.json"));
+            SaveData.ResetForTests();
+            return bytes;
+        }
+
+        byte[] first = Run(3), second = Run(3), other = Run(4);
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, other);
+    }
+}

@@ -1,0 +1,61 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Hosting;
+using Pageant.Engine.Platform;
+using Pageant.Game.Analytics;
+using Pageant.Game.Autoplay;
+using Pageant.Game.FrontEnd.DailyRewards;
+using Pageant.Game.Scenes;
+using Pageant.Game.Tests.Progress;
+
+namespace Pageant.Game.Tests.Autoplay;
+
+/// <summary>The whole game from the splash, headless, in its own data folder, with the wall clock fixed.</summary>
+public abstract class PlayRig : SaveFileTestBase
+{
+    public static readonly DateTime Noon = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    protected World World { get; private set; } = null!;
+    protected HeadlessHost Host { get; private set; } = null!;
+
+    protected PlayRig() => ProcessState.Reset();
+
+    /// <summary>A fresh world with the seed, the player made by <paramref name="player"/> at the pointer, the splash loaded.</summary>
+    protected T Start<T>(int seed, Func<World, T> player) where T : Player
+    {
+        World = new World(seed);
+        WallClock.Fix(Noon, () => World.Clock.RealTime);
+        // Other tests point the calendar at clocks of their own.
+        DailyRewardsCalendar.UtcClock = () => WallClock.UtcNow;
+        SceneCatalog.RegisterAll(World);
+        var p = player(World);
+        Host = new HeadlessHost(World) { PointerSource = p.NextFrame };
+        World.Scenes.LoadScene(SceneCatalog.FirstScene(World));
+        return p;
+    }
+
+    /// <summary>Runs frames until the player is done (at most an hour of game time).</summary>
+    protected void PlayOut(Player p, Action? everyFrame = null)
+    {
+        for (int i = 0; !p.Finished && i < 60 * 60 * 60; i++)
+        {
+            Host.RunFrames();
+            everyFrame?.Invoke();
+        }
+        Assert.True(p.Finished, "the player never finished");
+    }
+
+    /// <summary>Waits for the analytics start-up of the run so it cannot spill into the next test's folder.</summary>
+    protected void Finish()
+    {
+        if (World == null) return;
+        foreach (var hook in World.FindAll<FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
+        ProcessState.Reset();
+    }
+
+    public override void Dispose()
+    {
+        Finish();
+        WallClock.Release();
+        base.Dispose();
+    }
+}
