@@ -1,5 +1,6 @@
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
+using Pageant.Game.Contest;
 using SkiaSharp;
 
 namespace Pageant.Game.Content;
@@ -120,9 +121,9 @@ public sealed class InterfaceArt
 
     internal InterfaceArt()
     {
-        CategoryIconsDefault = new Sprite[13];
-        CategoryIconsSelected = new Sprite[13];
-        for (int i = 0; i < 13; i++)
+        CategoryIconsDefault = new Sprite[PageantCategories.Count];
+        CategoryIconsSelected = new Sprite[PageantCategories.Count];
+        for (int i = 0; i < PageantCategories.Count; i++)
         {
             int k = i;
             CategoryIconsDefault[i] = Render.Picture($"ui/category/{i}", 110, 110, 1f, c => { c.Translate(8, 8); CategoryGlyphs.Draw(c, k, 94, false); });

@@ -243,6 +243,6 @@ public partial class PageantMode
 
     internal int PlayerTotalForTests => playerTotal;
     internal int OppoTotalForTests => oppoTotal;
-    internal void SetPlayerScoreForTests(int category, int score) => PlayerScoreOf(category) = score;
-    internal void SetOpponentScoreForTests(int category, int score) => OppoScoreOf(category) = score;
+    internal void SetPlayerScoreForTests(int category, int score) => SetPlayerScore(category, score);
+    internal void SetOpponentScoreForTests(int category, int score) => SetOppoScore(category, score);
 }

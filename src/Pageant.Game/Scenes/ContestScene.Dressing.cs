@@ -88,7 +88,7 @@ public static partial class ContestScene
         Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
 
 
-        pm.categoryBtn = new Image?[13];
+        pm.categoryBtn = new Image?[PageantCategories.Count];
         pm.defaultIconSprites = skin.CategoryIcons;
         pm.selectedIconSprites = skin.CategoryIconsSelected;
         pm.defaultBtnSprite = skin.CategoryButton;
@@ -99,12 +99,12 @@ public static partial class ContestScene
         pm.selectionDefaultSprite = skin.ItemButton;
         pm.selectionSelectedSprite = skin.ItemButtonSelected;
 
-        ui.dressUpCategoryScroller = CategoryColumn(b, all, "DressUpCategories", 0, 8);
-        ui.makeUpCategoryScroller = CategoryColumn(b, all, "MakeUpCategories", 8, 13);
+        ui.dressUpCategoryScroller = CategoryColumn(b, all, "DressUpCategories", CategoryGroup.DressUp);
+        ui.makeUpCategoryScroller = CategoryColumn(b, all, "MakeUpCategories", CategoryGroup.MakeUp);
         ui.makeUpCategoryScroller.SetActive(false);
 
         var items = Node(all, "ItemScrollers", 425, ColumnY, 240, ColumnHeight);
-        for (int c = 0; c < 13; c++) BuildItemScroller(b, items, c);
+        foreach (var c in PageantCategories.All) BuildItemScroller(b, items, c.Number);
 
         ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", "Make-up", -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
         ui.dressUpBtn = LabelButton(b, all, "DressUpButton", "Dress-up", -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
@@ -121,20 +121,21 @@ public static partial class ContestScene
         var hide = b.Pm.Element.AddComponent<HideOnFirstFrame>();
         hide.targets.Add(game);
         hide.targets.Add(coinSlot);
-        for (int c = 1; c < 13; c++) hide.targets.Add(ui.ScrollerFor(c)!);
+        foreach (var c in PageantCategories.All)
+            if (c.Item != PageantSelectedItem.dress) hide.targets.Add(ui.ScrollerFor(c.Number)!);
     }
 
-    private static Element CategoryColumn(Build_ b, Element parent, string name, int first, int end)
+    private static Element CategoryColumn(Build_ b, Element parent, string name, CategoryGroup group)
     {
         var pm = b.Pm;
         var skin = b.Skin;
         var view = Picture(parent, name, skin.Panel, -455, ColumnY, 170, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 170, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 16; l.PaddingBottom = 16; });
-        for (int c = first; c < end; c++)
+        foreach (var row in PageantCategories.InGroup(group))
         {
-            int category = c;
-            var button = Press(content, "Category" + c, skin.CategoryButton, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(category));
+            int c = row.Number;
+            var button = Press(content, "Category" + c, skin.CategoryButton, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(c));
             Picture(button.Element, "Icon", skin.CategoryIcons[c], 0, 6, 104, 104);
             var status = Picture(button.Element, "Status", skin.StatusGrey, 52, -52, 46, 46);
             Picture(status.Element, "Tick", skin.Tick, 0, 0, 34, 34, active: false);
@@ -163,45 +164,9 @@ public static partial class ContestScene
             item.Element.Name = "Item" + i;
         }
         view.AddComponent<ScrollView>(s => s.Content = content);
-        SetScroller(pm.uIElements, category, view);
+        pm.uIElements.SetScrollerFor(category, view);
 
-        var sprites = ItemsOf(b, category);
-        switch (category)
-        {
-            case 0: pm.dressSprites = sprites; break;
-            case 1: pm.braceletSprites = sprites; break;
-            case 2: pm.earingSprites = sprites; break;
-            case 3: pm.necklaceSprites = sprites; break;
-            case 4: pm.crownSprites = sprites; break;
-            case 5: pm.bannerSprites = sprites; break;
-            case 6: pm.handItemSprites = sprites; break;
-            case 7: pm.shoesSprites = sprites; break;
-            case 8: pm.hairSprites = sprites; break;
-            case 9: pm.lipsSprites = sprites; break;
-            case 10: pm.blushSprites = sprites; break;
-            case 11: pm.eyebrowSprites = sprites; break;
-            case 12: pm.eyeshadeSprites = sprites; break;
-        }
-    }
-
-    private static void SetScroller(PageantElements ui, int category, Element view)
-    {
-        switch (category)
-        {
-            case 0: ui.dressScroller = view; break;
-            case 1: ui.braceletScroller = view; break;
-            case 2: ui.earingScroller = view; break;
-            case 3: ui.necklaceScroller = view; break;
-            case 4: ui.crownScroller = view; break;
-            case 5: ui.bannerScroller = view; break;
-            case 6: ui.handItemScroller = view; break;
-            case 7: ui.shoesScroller = view; break;
-            case 8: ui.hairScroller = view; break;
-            case 9: ui.lipsScroller = view; break;
-            case 10: ui.blushScroller = view; break;
-            case 11: ui.eyebrowScroller = view; break;
-            case 12: ui.eyeshadeScroller = view; break;
-        }
+        pm.SetSpritesFor(category, ItemsOf(b, category));
     }
 
     private static ItemInfo BuildItemButton(Build_ b, Element parent, int index, Sprite? icon, WardrobeDefaults.Item d)

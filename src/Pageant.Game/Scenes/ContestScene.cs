@@ -121,7 +121,7 @@ public static partial class ContestScene
     {
         var model = GameArt.Model;
         var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
-        var byCategory = new Image?[13];
+        var byCategory = new Image?[PageantCategories.Count];
         layers = byCategory;
         Image? hairBack = null;
         Element? defaultFront = null;
@@ -150,7 +150,7 @@ public static partial class ContestScene
         }
         root.AddComponent<HairLayers>(h =>
         {
-            h.front = byCategory[8];
+            h.front = byCategory[(int)PageantSelectedItem.hair];
             h.back = hairBack;
             h.defaultFront = defaultFront;
             h.wardrobe = b.Wardrobe;
@@ -161,14 +161,12 @@ public static partial class ContestScene
 
     private static void AssignLayers(Image?[] l, PageantPlayerElements p)
     {
-        (p.dressImage, p.braceletImage, p.earingImage, p.necklaceImage, p.crownImage, p.bannerImage, p.handItemImage) = (l[0], l[1], l[2], l[3], l[4], l[5], l[6]);
-        (p.shoesImage, p.hairImage, p.lipsImage, p.blushImage, p.eyebrowImage, p.eyeshadeImage) = (l[7], l[8], l[9], l[10], l[11], l[12]);
+        foreach (var c in PageantCategories.All) p.SetImageFor(c.Number, l[c.Number]);
     }
 
     private static void AssignLayers(Image?[] l, PageantOpponentElements p)
     {
-        (p.dressImage, p.braceletImage, p.earingImage, p.necklaceImage, p.crownImage, p.bannerImage, p.handItemImage) = (l[0], l[1], l[2], l[3], l[4], l[5], l[6]);
-        (p.shoesImage, p.hairImage, p.lipsImage, p.blushImage, p.eyebrowImage, p.eyeshadeImage) = (l[7], l[8], l[9], l[10], l[11], l[12]);
+        foreach (var c in PageantCategories.All) p.SetImageFor(c.Number, l[c.Number]);
     }
 
     /// <summary>Sprites of one category in this mode, for the controller's per-category arrays.</summary>
