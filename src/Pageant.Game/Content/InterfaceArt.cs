@@ -106,6 +106,33 @@ public sealed class InterfaceArt
     public Sprite WarningIcon { get; }
     public Sprite Dot { get; }
 
+    /// <summary>The picture of a button whose art carries its label.</summary>
+    public Sprite Button(ButtonArt art) => art switch
+    {
+        ButtonArt.Start => StartButton,
+        ButtonArt.Preview => PreviewButton,
+        ButtonArt.Submit => SubmitButton,
+        ButtonArt.SubmitAnyway => SubmitAnywayButton,
+        ButtonArt.Back => BackButton,
+        ButtonArt.Claim => ClaimButton,
+        ButtonArt.ClaimVideo => ClaimVideoButton,
+        ButtonArt.Continue => ContinueButton,
+        ButtonArt.TapToContinue => TapToContinueButton,
+        ButtonArt.CoinPrice => CoinPriceButton,
+        ButtonArt.WatchVideo => WatchVideoButton,
+        ButtonArt.Close => CloseButton,
+        ButtonArt.Ok => OkButton,
+        ButtonArt.Share => ShareButton,
+        ButtonArt.Save => SaveButton,
+        ButtonArt.RateYes => RateYesButton,
+        ButtonArt.RateNo => RateNoButton,
+        ButtonArt.Play => PlayButton,
+        ButtonArt.NoThanks => NoThanksButton,
+        ButtonArt.DressUpTab => DressUpTab,
+        ButtonArt.MakeUpTab => MakeUpTab,
+        _ => throw new ArgumentOutOfRangeException(nameof(art), art, null),
+    };
+
     public const float DialRadius = 360;
     public const float NeedleLength = 330;
 

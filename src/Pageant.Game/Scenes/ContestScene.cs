@@ -37,7 +37,8 @@ public static partial class ContestScene
         public required PageantModeKind Mode;
         public required PageantModeConfig Config;
         public required PageantMode Pm;
-        public required ContestSkin Skin;
+        /// <summary>The interface art the scene is dressed in.</summary>
+        public required InterfaceArt Skin;
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
         public required Links Links;
@@ -52,7 +53,7 @@ public static partial class ContestScene
         var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
         var b = new Build_
         {
-            World = world, Mode = mode, Config = config, Pm = pm, Skin = ContestArt.Skin, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+            World = world, Mode = mode, Config = config, Pm = pm, Skin = GameArt.Ui, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
             Links = controllerRoot.AddComponent<Links>(),
         };
 
@@ -174,15 +175,10 @@ public static partial class ContestScene
 
     private static void Panel(Element e) => e.SetActive(false);
 
-    /// <summary>A label-bearing button: the art's own labelled button, or a plain one with the text on top.</summary>
-    private static Button LabelButton(Build_ b, Element parent, string name, string text, float x, float y, float w, float h,
-        Action? onClick = null, bool active = true)
-    {
-        var art = b.Skin.Button(text);
-        var button = Press(parent, name, art, x, y, w, h, onClick, active);
-        if (art == null) Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.42f, outline: new Color(0.3f, 0.05f, 0.2f, 0.8f));
-        return button;
-    }
+    /// <summary>A button in its own labelled art.</summary>
+    private static Button LabelButton(Build_ b, Element parent, string name, ButtonArt art, float x, float y, float w, float h,
+        Action? onClick = null, bool active = true) =>
+        Press(parent, name, b.Skin.Button(art), x, y, w, h, onClick, active);
 
     private static BoxCollider2D Collider(Element e) => e.AddComponent<BoxCollider2D>();
 
