@@ -4,6 +4,7 @@ using Pageant.Desktop.Sample;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 using Pageant.Game.Content;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Scenes;
@@ -15,6 +16,8 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    /// <summary>Another game runs on the same data folder.</summary>
+    public const int ExitFolderInUse = 3;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -50,6 +53,9 @@ public static class Program
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
 
+        using var folderLock = ClaimDataFolder(stderr, out int refused);
+        if (folderLock == null) return refused;
+
         var world = new World(options.Seed);
         SceneCatalog.RegisterAll(world);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
@@ -75,6 +81,62 @@ public static class Program
             return ExitFailure;
         }
     }
+
+    /// <summary>
+    /// Makes the data folder this game's own for the run: it must be creatable and writable, and no
+    /// other game may be using it (two games on one folder would each overwrite what the other saved).
+    /// </summary>
+    private static DataFolderLock? ClaimDataFolder(TextWriter stderr, out int refused)
+    {
+        string folder = AppPaths.Current.DataDir;
+        refused = ExitOk;
+        DataFolderLock? held;
+        int? holder;
+        try
+        {
+            held = DataFolderLock.TryAcquire(folder, out holder);
+            if (held != null) CheckWritable(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Pageant: cannot use the data folder '{folder}': {Reason(ex)}");
+            refused = ExitFailure;
+            return null;
+        }
+        if (held == null)
+        {
+            string who = holder is { } pid ? $"another game (process {pid})" : "another game";
+            stderr.WriteLine($"Pageant: the data folder '{folder}' is in use by {who}; close that game or choose another folder with --data-dir");
+            refused = ExitFolderInUse;
+            return null;
+        }
+
+        int leftovers = AtomicFile.RemoveLeftovers(folder);
+        if (leftovers > 0) Log.Info($"removed {leftovers} unfinished temporary file{(leftovers == 1 ? "" : "s")} from {folder}");
+        return held;
+    }
+
+    // The lock file may be writable in a folder that is not (a folder made read-only later).
+    private static void CheckWritable(string folder)
+    {
+        string probe = Path.Combine(folder, $".pageant-write-check.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1)) { }
+        }
+        finally
+        {
+            try { File.Delete(probe); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static string Reason(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "part of that path is a file, not a folder",
+        DamagedFileException d => $"{Path.GetFileName(d.FilePath)} {d.Problem}",
+        _ => ex.Message,
+    };
 
     private static int RunHeadless(World world, string scene, int? frames)
     {

@@ -85,6 +85,8 @@ public static class LaunchOptionsParser
                     break;
                 case "--data-dir":
                     o.DataDir = Value("a folder");
+                    // An empty name would mean the current folder to some calls and nothing to others.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new UsageException($"{flag} needs a folder, not a blank name");
                     break;
                 case "--scene":
                     o.Scene = Value("a scene name");

@@ -54,6 +54,9 @@ public sealed class AppPaths
     /// <summary>What <c>--data-dir DIR</c> does: everything under <paramref name="dataDir"/>.</summary>
     public static void UseDataDir(string dataDir) => Use(new AppPaths(dataDir));
 
+    /// <summary>The persistent data folder, as it is named (not created).</summary>
+    public string DataDir => _dataDir;
+
     /// <summary>Persistent data (the save file, the log); created on first use.</summary>
     public string PersistentDataPath => Ensure(_dataDir);
 

@@ -35,6 +35,30 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal(new byte[] { 4, 5, 1 }, File.ReadAllBytes(second!));
     }
 
+    [Fact]
+    public void APictureAnotherProgramWritesUnderTheSameNameMeanwhileIsNotOverwritten()
+    {
+        byte[] theirs = "another program's picture"u8.ToArray();
+        Gallery.NameChosen = path =>
+        {
+            // The other program takes the first free name between our look and our write.
+            if (!File.Exists(path) && !path.Contains("(2)")) File.WriteAllBytes(path, theirs);
+        };
+        try
+        {
+            string? ours = Gallery.SaveImage(new SizeCodec(), new PixelBuffer(2, 2), "My Pictures", "ScreenShot_y.png");
+
+            string album = Path.Combine(_dir, "pictures", "My Pictures");
+            Assert.Equal(theirs, File.ReadAllBytes(Path.Combine(album, "ScreenShot_y.png")));
+            Assert.Equal(Path.Combine(album, "ScreenShot_y (2).png"), ours);
+            Assert.Equal(new byte[] { 2, 2, 1 }, File.ReadAllBytes(ours!));
+        }
+        finally
+        {
+            Gallery.NameChosen = null;
+        }
+    }
+
     [Theory]
     [InlineData("../elsewhere", "a.png")]
     [InlineData("My Pictures", "../../a.png")]
