@@ -1,5 +1,6 @@
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
+using Pageant.Game.Contest;
 using SkiaSharp;
 
 namespace Pageant.Game.Content;
@@ -105,6 +106,33 @@ public sealed class InterfaceArt
     public Sprite WarningIcon { get; }
     public Sprite Dot { get; }
 
+    /// <summary>The picture of a button whose art carries its label.</summary>
+    public Sprite Button(ButtonArt art) => art switch
+    {
+        ButtonArt.Start => StartButton,
+        ButtonArt.Preview => PreviewButton,
+        ButtonArt.Submit => SubmitButton,
+        ButtonArt.SubmitAnyway => SubmitAnywayButton,
+        ButtonArt.Back => BackButton,
+        ButtonArt.Claim => ClaimButton,
+        ButtonArt.ClaimVideo => ClaimVideoButton,
+        ButtonArt.Continue => ContinueButton,
+        ButtonArt.TapToContinue => TapToContinueButton,
+        ButtonArt.CoinPrice => CoinPriceButton,
+        ButtonArt.WatchVideo => WatchVideoButton,
+        ButtonArt.Close => CloseButton,
+        ButtonArt.Ok => OkButton,
+        ButtonArt.Share => ShareButton,
+        ButtonArt.Save => SaveButton,
+        ButtonArt.RateYes => RateYesButton,
+        ButtonArt.RateNo => RateNoButton,
+        ButtonArt.Play => PlayButton,
+        ButtonArt.NoThanks => NoThanksButton,
+        ButtonArt.DressUpTab => DressUpTab,
+        ButtonArt.MakeUpTab => MakeUpTab,
+        _ => throw new ArgumentOutOfRangeException(nameof(art), art, null),
+    };
+
     public const float DialRadius = 360;
     public const float NeedleLength = 330;
 
@@ -120,9 +148,9 @@ public sealed class InterfaceArt
 
     internal InterfaceArt()
     {
-        CategoryIconsDefault = new Sprite[13];
-        CategoryIconsSelected = new Sprite[13];
-        for (int i = 0; i < 13; i++)
+        CategoryIconsDefault = new Sprite[PageantCategories.Count];
+        CategoryIconsSelected = new Sprite[PageantCategories.Count];
+        for (int i = 0; i < PageantCategories.Count; i++)
         {
             int k = i;
             CategoryIconsDefault[i] = Render.Picture($"ui/category/{i}", 110, 110, 1f, c => { c.Translate(8, 8); CategoryGlyphs.Draw(c, k, 94, false); });

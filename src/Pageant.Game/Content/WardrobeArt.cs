@@ -11,7 +11,7 @@ namespace Pageant.Game.Content;
 /// </summary>
 public sealed class WardrobeArt
 {
-    public const int CategoryCount = 13;
+    public const int CategoryCount = PageantCategories.Count;
     public const float IconSize = 160;
 
     public PageantModeKind Mode { get; }
@@ -59,23 +59,7 @@ public sealed class WardrobeArt
 
     public int CountOf(int category) => Items[category].Length;
 
-    public static string CategoryName(PageantModeKind mode, int category) => category switch
-    {
-        0 => "dress",
-        1 => mode == PageantModeKind.BeautyPageant ? "bracelet" : "bangle",
-        2 => "earing",
-        3 => "necklace",
-        4 => "crown",
-        5 => "banner",
-        6 => "handItem",
-        7 => "shoes",
-        8 => "hair",
-        9 => "lips",
-        10 => "blush",
-        11 => "eyebrow",
-        12 => "eyeshade",
-        _ => throw new ArgumentOutOfRangeException(nameof(category)),
-    };
+    public static string CategoryName(PageantModeKind mode, int category) => PageantCategories.Of(category).NameIn(mode);
 
     private static ItemDesign Design(ModePalette pal, int category, int i, bool front) => category switch
     {

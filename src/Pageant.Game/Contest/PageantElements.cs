@@ -1,4 +1,3 @@
-using Pageant.Game.Progress;
 using Pageant.Engine.Elements;
 using Pageant.Engine.UI;
 
@@ -79,8 +78,10 @@ public class PageantElements
     public Element? scoreMoveableParticle;
     public Element? dotAnim;
 
-    /// <summary>The item scroller of a category, by category number.</summary>
-    public Element? ScrollerFor(int category) => PerCategory.For(category, dressScroller, braceletScroller, earingScroller,
-        necklaceScroller, crownScroller, bannerScroller, handItemScroller, shoesScroller, hairScroller, lipsScroller,
-        blushScroller, eyebrowScroller, eyeshadeScroller);
+    private static readonly CategoryFields<Element?> Scrollers = new(typeof(PageantElements), c => c.Name + "Scroller");
+
+    /// <summary>The item scroller of a category, by category number (null outside 0 to 12).</summary>
+    public Element? ScrollerFor(int category) => PageantCategories.IsCategory(category) ? Scrollers.Get(this, category) : null;
+
+    internal void SetScrollerFor(int category, Element? scroller) => Scrollers.Set(this, category, scroller);
 }

@@ -11,9 +11,9 @@ public partial class PageantMode
     public void SetInitialValues()
     {
         var wardrobe = Wardrobe;
-        ReadOnlySpan<int> order = [4, 6, 1, 0, 2, 5, 12, 3, 8, 10, 11, 9, 7];
-        foreach (int category in order)
+        foreach (var c in PageantCategories.CatalogueOrder)
         {
+            int category = c.Number;
             var list = ListFor(category)!;
             var scroller = uIElements.ScrollerFor(category);
             if (scroller != null) scroller.GetComponentsInChildren(list);
@@ -60,7 +60,7 @@ public partial class PageantMode
     public void GetItemsInfo()
     {
         int category = (int)selectedItem;
-        if (category < 0 || category > 12) return;
+        if (!PageantCategories.IsCategory(category)) return;
         SetItemsInfo(ListFor(category), ScoreTableFor(category)!);
     }
 

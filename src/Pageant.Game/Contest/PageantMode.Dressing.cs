@@ -14,9 +14,7 @@ namespace Pageant.Game.Contest;
 public partial class PageantMode
 {
     /// <summary>Where the model stands for the face and neck items: closer and lower, so the face fills the view.</summary>
-    public static readonly Vector3 CloseUp = new(20, -400, -1000);
-
-    private static readonly int[] ScrollerOrder = [4, 6, 1, 0, 2, 5, 12, 3, 8, 9, 7, 10, 11];
+    public static readonly Vector3 CloseUp = PageantCategories.CloseUp;
 
     public void DisableScrollers()
     {
@@ -28,7 +26,7 @@ public partial class PageantMode
                 icon.Sprite = defaultIconSprites[i];
             button.Sprite = defaultBtnSprite;
         }
-        foreach (int category in ScrollerOrder) Hide(uIElements.ScrollerFor(category));
+        foreach (var c in PageantCategories.All) Hide(uIElements.ScrollerFor(c.Number));
     }
 
     public void SelectedCatagory(int index)
@@ -45,15 +43,10 @@ public partial class PageantMode
             button.Sprite = selectedBtnSprite;
         }
 
-        if (index >= 0 && index <= 7)
+        if (PageantCategories.IsCategory(index))
         {
-            var target = index is 2 or 3 or 4 ? CloseUp : Vector3.Zero;
-            playerCharacterMover?.Move(target, 0.5f, true, false);
-            selectedItem = (PageantSelectedItem)index;
-            Show(uIElements.ScrollerFor(index));
-        }
-        else if (index >= 8 && index <= 12)
-        {
+            // The dress-up categories frame the model for their item; the make-up ones leave it be.
+            if (PageantCategories.Of(index).ZoomTarget is { } target) playerCharacterMover?.Move(target, 0.5f, true, false);
             selectedItem = (PageantSelectedItem)index;
             Show(uIElements.ScrollerFor(index));
         }
@@ -91,7 +84,7 @@ public partial class PageantMode
     public void SelectItem(int index)
     {
         int category = (int)selectedItem;
-        if (category >= 0 && category <= 12)
+        if (PageantCategories.IsCategory(category))
             CheckSelectedItem(ListFor(category)!, SpritesFor(category)!, playerElements.ImageFor(category));
         GetItemsInfo();
         if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
@@ -145,19 +138,20 @@ public partial class PageantMode
         int category = (int)selectedItem;
         if (i < itemSprites.Length && itemSprites[i] != null && itemImage != null)
         {
-            if (category == 0) Isdress = true;
-            else if (category <= 7) Isaccessories = true;
+            var row = PageantCategories.Of(category);
+            if (row.Item == PageantSelectedItem.dress) Isdress = true;
+            else if (row.Group == CategoryGroup.DressUp) Isaccessories = true;
             else Ismakeup = true;
 
             int s = ParseScore(item.ItemScore?.Text);
-            ref int current = ref PlayerScoreOf(category);
+            int current = PlayerScoreOf(category);
             // The item decides, not its score: two items of one score (hair 1 and 8) are still two looks.
             // Only a repeated click on the item already worn has nothing to do.
             if (wornItem[category] == i) return;
             wornItem[category] = i;
             if (current != 0) playerScore -= current;
             playerScore += s;
-            current = s;
+            SetPlayerScore(category, s);
 
             if (voiceSounds.Length > 0) voiceSounds[World.Random.Range(0, voiceSounds.Length)]?.Play();
             InstantiateScoreParticle(itemInfoList);

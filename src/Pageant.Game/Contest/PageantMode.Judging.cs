@@ -4,6 +4,7 @@ using Pageant.Engine.Platform;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Progress;
+using static Pageant.Game.Contest.PageantSelectedItem;
 
 namespace Pageant.Game.Contest;
 
@@ -11,7 +12,8 @@ namespace Pageant.Game.Contest;
 public partial class PageantMode
 {
     /// <summary>The category behind each judging slot, by slot index.</summary>
-    public static readonly int[] SlotCategories = [0, 7, 1, 2, 3, 4, 6, 8, 9, 12];
+    public static readonly int[] SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
+        .Select(c => (int)c).ToArray();
 
     public void Preview() => StartSequence(preview());
 
@@ -174,8 +176,9 @@ public partial class PageantMode
 
         int Score(int category) => player ? PlayerScoreOf(category) : OppoScoreOf(category);
 
-        IEnumerator Step(int slot, int category)
+        IEnumerator Step(int slot)
         {
+            int category = SlotCategories[slot];
             int s = Score(category);
             var image = slot < slots.Length ? slots[slot] : null;
             Show(image?.Element);
@@ -216,23 +219,19 @@ public partial class PageantMode
             yield return new WaitSeconds(1f);
         }
 
-        yield return Step(0, 0);
-        yield return Step(1, 7);
+        // Dress and shoes; the accessories, with the banner counted without a slot of its own; the
+        // make-up, with eyebrows and blush counted the same way.
+        yield return Step(0);
+        yield return Step(1);
         yield return GroupEnd(0, 1);
 
-        yield return Step(2, 1);
-        yield return Step(3, 2);
-        yield return Step(4, 3);
-        yield return Step(5, 4);
-        yield return Step(6, 6);
-        Add(Score(5), 5);
+        for (int slot = 2; slot <= 6; slot++) yield return Step(slot);
+        Add(Score((int)banner), (int)banner);
         yield return GroupEnd(2, 6);
 
-        yield return Step(7, 8);
-        yield return Step(8, 9);
-        yield return Step(9, 12);
-        Add(Score(11), 11);
-        Add(Score(10), 10);
+        for (int slot = 7; slot <= 9; slot++) yield return Step(slot);
+        Add(Score((int)eyebrow), (int)eyebrow);
+        Add(Score((int)blush), (int)blush);
         if (player)
         {
             playerTotal = playerTotalScore;
@@ -243,6 +242,6 @@ public partial class PageantMode
 
     internal int PlayerTotalForTests => playerTotal;
     internal int OppoTotalForTests => oppoTotal;
-    internal void SetPlayerScoreForTests(int category, int score) => PlayerScoreOf(category) = score;
-    internal void SetOpponentScoreForTests(int category, int score) => OppoScoreOf(category) = score;
+    internal void SetPlayerScoreForTests(int category, int score) => SetPlayerScore(category, score);
+    internal void SetOpponentScoreForTests(int category, int score) => SetOppoScore(category, score);
 }

@@ -17,19 +17,7 @@ public partial class PageantMode
     protected override void OnCreated()
     {
         var tables = ModeScoreTables.For(mode);
-        dressScore = (int[])tables[0].Clone();
-        braceletScore = (int[])tables[1].Clone();
-        earingScore = (int[])tables[2].Clone();
-        necklaceScore = (int[])tables[3].Clone();
-        crownScore = (int[])tables[4].Clone();
-        bannerScore = (int[])tables[5].Clone();
-        handItemScore = (int[])tables[6].Clone();
-        shoesScore = (int[])tables[7].Clone();
-        hairScore = (int[])tables[8].Clone();
-        lipsScore = (int[])tables[9].Clone();
-        blushScore = (int[])tables[10].Clone();
-        eyebrowScore = (int[])tables[11].Clone();
-        eyeshadeScore = (int[])tables[12].Clone();
+        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, (int[])tables[c.Number].Clone());
 
         if (Instance != null && !Instance.IsDestroyed && Instance != this)
         {
@@ -192,9 +180,9 @@ public partial class PageantMode
     /// <summary>Dresses the opponent at random from the whole wardrobe, locked items included.</summary>
     public void OpponentDressing()
     {
-        ReadOnlySpan<int> order = [0, 7, 12, 8, 9, 10, 11, 5, 2, 4, 1, 6, 3];
-        foreach (int category in order)
+        foreach (var c in PageantCategories.OpponentOrder)
         {
+            int category = c.Number;
             var list = ListFor(category)!;
             int i = World.Random.Range(0, list.Count);
             var image = oppoElements.ImageFor(category);
@@ -205,7 +193,7 @@ public partial class PageantMode
                 if (i < sprites.Length) image.Sprite = sprites[i];
             }
             var table = ScoreTableFor(category)!;
-            OppoScoreOf(category) = i < table.Length ? table[i] : 0;
+            SetOppoScore(category, i < table.Length ? table[i] : 0);
         }
     }
 

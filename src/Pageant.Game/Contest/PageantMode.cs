@@ -119,7 +119,7 @@ public partial class PageantMode : Behaviour
 
     private int selectedIndex;
     // The item worn in each category, -1 for none.
-    private readonly int[] wornItem = Enumerable.Repeat(-1, 13).ToArray();
+    private readonly int[] wornItem = Enumerable.Repeat(-1, PageantCategories.Count).ToArray();
     private bool canShowInterstitial;
 
     public Animator? cardAnim;
@@ -153,6 +153,8 @@ public partial class PageantMode : Behaviour
     private bool Isaccessories;
     private bool Ismakeup;
 
+    // Reached only by category number (PlayerScores, OppoScores below), which the compiler cannot see.
+#pragma warning disable CS0169
     private int playerdressScore;
     private int playershoesScore;
     private int playerbraceletScore;
@@ -180,6 +182,7 @@ public partial class PageantMode : Behaviour
     private int oppoeyeshadeScore;
     private int oppoeyebrowScore;
     private int oppoblushScore;
+#pragma warning restore CS0169
 
     private bool isContinue;
     private bool activationAsked;
@@ -199,58 +202,29 @@ public partial class PageantMode : Behaviour
 
     // ------------------------------------------------------------ per-category lookups
 
-    private List<ItemInfo>? ListFor(int category) => PerCategory.For(category, dressList, braceletList, earingList,
-        necklaceList, crownList, bannerList, handItemList, shoesList, hairList, lipsList, blushList, eyebrowList, eyeshadeList);
+    // The per-category fields above, reached by category number through their names in the category table.
+    private static readonly CategoryFields<List<ItemInfo>> Lists = new(typeof(PageantMode), c => c.Name + "List");
+    private static readonly CategoryFields<Sprite?[]> Sprites = new(typeof(PageantMode), c => c.Name + "Sprites");
+    private static readonly CategoryFields<int[]> ScoreTables = new(typeof(PageantMode), c => c.Name + "Score");
+    private static readonly CategoryFields<int> PlayerScores = new(typeof(PageantMode), c => "player" + c.Name + "Score");
+    private static readonly CategoryFields<int> OppoScores = new(typeof(PageantMode), c => "oppo" + c.Name + "Score");
 
-    private Sprite?[]? SpritesFor(int category) => PerCategory.For(category, dressSprites, braceletSprites, earingSprites,
-        necklaceSprites, crownSprites, bannerSprites, handItemSprites, shoesSprites, hairSprites, lipsSprites, blushSprites,
-        eyebrowSprites, eyeshadeSprites);
+    private List<ItemInfo>? ListFor(int category) => PageantCategories.IsCategory(category) ? Lists.Get(this, category) : null;
 
-    private int[]? ScoreTableFor(int category) => PerCategory.For(category, dressScore, braceletScore, earingScore,
-        necklaceScore, crownScore, bannerScore, handItemScore, shoesScore, hairScore, lipsScore, blushScore, eyebrowScore,
-        eyeshadeScore);
+    private Sprite?[]? SpritesFor(int category) => PageantCategories.IsCategory(category) ? Sprites.Get(this, category) : null;
 
-    private ref int PlayerScoreOf(int category)
-    {
-        switch (category)
-        {
-            case 0: return ref playerdressScore;
-            case 1: return ref playerbraceletScore;
-            case 2: return ref playerearingScore;
-            case 3: return ref playernecklaceScore;
-            case 4: return ref playercrownScore;
-            case 5: return ref playerbannerScore;
-            case 6: return ref playerhandItemScore;
-            case 7: return ref playershoesScore;
-            case 8: return ref playerhairScore;
-            case 9: return ref playerlipsScore;
-            case 10: return ref playerblushScore;
-            case 11: return ref playereyebrowScore;
-            case 12: return ref playereyeshadeScore;
-            default: throw new ArgumentOutOfRangeException(nameof(category));
-        }
-    }
+    /// <summary>The scene hands over a category's item sprites.</summary>
+    internal void SetSpritesFor(int category, Sprite?[] sprites) => Sprites.Set(this, category, sprites);
 
-    private ref int OppoScoreOf(int category)
-    {
-        switch (category)
-        {
-            case 0: return ref oppodressScore;
-            case 1: return ref oppobraceletScore;
-            case 2: return ref oppoearingScore;
-            case 3: return ref opponecklaceScore;
-            case 4: return ref oppocrownScore;
-            case 5: return ref oppobannerScore;
-            case 6: return ref oppohandItemScore;
-            case 7: return ref opposhoesScore;
-            case 8: return ref oppohairScore;
-            case 9: return ref oppolipsScore;
-            case 10: return ref oppoblushScore;
-            case 11: return ref oppoeyebrowScore;
-            case 12: return ref oppoeyeshadeScore;
-            default: throw new ArgumentOutOfRangeException(nameof(category));
-        }
-    }
+    private int[]? ScoreTableFor(int category) => PageantCategories.IsCategory(category) ? ScoreTables.Get(this, category) : null;
+
+    private int PlayerScoreOf(int category) => PlayerScores.Get(this, category);
+
+    private void SetPlayerScore(int category, int score) => PlayerScores.Set(this, category, score);
+
+    private int OppoScoreOf(int category) => OppoScores.Get(this, category);
+
+    private void SetOppoScore(int category, int score) => OppoScores.Set(this, category, score);
 
     private static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -13,7 +13,7 @@ public sealed class PageantModeConfig
     /// <summary>The main menu's level value of this mode.</summary>
     public int LoadLevel => (int)Kind;
     /// <summary>"bracelet" or "bangle": category 1's name in this mode.</summary>
-    public string Category1Name { get; }
+    public string Category1Name => CategoryName(1);
     /// <summary>Index of the mode card shown after matchmaking.</summary>
     public int CardIndex => (int)Kind;
     /// <summary>An interstitial shows at once when the start button is pressed.</summary>
@@ -23,19 +23,18 @@ public sealed class PageantModeConfig
     /// <summary>Two diagnostic lines are logged around the opponent's first total of the judging.</summary>
     public bool LogsJudgingTotals { get; }
 
-    private PageantModeConfig(PageantModeKind kind, string category1, bool startAd, float judgingWait, bool logs)
+    private PageantModeConfig(PageantModeKind kind, bool startAd, float judgingWait, bool logs)
     {
         Kind = kind;
         SceneName = kind.ToString();
-        Category1Name = category1;
         InterstitialAtStart = startAd;
         JudgingWait = judgingWait;
         LogsJudgingTotals = logs;
     }
 
-    public static readonly PageantModeConfig MissUniverse = new(PageantModeKind.MissUniverse, "bangle", startAd: true, 0.5f, logs: true);
-    public static readonly PageantModeConfig BeautyPageant = new(PageantModeKind.BeautyPageant, "bracelet", startAd: false, 0.5f, logs: false);
-    public static readonly PageantModeConfig GlamourGirl = new(PageantModeKind.GlamourGirl, "bangle", startAd: false, 0.7f, logs: false);
+    public static readonly PageantModeConfig MissUniverse = new(PageantModeKind.MissUniverse, startAd: true, 0.5f, logs: true);
+    public static readonly PageantModeConfig BeautyPageant = new(PageantModeKind.BeautyPageant, startAd: false, 0.5f, logs: false);
+    public static readonly PageantModeConfig GlamourGirl = new(PageantModeKind.GlamourGirl, startAd: false, 0.7f, logs: false);
 
     public static IReadOnlyList<PageantModeConfig> All { get; } = [MissUniverse, BeautyPageant, GlamourGirl];
 
@@ -56,5 +55,5 @@ public sealed class PageantModeConfig
     };
 
     /// <summary>The per-category name of a category in this mode (category 1 reads bracelet or bangle).</summary>
-    public string CategoryName(int category) => category == 1 ? Category1Name : ((PageantSelectedItem)category).ToString();
+    public string CategoryName(int category) => PageantCategories.Of(category).NameIn(Kind);
 }

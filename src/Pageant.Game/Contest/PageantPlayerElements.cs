@@ -1,4 +1,3 @@
-using Pageant.Game.Progress;
 using Pageant.Engine.Elements;
 using Pageant.Engine.UI;
 
@@ -28,7 +27,10 @@ public class PageantPlayerElements
     public Label? totalScore;
     public Element? equiptContainer;
 
-    /// <summary>The model's layer image of a category, by category number.</summary>
-    public Image? ImageFor(int category) => PerCategory.For(category, dressImage, braceletImage, earingImage, necklaceImage,
-        crownImage, bannerImage, handItemImage, shoesImage, hairImage, lipsImage, blushImage, eyebrowImage, eyeshadeImage);
+    private static readonly CategoryFields<Image?> Images = new(typeof(PageantPlayerElements), c => c.Name + "Image");
+
+    /// <summary>The model's layer image of a category, by category number (null outside 0 to 12).</summary>
+    public Image? ImageFor(int category) => PageantCategories.IsCategory(category) ? Images.Get(this, category) : null;
+
+    internal void SetImageFor(int category, Image? image) => Images.Set(this, category, image);
 }

@@ -1,3 +1,5 @@
+using Pageant.Game.Contest;
+
 namespace Pageant.Game.Progress;
 
 /// <summary>Wardrobe lock lists of the BeautyPageant mode; category 1 is <c>bracelet</c> here.</summary>
@@ -17,9 +19,5 @@ public class BeautyPageantModeElements : PageantModeElements
     public List<bool> blush = new();
     public List<bool> eyebrow = new();
 
-    public override string Category1Name => "bracelet";
-
-    public override List<bool> ListFor(int category) =>
-        PerCategory.For(category, dress, bracelet, earing, necklace, crown, banner, handItem, shoes, hair, lips, blush, eyebrow, eyeshade)
-        ?? throw BadCategory(category);
+    public override PageantModeKind Mode => PageantModeKind.BeautyPageant;
 }

@@ -1,3 +1,5 @@
+using Pageant.Game.Contest;
+
 namespace Pageant.Game.Progress;
 
 /// <summary>Wardrobe lock lists of the GlamourGirl mode; category 1 is <c>bangle</c> here.</summary>
@@ -17,9 +19,5 @@ public class GlamourGirlModeElements : PageantModeElements
     public List<bool> blush = new();
     public List<bool> eyebrow = new();
 
-    public override string Category1Name => "bangle";
-
-    public override List<bool> ListFor(int category) =>
-        PerCategory.For(category, dress, bangle, earing, necklace, crown, banner, handItem, shoes, hair, lips, blush, eyebrow, eyeshade)
-        ?? throw BadCategory(category);
+    public override PageantModeKind Mode => PageantModeKind.GlamourGirl;
 }

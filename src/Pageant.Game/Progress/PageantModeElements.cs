@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Pageant.Game.Contest;
+
 namespace Pageant.Game.Progress;
 
 /// <summary>
@@ -10,34 +13,22 @@ namespace Pageant.Game.Progress;
 /// </remarks>
 public abstract class PageantModeElements
 {
-    public const int CategoryCount = 13;
+    public const int CategoryCount = PageantCategories.Count;
+
+    // One lookup per record type: each record spells category 1 the way its mode does.
+    private static readonly ConcurrentDictionary<Type, CategoryFields<List<bool>>> s_lists = new();
+
+    /// <summary>The mode this record belongs to; it decides the spelling of category 1.</summary>
+    public abstract PageantModeKind Mode { get; }
 
     /// <summary>The lock list of category <paramref name="category"/> (0 dress, 1 bracelet or bangle, 2 earing ... 12 eyeshade).</summary>
-    public abstract List<bool> ListFor(int category);
-
+    public List<bool> ListFor(int category) =>
+        s_lists.GetOrAdd(GetType(), static (type, mode) => new CategoryFields<List<bool>>(type, c => c.NameIn(mode)), Mode)
+            .Get(this, category);
 
     /// <summary>The field (and save key) name of category 1 in this record: "bracelet" or "bangle".</summary>
-    public abstract string Category1Name { get; }
+    public string Category1Name => NameFor(1);
 
     /// <summary>The field (and save key) name of a category's list.</summary>
-    public string NameFor(int category) => category switch
-    {
-        0 => "dress",
-        1 => Category1Name,
-        2 => "earing",
-        3 => "necklace",
-        4 => "crown",
-        5 => "banner",
-        6 => "handItem",
-        7 => "shoes",
-        8 => "hair",
-        9 => "lips",
-        10 => "blush",
-        11 => "eyebrow",
-        12 => "eyeshade",
-        _ => throw BadCategory(category),
-    };
-
-    protected static ArgumentOutOfRangeException BadCategory(int category) =>
-        new(nameof(category), category, $"A wardrobe category is 0 to {CategoryCount - 1}.");
+    public string NameFor(int category) => PageantCategories.Of(category).NameIn(Mode);
 }

@@ -51,7 +51,7 @@ public static partial class ContestScene
 
         var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 280, 105).Element;
         // Children in order: a twinkle, the time, and the pulsing glow that goes out when time is up.
-        var twinkle = Picture(timerBox, "Twinkle", skin.Sparkle, -128, 34, 40, 40);
+        var twinkle = Picture(timerBox, "Twinkle", skin.ScoreParticle, -128, 34, 40, 40);
         twinkle.Element.AddComponent<ValueTween>(t =>
         {
             t.Target = ValueTweenTarget.Alpha;
@@ -65,11 +65,11 @@ public static partial class ContestScene
         pm.waitTimeMint = Text(time, "Minutes", "03", -50, 0, 80, 70, 52, Color.White, outline: Ink);
         Text(time, "Colon", ":", 0, 3, 20, 70, 52, Color.White, outline: Ink);
         pm.waitTimeSec = Text(time, "Seconds", "00", 50, 0, 80, 70, 52, Color.White, outline: Ink);
-        var hurry = Picture(timerBox, "Glow", skin.Sparkle, 128, 34, 56, 56);
+        var hurry = Picture(timerBox, "Glow", skin.ScoreParticle, 128, 34, 56, 56);
         Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = LoopType.PingPong;
         ui.timmerBot = timerBox;
 
-        var scoreSlot = Picture(game, "ScoreSlot", skin.TopSlot, 370, TopRow, 320, 101).Element;
+        var scoreSlot = Picture(game, "ScoreSlot", skin.ScoreSlot, 370, TopRow, 320, 101).Element;
         pm.playerElements.txtPlayerScore = Text(scoreSlot, "Score", "0", 35, 0, 210, 64, 48, Color.White, outline: Ink);
         Collider(scoreSlot);
         ui.scoreSlot = scoreSlot;
@@ -88,30 +88,30 @@ public static partial class ContestScene
         Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
 
 
-        pm.categoryBtn = new Image?[13];
-        pm.defaultIconSprites = skin.CategoryIcons;
+        pm.categoryBtn = new Image?[PageantCategories.Count];
+        pm.defaultIconSprites = skin.CategoryIconsDefault;
         pm.selectedIconSprites = skin.CategoryIconsSelected;
-        pm.defaultBtnSprite = skin.CategoryButton;
+        pm.defaultBtnSprite = skin.CategoryButtonDefault;
         pm.selectedBtnSprite = skin.CategoryButtonSelected;
         pm.greenSprite = skin.StatusGreen;
         pm.graySprite = skin.StatusGrey;
         pm.tickSprite = skin.Tick;
-        pm.selectionDefaultSprite = skin.ItemButton;
+        pm.selectionDefaultSprite = skin.ItemButtonDefault;
         pm.selectionSelectedSprite = skin.ItemButtonSelected;
 
-        ui.dressUpCategoryScroller = CategoryColumn(b, all, "DressUpCategories", 0, 8);
-        ui.makeUpCategoryScroller = CategoryColumn(b, all, "MakeUpCategories", 8, 13);
+        ui.dressUpCategoryScroller = CategoryColumn(b, all, "DressUpCategories", CategoryGroup.DressUp);
+        ui.makeUpCategoryScroller = CategoryColumn(b, all, "MakeUpCategories", CategoryGroup.MakeUp);
         ui.makeUpCategoryScroller.SetActive(false);
 
         var items = Node(all, "ItemScrollers", 425, ColumnY, 240, ColumnHeight);
-        for (int c = 0; c < 13; c++) BuildItemScroller(b, items, c);
+        foreach (var c in PageantCategories.All) BuildItemScroller(b, items, c.Number);
 
-        ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", "Make-up", -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
-        ui.dressUpBtn = LabelButton(b, all, "DressUpButton", "Dress-up", -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
-        ui.previewBtn = LabelButton(b, all, "PreviewButton", "Preview", 330, -820, 320, 118, pm.Preview).Element;
+        ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", ButtonArt.MakeUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
+        ui.dressUpBtn = LabelButton(b, all, "DressUpButton", ButtonArt.DressUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
+        ui.previewBtn = LabelButton(b, all, "PreviewButton", ButtonArt.Preview, 330, -820, 320, 118, pm.Preview).Element;
 
         // The flying score star: copied from here onto the clicked item, then it finds the slot.
-        var star = Picture(game, "ScoreParticle", skin.Sparkle, 0, 0, 90, 90, active: false).Element;
+        var star = Picture(game, "ScoreParticle", skin.ScoreParticle, 0, 0, 90, 90, active: false).Element;
         star.AddComponent<ScoreParticle>();
         Collider(star);
         ui.scoreMoveableParticle = star;
@@ -121,21 +121,22 @@ public static partial class ContestScene
         var hide = b.Pm.Element.AddComponent<HideOnFirstFrame>();
         hide.targets.Add(game);
         hide.targets.Add(coinSlot);
-        for (int c = 1; c < 13; c++) hide.targets.Add(ui.ScrollerFor(c)!);
+        foreach (var c in PageantCategories.All)
+            if (c.Item != PageantSelectedItem.dress) hide.targets.Add(ui.ScrollerFor(c.Number)!);
     }
 
-    private static Element CategoryColumn(Build_ b, Element parent, string name, int first, int end)
+    private static Element CategoryColumn(Build_ b, Element parent, string name, CategoryGroup group)
     {
         var pm = b.Pm;
         var skin = b.Skin;
-        var view = Picture(parent, name, skin.Panel, -455, ColumnY, 170, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
+        var view = Picture(parent, name, skin.PanelLarge, -455, ColumnY, 170, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 170, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 16; l.PaddingBottom = 16; });
-        for (int c = first; c < end; c++)
+        foreach (var row in PageantCategories.InGroup(group))
         {
-            int category = c;
-            var button = Press(content, "Category" + c, skin.CategoryButton, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(category));
-            Picture(button.Element, "Icon", skin.CategoryIcons[c], 0, 6, 104, 104);
+            int c = row.Number;
+            var button = Press(content, "Category" + c, skin.CategoryButtonDefault, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(c));
+            Picture(button.Element, "Icon", skin.CategoryIconsDefault[c], 0, 6, 104, 104);
             var status = Picture(button.Element, "Status", skin.StatusGrey, 52, -52, 46, 46);
             Picture(status.Element, "Tick", skin.Tick, 0, 0, 34, 34, active: false);
             pm.categoryBtn[c] = button.Element.GetComponent<Image>();
@@ -149,7 +150,7 @@ public static partial class ContestScene
         var pm = b.Pm;
         var skin = b.Skin;
         string name = b.Config.CategoryName(category);
-        var view = Picture(parent, name + "Scroller", skin.Panel, 0, 0, 240, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
+        var view = Picture(parent, name + "Scroller", skin.PanelLarge, 0, 0, 240, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 240, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 18; l.PaddingBottom = 18; });
 
@@ -163,51 +164,15 @@ public static partial class ContestScene
             item.Element.Name = "Item" + i;
         }
         view.AddComponent<ScrollView>(s => s.Content = content);
-        SetScroller(pm.uIElements, category, view);
+        pm.uIElements.SetScrollerFor(category, view);
 
-        var sprites = ItemsOf(b, category);
-        switch (category)
-        {
-            case 0: pm.dressSprites = sprites; break;
-            case 1: pm.braceletSprites = sprites; break;
-            case 2: pm.earingSprites = sprites; break;
-            case 3: pm.necklaceSprites = sprites; break;
-            case 4: pm.crownSprites = sprites; break;
-            case 5: pm.bannerSprites = sprites; break;
-            case 6: pm.handItemSprites = sprites; break;
-            case 7: pm.shoesSprites = sprites; break;
-            case 8: pm.hairSprites = sprites; break;
-            case 9: pm.lipsSprites = sprites; break;
-            case 10: pm.blushSprites = sprites; break;
-            case 11: pm.eyebrowSprites = sprites; break;
-            case 12: pm.eyeshadeSprites = sprites; break;
-        }
-    }
-
-    private static void SetScroller(PageantElements ui, int category, Element view)
-    {
-        switch (category)
-        {
-            case 0: ui.dressScroller = view; break;
-            case 1: ui.braceletScroller = view; break;
-            case 2: ui.earingScroller = view; break;
-            case 3: ui.necklaceScroller = view; break;
-            case 4: ui.crownScroller = view; break;
-            case 5: ui.bannerScroller = view; break;
-            case 6: ui.handItemScroller = view; break;
-            case 7: ui.shoesScroller = view; break;
-            case 8: ui.hairScroller = view; break;
-            case 9: ui.lipsScroller = view; break;
-            case 10: ui.blushScroller = view; break;
-            case 11: ui.eyebrowScroller = view; break;
-            case 12: ui.eyeshadeScroller = view; break;
-        }
+        pm.SetSpritesFor(category, ItemsOf(b, category));
     }
 
     private static ItemInfo BuildItemButton(Build_ b, Element parent, int index, Sprite? icon, WardrobeDefaults.Item d)
     {
         var skin = b.Skin;
-        var button = Press(parent, "Item" + index, skin.ItemButton, 0, 0, ItemCell, ItemCell);
+        var button = Press(parent, "Item" + index, skin.ItemButtonDefault, 0, 0, ItemCell, ItemCell);
         var e = button.Element;
         var info = e.AddComponent<ItemInfo>();
         info.itemBtn = button;
@@ -220,7 +185,7 @@ public static partial class ContestScene
         Picture(lockIcon, "Padlock", skin.LockBadge, 62, 62, 64, 64);
         var videoIcon = Picture(lockIcon, "Video", skin.VideoBadge, -10, 0, 96, 72, active: d.VideoUnlock).Element;
         var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
-        Picture(price, "Coin", skin.Coin, -58, 0, 44, 44);
+        Picture(price, "Coin", skin.CoinIcon, -58, 0, 44, 44);
         info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 0, 120, 48, 38, Color.White, outline: Ink);
         info.LockIcon = lockIcon;
         info.videoIcon = videoIcon;

@@ -28,23 +28,23 @@ public static partial class ContestScene
         pm.oppoElements.secondFlagInGamePanel = Picture(rival, "Flag", null, 52, -52, 60, 40);
         Text(rival, "Caption", "Rival", 0, -92, 160, 40, 32, Color.White, outline: Ink);
 
-        pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.Sparkle, 0, 60, 760, 1300, 14, seed: 11);
+        pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11);
 
         var bar = Node(panel, "SubmitPanelBar", 0, -820, 1000, 150);
         ui.submitPanelBar = bar;
         var buttons = Node(bar, "SubmitButtons", 0, 0, 1000, 150);
         ui.submitBtns = buttons;
-        OnCancel(buttons, LabelButton(b, buttons, "BackButton", "Back", -260, 0, 400, 130, pm.BackToGamePlay));
-        LabelButton(b, buttons, "SubmitButton", "Submit", 260, 0, 400, 130, pm.SubmitLook);
+        OnCancel(buttons, LabelButton(b, buttons, "BackButton", ButtonArt.Back, -260, 0, 400, 130, pm.BackToGamePlay));
+        LabelButton(b, buttons, "SubmitButton", ButtonArt.Submit, 260, 0, 400, 130, pm.SubmitLook);
         // Keeping a picture of the look: to the gallery, or to share.
-        LabelButton(b, bar, "ScreenShotButton", "Save", -330, 170, 260, 104, pm.TakeScreenShot);
-        LabelButton(b, bar, "ShareButton", "Share", 330, 170, 260, 104, pm.ShareScreenShot);
+        LabelButton(b, bar, "ScreenShotButton", ButtonArt.Save, -330, 170, 260, 104, pm.TakeScreenShot);
+        LabelButton(b, bar, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
 
-        var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopupFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
+        var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
         Text(anyway, "Message", "Your look is not finished yet.", 0, 110, 800, 60, 44, Ink);
         Text(anyway, "Message2", "Submit it anyway?", 0, 50, 800, 60, 44, Ink);
-        LabelButton(b, anyway, "SubmitAnywayButton", "Submit anyway", 110, -90, 520, 130, pm.SubmitAnyway);
-        OnCancel(anyway, LabelButton(b, anyway, "KeepDressingButton", "Back", -290, -90, 240, 110, () =>
+        LabelButton(b, anyway, "SubmitAnywayButton", ButtonArt.SubmitAnyway, 110, -90, 520, 130, pm.SubmitAnyway);
+        OnCancel(anyway, LabelButton(b, anyway, "KeepDressingButton", ButtonArt.Back, -290, -90, 240, 110, () =>
         {
             anyway.SetActive(false);
             buttons.SetActive(true);
@@ -54,15 +54,15 @@ public static partial class ContestScene
 
         var warning = Node(panel, "WarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(warning);
-        var box = Picture(warning, "Box", skin.PopupFrame, 0, 0, 860, 520, raycast: true).Element;
+        var box = Picture(warning, "Box", skin.PopUpFrame, 0, 0, 860, 520, raycast: true).Element;
         Text(box, "Title", "Nothing to judge yet", 0, 150, 760, 70, 54, Ink);
         Text(box, "Message", "Put on at least one item first.", 0, 60, 760, 60, 42, Ink, bold: false);
-        OnCancel(warning, LabelButton(b, box, "OkButton", "OK", 0, -130, 320, 120, () => warning.SetActive(false)));
+        OnCancel(warning, LabelButton(b, box, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => warning.SetActive(false)));
         ui.warningPanel = warning;
 
         var shot = Node(b.Canvas, "ScreenShotPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(shot, alpha: 0.8f);
-        var frame = Picture(shot, "Frame", skin.PopupFrame, 0, 40, 700, 1180, raycast: true).Element;
+        var frame = Picture(shot, "Frame", skin.PopUpFrame, 0, 40, 700, 1180, raycast: true).Element;
         Pop(frame, 0.6f, 1f, 0.3f);
         ui.screenShotImage = Picture(frame, "Picture", null, 0, 20, 560, 996);
         ui.screenShotImage.PreserveAspect = true;
@@ -102,16 +102,16 @@ public static partial class ContestScene
         var skin = b.Skin;
         var panel = Node(b.Canvas, "JudgementalPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.judgementalPanel = panel;
-        pm.greenLine = skin.JudgingSlotGreen;
-        pm.greenBox = skin.JudgingBoxGreen;
+        pm.greenLine = skin.GreenLine;
+        pm.greenBox = skin.GreenBox;
 
         pm.playerElements.equiptContainer = SlotColumn(b, panel, "PlayerSlots", -455, out pm.playerEquiptItem, out pm.playerEquiptItemScore);
         pm.oppoElements.equiptContainer = SlotColumn(b, panel, "RivalSlots", 455, out pm.oppoEquiptItem, out pm.oppoEquiptItemScore);
 
-        var mine = Picture(panel, "PlayerTotal", skin.TopSlot, -270, 600, 380, 100).Element;
+        var mine = Picture(panel, "PlayerTotal", skin.ScoreSlot, -270, 600, 380, 100).Element;
         Text(mine, "Caption", "You", -110, 0, 120, 60, 38, Color.White, outline: Ink);
         pm.playerElements.totalScore = Text(mine, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
-        var theirs = Picture(panel, "RivalTotal", skin.TopSlot, 270, 600, 380, 100).Element;
+        var theirs = Picture(panel, "RivalTotal", skin.ScoreSlot, 270, 600, 380, 100).Element;
         Text(theirs, "Caption", "Rival", -110, 0, 140, 60, 38, Color.White, outline: Ink);
         pm.oppoElements.totalScore = Text(theirs, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
         pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
@@ -119,11 +119,11 @@ public static partial class ContestScene
         ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;
 
-        pm.youWin = Picture(panel, "YouWin", skin.YouWin, 0, 520, 820, 300, active: false).Element;
+        pm.youWin = Picture(panel, "YouWin", skin.VerdictWin, 0, 520, 820, 300, active: false).Element;
         Pop(pm.youWin, 0.2f, 1f, 0.5f);
-        pm.youLose = Picture(panel, "YouLose", skin.YouLose, 0, 520, 820, 300, active: false).Element;
+        pm.youLose = Picture(panel, "YouLose", skin.VerdictLose, 0, 520, 820, 300, active: false).Element;
         Pop(pm.youLose, 0.2f, 1f, 0.5f);
-        pm.finalPartical = Sparkles(panel, "Confetti", skin.Sparkle, 0, 100, 1000, 1500, 22, seed: 5);
+        pm.finalPartical = Sparkles(panel, "Confetti", skin.ScoreParticle, 0, 100, 1000, 1500, 22, seed: 5);
 
         panel.SetActive(false);
     }
@@ -137,9 +137,9 @@ public static partial class ContestScene
         labels = new Label?[PageantMode.SlotCategories.Length];
         for (int k = 0; k < PageantMode.SlotCategories.Length; k++)
         {
-            var slot = Picture(column, "Slot" + k, skin.JudgingSlot, 0, 0, 102, 120, active: false);
-            var box = Picture(slot.Element, "Box", skin.JudgingBox, 0, 0, 84, 84);
-            Picture(box.Element, "Icon", skin.CategoryIcons[PageantMode.SlotCategories[k]], 0, 0, 64, 64);
+            var slot = Picture(column, "Slot" + k, skin.JudgingSlotLine, 0, 0, 102, 120, active: false);
+            var box = Picture(slot.Element, "Box", skin.JudgingSlotBox, 0, 0, 84, 84);
+            Picture(box.Element, "Icon", skin.CategoryIconsDefault[PageantMode.SlotCategories[k]], 0, 0, 64, 64);
             var label = Text(slot.Element, "Score", "0", x < 0 ? 150 : -150, 0, 200, 64, 48, Color.White, outline: Ink, active: false);
             Pop(label.Element, 0.4f, 1f, 0.35f, playOnEnable: false);
             slots[k] = slot;
@@ -156,18 +156,18 @@ public static partial class ContestScene
 
         var rate = Node(b.Canvas, "RateusPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(rate);
-        var rbox = Picture(rate, "Box", skin.PopupFrame, 0, 0, 880, 640, raycast: true).Element;
+        var rbox = Picture(rate, "Box", skin.PopUpFrame, 0, 0, 880, 640, raycast: true).Element;
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
-        for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.Star, -240 + i * 120, 70, 100, 100);
+        for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.StarFull, -240 + i * 120, 70, 100, 100);
         // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
-        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
-        OnCancel(rate, LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); }));
+        LabelButton(b, rbox, "RateButton", ButtonArt.RateYes, -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
+        OnCancel(rate, LabelButton(b, rbox, "LaterButton", ButtonArt.RateNo, 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); }));
         ui.rateusPanel = rate;
 
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         // Its own backdrop covers the dressing screen's leftovers (the countdown) behind it.
         Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
-        var frame = Picture(done, "Frame", skin.Panel, 0, -60, 940, 1300, raycast: true).Element;
+        var frame = Picture(done, "Frame", skin.PanelLarge, 0, -60, 940, 1300, raycast: true).Element;
         Text(frame, "Title", "Contest complete", 0, 570, 860, 90, 66, Ink);
 
         // The rank: a slot that lights up when the panel opens, and the bar the judging filled.
@@ -181,13 +181,13 @@ public static partial class ContestScene
         ui.rankFillbar = Layer(bar, "Fill", skin.RankBarFill);
         ui.rankFillbar.FillMethod = FillMethod.Horizontal;
         ui.rankFillbar.FillAmount = 0;
-        pm.rankBot = Picture(frame, "RankStar", skin.Star, 370, 460, 90, 90, active: false).Element;
+        pm.rankBot = Picture(frame, "RankStar", skin.StarFull, 370, 460, 90, 90, active: false).Element;
         Pop(pm.rankBot, 0.3f, 1f, 0.45f);
 
-        Picture(frame, "Gem", skin.Gem, -120, 345, 110, 110);
+        Picture(frame, "Gem", skin.GemIcon, -120, 345, 110, 110);
         pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 345, 260, 100, 80, Ink);
         // The dial's hub sits at its element's centre; the needle turns about the same point.
-        var dial = Layer(Node(frame, "DialSlot", 0, -70, 0, 0), "Dial", skin.Dial).Element;
+        var dial = Layer(Node(frame, "DialSlot", 0, -70, 0, 0), "Dial", skin.MultiplierDial).Element;
         for (int m = 2; m <= 6; m++)
         {
             // The five multiplier zones along the dial's arc, for the needle's tip to touch.
@@ -196,7 +196,7 @@ public static partial class ContestScene
             var zone = Node(dial, "X" + m, MathF.Sin(mid) * 300f, MathF.Cos(mid) * 300f, 80, 80);
             Collider(zone);
         }
-        var needle = Layer(dial, "Needle", skin.Needle).Element;
+        var needle = Layer(dial, "Needle", skin.MultiplierNeedle).Element;
         // The needle's tip reports the zone it enters.
         var tip = Node(needle, "NeedleChild", 0, 290, 36, 36);
         Collider(tip);
@@ -213,16 +213,16 @@ public static partial class ContestScene
         });
         ui.needle = needle;
         pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -160, 500, 90, 70, Ink);
-        LabelButton(b, frame, "ClaimMultiplied", "Claim x2", 0, -340, 520, 150, () => pm.PlayerReward(1));
-        LabelButton(b, frame, "ClaimButton", "Claim", 0, -510, 380, 126, () => pm.PlayerReward(0));
+        LabelButton(b, frame, "ClaimMultiplied", ButtonArt.ClaimVideo, 0, -340, 520, 150, () => pm.PlayerReward(1));
+        LabelButton(b, frame, "ClaimButton", ButtonArt.Claim, 0, -510, 380, 126, () => pm.PlayerReward(0));
         ui.levelCompletePanel = done;
 
         var late = Node(b.Canvas, "AfterTimerWarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(late);
-        var lbox = Picture(late, "Box", skin.PopupFrame, 0, 0, 860, 520, raycast: true).Element;
+        var lbox = Picture(late, "Box", skin.PopUpFrame, 0, 0, 860, 520, raycast: true).Element;
         Text(lbox, "Title", "Time is up!", 0, 150, 760, 80, 60, Ink);
         Text(lbox, "Message", "Show the judges your look.", 0, 50, 760, 60, 42, Ink, bold: false);
-        OnCancel(late, LabelButton(b, lbox, "OkButton", "OK", 0, -130, 320, 120, () => late.SetActive(false)));
+        OnCancel(late, LabelButton(b, lbox, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => late.SetActive(false)));
         ui.afterTimerWarningPanel = late;
     }
 
@@ -236,7 +236,7 @@ public static partial class ContestScene
         {
             var p = Node(b.Canvas, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
             Dimmer(p);
-            var box = Picture(p, "Box", skin.PopupFrame, 0, 40, 860, 980, raycast: true).Element;
+            var box = Picture(p, "Box", skin.PopUpFrame, 0, 40, 860, 980, raycast: true).Element;
             Pop(box, 0.7f, 1f, 0.3f);
             Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
             // The item pop-ups hide the preview button while they are open; closing one without an
@@ -253,35 +253,35 @@ public static partial class ContestScene
         ui.itemImageVideoUnlockPopUp = Picture(vbox, "Item", null, 0, 120, 340, 340);
         ui.itemHotBannerVideoUnlockPopUp = Picture(vbox, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
         ui.itemPremiumBannerVideoUnlockPopUp = Picture(vbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
-        Picture(vbox, "ScoreStar", skin.Star, -80, -110, 70, 70);
+        Picture(vbox, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
         pm.itemScoreVideoUnlockPopUp = Text(vbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
-        LabelButton(b, vbox, "WatchButton", "Watch video", 0, -300, 560, 140, pm.ItemUnlockWithVideoAd);
+        LabelButton(b, vbox, "WatchButton", ButtonArt.WatchVideo, 0, -300, 560, 140, pm.ItemUnlockWithVideoAd);
         ui.videoUnlockPopUp = video;
 
         var (coin, cbox) = ItemPopUp("CoinUnlockPopUp", "Unlock with coins");
         ui.itemImageCoinUnlockPopUp = Picture(cbox, "Item", null, 0, 120, 340, 340);
         ui.itemHotBannerCoinUnlockPopUp = Picture(cbox, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
         ui.itemPremiumBannerCoinUnlockPopUp = Picture(cbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
-        Picture(cbox, "ScoreStar", skin.Star, -80, -110, 70, 70);
+        Picture(cbox, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
         pm.itemScoreCoinUnlockPopUp = Text(cbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
         // The button's art has its coin a little left of the middle; the price sits to its right, clear of it.
-        var buy = LabelButton(b, cbox, "BuyButton", "Buy", 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
+        var buy = LabelButton(b, cbox, "BuyButton", ButtonArt.CoinPrice, 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
         pm.itemUnlockCoin = Text(buy, "Price", "0", 138, 4, 160, 72, 60, Color.White, outline: Ink);
         ui.coinUnlockPopUp = coin;
 
         var poor = Node(b.Canvas, "EnoughCoinPopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(poor);
-        var pbox = Picture(poor, "Box", skin.PopupFrame, 0, 0, 860, 640, raycast: true).Element;
+        var pbox = Picture(poor, "Box", skin.PopUpFrame, 0, 0, 860, 640, raycast: true).Element;
         Pop(pbox, 0.7f, 1f, 0.3f);
         Text(pbox, "Title", "Not enough coins", 0, 220, 760, 80, 60, Ink);
         Text(pbox, "Message", "Watch a video for " + PageantModeRewardText + " coins?", 0, 110, 760, 60, 42, Ink, bold: false);
-        Picture(pbox, "Coin", skin.Coin, 0, 0, 110, 110);
-        LabelButton(b, pbox, "GetCoinsButton", "Get coins", 0, -190, 480, 130, pm.GetRewardedCoins);
+        Picture(pbox, "Coin", skin.CoinIcon, 0, 0, 110, 110);
+        LabelButton(b, pbox, "GetCoinsButton", ButtonArt.WatchVideo, 0, -190, 480, 130, pm.GetRewardedCoins);
         OnCancel(poor, Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false)));
         ui.enoughCoinPopUp = poor;
 
         var none = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        var nbox = Picture(none, "Box", skin.PopupFrame, 0, -500, 860, 240).Element;
+        var nbox = Picture(none, "Box", skin.PopUpFrame, 0, -500, 860, 240).Element;
         Text(nbox, "Message", "No video right now. Try again soon!", 0, 0, 780, 70, 44, Ink);
         Pop(nbox, 0.7f, 1f, 0.25f);
         ui.videoAdNotAvailablePopUp = none;
@@ -294,7 +294,7 @@ public static partial class ContestScene
         var pm = b.Pm;
         var panel = Node(b.Canvas, "AdPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(panel, alpha: 0.7f);
-        var box = Picture(panel, "Box", b.Skin.AdPanel, 0, 0, 760, 520, raycast: true).Element;
+        var box = Picture(panel, "Box", b.Skin.AdPanelFrame, 0, 0, 760, 520, raycast: true).Element;
         Pop(box, 0.7f, 1f, 0.3f);
         // The panel's art says what is coming and holds a ring for the seconds.
         pm.waitAdLoadTime = Text(box, "Seconds", "3", 0, -52, 200, 150, 130, Ink);
@@ -311,7 +311,7 @@ public static partial class ContestScene
         ui.fillbar = Layer(bar, "Fill", b.Skin.LoadingBarFill);
         ui.fillbar.FillMethod = FillMethod.Horizontal;
         ui.fillbar.FillAmount = 0;
-        ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
+        ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
         ui.watchVideoAgainBtn = FacedButton(panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
         ui.loadingPanel = panel;
     }

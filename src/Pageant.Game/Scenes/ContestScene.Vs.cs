@@ -29,14 +29,14 @@ public static partial class ContestScene
         var container = Node(vs, "BotContainer", 0, 120, 1000, 520);
         pm.botContainerMover = container.AddComponent<MRS_Manager>();
 
-        var mine = Picture(container, "PlayerCard", skin.Panel, -265, 0, 380, 500).Element;
+        var mine = Picture(container, "PlayerCard", skin.PanelLarge, -265, 0, 380, 500).Element;
         var myFrame = Picture(mine, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
         pm.playerElements.botInVsPanel = Picture(myFrame, "Avatar", null, 0, 0, 270, 270);
         Text(mine, "Name", "You", 0, -150, 340, 60, 50, Ink, bold: true);
         pm.playerRank = Text(mine, "Rank", "0", 40, -205, 200, 50, 40, Ink);
         Text(mine, "RankTitle", "Rank", -60, -205, 140, 50, 36, Ink, bold: false);
 
-        var theirs = Picture(container, "RivalCard", skin.Panel, 265, 0, 380, 500).Element;
+        var theirs = Picture(container, "RivalCard", skin.PanelLarge, 265, 0, 380, 500).Element;
         var theirFrame = Picture(theirs, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
         // Someone is already waiting there before the shuffle starts.
         pm.oppoElements.botInVsPanel = Picture(theirFrame, "Avatar", pm.botSprites.LastOrDefault(), 0, 0, 270, 270);
@@ -47,7 +47,7 @@ public static partial class ContestScene
         Text(theirs, "IdTitle", "ID", -120, -150, 80, 60, 40, Ink, bold: false);
         Text(theirs, "Caption", "Rival", 0, -205, 300, 50, 36, Ink, bold: false);
 
-        var emblem = Picture(container, "Vs", skin.VsEmblem, 0, 40, 170, 170).Element;
+        var emblem = Picture(container, "Vs", skin.VsBadge, 0, 40, 170, 170).Element;
         Pop(emblem, 0.85f, 1.05f, 0.8f).Loop = LoopType.PingPong;
 
         // The mode card: a quick shuffle of all three cards, then this mode's card stays.
@@ -63,7 +63,7 @@ public static partial class ContestScene
         Pop(card, 0.8f, 1f, 0.4f);
         ui.cardImage = card.GetComponent<Image>();
 
-        var start = LabelButton(b, vs, "StartButton", "Start", 0, -790, 460, 150, pm.StartGame, active: false).Element;
+        var start = LabelButton(b, vs, "StartButton", ButtonArt.Start, 0, -790, 460, 150, pm.StartGame, active: false).Element;
         Pop(start, 0.95f, 1.06f, 0.7f).Loop = LoopType.PingPong;
         ui.startBtn = start;
     }
@@ -98,7 +98,7 @@ public static partial class ContestScene
         pm.oppoElements.idVsAnimPanel = Text(theirs, "Id", "-----", 0, -250, 400, 70, 56, Color.White, outline: Ink);
         Slide(theirs, 900, 230);
 
-        var vs = Picture(panel, "Vs", skin.VsEmblem, 0, 0, 300, 300).Element;
+        var vs = Picture(panel, "Vs", skin.VsBadge, 0, 0, 300, 300).Element;
         Pop(vs, 0.2f, 1f, 0.6f);
         Text(panel, "Hint", "Dress to win!", 0, -800, 900, 90, 64, Color.White, outline: Ink);
         panel.SetActive(false);

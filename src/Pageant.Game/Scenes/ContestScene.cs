@@ -37,7 +37,8 @@ public static partial class ContestScene
         public required PageantModeKind Mode;
         public required PageantModeConfig Config;
         public required PageantMode Pm;
-        public required ContestSkin Skin;
+        /// <summary>The interface art the scene is dressed in.</summary>
+        public required InterfaceArt Skin;
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
         public required Links Links;
@@ -52,7 +53,7 @@ public static partial class ContestScene
         var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
         var b = new Build_
         {
-            World = world, Mode = mode, Config = config, Pm = pm, Skin = ContestArt.Skin, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+            World = world, Mode = mode, Config = config, Pm = pm, Skin = GameArt.Ui, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
             Links = controllerRoot.AddComponent<Links>(),
         };
 
@@ -122,7 +123,7 @@ public static partial class ContestScene
     {
         var model = GameArt.Model;
         var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
-        var byCategory = new Image?[13];
+        var byCategory = new Image?[PageantCategories.Count];
         layers = byCategory;
         Image? hairBack = null;
         Element? defaultFront = null;
@@ -151,7 +152,7 @@ public static partial class ContestScene
         }
         root.AddComponent<HairLayers>(h =>
         {
-            h.front = byCategory[8];
+            h.front = byCategory[(int)PageantSelectedItem.hair];
             h.back = hairBack;
             h.defaultFront = defaultFront;
             h.wardrobe = b.Wardrobe;
@@ -162,14 +163,12 @@ public static partial class ContestScene
 
     private static void AssignLayers(Image?[] l, PageantPlayerElements p)
     {
-        (p.dressImage, p.braceletImage, p.earingImage, p.necklaceImage, p.crownImage, p.bannerImage, p.handItemImage) = (l[0], l[1], l[2], l[3], l[4], l[5], l[6]);
-        (p.shoesImage, p.hairImage, p.lipsImage, p.blushImage, p.eyebrowImage, p.eyeshadeImage) = (l[7], l[8], l[9], l[10], l[11], l[12]);
+        foreach (var c in PageantCategories.All) p.SetImageFor(c.Number, l[c.Number]);
     }
 
     private static void AssignLayers(Image?[] l, PageantOpponentElements p)
     {
-        (p.dressImage, p.braceletImage, p.earingImage, p.necklaceImage, p.crownImage, p.bannerImage, p.handItemImage) = (l[0], l[1], l[2], l[3], l[4], l[5], l[6]);
-        (p.shoesImage, p.hairImage, p.lipsImage, p.blushImage, p.eyebrowImage, p.eyeshadeImage) = (l[7], l[8], l[9], l[10], l[11], l[12]);
+        foreach (var c in PageantCategories.All) p.SetImageFor(c.Number, l[c.Number]);
     }
 
     /// <summary>Sprites of one category in this mode, for the controller's per-category arrays.</summary>
@@ -177,15 +176,10 @@ public static partial class ContestScene
 
     private static void Panel(Element e) => e.SetActive(false);
 
-    /// <summary>A label-bearing button: the art's own labelled button, or a plain one with the text on top.</summary>
-    private static Button LabelButton(Build_ b, Element parent, string name, string text, float x, float y, float w, float h,
-        Action? onClick = null, bool active = true)
-    {
-        var art = b.Skin.Button(text);
-        var button = Press(parent, name, art, x, y, w, h, onClick, active);
-        if (art == null) Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.42f, outline: new Color(0.3f, 0.05f, 0.2f, 0.8f));
-        return button;
-    }
+    /// <summary>A button in its own labelled art.</summary>
+    private static Button LabelButton(Build_ b, Element parent, string name, ButtonArt art, float x, float y, float w, float h,
+        Action? onClick = null, bool active = true) =>
+        Press(parent, name, b.Skin.Button(art), x, y, w, h, onClick, active);
 
     private static BoxCollider2D Collider(Element e) => e.AddComponent<BoxCollider2D>();
 

@@ -44,7 +44,7 @@ public static partial class MainMenuScene
         menu.multiPlayerWin = Text(profile, "Won", "0", 180, -160, 300, 60, 48, Plum, TextAlign.Right);
         Text(profile, "EarnedCaption", "Gems earned", -130, -250, 460, 60, 44, Plum, TextAlign.Left);
         menu.totalGemsEarned = Text(profile, "Earned", "0", 180, -250, 300, 60, 48, Plum, TextAlign.Right);
-        LabelButton(b, profile, "EditPlayerButton", "Change avatar", 0, -440, 520, 130, menu.EditPlayer);
+        LabelButton(profile, "EditPlayerButton", "Change avatar", 0, -440, 520, 130, menu.EditPlayer);
         menu.uIElements.profileContainer = profile;
 
         // Avatar picker: a scrolling grid, with arrows that scroll while held.
@@ -68,7 +68,7 @@ public static partial class MainMenuScene
         var system = view.AddComponent<ScrollViewSystem>();
         system._upButton = Arrow(picker, "ScrollUp", 420, 260, up: true);
         system._bottomButton = Arrow(picker, "ScrollDown", 420, -220, up: false);
-        OnCancel(picker, LabelButton(b, picker, "SaveAvatarButton", "Done", 0, -470, 400, 130, menu.SaveAvatar));
+        OnCancel(picker, LabelButton(picker, "SaveAvatarButton", "Done", 0, -470, 400, 130, menu.SaveAvatar));
         menu.uIElements.avaterContainer = picker;
     }
 
@@ -102,8 +102,8 @@ public static partial class MainMenuScene
         var frame = PopUp(b.Canvas, "EnoughCoinPanel", "Free coins");
         Picture(frame, "Coin", GameArt.Ui.CoinIcon, 0, 150, 200, 200);
         Text(frame, "Message", "Watch a video and get " + MainMenu.VideoCoins.ToString(CultureInfo.InvariantCulture) + " coins!", 0, -20, 700, 120, 44, Plum);
-        LabelButton(b, frame, "WatchVideoButton", "Watch video", 0, -120, 520, 130, menu.GetRewardedCoins);
-        OnCancel(frame.Parent!, LabelButton(b, frame, "NoThanksButton", "No thanks", 0, -260, 380, 110, menu.looseit));
+        LabelButton(frame, "WatchVideoButton", ButtonArt.WatchVideo, 0, -120, 520, 130, menu.GetRewardedCoins);
+        OnCancel(frame.Parent!, LabelButton(frame, "NoThanksButton", ButtonArt.NoThanks, 0, -260, 380, 110, menu.looseit));
         menu.uIElements.enoughCoinPanel = frame.Parent;
     }
 
@@ -153,8 +153,8 @@ public static partial class MainMenuScene
         });
         scroll.Content = content;
         var timeDue = Text(panel, "TimeDue", "", 0, -380, 820, 70, 40, Plum);
-        var claim = LabelButton(b, panel, "ClaimButton", "Claim", 0, -500, 380, 130);
-        var close = LabelButton(b, panel, "CloseButton", "OK", 0, -500, 300, 120);
+        var claim = LabelButton(panel, "ClaimButton", ButtonArt.Claim, 0, -500, 380, 130);
+        var close = LabelButton(panel, "CloseButton", ButtonArt.Ok, 0, -500, 300, 120);
 
         var prefab = BuildRewardCell(canvas);
 
@@ -162,7 +162,7 @@ public static partial class MainMenuScene
         var rewardFrame = PopUp(canvas, "PanelReward", "Reward!", 760, 700);
         var imageReward = Picture(rewardFrame, "Image", null, 0, 90, 200, 200);
         var textReward = Text(rewardFrame, "Message", "", 0, -70, 680, 80, 50, Plum);
-        var closeReward = LabelButton(b, rewardFrame, "CloseRewardButton", "OK", 0, -220, 300, 120);
+        var closeReward = LabelButton(rewardFrame, "CloseRewardButton", ButtonArt.Ok, 0, -220, 300, 120);
         OnCancel(rewardFrame.Parent!, closeReward);
 
         // Shown when the entry is tapped with nothing to claim.
@@ -170,7 +170,7 @@ public static partial class MainMenuScene
         Text(notReadyFrame, "Message", "Your next reward is ready in", 0, 60, 680, 60, 42, Plum);
         var timeNotReady = Text(notReadyFrame, "Time", "", 0, -30, 600, 80, 60, Plum);
         var notReady = notReadyFrame.Parent!;
-        OnCancel(notReady, LabelButton(b, notReadyFrame, "NotReadyOkButton", "OK", 0, -180, 300, 120, () => notReady.SetActive(false)));
+        OnCancel(notReady, LabelButton(notReadyFrame, "NotReadyOkButton", ButtonArt.Ok, 0, -180, 300, 120, () => notReady.SetActive(false)));
 
         var window = root.AddComponent<DailyRewardsInterface>(w =>
         {

@@ -33,7 +33,6 @@ public static partial class MainMenuScene
         public required MainMenu Menu;
         public required Element Canvas;
         public required Links Links;
-        public required ContestSkin Skin;
     }
 
     public static MainMenu Build(World world)
@@ -41,7 +40,7 @@ public static partial class MainMenuScene
         var root = new Element(world, "MainMenu");
         var menu = root.AddComponent<MainMenu>();
         var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
-        var b = new Build_ { World = world, Menu = menu, Canvas = canvas, Links = root.AddComponent<Links>(), Skin = ContestArt.Skin };
+        var b = new Build_ { World = world, Menu = menu, Canvas = canvas, Links = root.AddComponent<Links>() };
 
         Picture(canvas, "Background", GameArt.Background(BackgroundKind.Menu, PageantModeKind.BeautyPageant), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         BuildTopBar(b);
@@ -100,7 +99,7 @@ public static partial class MainMenuScene
         menu.rankFillbar.FillMethod = FillMethod.Horizontal;
         menu.rankFillbar.FillAmount = 0;
 
-        LabelButton(b, b.Canvas, "PlayButton", "Play", 0, -260, 520, 170, menu.Play);
+        LabelButton(b.Canvas, "PlayButton", ButtonArt.Play, 0, -260, 520, 170, menu.Play);
 
         var links = Node(b.Canvas, "Links", 0, -860, CanvasGeometry.Width, 110);
         SmallButton(links, "RateUsButton", "Rate us", -340, 0, b.Links.RateUs);
@@ -122,21 +121,21 @@ public static partial class MainMenuScene
         el.fillbar = Layer(bar, "Fill", ui.LoadingBarFill);
         el.fillbar.FillMethod = FillMethod.Horizontal;
         el.fillbar.FillAmount = 0;
-        el.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
+        el.tapToContinueBtn = LabelButton(panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
         el.LoadingPanel = panel;
     }
 
-    /// <summary>The art's labelled button where there is one, else a plain one with the text on top.</summary>
-    private static Button LabelButton(Build_ b, Element parent, string name, string text, float x, float y, float w, float h,
+    /// <summary>A button in its own labelled art.</summary>
+    private static Button LabelButton(Element parent, string name, ButtonArt art, float x, float y, float w, float h,
+        Action? onClick = null, bool active = true) =>
+        Press(parent, name, GameArt.Ui.Button(art), x, y, w, h, onClick, active);
+
+    /// <summary>A plain button with its text on top, for the few that have no art of their own.</summary>
+    private static Button LabelButton(Element parent, string name, string text, float x, float y, float w, float h,
         Action? onClick = null, bool active = true)
     {
-        var art = b.Skin.Button(text);
-        var button = Press(parent, name, art, x, y, w, h, onClick, active);
-        if (art == null)
-        {
-            button.GetComponent<Image>()!.Sprite = GameArt.Ui.BlankButton("pink", w, h);
-            Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.4f, outline: Ink);
-        }
+        var button = Press(parent, name, GameArt.Ui.BlankButton("pink", w, h), x, y, w, h, onClick, active);
+        Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.4f, outline: Ink);
         return button;
     }
 
