@@ -75,6 +75,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _renderer = new Renderer();
+        Pageant.Game.Content.GameArt.PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
         _world.FrameCapture = this;

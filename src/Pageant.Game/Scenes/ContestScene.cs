@@ -10,6 +10,7 @@ using Pageant.Game.Content;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Motion;
+using Pageant.Game.Progress;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
@@ -105,6 +106,8 @@ public static partial class ContestScene
         pm.playerElements.character = player;
         pm.playerCharacterMover = player.AddComponent<MRS_Manager>();
         AssignLayers(playerLayers, pm.playerElements);
+        // Dressed in her own skin from the first frame, so the scene's sprites are painted with the right ones.
+        player.GetComponent<ModelComplexion>()!.Wear(SaveData.Instance().SelectedAvatar);
 
         var opponent = BuildModel(b, stage, "OpponentCharacter", out var oppoLayers);
         opponent.SetActive(false);
@@ -120,7 +123,7 @@ public static partial class ContestScene
         var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
         var byCategory = new Image?[13];
         layers = byCategory;
-        Image? hairBack = null;
+        Image? hairBack = null, body = null, head = null, arms = null;
         Element? defaultFront = null;
         foreach (var layer in model.LayerOrder)
         {
@@ -130,13 +133,13 @@ public static partial class ContestScene
                     hairBack = Layer(root, "HairBack", model.DefaultHairBack);
                     continue;
                 case ModelLayer.Body:
-                    Layer(root, "Body", model.Body);
+                    body = Layer(root, "Body", model.Body);
                     continue;
                 case ModelLayer.Head:
-                    Layer(root, "Head", model.Head);
+                    head = Layer(root, "Head", model.Head);
                     continue;
                 case ModelLayer.Arms:
-                    Layer(root, "Arms", model.Arms);
+                    arms = Layer(root, "Arms", model.Arms);
                     continue;
                 case ModelLayer.HairFront:
                     defaultFront = Layer(root, "DefaultHairFront", model.DefaultHairFront).Element;
@@ -145,13 +148,18 @@ public static partial class ContestScene
             int category = ModelArt.CategoryOf(layer)!.Value;
             byCategory[category] = Layer(root, b.Config.CategoryName(category) + "Image", null, active: false);
         }
-        root.AddComponent<HairLayers>(h =>
+        var hair = root.AddComponent<HairLayers>(h =>
         {
             h.front = byCategory[8];
             h.back = hairBack;
             h.defaultFront = defaultFront;
             h.wardrobe = b.Wardrobe;
             h.defaultBack = model.DefaultHairBack;
+        });
+        root.AddComponent<ModelComplexion>(m =>
+        {
+            (m.body, m.head, m.arms, m.hair) = (body, head, arms, hair);
+            m.defaultHairFront = defaultFront?.GetComponent<Image>();
         });
         return root;
     }
