@@ -148,6 +148,9 @@ public static partial class MainMenuScene
             g.Columns = 3;
             g.CellSize = new Vector2(250, 230);
             g.Spacing = new Vector2(20, 20);
+            // Three cells and two gaps are 790 wide: centred in the view, and the lone last day spans its row.
+            g.PaddingLeft = 25;
+            g.StretchLastRow = true;
         });
         scroll.Content = content;
         var timeDue = Text(panel, "TimeDue", "", 0, -380, 820, 70, 40, Plum);
@@ -206,8 +209,13 @@ public static partial class MainMenuScene
         var image = Picture(e, "Image", ui.CoinIcon, 0, 5, 100, 100);
         var amount = Text(e, "Amount", "0", 0, -75, 230, 50, 42, Plum);
         var claimed = Node(e, "Claimed", 0, 0, 250, 230, active: false);
-        Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
-        Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
+        var veil = Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
+        var tick = Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
+        e.AddComponent<CalendarCellShape>(s =>
+        {
+            (s.background, s.wideSprite, s.image, s.dayLabel, s.amountLabel) = (bg, ui.DayCellWide, image, day, amount);
+            (s.veil, s.tick) = (veil, tick.Element);
+        });
         return e.AddComponent<DailyRewardUI>(c =>
         {
             c.textDay = day;
