@@ -20,6 +20,8 @@ public sealed class ModelArt
     public Sprite Head { get; }
     /// <summary>Both arms: one hangs and holds the hand item, the other rests on the hip and wears the bangle.</summary>
     public Sprite Arms { get; }
+    /// <summary>Closed eyes for the blink.</summary>
+    public Sprite Lids { get; }
     /// <summary>A plain ponytail, worn until a hairstyle is chosen.</summary>
     public Sprite DefaultHairBack { get; }
     public Sprite DefaultHairFront { get; }
@@ -33,7 +35,7 @@ public sealed class ModelArt
     public ModelLook Default { get; }
 
     // Per complexion and per portrait, made on first use: a scene only ever paints the one or two in play.
-    private readonly Lazy<(Sprite Body, Sprite Head, Sprite Arms)>[] _skins;
+    private readonly Lazy<(Sprite Body, Sprite Head, Sprite Arms, Sprite Lids)>[] _skins;
     private readonly Lazy<ModelLook>[] _avatarLooks;
 
     internal ModelArt()
@@ -42,17 +44,18 @@ public sealed class ModelArt
         Body = Render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin));
         Head = Render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin));
         Arms = Render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin));
+        Lids = Render.Layer("model/lids", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin));
         var back = HairDesign.Default(false);
         var front = HairDesign.Default(true);
         DefaultHairBack = Render.Layer("model/hair-back", back.Area, back.Density, back.Draw);
         DefaultHairFront = Render.Layer("model/hair-front", front.Area, front.Density, front.Draw);
-        Default = new ModelLook(Body, Head, Arms, DefaultHairBack, DefaultHairFront);
+        Default = new ModelLook(Body, Head, Arms, Lids, DefaultHairBack, DefaultHairFront);
 
-        _skins = new Lazy<(Sprite, Sprite, Sprite)>[SkinTone.Portraits.Length];
+        _skins = new Lazy<(Sprite, Sprite, Sprite, Sprite)>[SkinTone.Portraits.Length];
         for (int t = 0; t < _skins.Length; t++)
         {
             int tone = t;
-            _skins[t] = new(() => ReferenceEquals(SkinTone.Portraits[tone], SkinTone.Model) ? (Body, Head, Arms) : PaintSkin(tone));
+            _skins[t] = new(() => ReferenceEquals(SkinTone.Portraits[tone], SkinTone.Model) ? (Body, Head, Arms, Lids) : PaintSkin(tone));
         }
         _avatarLooks = new Lazy<ModelLook>[AvatarPainter.Count];
         for (int a = 0; a < _avatarLooks.Length; a++)
@@ -62,20 +65,21 @@ public sealed class ModelArt
         }
     }
 
-    private static (Sprite, Sprite, Sprite) PaintSkin(int tone)
+    private static (Sprite, Sprite, Sprite, Sprite) PaintSkin(int tone)
     {
         var skin = SkinTone.Portraits[tone];
         return (Render.Layer($"model/body/tone{tone}", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin)),
             Render.Layer($"model/head/tone{tone}", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin)),
-            Render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin)));
+            Render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin)),
+            Render.Layer($"model/lids/tone{tone}", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin)));
     }
 
     private ModelLook LookOf(int avatar)
     {
-        var (body, head, arms) = _skins[AvatarPainter.SkinIndexOf(avatar)].Value;
+        var (body, head, arms, lids) = _skins[AvatarPainter.SkinIndexOf(avatar)].Value;
         var back = AvatarPainter.HairOf(avatar, false);
         var front = AvatarPainter.HairOf(avatar, true);
-        return new ModelLook(body, head, arms,
+        return new ModelLook(body, head, arms, lids,
             Render.Layer($"model/hair-back/avatar{avatar}", back.Area, back.Density, back.Draw),
             Render.Layer($"model/hair-front/avatar{avatar}", front.Area, front.Density, front.Draw));
     }
@@ -144,5 +148,5 @@ public sealed class ModelArt
         return list;
     }
 
-    internal IEnumerable<Sprite> AllSprites() => [Body, Head, Arms, DefaultHairBack, DefaultHairFront];
+    internal IEnumerable<Sprite> AllSprites() => [Body, Head, Arms, Lids, DefaultHairBack, DefaultHairFront];
 }

@@ -6,7 +6,8 @@ namespace Pageant.Game.Content;
 /// What a model looks like before she is dressed: her skin (body, head, arms) and the hair she wears
 /// until a hairstyle is put on. Each portrait has its own look, so the model matches her card.
 /// </summary>
-public sealed record ModelLook(Sprite Body, Sprite Head, Sprite Arms, Sprite HairBack, Sprite HairFront)
+/// <param name="Lids">Her closed eyes, laid over the head for a blink.</param>
+public sealed record ModelLook(Sprite Body, Sprite Head, Sprite Arms, Sprite Lids, Sprite HairBack, Sprite HairFront)
 {
-    public IEnumerable<Sprite> Sprites() => [Body, Head, Arms, HairBack, HairFront];
+    public IEnumerable<Sprite> Sprites() => [Body, Head, Arms, Lids, HairBack, HairFront];
 }

@@ -13,6 +13,7 @@ public class ModelComplexion : Behaviour
     public Image? body;
     public Image? head;
     public Image? arms;
+    public Image? lids;
     public Image? defaultHairFront;
     public HairLayers? hair;
 
@@ -26,6 +27,7 @@ public class ModelComplexion : Behaviour
         if (body != null) body.Sprite = look.Body;
         if (head != null) head.Sprite = look.Head;
         if (arms != null) arms.Sprite = look.Arms;
+        if (lids != null) lids.Sprite = look.Lids;
         if (defaultHairFront != null) defaultHairFront.Sprite = look.HairFront;
         if (hair != null)
         {

@@ -60,6 +60,9 @@ public static partial class ContestScene
         BuildStage(b);
         BuildGamePanel(b);
         BuildJudgingPanel(b);
+        // The models walk and pose only on the judging stage.
+        foreach (var motion in new[] { pm.playerElements.character, pm.oppoElements.character })
+            motion!.GetComponent<ModelMotion>()!.stage = pm.uIElements.judgementalPanel;
         BuildSubmitPanel(b);
         BuildVsPanel(b);
         BuildVsAnimPanel(b);
@@ -121,6 +124,9 @@ public static partial class ContestScene
     {
         var model = GameArt.Model;
         var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
+        // Every layer hangs on one pose element: the model's motion moves only that, so layers stay together.
+        var pose = Node(root, "Pose", 0, 0, model.FrameWidth, model.FrameHeight);
+        Image? lids = null;
         var byCategory = new Image?[13];
         layers = byCategory;
         Image? hairBack = null, body = null, head = null, arms = null;
@@ -130,23 +136,24 @@ public static partial class ContestScene
             switch (layer)
             {
                 case ModelLayer.HairBack:
-                    hairBack = Layer(root, "HairBack", model.DefaultHairBack);
+                    hairBack = Layer(pose, "HairBack", model.DefaultHairBack);
                     continue;
                 case ModelLayer.Body:
-                    body = Layer(root, "Body", model.Body);
+                    body = Layer(pose, "Body", model.Body);
                     continue;
                 case ModelLayer.Head:
-                    head = Layer(root, "Head", model.Head);
+                    head = Layer(pose, "Head", model.Head);
+                    lids = Layer(pose, "Lids", model.Lids, active: false);
                     continue;
                 case ModelLayer.Arms:
-                    arms = Layer(root, "Arms", model.Arms);
+                    arms = Layer(pose, "Arms", model.Arms);
                     continue;
                 case ModelLayer.HairFront:
-                    defaultFront = Layer(root, "DefaultHairFront", model.DefaultHairFront).Element;
+                    defaultFront = Layer(pose, "DefaultHairFront", model.DefaultHairFront).Element;
                     break;
             }
             int category = ModelArt.CategoryOf(layer)!.Value;
-            byCategory[category] = Layer(root, b.Config.CategoryName(category) + "Image", null, active: false);
+            byCategory[category] = Layer(pose, b.Config.CategoryName(category) + "Image", null, active: false);
         }
         var hair = root.AddComponent<HairLayers>(h =>
         {
@@ -158,8 +165,12 @@ public static partial class ContestScene
         });
         root.AddComponent<ModelComplexion>(m =>
         {
-            (m.body, m.head, m.arms, m.hair) = (body, head, arms, hair);
+            (m.body, m.head, m.arms, m.hair, m.lids) = (body, head, arms, hair, lids);
             m.defaultHairFront = defaultFront?.GetComponent<Image>();
+        });
+        root.AddComponent<ModelMotion>(m =>
+        {
+            (m.pose, m.lids, m.worn, m.seed) = (pose, lids, byCategory, name.Length);
         });
         return root;
     }

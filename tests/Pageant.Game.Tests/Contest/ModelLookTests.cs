@@ -7,7 +7,7 @@ namespace Pageant.Game.Tests.Contest;
 
 public class ModelLookTests : ContestFixture
 {
-    private static Image LayerOf(Element model, string name) => model.Find(name)!.GetComponent<Image>()!;
+    private static Image LayerOf(Element model, string name) => model.Find("Pose/" + name)!.GetComponent<Image>()!;
 
     private static void AssertWears(Element model, ModelLook look)
     {
@@ -16,7 +16,7 @@ public class ModelLookTests : ContestFixture
         Assert.Same(look.Arms, LayerOf(model, "Arms").Sprite);
         Assert.Same(look.HairBack, LayerOf(model, "HairBack").Sprite);
         Assert.Same(look.HairFront, LayerOf(model, "DefaultHairFront").Sprite);
-        Assert.True(model.Find("DefaultHairFront")!.ActiveSelf);
+        Assert.True(model.Find("Pose/DefaultHairFront")!.ActiveSelf);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class ModelLookTests : ContestFixture
         Host.RunFrames(2);
         var worn = Pm.playerElements.hairImage!;
         Assert.True(worn.Element.ActiveSelf);
-        Assert.False(model.Find("DefaultHairFront")!.ActiveSelf);
+        Assert.False(model.Find("Pose/DefaultHairFront")!.ActiveSelf);
         Assert.Same(GameArt.Wardrobe(PageantModeKind.GlamourGirl).HairBackFor(worn.Sprite!), LayerOf(model, "HairBack").Sprite);
         // Skin does not change with what she wears.
         Assert.Same(look.Body, LayerOf(model, "Body").Sprite);
