@@ -52,6 +52,8 @@ public sealed class InterfaceArt
     public Sprite ItemButtonSelected { get; }
     /// <summary>The calendar's last day: a wide golden cell across the bottom row, with a heap of coins.</summary>
     public Sprite DayCellWide { get; }
+    /// <summary>A camera flash going off in the crowd: a white burst with a soft blue-white halo.</summary>
+    public Sprite CameraFlash { get; }
     public Sprite LockBadge { get; }
     public Sprite VideoBadge { get; }
     /// <summary>Corner ribbons for the top-left corner of an item button.</summary>
@@ -165,6 +167,13 @@ public sealed class InterfaceArt
         ItemButtonDefault = Render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
         ItemButtonSelected = Render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
         DayCellWide = Render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
+        CameraFlash = Render.Picture("ui/camera-flash", 200, 200, 0.6f, c =>
+        {
+            Ink.Glow(c, 100, 100, 95, 95, Hue.Rgb(0xDDEBFF).Alpha(0.55f));
+            Ink.Glow(c, 100, 100, 45, 45, SKColors.White.Alpha(0.95f));
+            Ink.Sparkle(c, 100, 100, 92, SKColors.White);
+            Ink.Sparkle(c, 100, 100, 30, SKColors.White);
+        });
         LockBadge = Render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
         VideoBadge = Render.Picture("ui/badge/video", 64, 64, 1.5f, c =>
         {

@@ -124,6 +124,16 @@ public static partial class ContestScene
         pm.youLose = Picture(panel, "YouLose", skin.YouLose, 0, 520, 820, 300, active: false).Element;
         Pop(pm.youLose, 0.2f, 1f, 0.5f);
         pm.finalPartical = Sparkles(panel, "Confetti", skin.Sparkle, 0, 100, 1000, 1500, 22, seed: 5);
+        // Paper confetti falls with the win's stars.
+        var paper = Node(pm.finalPartical, "Paper", 0, -100, CanvasGeometry.Width, CanvasGeometry.Height);
+        for (int i = 0; i < 70; i++) Picture(paper, "Piece" + i, null, 0, 2000, i % 3 == 0 ? 16 : 24, i % 3 == 0 ? 16 : 12);
+        paper.AddComponent<Confetti>();
+
+        // The crowd's cameras, over everything on the stage.
+        var flashes = Node(panel, "CameraFlashes", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        var glare = Picture(flashes, "Glare", null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, Color.White.WithAlpha(0), active: false);
+        var bursts = Enumerable.Range(0, 6).Select(i => (Image?)Picture(flashes, "Flash" + i, GameArt.Ui.CameraFlash, 0, 0, 200, 200, active: false)).ToArray();
+        pm.cameraFlashes = flashes.AddComponent<CameraFlashes>(f => (f.bursts, f.glare) = (bursts, glare));
 
         panel.SetActive(false);
     }

@@ -168,11 +168,12 @@ internal sealed class DressDesign : ItemDesign
         {
             using var back = BackPanel();
             // A pale gown's back panel is the gown's own white, shaded only at its edges: mixed with the
-            // accent and darkened like a coloured lining, it reads as a grey underskirt.
+            // accent and darkened, it reads as a grey underskirt.
             bool pale = _main.Red + _main.Green + _main.Blue > 3 * 222;
-            var lining = pale ? _main : _main.Mix(_accent, 0.4f);
-            Ink.Vertical(c, back, lining.Shadow(pale ? 0.02f : 0.15f), lining.Shadow(pale ? 0.06f : 0.4f));
-            Ink.SideShade(c, back, lining.Shadow(pale ? 0.3f : 0.7f), pale ? 0.6f : 0.8f);
+            // A coloured gown's lining is its own colour a shade deeper, touched by the accent.
+            var lining = pale ? _main : _main.Mix(_accent, 0.15f);
+            Ink.Vertical(c, back, lining.Shadow(pale ? 0.02f : 0.1f), lining.Shadow(pale ? 0.06f : 0.3f));
+            Ink.SideShade(c, back, lining.Shadow(pale ? 0.3f : 0.6f), pale ? 0.6f : 0.8f);
             Ink.Stroke(c, back, _main.Shadow(0.85f), 1.6f);
         }
         using var bodice = Bodice();
