@@ -130,6 +130,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
 
         _world.BeginFrame(delta, PointerReader.Read(Letterbox));
+        ShowPointer(_world.Pointer.IsOverClickable);
         Raylib.BeginDrawing();
         _drawing = true;
         try
@@ -151,6 +152,16 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _statCount = Math.Min(_statCount + 1, StatsWindow);
         Pace(start);
     }
+
+    /// <summary>A hand over anything that answers a click, the arrow elsewhere; the cursor is changed only when that changes.</summary>
+    private void ShowPointer(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private bool _handCursor;
 
     private void Pace(long frameStart)
     {

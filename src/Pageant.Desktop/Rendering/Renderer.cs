@@ -59,7 +59,7 @@ internal sealed class Renderer : IDisposable
     private void Visit(Element e, in Matrix3x2 parentWorld, float parentZ, in Matrix3x2 canvas)
     {
         if (!e.ActiveInHierarchy || e.IsDestroyed) return;
-        var world = e.LocalMatrix * parentWorld;
+        var world = e.DisplayScale == 1f ? e.LocalMatrix * parentWorld : Matrix3x2.CreateScale(e.DisplayScale) * e.LocalMatrix * parentWorld;
         float z = parentZ + e.LocalPosition.Z;
         float depth = CanvasGeometry.DepthScale(z);
         // Local plane -> canvas (depth about the canvas centre) -> window pixels.

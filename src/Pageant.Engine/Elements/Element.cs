@@ -163,6 +163,12 @@ public sealed class Element
     public Vector3 LocalRotation { get => _localRotation; set => _localRotation = value; }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
+    /// <summary>
+    /// An extra scale about the element's centre that only drawing applies: the feedback of hover and
+    /// press. Layout, hit tests and whatever animates <see cref="LocalScale"/> never see it.
+    /// </summary>
+    public float DisplayScale { get; set; } = 1f;
+
     /// <summary>Position in canvas space (origin at the canvas centre, y up, z into the screen).</summary>
     public Vector3 Position
     {

@@ -83,6 +83,7 @@ public static partial class MainMenuScene
         info.itemIcon = Picture(e, "Veil", ui.Dot, 0, 0, AvatarCell - 34, AvatarCell - 34, new Color(0.15f, 0.05f, 0.2f, 0.5f), active: locked);
         info.LockIcon = Picture(e, "Lock", ui.LockBadge, 56, 56, 64, 64, active: locked).Element;
         info.videoIcon = Picture(e, "Video", ui.VideoBadge, 0, -10, 84, 84, active: locked).Element;
+        e.AddComponent<BadgeHover>(h => (h.button, h.badges) = (info.itemBtn, [info.LockIcon, info.videoIcon]));
         info.isLocked = locked;
         info.videoUnlock = true;
         return info;
