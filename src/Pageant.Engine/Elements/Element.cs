@@ -169,6 +169,15 @@ public sealed class Element
     /// </summary>
     public float DisplayScale { get; set; } = 1f;
 
+    /// <summary>A fade of the element and everything in it that only drawing applies (1 = opaque).</summary>
+    public float DisplayAlpha { get; set; } = 1f;
+
+    /// <summary>
+    /// While above 0, an element switched off is still drawn at this opacity: a panel fading out after
+    /// it closed. It is inactive all the same: it runs nothing and the pointer passes through it.
+    /// </summary>
+    public float Lingering { get; set; }
+
     /// <summary>Position in canvas space (origin at the canvas centre, y up, z into the screen).</summary>
     public Vector3 Position
     {

@@ -72,6 +72,7 @@ public static partial class ContestScene
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
+        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);
         return pm;
     }

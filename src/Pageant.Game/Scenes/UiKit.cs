@@ -67,9 +67,34 @@ public static class UiKit
         return b;
     }
 
-    /// <summary>A full-canvas dimmer that catches the pointer, so what lies behind a pop-up cannot be touched.</summary>
-    public static Image Dimmer(Element parent, string name = "Dimmer", float alpha = 0.55f) =>
-        Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
+    /// <summary>
+    /// A full-canvas dimmer that catches the pointer, so what lies behind a pop-up cannot be touched.
+    /// The pop-up it dims then opens and closes with a short fade and scale.
+    /// </summary>
+    public static Image Dimmer(Element parent, string name = "Dimmer", float alpha = 0.55f)
+    {
+        if (parent.GetComponent<PanelTransition>() == null) parent.AddComponent<PanelTransition>();
+        return Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
+    }
+
+    /// <summary>A full-screen panel (the loading screen) that fades in and out as it opens and closes.</summary>
+    public static void Fades(Element panel, Sprite background, Sprite? logo = null, float logoY = 0)
+    {
+        panel.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo) = (1f, 1f));
+        panel.AddComponent<Pageant.Game.FrontEnd.LoadingScreenMemory>(m => (m.background, m.logo, m.logoY) = (background, logo, logoY));
+    }
+
+    /// <summary>
+    /// The loading screen the scene change came through, laid over a new scene and fading away, so
+    /// the scene comes in with a fade instead of a cut.
+    /// </summary>
+    public static void ArriveThroughLoading(Element canvas, Sprite background, Sprite? logo, float logoY)
+    {
+        if (Pageant.Game.FrontEnd.LoadingScreenMemory.Last is { } last) (background, logo, logoY) = last;
+        var veil = Picture(canvas, "ArrivalFade", background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false).Element;
+        if (logo != null) Layer(Node(veil, "Logo", 0, logoY, logo.Width, logo.Height), "Art", logo);
+        PanelTransition.FadeOut(veil, 0.3f);
+    }
 
     public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
         on.AddComponent<AudioSource>(a =>

@@ -1,0 +1,23 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+
+namespace Pageant.Game.FrontEnd;
+
+/// <summary>
+/// Remembers how the loading screen looked when it last came up, so the next scene can arrive
+/// through that same picture, fading it away, instead of cutting to a different one.
+/// </summary>
+public class LoadingScreenMemory : Behaviour
+{
+    public Sprite? background;
+    public Sprite? logo;
+    public float logoY;
+
+    /// <summary>The loading screen last shown in this run, if any.</summary>
+    public static (Sprite Background, Sprite? Logo, float LogoY)? Last { get; set; }
+
+    protected override void OnEnabled()
+    {
+        if (background != null) Last = (background, logo, logoY);
+    }
+}
