@@ -167,13 +167,7 @@ public sealed class InterfaceArt
         ItemButtonDefault = Render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
         ItemButtonSelected = Render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
         DayCellWide = Render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
-        CameraFlash = Render.Picture("ui/camera-flash", 200, 200, 0.6f, c =>
-        {
-            Ink.Glow(c, 100, 100, 95, 95, Hue.Rgb(0xDDEBFF).Alpha(0.55f));
-            Ink.Glow(c, 100, 100, 45, 45, SKColors.White.Alpha(0.95f));
-            Ink.Sparkle(c, 100, 100, 92, SKColors.White);
-            Ink.Sparkle(c, 100, 100, 30, SKColors.White);
-        });
+        CameraFlash = Render.Picture("ui/camera-flash", 200, 200, 0.6f, CameraFlashArt);
         LockBadge = Render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
         VideoBadge = Render.Picture("ui/badge/video", 64, 64, 1.5f, c =>
         {
@@ -412,6 +406,31 @@ public sealed class InterfaceArt
         {
             Ink.Sparkle(c, 160, 22, 12, SKColors.White);
             Ink.Sparkle(c, 24, 150, 8, SKColors.White.Alpha(0.9f));
+        }
+    }
+
+    /// <summary>A flash bulb going off: a blinding core, a soft halo and thin lens rays.</summary>
+    private static void CameraFlashArt(SKCanvas c)
+    {
+        using (var halo = Ink.Solid(SKColors.White))
+        {
+            halo.Shader = SKShader.CreateRadialGradient(new SKPoint(100, 100), 70,
+                [SKColors.White, SKColors.White.Alpha(0.9f), Hue.Rgb(0xD8E8FF).Alpha(0.35f), Hue.Rgb(0xD8E8FF).Alpha(0)], [0, 0.25f, 0.55f, 1], SKShaderTileMode.Clamp);
+            c.DrawCircle(100, 100, 70, halo);
+        }
+        foreach (var (angle, length, width) in new[] { (0f, 98f, 5f), (90f, 98f, 5f), (45f, 52f, 3f), (135f, 52f, 3f) })
+        {
+            c.Save();
+            c.RotateDegrees(angle, 100, 100);
+            using var ray = new SKPath();
+            ray.MoveTo(100 - length, 100);
+            ray.QuadTo(100, 100 - width, 100 + length, 100);
+            ray.QuadTo(100, 100 + width, 100 - length, 100);
+            ray.Close();
+            using var p = Ink.Solid(SKColors.White);
+            p.Shader = SKShader.CreateRadialGradient(new SKPoint(100, 100), length, [SKColors.White, SKColors.White.Alpha(0)], [0.2f, 1], SKShaderTileMode.Clamp);
+            c.DrawPath(ray, p);
+            c.Restore();
         }
     }
 

@@ -86,9 +86,10 @@ public class CameraFlashes : Behaviour
                 continue;
             }
             b.Element.SetActive(true);
-            float s = 0.3f + 0.9f * (1 - (1 - t) * (1 - t));
+            // Bright at once, then dying away the way a bulb's light does.
+            float s = 0.6f + 0.6f * (1 - (1 - t) * (1 - t));
             b.Element.LocalScale = new Vector3(s, s, 1);
-            b.Color = Color.White.WithAlpha(1 - t * t);
+            b.Color = Color.White.WithAlpha(1 - t * t * t);
             _age[i] += dt;
         }
         if (glare != null && _glareAge >= 0)
