@@ -119,14 +119,15 @@ public static partial class ContestScene
         ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;
 
-        pm.youWin = Picture(panel, "YouWin", skin.YouWin, 0, 520, 820, 300, active: false).Element;
+        // The verdict sits low on the stage: up high it would hide the face of the model being judged.
+        pm.youWin = Picture(panel, "YouWin", skin.YouWin, 0, -470, 820, 300, active: false).Element;
         Pop(pm.youWin, 0.2f, 1f, 0.5f);
-        pm.youLose = Picture(panel, "YouLose", skin.YouLose, 0, 520, 820, 300, active: false).Element;
+        pm.youLose = Picture(panel, "YouLose", skin.YouLose, 0, -470, 820, 300, active: false).Element;
         Pop(pm.youLose, 0.2f, 1f, 0.5f);
         pm.finalPartical = Sparkles(panel, "Confetti", skin.Sparkle, 0, 100, 1000, 1500, 22, seed: 5);
         // Paper confetti falls with the win's stars.
         var paper = Node(pm.finalPartical, "Paper", 0, -100, CanvasGeometry.Width, CanvasGeometry.Height);
-        for (int i = 0; i < 70; i++) Picture(paper, "Piece" + i, null, 0, 2000, i % 3 == 0 ? 16 : 24, i % 3 == 0 ? 16 : 12);
+        for (int i = 0; i < 70; i++) Picture(paper, "Piece" + i, null, 0, 2000, i % 3 == 0 ? 26 : 36, i % 3 == 0 ? 26 : 18);
         paper.AddComponent<Confetti>();
 
         // The crowd's cameras, over everything on the stage.
