@@ -153,6 +153,15 @@ public sealed class ModelMotion : Behaviour
         _nextBlink = 2.5f + (float)_random.NextDouble() * 3f;
     }
 
+    /// <summary>Opens her eyes now, and keeps them open for at least <paramref name="seconds"/>.</summary>
+    public void OpenEyes(float seconds)
+    {
+        _blinkLeft = 0;
+        _secondBlinkIn = 0;
+        _nextBlink = Math.Max(_nextBlink, seconds);
+        lids?.Element.SetActive(false);
+    }
+
     private void Close()
     {
         _blinkLeft = BlinkLength;

@@ -122,6 +122,22 @@ public class ModelMotionTests : ContestFixture
         }
     }
 
+    [Fact]
+    public void APictureOfTheLookIsNeverTakenMidBlink()
+    {
+        Open(PageantModeKind.BeautyPageant);
+        var motion = MotionOf(Pm.playerElements.character!);
+        Pm.Preview();
+        Host.RunUntil(() => motion.IsBlinking, maxSeconds: 10);
+        Pm.TakeScreenShot();
+        Assert.False(motion.IsBlinking);
+        for (int i = 0; i < 55; i++)
+        {
+            Host.RunFrames(1);
+            Assert.False(motion.IsBlinking);
+        }
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(11)]
