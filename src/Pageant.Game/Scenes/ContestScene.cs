@@ -169,6 +169,8 @@ public static partial class ContestScene
             (m.body, m.head, m.arms, m.hair, m.lids) = (body, head, arms, hair, lids);
             m.defaultHairFront = defaultFront?.GetComponent<Image>();
         });
+        // Brought on stage, she fades in rather than popping up at the back of it.
+        root.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo, t.Seconds) = (1f, 1f, 0.25f));
         root.AddComponent<ModelMotion>(m =>
         {
             (m.pose, m.lids, m.worn, m.seed) = (pose, lids, byCategory, name.Length);
