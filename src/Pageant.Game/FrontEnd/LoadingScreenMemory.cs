@@ -12,12 +12,17 @@ public class LoadingScreenMemory : Behaviour
     public Sprite? background;
     public Sprite? logo;
     public float logoY;
+    /// <summary>The screen's title ("Loading"), shown over its bar.</summary>
+    public string title = "";
+    public float titleSize = 56;
 
     /// <summary>The loading screen last shown in this run, if any.</summary>
-    public static (Sprite Background, Sprite? Logo, float LogoY)? Last { get; set; }
+    public static Look? Last { get; set; }
+
+    public sealed record Look(Sprite Background, Sprite? Logo, float LogoY, string Title, float TitleSize);
 
     protected override void OnEnabled()
     {
-        if (background != null) Last = (background, logo, logoY);
+        if (background != null) Last = new Look(background, logo, logoY, title, titleSize);
     }
 }

@@ -318,6 +318,6 @@ public static partial class ContestScene
         ui.fillbar.FillAmount = 0;
         ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
         ui.loadingPanel = panel;
-        Fades(panel, GameArt.Background(BackgroundKind.Splash, b.Mode));
+        Fades(panel, GameArt.Background(BackgroundKind.Splash, b.Mode), "Loading", 60);
     }
 }

@@ -124,7 +124,7 @@ public static partial class MainMenuScene
         el.fillbar.FillAmount = 0;
         el.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
         el.LoadingPanel = panel;
-        Fades(panel, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), ui.Logo, 260);
+        Fades(panel, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), "Loading...", 56, ui.Logo, 260);
     }
 
     /// <summary>The art's labelled button where there is one, else a plain one with the text on top.</summary>
