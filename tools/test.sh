@@ -17,23 +17,43 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${PAGEANT_UNDER_XVFB:-}" ]; then
 fi
 
 log=$(mktemp)
+build=$(mktemp)
+trap 'rm -f "$log" "$build"' EXIT
 status=0
-dotnet build Pageant.sln -c Release 2>&1 | tail -n 3
-if [ "${PIPESTATUS[0]}" -ne 0 ]; then echo "build failed" >&2; exit 1; fi
+
+# Every warning and error is shown, once each (the build names each in its place and again in its summary).
+dotnet build Pageant.sln -c Release >"$build" 2>&1
+built=$?
+grep -E ': (warning|error) ' "$build" | sed -E 's/^ +//' | sort -u
+grep -E '^ +[0-9]+ (Warning|Error)\(s\)$' "$build" | sed -E 's/^ +//' | tr '\n' ' ' | sed -E 's/ $/\n/'
+if [ "$built" -ne 0 ]; then
+  # A failure without a coded error (a crashed build, a restore problem) still shows its last words.
+  grep -qE ': error ' "$build" || tail -n 20 "$build" >&2
+  echo "build failed" >&2
+  exit 1
+fi
+
+summary='(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+'
 
 run() {
   local project=$1 out
   out=$(mktemp)
   dotnet test "$project" -c Release --no-build "${@:2}" 2>&1 | tee "$out"
   local code=${PIPESTATUS[0]}
-  cat "$out" >> "$log"
   # The software GL driver under the virtual screen can die inside the window's creation when the
-  # machine is very busy. That is the driver, not the game: such a run is tried again, twice at most.
+  # machine is very busy. That is the driver, not the game: such a run is tried again, twice at most,
+  # and only the run that counts goes into the total.
   if [ "$code" -ne 0 ] && grep -q "Test host process crashed" "$out" && [ "${RETRIED:-0}" -lt 2 ]; then
+    rm -f "$out"
     echo "tests: the test host of $project crashed; running it again"
     RETRIED=$(( ${RETRIED:-0} + 1 )) run "$project" "${@:2}"
-    code=$?
+    return $?
   fi
+  if ! grep -qE "$summary" "$out"; then
+    echo "tests: $project gave no result (exit code $code)"
+    echo "$project gave no result" >> "$log"
+  fi
+  cat "$out" >> "$log"
   rm -f "$out"
   return "$code"
 }
@@ -45,9 +65,9 @@ wait "$engine" || status=1
 wait "$game" || status=1
 run tests/Pageant.Desktop.Tests "$@" || status=1
 
-# One plain summary line over all test projects.
-awk '/(Passed|Failed)! +- +Failed: +[0-9]+, +Passed: +[0-9]+/ {
+# One plain summary line over all test projects, each counted once.
+awk -v summary="$summary" '$0 ~ summary {
        gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
-     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
-rm -f "$log"
+     / gave no result$/ { missing++ }
+     END { printf "tests: %d passed, %d failed, %d skipped%s\n", p, f, s, missing ? sprintf(", %d project(s) without a result", missing) : "" }' "$log"
 exit "$status"

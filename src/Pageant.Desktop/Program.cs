@@ -4,7 +4,9 @@ using Pageant.Desktop.Sample;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 using Pageant.Game.Content;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.Scenes;
 
 namespace Pageant.Desktop;
@@ -14,6 +16,8 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    /// <summary>Another game runs on the same data folder.</summary>
+    public const int ExitFolderInUse = 3;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -48,6 +52,10 @@ public static class Program
         EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
+        if (options.IconFile != null) return WriteIcon(options.IconFile, stderr);
+
+        using var folderLock = ClaimDataFolder(stderr, out int refused);
+        if (folderLock == null) return refused;
 
         var world = new World(options.Seed);
         SceneCatalog.RegisterAll(world);
@@ -59,6 +67,9 @@ public static class Program
             stderr.WriteLine($"Pageant: no scene named '{scene}' (known: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))})");
             return ExitUsage;
         }
+
+        // Read (or, on the first start, written with the defaults) before anything asks for them.
+        _ = GameSettings.Current;
 
         try
         {
@@ -72,6 +83,62 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Makes the data folder this game's own for the run: it must be creatable and writable, and no
+    /// other game may be using it (two games on one folder would each overwrite what the other saved).
+    /// </summary>
+    private static DataFolderLock? ClaimDataFolder(TextWriter stderr, out int refused)
+    {
+        string folder = AppPaths.Current.DataDir;
+        refused = ExitOk;
+        DataFolderLock? held;
+        int? holder;
+        try
+        {
+            held = DataFolderLock.TryAcquire(folder, out holder);
+            if (held != null) CheckWritable(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Pageant: cannot use the data folder '{folder}': {Reason(ex)}");
+            refused = ExitFailure;
+            return null;
+        }
+        if (held == null)
+        {
+            string who = holder is { } pid ? $"another game (process {pid})" : "another game";
+            stderr.WriteLine($"Pageant: the data folder '{folder}' is in use by {who}; close that game or choose another folder with --data-dir");
+            refused = ExitFolderInUse;
+            return null;
+        }
+
+        int leftovers = AtomicFile.RemoveLeftovers(folder);
+        if (leftovers > 0) Log.Info($"removed {leftovers} unfinished temporary file{(leftovers == 1 ? "" : "s")} from {folder}");
+        return held;
+    }
+
+    // The lock file may be writable in a folder that is not (a folder made read-only later).
+    private static void CheckWritable(string folder)
+    {
+        string probe = Path.Combine(folder, $".pageant-write-check.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1)) { }
+        }
+        finally
+        {
+            try { File.Delete(probe); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static string Reason(Exception ex) => ex switch
+    {
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "part of that path is a file, not a folder",
+        DamagedFileException d => $"{Path.GetFileName(d.FilePath)} {d.Problem}",
+        _ => ex.Message,
+    };
+
     private static int RunHeadless(World world, string scene, int? frames)
     {
         var host = new HeadlessHost(world);
@@ -79,29 +146,51 @@ public static class Program
         if (frames != null)
         {
             host.RunFrames(frames.Value);
+            world.Shutdown();
             return ExitOk;
         }
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         while (!Volatile.Read(ref stop)) host.RunFrames();
+        world.Shutdown();
         return ExitOk;
     }
 
     private static int RunWindow(World world, string scene, int? frames, TextWriter stderr)
     {
+        string placeFile = WindowStateFile.DefaultPath;
         using var host = new WindowHost(world);
-        if (!host.Open())
+        if (!host.Open(WindowStateFile.Load(placeFile)))
         {
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
         world.Scenes.LoadScene(scene);
         host.Run(frames);
-        // Quitting is the last pause: whatever saves on a pause saves now.
+        WindowStateFile.Save(placeFile, host.State);
+        // Quitting is the last pause: whatever saves on a pause saves now. Then the scene ends as
+        // any scene does, so coins still being counted are counted in at once and saved.
         world.SetApplicationPaused(true);
+        world.Shutdown();
         var (avg, worst, n) = host.FrameWork;
         Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
         return ExitOk;
+    }
+
+    public const int IconFileSize = 256;
+
+    private static int WriteIcon(string file, TextWriter stderr)
+    {
+        try
+        {
+            Engine.Storage.AtomicFile.WriteAllBytes(file, SkiaPng.Codec.Encode(GameIcon.Paint(IconFileSize)));
+            return ExitOk;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"Pageant: could not write the icon to '{file}': {ex.Message}");
+            return ExitFailure;
+        }
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

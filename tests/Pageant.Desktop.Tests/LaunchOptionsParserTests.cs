@@ -64,7 +64,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--autoplay", "--contests", "--screenshots" })
+        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--autoplay", "--contests", "--screenshots" })
             Assert.Contains(flag + " ", LaunchOptionsParser.Usage);
     }
 }

@@ -5,6 +5,7 @@ using Pageant.Desktop.Sample;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
+using Pageant.Game.Content;
 using Xunit.Abstractions;
 using Color = Pageant.Engine.Graphics.Color;
 
@@ -76,6 +77,9 @@ public class WindowTests
         var patch = box.ToWindow(SampleScene.PatchCentre);
         AssertColour(SampleScene.PatchColor, window, patch, "patch centre in the window");
         AssertColour(SampleScene.PatchColor, canvas, patch - new Vector2(cx, cy), "patch centre in the canvas capture");
+        // A captured frame goes to a picture file as PNG (RGB to share, RGBA for the gallery) and reads back the same.
+        Assert.Equal(canvas.Pixels, SkiaPng.Codec.Decode(SkiaPng.Codec.Encode(canvas, withAlpha: false)).Pixels);
+        Assert.Equal(canvas.Pixels, SkiaPng.Codec.Decode(SkiaPng.Codec.Encode(canvas, withAlpha: true)).Pixels);
         float half = SampleScene.PatchSize / 2 * box.Scale;
         AssertColour(SampleScene.PatchColor, window, patch + new Vector2(half - 6, half - 6), "inside the patch's corner");
         AssertNotColour(SampleScene.PatchColor, window, patch + new Vector2(half + 8, 0), "just right of the patch");
@@ -110,6 +114,30 @@ public class WindowTests
         var (_, after) = Grab(host, grabber);
         AssertColour(SampleScene.PatchClickedColor, after, patch, "patch after the click");
 
+        // The game asks for a screen that never sleeps (the splash does): the window, which has the
+        // pointer and so the focus, holds the screen saver off, and lets go when the game stops asking.
+        world.Screen.SleepTimeout = Pageant.Engine.Platform.ScreenSettings.NeverSleep;
+        host.Run(2);
+        Assert.True(host.HoldsScreenSaver, "the window did not hold the screen saver off");
+        world.Screen.SleepTimeout = Pageant.Engine.Platform.ScreenSettings.SystemSetting;
+        host.Run(2);
+        Assert.False(host.HoldsScreenSaver);
+
+        // A simulated advertisement sits over the frame the engine captures, as a network's own view
+        // does: it is on the screen, but a picture of the frame shows the scene under it.
+        var banner = Pageant.Game.Ads.Simulated.AdScreen.For(world).AddBanner("TestBanner", CanvasGeometry.Width, 900,
+            Pageant.Game.Ads.Simulated.BannerAnchor.Top, Color.White, isTestAd: true, clicked: null);
+        banner.Element.SetActive(true);
+        host.Run(3);
+        var (canvasWithAd, windowWithAd) = Grab(host, grabber);
+        AssertColour(SampleScene.PatchClickedColor, windowWithAd, patch, "patch under the banner, in the window capture");
+        AssertColour(SampleScene.PatchClickedColor, canvasWithAd, patch - new Vector2(cx, cy), "patch under the banner, in the canvas capture");
+        var shown = ScreenPixel(host, (int)MathF.Round(windowPos.X + patch.X), (int)MathF.Round(windowPos.Y + patch.Y));
+        var clicked = SampleScene.PatchClickedColor;
+        int off = Math.Max(Math.Abs(shown.R - (int)MathF.Round(clicked.R * 255)), Math.Max(Math.Abs(shown.G - (int)MathF.Round(clicked.G * 255)), Math.Abs(shown.B - (int)MathF.Round(clicked.B * 255))));
+        Assert.True(off > 30, $"the banner is not on the screen over the patch: found {shown}");
+        banner.Element.SetActive(false);
+
         // How long a frame of this scene takes here (reported, not asserted: timings belong to the benchmark).
         host.ResetFrameWork();
         host.Run(120);
@@ -139,6 +167,23 @@ public class WindowTests
         Assert.True(p.ExitCode == 0, "xdotool failed: " + p.StandardError.ReadToEnd());
         host.Run(5);
         _out.WriteLine($"clicked at screen ({x}, {y})");
+    }
+
+    /// <summary>One pixel of the X screen as it is shown (ImageMagick's import), read while frames keep running.</summary>
+    private static (int R, int G, int B) ScreenPixel(WindowHost host, int x, int y)
+    {
+        Assert.True(OnPath("import"), "the window test reads the screen through ImageMagick's import, which is not installed");
+        var psi = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-window", "root", "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var text = p.StandardOutput.ReadToEndAsync();
+        var sw = Stopwatch.StartNew();
+        while (!p.HasExited && sw.Elapsed < TimeSpan.FromSeconds(20)) host.RunFrame();
+        Assert.True(p.HasExited && p.ExitCode == 0, "import failed: " + p.StandardError.ReadToEnd());
+        // "0,0: (31,181,160)  #1FB5A0  srgb(31,181,160)"
+        var m = System.Text.RegularExpressions.Regex.Match(text.Result, @"0,0: \((\d+),(\d+),(\d+)");
+        Assert.True(m.Success, "import printed no pixel: " + text.Result);
+        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
     }
 
     private static bool OnPath(string tool) =>

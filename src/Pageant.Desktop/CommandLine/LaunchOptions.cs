@@ -11,6 +11,8 @@ public sealed class LaunchOptions
     /// <summary>Run this many frames, then exit.</summary>
     public int? Frames { get; set; }
     public string? ArtSheet { get; set; }
+    /// <summary>Paint the game's icon into this PNG file, then exit (for desktop entries).</summary>
+    public string? IconFile { get; set; }
     public bool Autoplay { get; set; }
     public int? Contests { get; set; }
     public string? ScreenshotsDir { get; set; }

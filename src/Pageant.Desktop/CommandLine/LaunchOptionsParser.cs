@@ -18,6 +18,7 @@ public static class LaunchOptionsParser
           --data-dir DIR      keep progress, cache and log in DIR
           --scene NAME        open the scene NAME instead of the first one
           --art-sheet FILE    paint every sprite onto one PNG sheet in FILE, then exit
+          --write-icon FILE   paint the game's icon (256 x 256 PNG) into FILE, then exit
           --autoplay          (not available yet) a scripted player plays through clicks
           --contests N        (not available yet) with --autoplay: play N contests
           --screenshots DIR   (not available yet) save a screenshot of each screen into DIR
@@ -85,12 +86,17 @@ public static class LaunchOptionsParser
                     break;
                 case "--data-dir":
                     o.DataDir = Value("a folder");
+                    // An empty name would mean the current folder to some calls and nothing to others.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new UsageException($"{flag} needs a folder, not a blank name");
                     break;
                 case "--scene":
                     o.Scene = Value("a scene name");
                     break;
                 case "--art-sheet":
                     o.ArtSheet = Value("a file name");
+                    break;
+                case "--write-icon":
+                    o.IconFile = Value("a file name");
                     break;
                 case "--autoplay":
                     NoValue();

@@ -16,8 +16,9 @@ namespace Pageant.Desktop.Host;
 /// </summary>
 public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = WindowPlacement.BaseWidth;
+    public const int DefaultHeight = WindowPlacement.BaseHeight;
+    public const int IconSize = 128;
     public const string Title = "Pageant";
     /// <summary>The longest frame time handed to the world; a stall (a dragged window) is not a leap in game time.</summary>
     public const float MaxFrameDelta = 0.25f;
@@ -27,12 +28,16 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly World _world;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double[] _busyMs = new double[StatsWindow];
+    private readonly NavReader _nav = new();
     private Renderer? _renderer;
     private AudioOutput? _audio;
+    private ScreenSaverHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
     private int _statCount, _statNext;
+    private bool _fullScreen;
+    private WindowState _windowed = new(0, 0, DefaultWidth, DefaultHeight, false);
 
     public WindowHost(World world) => _world = world ?? throw new ArgumentNullException(nameof(world));
 
@@ -42,13 +47,18 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public Letterbox Letterbox { get; private set; }
     public long FramesRun { get; private set; }
     public bool HasSound => _audio?.IsActive == true;
+    /// <summary>Whether the desktop's screen saver is held off at the moment.</summary>
+    public bool HoldsScreenSaver => _screenSaver?.IsHolding == true;
     internal Renderer? Renderer => _renderer;
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
 
-    /// <summary>Opens the window; false when there is no display to open it on (see <see cref="FailureReason"/>).</summary>
-    public bool Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window where <paramref name="place"/> says (the remembered window), or a default one
+    /// scaled for the monitor; false when there is no display to open it on (see <see cref="FailureReason"/>).
+    /// </summary>
+    public bool Open(WindowState? place = null)
     {
         if (IsOpen) throw new InvalidOperationException("the window is open already");
         if (!DisplayProbe.CanOpenWindow(out string reason))
@@ -58,15 +68,26 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: the art is anti-aliased already, and a software renderer would pay for it twice.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        // Hidden until it has its size and place, so it does not jump on the screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             FailureReason = "the window system refused the window";
             return false;
         }
         IsOpen = true;
-        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        SetIcon();
+        float contentScale = ContentScale();
+        var monitors = Monitors();
+        var plan = WindowPlacement.Plan(place, contentScale, monitors);
+        Log.Info($"window {plan} on a {(monitors.Count > 0 ? $"{monitors[0].Width}x{monitors[0].Height}" : "unknown")} monitor at content scale {contentScale:0.##}");
+        Raylib.SetWindowSize(plan.width, plan.height);
+        Raylib.SetWindowPosition(plan.x, plan.y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = new WindowState(plan.x, plan.y, plan.width, plan.height, false);
+        _world.Screen.FullScreen = plan.fullScreen;
         // Frames are paced here, so that the time spent working can be told from the time waited.
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to a hard quit.
@@ -78,11 +99,95 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Pageant.Game.Content.GameArt.PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
+        _screenSaver = new ScreenSaverHold();
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
+        SyncFullScreen();
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
+    }
+
+    /// <summary>The monitor's content scale (2 on a high-density screen), as the window system reports it.</summary>
+    private static float ContentScale()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        float scale = MathF.Max(dpi.X, dpi.Y);
+        return float.IsFinite(scale) && scale > 0 ? scale : 1f;
+    }
+
+    /// <summary>Every monitor, the one the window is on first.</summary>
+    private static List<ScreenArea> Monitors()
+    {
+        var list = new List<ScreenArea>();
+        int count = Raylib.GetMonitorCount(), current = Raylib.GetCurrentMonitor();
+        for (int i = 0; i < count; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            var area = new ScreenArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (i == current) list.Insert(0, area); else list.Add(area);
+        }
+        return list;
+    }
+
+    private static void SetIcon()
+    {
+        // The window system wants straight colour; the painter gives premultiplied.
+        var pixels = Pageant.Game.Content.GameIcon.Paint(IconSize).Pixels;
+        Unpremultiply(pixels);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = IconSize, Height = IconSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
+    internal static void Unpremultiply(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + a / 2) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + a / 2) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + a / 2) / a);
+        }
+    }
+
+    /// <summary>The window's place to remember: the windowed size and place, and whether it is full screen now.</summary>
+    public WindowState State
+    {
+        get
+        {
+            if (IsOpen && !_fullScreen && !Raylib.IsWindowMinimized()) RememberWindowed();
+            return new WindowState(_windowed.x, _windowed.y, _windowed.width, _windowed.height, _fullScreen);
+        }
+    }
+
+    public bool IsFullScreen => _fullScreen;
+
+    private void RememberWindowed()
+    {
+        var pos = Raylib.GetWindowPosition();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= WindowPlacement.MinWidth && h >= WindowPlacement.MinHeight)
+            _windowed = new WindowState((int)pos.X, (int)pos.Y, w, h, false);
+    }
+
+    /// <summary>Follows the game's wish for the whole screen (the settings panel, F11).</summary>
+    private void SyncFullScreen()
+    {
+        bool want = _world.Screen.FullScreen;
+        if (want == _fullScreen) return;
+        if (want) RememberWindowed();
+        // Borderless over the monitor at its own resolution: no video mode change, quick to leave.
+        Raylib.ToggleBorderlessWindowed();
+        _fullScreen = want;
+        if (!want)
+        {
+            Raylib.SetWindowSize(_windowed.width, _windowed.height);
+            Raylib.SetWindowPosition(_windowed.x, _windowed.y);
+        }
     }
 
     /// <summary>Moves and sizes the window (in screen pixels); the new size shows from the next frames.</summary>
@@ -117,6 +222,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (FramesRun == 0) delta = 1f / 60f;
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _world.Screen.FullScreen = !_world.Screen.FullScreen;
+        SyncFullScreen();
+        if (!_fullScreen && FramesRun % 30 == 0 && !Raylib.IsWindowMinimized()) RememberWindowed();
+
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Letterbox = Letterbox.Fit(w, h);
         _world.Screen.Width = w;
@@ -129,7 +238,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _world.SetApplicationPaused(minimized);
         }
 
-        _world.BeginFrame(delta, PointerReader.Read(Letterbox));
+        // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
+        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
+
+        // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
+        // else it is the platform's back (a contest pauses).
+        _world.BeginFrame(delta, PointerReader.Read(Letterbox), _nav.Read(delta));
         ShowPointer(_world.Pointer.IsOverClickable);
         Raylib.BeginDrawing();
         _drawing = true;
@@ -142,6 +256,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         {
             _drawing = false;
         }
+        // After the captures: what sits over the game's frame is on screen, not in a picture.
+        _renderer.DrawOverCapture(_world, Letterbox);
         Raylib.EndDrawing();
         _audio!.Pump();
         FramesRun++;
@@ -247,6 +363,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _world.Scenes.SceneActivated -= OnSceneActivated;
         if (ReferenceEquals(_world.FrameCapture, this)) _world.FrameCapture = null;
         _audio?.Dispose();
+        _screenSaver?.Dispose();
+        _screenSaver = null;
         _renderer?.Dispose();
         _audio = null;
         _renderer = null;

@@ -12,9 +12,10 @@ namespace Pageant.Desktop.Rendering;
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Atlas sizes in pixels; text is drawn from the smallest one at least as large as it appears.</summary>
-    public static readonly int[] Tiers = { 20, 40, 80, 160 };
-    /// <summary>The size text is measured at for layout.</summary>
-    public const int ReferenceTier = 1;
+    /// <summary>The smallest serves a window shrunk to a quarter of the canvas, where labels are a few pixels high.</summary>
+    public static readonly int[] Tiers = { 10, 20, 40, 80, 160 };
+    /// <summary>The size text is measured at for layout (40 px).</summary>
+    public const int ReferenceTier = 2;
 
     // ASCII plus the few symbols and accents interface texts use.
     private const string Extra = "•…×÷°★☆♥✓✔€£¥©®™–—‘’“”«»¡¿·éèêëàâäáíìîïóòôöúùûüñçÉÈÀÖÜÑß";

@@ -34,23 +34,53 @@ internal sealed class Renderer : IDisposable
     public FontLibrary Fonts => _fonts;
     public int TextureCount => _textures.Count;
 
+    /// <summary>The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).</summary>
     public void Draw(World world, Letterbox box)
     {
-        _box = box;
         DrawnLastFrame = CulledLastFrame = 0;
         Raylib.ClearBackground(BarColor);
+        var (cx, cy, cw, ch) = box.CanvasPixels;
+        Raylib.BeginScissorMode(cx, cy, cw, ch);
+        Raylib.ClearBackground(CanvasColor);
+        Raylib.EndScissorMode();
+        DrawRoots(world, box, overCapture: false);
+    }
 
+    /// <summary>
+    /// The roots that sit over the game's frame, drawn after captures have read it: on screen,
+    /// never in a saved or shared picture.
+    /// </summary>
+    public void DrawOverCapture(World world, Letterbox box)
+    {
+        DrawRoots(world, box, overCapture: true);
+        // The keyboard's ring is the player's pointer, not part of the look: never in a picture either.
+        if (world.Focus.Ring is { } ring)
+        {
+            var (cx, cy, cw, ch) = box.CanvasPixels;
+            Raylib.BeginScissorMode(cx, cy, cw, ch);
+            FocusRing.Draw(box, ring.Min, ring.Max);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawRoots(World world, Letterbox box, bool overCapture)
+    {
+        var roots = world.Roots;
+        bool any = false;
+        for (int i = 0; i < roots.Count && !any; i++) any = roots[i].DrawnOverCapture == overCapture;
+        if (!any) return;
+
+        _box = box;
         var (cx, cy, cw, ch) = box.CanvasPixels;
         _clip = new ClipRect(cx, cy, cx + cw, cy + ch);
         _clips.Clear();
         // The canvas itself is a clip: nothing spills into the bars.
         Raylib.BeginScissorMode(cx, cy, cw, ch);
-        Raylib.ClearBackground(CanvasColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         var canvas = box.CanvasToWindow;
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, canvas, 1f, false);
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].DrawnOverCapture == overCapture) Visit(roots[i], Matrix3x2.Identity, 0f, canvas, 1f, false);
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();

@@ -58,7 +58,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return texture.Id;
     }
 
-    /// <summary>A texture from premultiplied RGBA pixels, filtered bilinearly and clamped at the edges.</summary>
+    /// <summary>
+    /// A texture from premultiplied RGBA pixels, clamped at the edges, with mipmaps and trilinear
+    /// filtering: in a small window the art is drawn at a quarter of its size, and plain bilinear
+    /// sampling would skip pixels and leave it jagged and shimmering.
+    /// </summary>
     public static Texture2D Upload(PixelBuffer pixels)
     {
         Texture2D texture;
@@ -74,7 +78,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

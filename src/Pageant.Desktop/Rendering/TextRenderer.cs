@@ -50,7 +50,8 @@ internal sealed class TextRenderer
         float blockHeight = lines * size;
         float halfW = MathF.Max(e.Size.X, 0) / 2;
         float halfH = MathF.Max(e.Size.Y, blockHeight) / 2;
-        float pad = label.OutlineColor.HasValue ? label.OutlineWidth : 0;
+        // Under a pixel wide, the outline only smears the letters; at least one pixel keeps them apart from the art.
+        float pad = label.OutlineColor.HasValue && label.OutlineWidth > 0 ? MathF.Max(label.OutlineWidth, 1f / pixelsPerUnit) : 0;
         float shadow = label.ShadowColor.HasValue ? size * 0.06f + pad : 0;
 
         var atlas = _fonts.Get(label.Bold, size * pixelsPerUnit);

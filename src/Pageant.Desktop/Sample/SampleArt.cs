@@ -1,4 +1,5 @@
 using Pageant.Engine.Graphics;
+using Pageant.Game.Content;
 using SkiaSharp;
 
 namespace Pageant.Desktop.Sample;
@@ -7,7 +8,7 @@ namespace Pageant.Desktop.Sample;
 internal static class SampleArt
 {
     // Backgrounds are smooth, so a quarter of the canvas resolution is plenty.
-    public static readonly Sprite Background = new("sample-background", 1080, 1920, () => SkiaPainter.Paint(360, 640, c =>
+    public static readonly Sprite Background = new("sample-background", 1080, 1920, () => SkiaPixels.Paint(360, 640, c =>
     {
         using var sky = new SKPaint
         {
@@ -30,7 +31,7 @@ internal static class SampleArt
 
     /// <summary>A white rounded card with a soft shadow; the card fills the sprite less a margin of <paramref name="margin"/> units.</summary>
     public static Sprite Card(string name, int width, int height, float radius, float margin, byte shadowAlpha = 90) =>
-        SkiaPainter.Sprite(name, width, height, c =>
+        SkiaPixels.Sprite(name, width, height, c =>
         {
             var rect = new SKRect(margin, margin, width - margin, height - margin);
             using var shadow = new SKPaint
@@ -45,7 +46,7 @@ internal static class SampleArt
         });
 
     /// <summary>A flat white rounded square: tinted by the image colour, so its middle shows that colour exactly.</summary>
-    public static readonly Sprite Patch = SkiaPainter.Sprite("sample-patch", 200, 200, c =>
+    public static readonly Sprite Patch = SkiaPixels.Sprite("sample-patch", 200, 200, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
         c.DrawRoundRect(new SKRect(0, 0, 200, 200), 28, 28, p);
@@ -54,7 +55,7 @@ internal static class SampleArt
     public static readonly Sprite Panel = Card("sample-panel", 980, 440, 44, 24);
     public static readonly Sprite Row = Card("sample-row", 860, 120, 30, 10, 60);
 
-    public static readonly Sprite Button = SkiaPainter.Sprite("sample-button", 560, 170, c =>
+    public static readonly Sprite Button = SkiaPixels.Sprite("sample-button", 560, 170, c =>
     {
         var rect = new SKRect(20, 14, 540, 146);
         using var shadow = new SKPaint
@@ -80,13 +81,13 @@ internal static class SampleArt
         c.DrawRoundRect(new SKRect(rect.Left + 12, rect.Top + 6, rect.Right - 12, rect.MidY), 50, 50, shine);
     });
 
-    public static readonly Sprite BarTrack = SkiaPainter.Sprite("sample-bar-track", 860, 64, c =>
+    public static readonly Sprite BarTrack = SkiaPixels.Sprite("sample-bar-track", 860, 64, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Color = new SKColor(60, 20, 80, 150) };
         c.DrawRoundRect(new SKRect(0, 0, 860, 64), 32, 32, p);
     });
 
-    public static readonly Sprite BarFill = SkiaPainter.Sprite("sample-bar-fill", 848, 52, c =>
+    public static readonly Sprite BarFill = SkiaPixels.Sprite("sample-bar-fill", 848, 52, c =>
     {
         using var p = new SKPaint
         {
@@ -99,7 +100,7 @@ internal static class SampleArt
         c.DrawRoundRect(new SKRect(10, 6, 838, 22), 8, 8, shine);
     });
 
-    public static readonly Sprite Ring = SkiaPainter.Sprite("sample-ring", 200, 200, c =>
+    public static readonly Sprite Ring = SkiaPixels.Sprite("sample-ring", 200, 200, c =>
     {
         using var p = new SKPaint
         {
@@ -112,13 +113,13 @@ internal static class SampleArt
         c.DrawCircle(100, 100, 82, p);
     });
 
-    public static readonly Sprite RingTrack = SkiaPainter.Sprite("sample-ring-track", 200, 200, c =>
+    public static readonly Sprite RingTrack = SkiaPixels.Sprite("sample-ring-track", 200, 200, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 30, Color = new SKColor(90, 60, 120, 60) };
         c.DrawCircle(100, 100, 82, p);
     });
 
-    public static readonly Sprite Dot = SkiaPainter.Sprite("sample-dot", 80, 80, c =>
+    public static readonly Sprite Dot = SkiaPixels.Sprite("sample-dot", 80, 80, c =>
     {
         using var p = new SKPaint
         {

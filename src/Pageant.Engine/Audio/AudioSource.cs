@@ -12,6 +12,8 @@ public sealed class AudioSource : Behaviour
     public float Volume { get; set; } = 1f;
     /// <summary>Start playing when the source comes alive.</summary>
     public bool PlayOnEnable { get; set; }
+    /// <summary>Background music rather than a sound effect: the player can switch the two off apart.</summary>
+    public bool IsMusic { get; set; }
 
     public bool IsPlaying => _voice is { Finished: false };
 

@@ -37,6 +37,15 @@ public sealed class AudioSystem
         set => _volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Silences the sources marked as music; they play on unheard, so the music comes back where it would be.</summary>
+    public bool MusicMuted { get; set; }
+
+    /// <summary>Silences every other source (the sound effects) the same way.</summary>
+    public bool EffectsMuted { get; set; }
+
+    /// <summary>Whether a source is heard at all under the mute switches.</summary>
+    public bool IsAudible(AudioSource source) => !(source.IsMusic ? MusicMuted : EffectsMuted);
+
     /// <summary>Set by a host that pulls samples through <see cref="Mix"/>; the engine then stops advancing voices itself.</summary>
     public bool HostDriven { get; set; }
 
@@ -118,7 +127,7 @@ public sealed class AudioSystem
             int ch = clip.Channels;
             int n = clip.FrameCount;
             if (n == 0) { v.Finished = true; _voices.RemoveAt(vi); continue; }
-            float gain = _volume * v.Gain * Math.Clamp(v.Source.Volume, 0f, 1f);
+            float gain = IsAudible(v.Source) ? _volume * v.Gain * Math.Clamp(v.Source.Volume, 0f, 1f) : 0f;
             double step = (double)clip.SampleRate / OutputRate;
             double pos = v.Position * clip.SampleRate;
             bool done = false;

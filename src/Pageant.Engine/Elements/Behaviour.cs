@@ -19,6 +19,8 @@ public abstract class Behaviour
     internal bool LiveEnabled;      // OnEnabled has been called and OnDisabled not since
     internal bool StartQueued;
     internal bool DestroyPending;
+    // Destroyed while it was being created (a duplicate singleton): it runs no later call moment.
+    internal bool DestroyedInCreation;
     internal readonly bool WantsFrame;
 
     protected Behaviour()
@@ -44,7 +46,7 @@ public abstract class Behaviour
     }
 
     /// <summary>True when the behaviour is on and its element is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _element != null && _element.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && !DestroyedInCreation && _element != null && _element.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => Element.GetComponent<T>();
 
@@ -63,6 +65,21 @@ public abstract class Behaviour
     /// remapped its element and behaviour references. Override to give the copy its own lists.
     /// </summary>
     protected internal virtual void OnCloned(Behaviour original) { }
+
+    /// <summary>A member-wise copy for <see cref="Element.Clone"/>, not yet on any element and with none of the world's calls made.</summary>
+    internal Behaviour CopyForClone()
+    {
+        var copy = (Behaviour)MemberwiseClone();
+        copy._element = null;
+        copy.Created = false;
+        copy.Started = false;
+        copy.LiveEnabled = false;
+        copy.StartQueued = false;
+        copy.DestroyPending = false;
+        copy.DestroyedInCreation = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
 
     // ---- timed sequences ----
 

@@ -30,8 +30,25 @@ public sealed class Element
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending;
 
+    /// <summary>True when this element or one above it is marked for destruction at the end of the frame.</summary>
+    internal bool DestroyPendingInHierarchy
+    {
+        get
+        {
+            for (var e = this; e != null; e = e._parent)
+                if (e.DestroyPending) return true;
+            return false;
+        }
+    }
+
     /// <summary>Kept when a new scene is activated (only meaningful on a root element).</summary>
     public bool SurvivesSceneLoad { get; set; }
+
+    /// <summary>
+    /// A root drawn over the game's frame rather than in it, as a platform's own views (an
+    /// advertisement) sit over an engine's picture: on screen, but never in a capture of the frame.
+    /// </summary>
+    public bool DrawnOverCapture { get; set; }
 
     /// <summary>Creates a root element.</summary>
     public Element(World world, string name)
@@ -333,7 +350,7 @@ public sealed class Element
         foreach (var b in _behaviours)
         {
             if (b.IsDestroyed) continue;
-            var nb = BehaviourCloner.ShallowCopy(b);
+            var nb = b.CopyForClone();
             nb.Attach(copy);
             copy._behaviours.Add(nb);
             map[b] = nb;

@@ -12,6 +12,7 @@ namespace Pageant.Engine.Elements;
 /// Everything one running game holds: the element tree, the clock, the random source, the timed
 /// sequences, scenes, pointer input, triggers and sound. One thread drives it, a frame at a time:
 /// <see cref="BeginFrame"/> runs everything up to drawing, the host draws, <see cref="EndFrame"/> finishes.
+/// A callback that throws ends alone: see <see cref="ReportFailure"/>.
 /// </summary>
 public sealed class World
 {
@@ -28,15 +29,53 @@ public sealed class World
     private readonly List<IFrameSystem> _systems = new();
     private int _batchDepth;
     private int _hierarchyVersion;
+    private readonly ContainedFailures _failures;
+
+    /// <summary>
+    /// What new worlds do with a callback that throws: true (the game) contains it, logs it and runs
+    /// on; false lets it escape the frame, as test suites want, so a fault cannot hide in the log.
+    /// </summary>
+    public static bool ContainFailuresByDefault { get; set; } = true;
+
+    /// <summary>Whether this world contains failing callbacks; see <see cref="ContainFailuresByDefault"/>.</summary>
+    public bool ContainFailures { get; set; } = ContainFailuresByDefault;
+
+    /// <summary>How many failures this world has contained.</summary>
+    public int ContainedFailureCount => _failures.Count;
+
+    /// <summary>Raised for each contained failure, after it was logged (on the main thread).</summary>
+    public event Action<Exception>? FailureContained;
+
+    /// <summary>
+    /// Ends a failed callback: logs the failure (once, with its type and message) and lets the
+    /// frame go on; with <see cref="ContainFailures"/> off, throws it again instead.
+    /// </summary>
+    public void ReportFailure(Exception failure, string where) => _failures.Report(failure, where);
+
+    internal void RaiseFailureContained(Exception failure)
+    {
+        try
+        {
+            FailureContained?.Invoke(failure);
+        }
+        catch (Exception ex) when (ContainFailures)
+        {
+            // A listener that fails is not reported through itself.
+            EngineLog.Error($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}");
+        }
+    }
 
     public Clock Clock { get; } = new();
     public RandomSource Random { get; }
     public SequenceRunner Sequences { get; }
     public SceneManager Scenes { get; }
     public PointerSystem Pointer { get; }
+    /// <summary>The keyboard and gamepad: the focus ring over the top panel's buttons.</summary>
+    public UI.FocusSystem Focus { get; }
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }
 
@@ -45,10 +84,12 @@ public sealed class World
 
     public World(int? seed = null)
     {
+        _failures = new ContainedFailures(this);
         Random = new RandomSource(seed);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
         Pointer = new PointerSystem(this);
+        Focus = new UI.FocusSystem(this);
         Triggers = new TriggerSystem(this);
     }
 
@@ -143,23 +184,35 @@ public sealed class World
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Everything of a frame before drawing: posted work, scene activation, first-frame calls, input, every-frame calls, sequences, systems, triggers.</summary>
-    public void BeginFrame(float realDelta, PointerInput pointer = default)
+    public void BeginFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
         MainThreadThreadId = Environment.CurrentManagedThreadId;
         Clock.Advance(realDelta);
         Audio.BeginFrame(Clock.UnscaledDeltaTime);
+        Back.BeginFrame();
 
-        while (_mainThread.TryDequeue(out var work)) work();
+        while (_mainThread.TryDequeue(out var work))
+        {
+            try { work(); }
+            catch (Exception ex) { ReportFailure(ex, "work handed to the main thread"); }
+        }
 
         Scenes.ActivateIfReady();
         Scenes.AdvanceLoads();
 
         RunStartCalls();
-        Pointer.Process(pointer);
+        try { Pointer.Process(pointer); }
+        catch (Exception ex) { ReportFailure(ex, "pointer input"); }
+        try { Focus.Process(keys, pointer.Present && pointer.Down); }
+        catch (Exception ex) { ReportFailure(ex, "keyboard input"); }
         RunFrameCalls();
         Sequences.ResumeFrame();
         Sequences.RunDueCalls();
-        foreach (var s in _systems) s.Advance(this);
+        foreach (var s in _systems)
+        {
+            try { s.Advance(this); }
+            catch (Exception ex) { ReportFailure(ex, s.GetType().Name); }
+        }
         Triggers.Step();
     }
 
@@ -171,9 +224,9 @@ public sealed class World
     }
 
     /// <summary>A whole frame with nothing drawn (headless runs and tests).</summary>
-    public void RunFrame(float realDelta, PointerInput pointer = default)
+    public void RunFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
-        BeginFrame(realDelta, pointer);
+        BeginFrame(realDelta, pointer, keys);
         EndFrame();
     }
 
@@ -193,7 +246,8 @@ public sealed class World
             if (!b.IsActiveAndEnabled) continue; // queued again when it comes alive
             b.Started = true;
             _frameListDirty = true;
-            b.OnFirstFrame();
+            try { b.OnFirstFrame(); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: first frame"); }
         }
     }
 
@@ -208,7 +262,9 @@ public sealed class World
         {
             var b = _frameSnapshot[i];
             _frameSnapshot[i] = null!;
-            if (b.Started && b.IsActiveAndEnabled) b.OnFrame();
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.OnFrame(); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: frame"); }
         }
     }
 
@@ -265,20 +321,30 @@ public sealed class World
     internal void RefreshLiveState(Behaviour b)
     {
         if (_batchDepth > 0 && !b.Created) return;
+        if (b.DestroyedInCreation) return;
         _frameListDirty = true;
         bool active = b.Element.ActiveInHierarchy && !b.IsDestroyed;
         if (active && !b.Created)
         {
             b.Created = true;
-            b.OnCreated();
+            try { b.OnCreated(); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: created"); }
             if (b.IsDestroyed) return;
+            // Its destruction waits for the end of the frame, but nothing of it may run until then:
+            // a duplicate that went on to its enabled and first-frame calls would act as the real one.
+            if (b.DestroyPending || b.Element.DestroyPendingInHierarchy)
+            {
+                b.DestroyedInCreation = true;
+                return;
+            }
         }
         bool live = active && b.Enabled;
         if (live == b.LiveEnabled) return;
         b.LiveEnabled = live;
         if (live)
         {
-            b.OnEnabled();
+            try { b.OnEnabled(); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: enabled"); }
             if (!b.Started && !b.StartQueued && !b.IsDestroyed)
             {
                 b.StartQueued = true;
@@ -287,7 +353,8 @@ public sealed class World
         }
         else
         {
-            b.OnDisabled();
+            try { b.OnDisabled(); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: disabled"); }
         }
     }
 
@@ -363,12 +430,20 @@ public sealed class World
     /// <summary>A behaviour's last calls: disabled if it was live, then destroyed; its sequences and delayed calls end.</summary>
     private void TearDown(Behaviour b)
     {
-        if (b.LiveEnabled) { b.LiveEnabled = false; b.OnDisabled(); }
+        if (b.LiveEnabled)
+        {
+            b.LiveEnabled = false;
+            try { b.OnDisabled(); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: disabled"); }
+        }
         b.IsDestroyed = true;
         Sequences.StopAll(b);
         Sequences.CancelAllCalls(b);
         if (b is Collider2DBase c) Triggers.Unregister(c);
-        if (b.Created) b.OnDestroyed();
+        if (!b.Created) return;
+        // Whatever the last call does, the behaviour is gone: the tear-down must finish.
+        try { b.OnDestroyed(); }
+        catch (Exception ex) { ReportFailure(ex, $"{b}: destroyed"); }
     }
 
     /// <summary>Destroys an element and its subtree at once (used by scene changes and the end of frame).</summary>
@@ -396,10 +471,25 @@ public sealed class World
 
     // ---------------------------------------------------------------- application events
 
+    /// <summary>
+    /// The application is ending: every element goes, those kept across scene loads too, so each
+    /// behaviour has its disabled and destroyed calls (and saves what it holds) before the process exits.
+    /// </summary>
+    public void Shutdown()
+    {
+        FlushDestroyed();
+        foreach (var root in _roots.ToArray()) DestroyImmediate(root);
+        FlushDestroyed();
+    }
+
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
     {
         foreach (var b in FindAll<Behaviour>())
-            if (b.IsActiveAndEnabled) b.OnApplicationPause(paused);
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.OnApplicationPause(paused); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: application {(paused ? "paused" : "resumed")}"); }
+        }
     }
 }

@@ -14,6 +14,7 @@ public sealed class HeadlessHost
     private Vector2 _pointer;
     private bool _down;
     private float _wheel;
+    private NavKeys _keys;
 
     public World World { get; }
     public float Step { get; }
@@ -33,8 +34,9 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            World.BeginFrame(Step, new PointerInput(_pointer, _down, _wheel));
+            World.BeginFrame(Step, new PointerInput(_pointer, _down, _wheel), _keys);
             _wheel = 0;
+            _keys = NavKeys.None;
             Draw?.Invoke(World);
             World.EndFrame();
         }
@@ -99,6 +101,13 @@ public sealed class HeadlessHost
             RunFrames();
         }
         Release();
+    }
+
+    /// <summary>Presses keys for one frame, as a keyboard or gamepad would.</summary>
+    public void Key(NavKeys keys)
+    {
+        _keys = keys;
+        RunFrames();
     }
 
     public void Wheel(Vector2 at, float notches)

@@ -63,11 +63,18 @@ public sealed class PointerSystem
             scroller?.OnScroll(input.Wheel);
         }
 
-        if (input.Down && !_wasDown) Press(input.Position);
-        else if (input.Down && _wasDown) Move(input.Position);
-        else if (!input.Down && _wasDown) Release(input.Position, cancelled: false);
-        _wasDown = input.Down;
-        _lastPos = input.Position;
+        try
+        {
+            if (input.Down && !_wasDown) Press(input.Position);
+            else if (input.Down && _wasDown) Move(input.Position);
+            else if (!input.Down && _wasDown) Release(input.Position, cancelled: false);
+        }
+        finally
+        {
+            // A handler that failed must not leave the pointer thinking it is still pressed.
+            _wasDown = input.Down;
+            _lastPos = input.Position;
+        }
     }
 
     private void Press(Vector2 p)

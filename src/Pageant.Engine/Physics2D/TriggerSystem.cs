@@ -49,11 +49,15 @@ public sealed class TriggerSystem
         }
     }
 
-    private static void Tell(Element self, Element other)
+    private void Tell(Element self, Element other)
     {
         if (self.IsDestroyed) return;
         var bs = self.Behaviours;
         for (int i = 0; i < bs.Count; i++)
-            if (bs[i].IsActiveAndEnabled) bs[i].OnTriggerContact(other);
+        {
+            if (!bs[i].IsActiveAndEnabled) continue;
+            try { bs[i].OnTriggerContact(other); }
+            catch (Exception ex) { _world.ReportFailure(ex, $"{bs[i]}: trigger contact with {other.Name}"); }
+        }
     }
 }

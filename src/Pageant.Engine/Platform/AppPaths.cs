@@ -1,10 +1,11 @@
 namespace Pageant.Engine.Platform;
 
 /// <summary>
-/// Where the game keeps its files: persistent data, a temporary cache and the user's pictures.
-/// By default these follow the XDG base directories; <c>--data-dir DIR</c> (through
-/// <see cref="UseDataDir"/>) or the environment variable <c>PAGEANT_DATA_DIR</c> moves all of them
-/// under one folder: data in DIR, cache in DIR/cache, pictures in DIR/pictures.
+/// Where the game keeps its files: persistent data, a temporary cache, the user's pictures and the
+/// desktop settings (the window's place). By default these follow the XDG base directories;
+/// <c>--data-dir DIR</c> (through <see cref="UseDataDir"/>) or the environment variable
+/// <c>PAGEANT_DATA_DIR</c> moves all of them under one folder: data in DIR, cache in DIR/cache,
+/// pictures in DIR/pictures, settings in DIR/config.
 /// Each folder is created when it is first asked for.
 /// </summary>
 public sealed class AppPaths
@@ -18,14 +19,16 @@ public sealed class AppPaths
     private readonly string _dataDir;
     private readonly string _cacheDir;
     private readonly string _picturesDir;
+    private readonly string _configDir;
 
-    /// <summary>Everything under <paramref name="dataDir"/>, unless the cache or pictures folder is given.</summary>
-    public AppPaths(string dataDir, string? cacheDir = null, string? picturesDir = null)
+    /// <summary>Everything under <paramref name="dataDir"/>, unless the cache, pictures or settings folder is given.</summary>
+    public AppPaths(string dataDir, string? cacheDir = null, string? picturesDir = null, string? configDir = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
         _dataDir = Path.GetFullPath(dataDir);
         _cacheDir = Path.GetFullPath(cacheDir ?? Path.Combine(_dataDir, "cache"));
         _picturesDir = Path.GetFullPath(picturesDir ?? Path.Combine(_dataDir, "pictures"));
+        _configDir = Path.GetFullPath(configDir ?? Path.Combine(_dataDir, "config"));
     }
 
     /// <summary>The paths of this process: from the environment until <see cref="Use"/> replaces them.</summary>
@@ -51,6 +54,9 @@ public sealed class AppPaths
     /// <summary>What <c>--data-dir DIR</c> does: everything under <paramref name="dataDir"/>.</summary>
     public static void UseDataDir(string dataDir) => Use(new AppPaths(dataDir));
 
+    /// <summary>The persistent data folder, as it is named (not created).</summary>
+    public string DataDir => _dataDir;
+
     /// <summary>Persistent data (the save file, the log); created on first use.</summary>
     public string PersistentDataPath => Ensure(_dataDir);
 
@@ -60,10 +66,13 @@ public sealed class AppPaths
     /// <summary>The user's pictures folder, where saved screenshots go; created on first use.</summary>
     public string PicturesPath => Ensure(_picturesDir);
 
+    /// <summary>Settings of this desktop rather than of the player's progress (the window's place); created on first use.</summary>
+    public string ConfigPath => Ensure(_configDir);
+
     /// <summary>The platform log file in the data folder.</summary>
     public string LogFilePath => Path.Combine(PersistentDataPath, LogFileName);
 
-    public override string ToString() => $"data {_dataDir}, cache {_cacheDir}, pictures {_picturesDir}";
+    public override string ToString() => $"data {_dataDir}, cache {_cacheDir}, pictures {_picturesDir}, settings {_configDir}";
 
     /// <summary>The paths the environment of this process asks for.</summary>
     public static AppPaths FromEnvironment()
@@ -82,7 +91,8 @@ public sealed class AppPaths
 
         string data = Path.Combine(BaseDir(variable("XDG_DATA_HOME"), Path.Combine(home, ".local", "share")), AppFolderName);
         string cache = Path.Combine(BaseDir(variable("XDG_CACHE_HOME"), Path.Combine(home, ".cache")), AppFolderName);
-        return new AppPaths(data, cache, PicturesDir(variable, home));
+        string config = Path.Combine(BaseDir(variable("XDG_CONFIG_HOME"), Path.Combine(home, ".config")), AppFolderName);
+        return new AppPaths(data, cache, PicturesDir(variable, home), config);
     }
 
     // The XDG rules: a relative or empty value is ignored in favour of the default.

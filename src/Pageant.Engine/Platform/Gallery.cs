@@ -5,13 +5,15 @@ namespace Pageant.Engine.Platform;
 
 /// <summary>
 /// The picture gallery: albums are folders in the user's pictures folder. Saving never overwrites
-/// an earlier picture; a name that is taken gets " (2)", " (3)" ... before its extension.
+/// an earlier picture, even one another program wrote a moment ago: the file is created only if its
+/// name is free, and a name that is taken gets " (2)", " (3)" ... before its extension.
 /// </summary>
 public static class Gallery
 {
-    /// <summary>Saves pixels as a PNG into the album; returns the file written, or null when it could not be written.</summary>
-    public static string? SaveImage(PixelBuffer pixels, string album, string fileName)
+    /// <summary>Saves pixels as a PNG (made by <paramref name="png"/>) into the album; returns the file written, or null when it could not be written.</summary>
+    public static string? SaveImage(IPngCodec png, PixelBuffer pixels, string album, string fileName)
     {
+        ArgumentNullException.ThrowIfNull(png);
         ArgumentNullException.ThrowIfNull(pixels);
         if (!IsPlainName(album) || !IsPlainName(fileName))
             throw new ArgumentException("album and file names must be plain names, not paths");
@@ -19,8 +21,7 @@ public static class Gallery
         {
             string folder = Path.Combine(AppPaths.Current.PicturesPath, album);
             Directory.CreateDirectory(folder);
-            string path = FreeName(folder, fileName);
-            AtomicFile.WriteAllBytes(path, PngCodec.Encode(pixels, withAlpha: true));
+            string path = WriteNew(folder, fileName, png.Encode(pixels, withAlpha: true));
             Log.Info("Picture saved --> " + path);
             return path;
         }
@@ -35,11 +36,44 @@ public static class Gallery
     private static bool IsPlainName(string name) =>
         !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name is not "." and not "..";
 
-    private static string FreeName(string folder, string fileName)
+    private const int MaxNameTries = 10_000;
+
+    /// <summary>Test seam: called with each name just before it is tried, as if another program were about to take it.</summary>
+    [ThreadStatic] internal static Action<string>? NameChosen;
+
+    private static string WriteNew(string folder, string fileName, byte[] bytes)
     {
-        string path = Path.Combine(folder, fileName);
         string stem = Path.GetFileNameWithoutExtension(fileName), ext = Path.GetExtension(fileName);
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem} ({n}){ext}");
-        return path;
+        for (int n = 1; n <= MaxNameTries; n++)
+        {
+            string path = Path.Combine(folder, n == 1 ? fileName : $"{stem} ({n}){ext}");
+            NameChosen?.Invoke(path);
+            FileStream stream;
+            try
+            {
+                // The system creates the file only if the name is free, in one step: no race with anyone.
+                stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
+            }
+            catch (IOException) when (StoredFile.KindOf(path) != FileKind.Missing)
+            {
+                continue;
+            }
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            catch
+            {
+                // Half a picture is no picture; the name was ours, so removing it harms no one.
+                try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                throw;
+            }
+            return path;
+        }
+        throw new IOException($"no free name for {fileName} in {folder}");
     }
 }

@@ -1,20 +1,21 @@
 using System.Globalization;
 using System.Text;
+using Pageant.Engine.Storage;
 
 namespace Pageant.Engine.Platform;
 
 /// <summary>
 /// The platform log: each line goes to standard output and is appended to pageant.log in the data
-/// folder of <see cref="AppPaths.Current"/>. The file is opened at the first line; if it cannot be
-/// opened the log carries on with standard output only. Safe to call from any thread (advertising
-/// networks report on their own threads).
+/// folder of <see cref="AppPaths.Current"/>. The file is opened at the first line; a line that
+/// cannot be written (no folder, a full disk) is dropped from the file, never fatal. A message is
+/// always one line. Safe to call from any thread (advertising networks report on their own threads).
 /// </summary>
 public static class Log
 {
     public const int RecentCapacity = 256;
 
-    // Past this size the file is started afresh at the next opening, keeping one older generation.
-    private const long MaxFileBytes = 1024 * 1024;
+    /// <summary>Past this size the file is started afresh, keeping one older generation (pageant.log.old).</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly object Gate = new();
     private static readonly LogLine[] Ring = new LogLine[RecentCapacity];
@@ -22,7 +23,8 @@ public static class Log
     private static int s_ringCount;
 
     private static AppPaths? s_fileFor;
-    private static StreamWriter? s_file;
+    private static CappedAppendFile? s_file;
+    private static bool s_fileFailed;
 
     /// <summary>Raised after each line is written, on the thread that wrote it.</summary>
     public static event Action<LogLine>? LineWritten;
@@ -47,11 +49,11 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var line = new LogLine(DateTime.UtcNow, level, message ?? "");
+        var line = new LogLine(DateTime.UtcNow, level, OneLine(message ?? ""));
         lock (Gate)
         {
             Remember(line);
-            Console.Out.WriteLine(level switch
+            ConsoleLine(level switch
             {
                 LogLevel.Warning => "warning: " + line.Message,
                 LogLevel.Error => "error: " + line.Message,
@@ -97,37 +99,81 @@ public static class Log
 
         try
         {
-            s_file.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{line.TimeUtc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Tag(line.Level)} {line.Message}"));
+            s_file.Append(FileLine(line));
+            foreach (string note in s_file.TakeNotes())
+                s_file.Append(FileLine(new LogLine(line.TimeUtc, LogLevel.Warning, note)));
+            s_fileFailed = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // A full disk must not take the game down; standard output still has the line.
-            s_file.Dispose();
-            s_file = null;
+            // A full disk must not take the game down: the line is dropped from the file (standard
+            // output still has it) and the next line tries again.
+            if (!s_fileFailed)
+                ConsoleLine($"warning: the log file {s_file.Path} cannot be written ({ex.Message}); its lines are dropped until it can");
+            s_fileFailed = true;
         }
     }
+
+    private static string FileLine(LogLine line) => string.Create(CultureInfo.InvariantCulture,
+        $"{line.TimeUtc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Tag(line.Level)} {line.Message}\n");
 
     private static void Open(AppPaths paths)
     {
         s_file?.Dispose();
         s_file = null;
-        // Remember the attempt either way, so a folder we cannot write is not retried every line.
+        s_fileFailed = false;
+        // Remember the attempt either way, so a folder we cannot use is not retried every line.
         s_fileFor = paths;
         try
         {
-            string path = paths.LogFilePath;
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxFileBytes)
-                File.Move(path, path + ".old", overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            s_file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+            s_file = new CappedAppendFile(paths.LogFilePath, MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Out.WriteLine($"warning: cannot open the log file in {paths}: {ex.Message}; logging to standard output only");
+            ConsoleLine($"warning: cannot open the log file in {paths}: {ex.Message}; logging to standard output only");
         }
     }
+
+    private static void ConsoleLine(string text)
+    {
+        try
+        {
+            Console.Out.WriteLine(text);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // Standard output closed (a pipe whose reader went away): the line is dropped, the game goes on.
+        }
+    }
+
+    /// <summary>
+    /// The message as one line: line breaks, other control characters and the Unicode line
+    /// separators are written as escapes, so no message can start a line of its own.
+    /// </summary>
+    internal static string OneLine(string message)
+    {
+        int i = 0;
+        while (i < message.Length && !NeedsEscape(message[i])) i++;
+        if (i == message.Length) return message;
+
+        var sb = new StringBuilder(message.Length + 16);
+        sb.Append(message, 0, i);
+        for (; i < message.Length; i++)
+        {
+            char c = message[i];
+            if (!NeedsEscape(c)) { sb.Append(c); continue; }
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+            });
+        }
+        return sb.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => c < ' ' || (c >= '\u007f' && c <= '\u009f') || c == '\u2028' || c == '\u2029';
 
     private static string Tag(LogLevel level) => level switch
     {

@@ -14,4 +14,7 @@ public sealed class ScreenSettings
     public int SleepTimeout { get; set; } = SystemSetting;
 
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether the game wants the whole screen; a host with a window follows it and reports back here.</summary>
+    public bool FullScreen { get; set; }
 }

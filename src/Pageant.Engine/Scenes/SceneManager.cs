@@ -66,8 +66,17 @@ public sealed class SceneManager
             _loads.RemoveAt(i);
             // Other loads that were waiting are dropped with the old scene.
             _loads.Clear();
-            Activate(l.SceneName, _builders[l.SceneName]);
-            l.Finish();
+            try
+            {
+                Activate(l.SceneName, _builders[l.SceneName]);
+            }
+            catch (Exception ex)
+            {
+                _world.ReportFailure(ex, $"building the scene {l.SceneName}");
+            }
+            // Whoever waits for the load goes on, even after a failed build.
+            try { l.Finish(); }
+            catch (Exception ex) { _world.ReportFailure(ex, $"the load of {l.SceneName}: completed"); }
             return;
         }
     }

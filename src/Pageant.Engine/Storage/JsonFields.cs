@@ -73,7 +73,15 @@ public static class JsonFields
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw JsonMismatch.Expected("an object", root);
-            record.Overwrite(root, target);
+            try
+            {
+                record.Overwrite(root, target);
+            }
+            catch (InvalidOperationException ex)
+            {
+                // A key that is not valid text (a lone surrogate escape); values are caught where they are read.
+                throw new JsonFieldsException("a key that is not valid text: " + ex.Message, ex);
+            }
         }
     }
 

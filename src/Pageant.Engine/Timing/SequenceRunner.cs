@@ -114,10 +114,12 @@ public sealed class SequenceRunner
             {
                 moved = top.MoveNext();
             }
-            catch
+            catch (Exception ex)
             {
+                // The failed step ends its sequence and nothing else.
                 Finish(s);
-                throw;
+                _world.ReportFailure(ex, $"{s.Owner}: sequence {RoutineName(top)}");
+                return;
             }
             if (s.IsFinished) return; // stopped from inside its own step
             if (!moved)
@@ -157,6 +159,14 @@ public sealed class SequenceRunner
                     return;
             }
         }
+    }
+
+    // Iterator classes are named "<Method>d__N".
+    private static string RoutineName(IEnumerator routine)
+    {
+        string name = routine.GetType().Name;
+        int open = name.IndexOf('<'), close = name.IndexOf('>');
+        return open >= 0 && close > open + 1 ? name[(open + 1)..close] : name;
     }
 
     private void Finish(Sequence s)
@@ -248,7 +258,8 @@ public sealed class SequenceRunner
             c.Cancelled = true;
             _calls.Remove(c);
             if (c.Owner.IsDestroyed) continue;
-            c.Target.Invoke(c.Owner, null);
+            try { c.Target.Invoke(c.Owner, null); }
+            catch (Exception ex) { _world.ReportFailure(ex, $"{c.Owner}: {c.Method} (called by name)"); }
         }
     }
 }

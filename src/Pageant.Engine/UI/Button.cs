@@ -42,8 +42,9 @@ public sealed class Button : Behaviour, IPointerClickHandler, IRaycastTarget
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        AnyClicked?.Invoke(this);
-        OnClick.Invoke();
+        try { AnyClicked?.Invoke(this); }
+        catch (Exception ex) { World.ReportFailure(ex, $"click on {Element.Name}"); }
+        OnClick.Invoke(ex => World.ReportFailure(ex, $"click on {Element.Name}"));
     }
 
     void IPointerClickHandler.OnPointerDown()

@@ -14,11 +14,19 @@ public sealed class ClickEvent
     public void RemoveListener(Action handler) => _handlers.Remove(handler);
     public void RemoveAllListeners() => _handlers.Clear();
 
-    public void Invoke()
+    public void Invoke() => Invoke(null);
+
+    /// <summary>Runs the handlers in order; with <paramref name="onFailure"/>, one that throws ends alone and the rest still run.</summary>
+    public void Invoke(Action<Exception>? onFailure)
     {
         if (_handlers.Count == 0) return;
         var snapshot = _handlers.ToArray();
-        foreach (var h in snapshot) h();
+        foreach (var h in snapshot)
+        {
+            if (onFailure == null) { h(); continue; }
+            try { h(); }
+            catch (Exception ex) { onFailure(ex); }
+        }
     }
 
     internal ClickEvent Copy()

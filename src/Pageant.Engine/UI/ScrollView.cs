@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
 using Pageant.Engine.Input;
 
 namespace Pageant.Engine.UI;
@@ -70,6 +71,25 @@ public sealed class ScrollView : Behaviour, IDragHandler, IRaycastTarget
         if (!Vertical && size.Y <= view.Y) p.Y = Content.LocalPosition.Y;
         if (!Horizontal && size.X <= view.X) p.X = Content.LocalPosition.X;
         Content.LocalPosition = p;
+    }
+
+    /// <summary>Scrolls just enough that <paramref name="target"/> (inside the content) shows, <paramref name="margin"/> units clear of the edges.</summary>
+    public void ScrollIntoView(Element target, float margin = 0f)
+    {
+        if (Content == null || (target != Content && !target.IsDescendantOf(Content))) return;
+        Place();
+        var (vmin, vmax) = CanvasGeometry.Bounds(Element);
+        var (tmin, tmax) = CanvasGeometry.Bounds(target);
+        var d = Vector2.Zero;
+        // Moving the content down (negative y) brings what lies above into view.
+        if (tmax.Y + margin > vmax.Y) d.Y = vmax.Y - (tmax.Y + margin);
+        else if (tmin.Y - margin < vmin.Y) d.Y = vmin.Y - (tmin.Y - margin);
+        if (tmax.X + margin > vmax.X) d.X = vmax.X - (tmax.X + margin);
+        else if (tmin.X - margin < vmin.X) d.X = vmin.X - (tmin.X - margin);
+        if (d == Vector2.Zero) return;
+        _velocity = Vector2.Zero;
+        var scale = Element.LossyScale;
+        ScrollBy(new Vector2(Horizontal ? d.X / (scale.X == 0 ? 1 : scale.X) : 0, Vertical ? d.Y / (scale.Y == 0 ? 1 : scale.Y) : 0));
     }
 
     private void ScrollBy(Vector2 canvasDelta)

@@ -125,6 +125,8 @@ public sealed partial class MyAdsManager
     {
         if (!Max.IsRewardedReady(RewardedAdUnitId)) return;
         PauseAudio();
+        // MAX reports either the close or a failed display, which clear it again.
+        rewardedShowing = true;
         Max.ShowRewarded(RewardedAdUnitId);
     }
 
@@ -148,6 +150,7 @@ public sealed partial class MyAdsManager
 
     private void OnApplovinRewardedDisplayFailed(MaxError error)
     {
+        rewardedShowing = false;
         DebugLog("Rewarded ad failed to display with error code: " + error.CodeName);
         LoadApplovinRewarded();
         ResumeAudio();
@@ -155,6 +158,7 @@ public sealed partial class MyAdsManager
 
     private void OnApplovinRewardedHidden()
     {
+        rewardedShowing = false;
         DebugLog("Rewarded ad dismissed");
         Invoke(nameof(LoadApplovinRewarded), 1f);
         ResumeAudio();

@@ -66,7 +66,12 @@ public sealed partial class MyAdsManager : Behaviour
     public int interstitialRetryAttempt;
     public int rewardedRetryAttempt;
     public int bannerRetryCount;
+    // Failed AdMob loads in a row, per format; the retry waits as MAX's does (2, 4 … 64 s).
+    private int admobInterstitialRetryAttempt;
+    private int admobRewardedRetryAttempt;
     private Action? rewardedAction;
+    // A rewarded video is on screen, from the show until its network reports the close (or a failed display).
+    private bool rewardedShowing;
 
     // Every manager made, so Instance can find one that has not registered itself yet.
     private static readonly List<WeakReference<MyAdsManager>> s_made = new();
@@ -74,6 +79,7 @@ public sealed partial class MyAdsManager : Behaviour
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
     private bool _startedUp;
+    private AdMobAppOpenAd? _appOpenListenedTo;
 
     public MyAdsManager()
     {
@@ -222,6 +228,8 @@ public sealed partial class MyAdsManager : Behaviour
             if (actionToCall != null) rewardedAction = actionToCall;
             PauseAudio();
             rewardedAd.Show();
+            // No close comes for a show the network turned down (another card on screen).
+            if (rewardedAd.IsShowing) rewardedShowing = true;
         }
         else
         {
@@ -239,7 +247,12 @@ public sealed partial class MyAdsManager : Behaviour
     public void HideBanner()
     {
         if (bannerView != null && isAdmobBannerLoaded) bannerView.Hide();
-        else HideApplovinBanner();
+        // MAX may have put its banner up before AdMob loaded one: every banner shown goes.
+        if (isBannerShowing)
+        {
+            isBannerShowing = false;
+            Max.HideBanner(BannerAdUnitId);
+        }
     }
 
     // ---------------------------------------------------------------- AdMob requests
@@ -268,12 +281,16 @@ public sealed partial class MyAdsManager : Behaviour
     private void RequestInterstitialAds()
     {
         if (!isAdmobInitialized) return;
+        // A retry still waiting is overtaken by this request.
+        CancelInvoke(nameof(RequestInterstitialAds));
         isAdmobInterstitialAvailable = false;
         interstitialAd?.Destroy();
         interstitialAd = new AdMobInterstitialAd(Admob, AdmobInterstitialID);
         var world = World;
         interstitialAd.Loaded += () => world.Post(() => OnAdmobInterstitialLoadedEvent.Invoke());
         interstitialAd.Closed += () => world.Post(() => OnAdmobInterstitialClosedEvent.Invoke());
+        var requested = interstitialAd;
+        interstitialAd.LoadFailed += _ => world.Post(() => OnAdmobInterstitialLoadFailed(requested));
         interstitialAd.Load(CreateAdRequest());
     }
 
@@ -286,14 +303,30 @@ public sealed partial class MyAdsManager : Behaviour
         rewardedAd.Loaded += () => world.Post(() => OnRewardedLoadedEvent.Invoke());
         rewardedAd.Closed += () => world.Post(() => OnRewardedClosedEvent.Invoke());
         rewardedAd.RewardEarned += _ => world.Post(() => OnUserEarnedRewardEvent.Invoke());
+        rewardedAd.LoadFailed += _ => world.Post(OnAdmobRewardedLoadFailed);
         RequestRewardedAd();
     }
 
     public void RequestRewardedAd()
     {
         if (!isAdmobInitialized) return;
+        CancelInvoke(nameof(RequestRewardedAd));
         isAdmobRewardedAvailable = false;
         rewardedAd?.Load(CreateAdRequest());
+    }
+
+    // Without a retry, AdMob would stay empty until a MAX fallback show happened to ask again.
+    private void OnAdmobInterstitialLoadFailed(AdMobInterstitialAd failed)
+    {
+        if (failed != interstitialAd) return; // an interstitial replaced since
+        admobInterstitialRetryAttempt++;
+        Invoke(nameof(RequestInterstitialAds), BackOffDelay(admobInterstitialRetryAttempt));
+    }
+
+    private void OnAdmobRewardedLoadFailed()
+    {
+        admobRewardedRetryAttempt++;
+        Invoke(nameof(RequestRewardedAd), BackOffDelay(admobRewardedRetryAttempt));
     }
 
     // ---------------------------------------------------------------- hook handlers
@@ -309,7 +342,11 @@ public sealed partial class MyAdsManager : Behaviour
         else RequestBannerView();
     }
 
-    public void OnInterstitialLoaded() => isAdmobInterstitialAvailable = true;
+    public void OnInterstitialLoaded()
+    {
+        isAdmobInterstitialAvailable = true;
+        admobInterstitialRetryAttempt = 0;
+    }
 
     public void OnInterstitialClosed()
     {
@@ -318,12 +355,17 @@ public sealed partial class MyAdsManager : Behaviour
         ResumeAudio();
     }
 
-    public void OnRewardedLoaded() => isAdmobRewardedAvailable = true;
+    public void OnRewardedLoaded()
+    {
+        isAdmobRewardedAvailable = true;
+        admobRewardedRetryAttempt = 0;
+    }
 
     public void OnRewardEarned() => Invoke(nameof(GiveReward), 0.5f);
 
     public void OnRewardClosed()
     {
+        rewardedShowing = false;
         // The shown video is used up: until the reload a second later it must not count as
         // available, or a show asked for meanwhile would pause the sound and show nothing.
         isAdmobRewardedAvailable = false;
@@ -339,6 +381,12 @@ public sealed partial class MyAdsManager : Behaviour
         else onRewardedVideoAdCompletedEvent?.Invoke();
         rewardedAction = null;
     }
+
+    /// <summary>
+    /// Whether a rewarded video is on screen or its reward is still in the half second of its
+    /// delivery: a scene that pays for the video should not be left yet.
+    /// </summary>
+    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(nameof(GiveReward));
 
     /// <summary>Whether a per-call reward callback is waiting for the next reward.</summary>
     internal bool HasStoredRewardCallback => rewardedAction != null;
@@ -367,12 +415,17 @@ public sealed partial class MyAdsManager : Behaviour
         if (!isAppOpenAdAvailable || isShowingAppOpenAd) return;
         var ad = appOpenAd;
         if (ad == null) return;
-        var world = World;
-        ad.Dismissed += () => world.Post(OnAppOpenDismissed);
-        ad.FailedToPresent += error => world.Post(() => OnAppOpenFailedToPresent(error));
-        ad.Presented += () => world.Post(OnAppOpenPresented);
-        ad.ImpressionRecorded += () => world.Post(() => Log.Info("Recorded ad impression"));
-        ad.Paid += value => world.Post(() => Log.Info(string.Format("Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value)));
+        // Once per advertisement: a second show of the same one must not hear each report twice.
+        if (ad != _appOpenListenedTo)
+        {
+            _appOpenListenedTo = ad;
+            var world = World;
+            ad.Dismissed += () => world.Post(OnAppOpenDismissed);
+            ad.FailedToPresent += error => world.Post(() => OnAppOpenFailedToPresent(error));
+            ad.Presented += () => world.Post(OnAppOpenPresented);
+            ad.ImpressionRecorded += () => world.Post(() => Log.Info("Recorded ad impression"));
+            ad.Paid += value => world.Post(() => Log.Info(string.Format("Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value)));
+        }
         Log.Info("<color=#ffc62b><b>App Open Showed. </b></color>");
         ad.Show();
     }

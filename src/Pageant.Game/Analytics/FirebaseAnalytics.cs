@@ -16,6 +16,8 @@ public sealed class FirebaseAnalytics : Behaviour
 
     protected override void OnCreated()
     {
+        // The check and its completion report into the journal of the run that began them.
+        using var journal = AnalyticsJournal.BindToCurrent();
         StartUp = SimulatedFirebase.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.Result;

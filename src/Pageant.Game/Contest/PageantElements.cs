@@ -58,6 +58,8 @@ public class PageantElements
     public Element? submitPanelBar;
     public Element? timmerBot;
     public Element? tapToContinueBtn;
+    /// <summary>On the loading screen: another try at the multiplied reward's video, while it is unpaid.</summary>
+    public Element? watchVideoAgainBtn;
     public Element? needle;
 
     // Images

@@ -151,7 +151,10 @@ public partial class PageantMode
 
             int s = ParseScore(item.ItemScore?.Text);
             ref int current = ref PlayerScoreOf(category);
-            if (current == s) return;
+            // The item decides, not its score: two items of one score (hair 1 and 8) are still two looks.
+            // Only a repeated click on the item already worn has nothing to do.
+            if (wornItem[category] == i) return;
+            wornItem[category] = i;
             if (current != 0) playerScore -= current;
             playerScore += s;
             current = s;

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Scenes;
 using Pageant.Engine.Timing;
+using Pageant.Game.Ads;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.Contest;
@@ -67,8 +70,14 @@ public partial class PageantMode
 
     public void PlayerReward(int index)
     {
+        if (index != 0 && index != 1) return;
+        // One reward per contest: the panel stays up for a few seconds, and a second press must
+        // neither pay again nor raise the rank again.
+        if (rewardChosen) return;
+        rewardChosen = true;
+        multipliedChosen = index == 1;
         if (index == 0) StartSequence(playerReward());
-        else if (index == 1) StartSequence(playerMultipleofTwoReward());
+        else StartSequence(playerMultipleofTwoReward());
     }
 
     public IEnumerator playerReward()
@@ -76,6 +85,7 @@ public partial class PageantMode
         yield return new WaitSeconds(0.5f);
         yield return new WaitSeconds(0.1f);
         StartSequence(AddCoins(0.1f, levelEndEarnScore));
+        rewardPaid = true;
         RaiseRank();
         yield return new WaitSeconds(4f);
         LeaveForMenu();
@@ -103,18 +113,31 @@ public partial class PageantMode
     {
         Hide(uIElements.levelCompletePanel);
         Show(uIElements.loadingPanel);
+        // A multiplied reward whose video was not there, or was closed early, can be tried again meanwhile.
+        if (multipliedChosen && !rewardPaid) Show(uIElements.watchVideoAgainBtn);
         StartSequence(LoadingScene(MenuScene));
         Tarnel_SaveLoad.SaveProgress();
     }
 
     public IEnumerator AddCoins(float delay, int coins)
     {
+        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
         yield return new WaitSeconds(delay);
-        if (coinsAdder != null)
-        {
-            coinsAdder.addCoins = coins;
-            coinsAdder.addNow = true;
-        }
+        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
+        HandOver(coins);
+    }
+
+    private void HandOver(int coins)
+    {
+        if (coinsAdder == null) return;
+        coinsAdder.addCoins = coins;
+        coinsAdder.addNow = true;
+    }
+
+    /// <summary>Coins granted but not yet handed to the counter are paid straight in when the contest ends before the hand-over.</summary>
+    private void PayCoinsInHand()
+    {
+        if (coinsInHand.PayAll()) Tarnel_SaveLoad.SaveProgress();
     }
 
     public void Play(string str)
@@ -142,8 +165,21 @@ public partial class PageantMode
     public void TaptoContinue()
     {
         isContinue = true;
-        if (asyncLoad != null) asyncLoad.AllowSceneActivation = true;
+        if (asyncLoad == null || activationAsked) return;
+        activationAsked = true;
+        StartSequence(ActivateOnceRewardsHaveLanded(asyncLoad));
     }
+
+    // The menu comes once every reward of this contest has reached the counter: a video still on
+    // screen, a reward in its half-second of delivery, coins about to be handed over. A count that
+    // is then cut off by the scene change finishes at once and saves (the counter sees to that).
+    private IEnumerator ActivateOnceRewardsHaveLanded(SceneLoad load)
+    {
+        while (RewardOnItsWay) yield return null;
+        load.AllowSceneActivation = true;
+    }
+
+    private bool RewardOnItsWay => !coinsInHand.IsEmpty || MyAdsManager.Instance?.IsRewardOnItsWay == true;
 
     internal int LevelEndEarnScore => levelEndEarnScore;
     internal int LevelEndEarnScoreMultipul => levelEndEarnScoreMultipul;

@@ -5,6 +5,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
 using Pageant.Engine.Timing;
+using Pageant.Game.Content;
 
 namespace Pageant.Game.Contest;
 
@@ -47,7 +48,7 @@ public partial class PageantMode
     public void DownloadImage()
     {
         // No picture can be read back where nothing is drawn (a headless run); then nothing is saved.
-        if (_Taxture != null) Gallery.SaveImage(_Taxture, GalleryAlbum, ScreenShotName(LocalNow()));
+        if (_Taxture != null) Gallery.SaveImage(SkiaPng.Codec, _Taxture, GalleryAlbum, ScreenShotName(LocalNow()));
         Invoke(nameof(PictureSaved), 0.8f);
     }
 
@@ -81,7 +82,7 @@ public partial class PageantMode
             string path = Path.Combine(AppPaths.Current.TemporaryCachePath, SharedImageName);
             try
             {
-                AtomicFile.WriteAllBytes(path, PngCodec.Encode(picture, withAlpha: false));
+                AtomicFile.WriteAllBytes(path, SkiaPng.Codec.Encode(picture, withAlpha: false));
                 ShareSheet.ShareFile(path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

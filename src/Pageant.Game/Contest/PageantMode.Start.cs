@@ -56,6 +56,7 @@ public partial class PageantMode
     {
         var ads = MyAdsManager.Instance;
         if (ads != null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+        PayCoinsInHand();
     }
 
     protected override void OnFirstFrame()

@@ -14,12 +14,10 @@ public partial class PageantMode
     /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
     public IEnumerator AddCoinAnim(int coins)
     {
+        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
         yield return null;
-        if (coinsAdder != null)
-        {
-            coinsAdder.addCoins = coins;
-            coinsAdder.addNow = true;
-        }
+        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
+        HandOver(coins);
     }
 
     public void ItemsUnlockWithCoins()
@@ -81,8 +79,13 @@ public partial class PageantMode
         CheckVideoStatus();
     }
 
+    /// <summary>
+    /// Another try at the multiplied reward's video, after "Claim x2" found none or it was left early.
+    /// Only then: the contest's reward is paid once, and this raises no rank and changes no scene.
+    /// </summary>
     public void changeRewardedCategory()
     {
+        if (!multipliedChosen || rewardPaid) return;
         rewardType = RewardType.multipulOfTwo;
         CheckVideoStatus();
     }
@@ -121,7 +124,12 @@ public partial class PageantMode
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
-                StartSequence(AddCoinAnim(levelEndEarnScoreMultipul));
+                if (!rewardPaid)
+                {
+                    rewardPaid = true;
+                    StartSequence(AddCoinAnim(levelEndEarnScoreMultipul));
+                }
+                Hide(uIElements.watchVideoAgainBtn);
                 if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
                 break;

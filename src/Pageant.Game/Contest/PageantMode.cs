@@ -118,6 +118,8 @@ public partial class PageantMode : Behaviour
     public Element? youLose;
 
     private int selectedIndex;
+    // The item worn in each category, -1 for none.
+    private readonly int[] wornItem = Enumerable.Repeat(-1, 13).ToArray();
     private bool canShowInterstitial;
 
     public Animator? cardAnim;
@@ -182,6 +184,11 @@ public partial class PageantMode : Behaviour
     private int oppoblushScore;
 
     private bool isContinue;
+    private bool activationAsked;
+    private bool rewardChosen;
+    private bool multipliedChosen;
+    private bool rewardPaid;
+    private readonly CoinsInHand coinsInHand = new();
 
     private RewardType rewardType;
 

@@ -11,6 +11,8 @@ namespace Pageant.Game.FrontEnd;
 /// <summary>
 /// Counts coins into the balance and its text, a step every 0.1 s of real time, then saves.
 /// A caller writes <see cref="addCoins"/> and raises <see cref="addNow"/>; the counter clears the flag.
+/// A count that is cut off (the scene ends, the game quits, the counter is switched off) adds what
+/// is left at once and saves: a granted coin is never lost.
 /// </summary>
 public class CoinsAdder : Behaviour
 {
@@ -22,6 +24,18 @@ public class CoinsAdder : Behaviour
     public bool resetNow;
     public AudioSource? coinSound;
     public Element? coinsAnim;
+
+    /// <summary>One count under way: the coins it has still to add to the balance.</summary>
+    private sealed class Count
+    {
+        public int Left;
+        public Sequence? Run;
+    }
+
+    private readonly List<Count> _counts = new();
+
+    /// <summary>Whether coins are still to reach the balance: a request not yet seen or a count under way.</summary>
+    public bool IsCounting => addNow || _counts.Count > 0;
 
     protected override void OnFirstFrame()
     {
@@ -35,8 +49,12 @@ public class CoinsAdder : Behaviour
         {
             totalCoins = SaveData.Instance().Coins;
             addNow = false;
-            StartSequence(CoinsAddition());
+            // Shown before the count starts: a count with no steps ends (and hides it) at once.
             coinsAnim?.SetActive(true);
+            var count = new Count { Left = addCoins };
+            _counts.Add(count);
+            var run = StartSequence(CoinsAddition(count));
+            if (_counts.Contains(count)) count.Run = run;
         }
         if (resetNow)
         {
@@ -46,39 +64,86 @@ public class CoinsAdder : Behaviour
         }
     }
 
+    // Switched off and destroyed alike: the scene is ending or the game is quitting.
+    protected override void OnDisabled() => FinishNow();
+
     public void ResetVlaues()
     {
         totalCoins = 0;
         addCoins = 0;
     }
 
-    private IEnumerator CoinsAddition()
+    private IEnumerator CoinsAddition(Count count)
     {
-        int perValue = doItrations == 0 ? 0 : addCoins / doItrations;
-        int modValue = addCoins - perValue * doItrations;
+        int amount = count.Left;
+        int perValue = doItrations == 0 ? 0 : amount / doItrations;
+        int modValue = amount - perValue * doItrations;
         int loopValue = doItrations;
         if (perValue == 0)
         {
             perValue = 1;
             modValue = 0;
-            loopValue = addCoins;
+            loopValue = amount;
         }
         coinSound?.Play();
-        var data = SaveData.Instance();
         for (int i = 0; i < loopValue; i++)
         {
-            totalCoins += perValue;
-            data.Coins += perValue;
-            if (coins != null) coins.Text = Plain(totalCoins);
+            Step(count, perValue);
             yield return new WaitRealSeconds(0.1f);
         }
-        totalCoins += modValue;
-        data.Coins += modValue;
-        if (coins != null) coins.Text = Plain(totalCoins);
+        Step(count, modValue);
+        count.Left = 0;
+        _counts.Remove(count);
         coinSound?.Stop();
         Tarnel_SaveLoad.SaveProgress();
-        coinsAnim?.SetActive(false);
+        if (_counts.Count == 0) coinsAnim?.SetActive(false);
     }
+
+    private void Step(Count count, int coinsNow)
+    {
+        totalCoins = Saturating(totalCoins, coinsNow);
+        AddToBalance(coinsNow);
+        count.Left -= coinsNow;
+        if (coins != null) coins.Text = Plain(totalCoins);
+    }
+
+    /// <summary>
+    /// Ends every count at once: what each has still to add goes into the balance (and a request
+    /// not yet seen is paid whole), the text shows the balance, and the game saves.
+    /// </summary>
+    public void FinishNow()
+    {
+        bool any = false;
+        if (addNow)
+        {
+            addNow = false;
+            AddToBalance(addCoins);
+            any = true;
+        }
+        foreach (var count in _counts)
+        {
+            StopSequence(count.Run);
+            AddToBalance(count.Left);
+            count.Left = 0;
+            any = true;
+        }
+        _counts.Clear();
+        if (!any) return;
+        totalCoins = SaveData.Instance().Coins;
+        if (coins != null) coins.Text = Plain(totalCoins);
+        coinSound?.Stop();
+        coinsAnim?.SetActive(false);
+        Tarnel_SaveLoad.SaveProgress();
+    }
+
+    /// <summary>Adds to the saved balance, stopping at the largest and smallest balance an int holds rather than wrapping.</summary>
+    public static void AddToBalance(int coins)
+    {
+        var data = SaveData.Instance();
+        data.Coins = Saturating(data.Coins, coins);
+    }
+
+    private static int Saturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

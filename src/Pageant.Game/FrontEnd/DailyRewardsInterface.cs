@@ -48,6 +48,7 @@ public class DailyRewardsInterface : Behaviour
     public Button? buttonClaimMain;
 
     private bool ticking;
+    private bool saidNoRewards;
 
     protected override void OnCreated()
     {
@@ -180,6 +181,13 @@ public class DailyRewardsInterface : Behaviour
     public void CheckTimeDifference()
     {
         if (readyToClaim || dailyRewards == null) return;
+        if (dailyRewards.rewards.Count == 0)
+        {
+            // Nothing will ever be due: say so once, rather than flip to ready and back every frame.
+            if (!saidNoRewards) Log.Warning("The daily reward calendar holds no rewards; there is nothing to claim");
+            saidNoRewards = true;
+            return;
+        }
         var difference = dailyRewards.GetTimeDifference();
         if (difference.TotalSeconds > 0)
         {
@@ -229,7 +237,7 @@ public class DailyRewardsInterface : Behaviour
             if (reward.unit == "Coins")
             {
                 var data = SaveData.Instance();
-                data.Coins += reward.reward;
+                CoinsAdder.AddToBalance(reward.reward);
                 var totalGems = MainMenu.Instance?.totalGems;
                 if (totalGems != null) totalGems.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
             }

@@ -5,36 +5,41 @@ using Pageant.Game.Contest;
 
 namespace Pageant.Game.FrontEnd;
 
-/// <summary>Opens the three outside pages from the menu's buttons.</summary>
+/// <summary>Opens the three outside pages from buttons; their addresses are settings (<see cref="GameSettings"/>).</summary>
 public class Links : Behaviour
 {
-    // Placeholders until the store listings and the policy page are published.
-    public static string MoreGamesUrl = "https://pageant.example.com/more-games";
-    public static string StorePageUrl = "https://pageant.example.com/store";
-    public static string PrivacyPolicyUrl = "https://pageant.example.com/privacy";
+    public static string MoreGamesUrl => GameSettings.Current.moreGamesUrl;
+    public static string StorePageUrl => GameSettings.Current.storePageUrl;
+    public static string PrivacyPolicyUrl => GameSettings.Current.privacyPolicyUrl;
 
-    /// <summary>Hands an address to the system's browser; tests replace it.</summary>
+    /// <summary>Hands an address to the system's browser; tests replace it. Only http and https addresses reach it.</summary>
     public static Action<string> OpenUrl = OpenInBrowser;
 
-    public void MoreGames() => OpenUrl(MoreGamesUrl);
+    public void MoreGames() => Open(MoreGamesUrl);
 
     public void RateUs()
     {
         var contest = PageantMode.Instance;
         if (contest is { IsDestroyed: false }) contest.uIElements.rateusPanel?.SetActive(false);
-        OpenUrl(StorePageUrl);
+        Open(StorePageUrl);
     }
 
-    public void PrivacyPolicy() => OpenUrl(PrivacyPolicyUrl);
+    public void PrivacyPolicy() => Open(PrivacyPolicyUrl);
 
-    private static void OpenInBrowser(string url)
+    private static void Open(string url)
     {
-        // Only http(s) addresses: this is handed to the shell, so nothing else may go through it.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        // The address goes to the desktop's opener: nothing but a web page may go through it.
+        if (!GameSettings.IsWebAddress(url))
         {
             Log.Warning("Not opening " + url);
             return;
         }
+        OpenUrl(url);
+    }
+
+    private static void OpenInBrowser(string url)
+    {
+        var uri = new Uri(url, UriKind.Absolute);
         try
         {
             Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();

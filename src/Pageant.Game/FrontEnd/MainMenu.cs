@@ -40,6 +40,7 @@ public partial class MainMenu : Behaviour
     private SceneLoad? asyncLoad;
     private LoadLevel loadLevel;
     private RewardType rewardType;
+    private readonly CoinsInHand coinsInHand = new();
 
     protected override void OnCreated()
     {
@@ -62,6 +63,9 @@ public partial class MainMenu : Behaviour
     {
         var ads = MyAdsManager.Instance;
         if (ads != null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+        // The first-start gift is promised in the file before it is counted: the menu closing (or
+        // the game quitting) in the moment before the hand-over must not lose it.
+        if (coinsInHand.PayAll()) Tarnel_SaveLoad.SaveProgress();
     }
 
     protected override void OnFirstFrame()
@@ -211,13 +215,17 @@ public partial class MainMenu : Behaviour
 
     public IEnumerator AddCoins(float delay, int coins)
     {
+        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
         yield return new WaitSeconds(delay);
+        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
         HandOver(coins);
     }
 
     public IEnumerator AddCoinAnim(int coins)
     {
+        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
         yield return null;
+        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
         HandOver(coins);
     }
 

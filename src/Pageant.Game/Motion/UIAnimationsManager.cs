@@ -96,6 +96,16 @@ public sealed class UIAnimationsManager : Behaviour
         }
         foreach (var item in nonScaleAbleItems)
             if (Exists(item)) item!.SetActive(false);
+        // With nothing to scale they still come back: once the appear time is over.
+        if (scaleAbleItems.Count == 0 && nonScaleAbleItems.Count > 0) StartSequence(ShowNonScalableAfterAppearing());
+    }
+
+    private IEnumerator ShowNonScalableAfterAppearing()
+    {
+        if (isInitialDelay) yield return Pause(initialDelay);
+        yield return Pause(appearTime);
+        foreach (var item in nonScaleAbleItems)
+            if (Exists(item)) item!.SetActive(true);
     }
 
     /// <summary>

@@ -79,4 +79,7 @@ public class SaveData
 
     /// <summary>Forgets the singleton so the next <see cref="Instance"/> starts from the defaults.</summary>
     internal static void ResetForTests() => instance = null;
+
+    /// <summary>Progress thrown away (after the save file is deleted): the next <see cref="Instance"/> is a first start.</summary>
+    internal static void Discard() => instance = null;
 }

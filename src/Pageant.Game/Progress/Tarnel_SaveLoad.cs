@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Pageant.Engine.Platform;
@@ -32,41 +31,51 @@ public static class Tarnel_SaveLoad
             data.MissUniverseModeElements, data.BeautyPageantModeElements, data.GlamourGirlModeElements);
         data.hashOfSaveData = HashGenerator(JsonFields.ToJson(hashed));
         // Written aside and renamed over the old file, so a cut-off write never costs the old save.
-        AtomicFile.WriteAllText(filePath, JsonFields.ToJson(data));
+        try
+        {
+            AtomicFile.WriteAllText(filePath, JsonFields.ToJson(data));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The progress stays in memory for the next save that succeeds and the player is told.
+            // The caller's flow goes on: a full disk must not leave the match-up, the menu or the
+            // results waiting forever on a save that cannot happen.
+            Log.Error($"Progress could not be saved to {filePath}: {ex.GetType().FullName}: {ex.Message}");
+            SaveFailures.Report(ex);
+        }
     }
 
     public static void LoadProgress()
     {
         string path = filePath;
-
-        if (Directory.Exists(path))
+        string? problem;
+        try
         {
-            if (!MoveAside(path, "a folder is in its place"))
+            // Capped and never waiting: a pipe, a device or a file of gigabytes is damage, not a save.
+            string? text = StoredFile.ReadText(path);
+            if (text == null)
+            {
+                Log.Info("New Game Creation Successful --> " + path);
+                SaveProgress();
                 return;
+            }
+            JsonFields.FromJsonOverwrite(text, SaveData.Instance());
+            Log.Info("Game Load Successful --> " + path);
+            return;
         }
-        else if (File.Exists(path))
+        catch (DamagedFileException ex)
         {
-            string? problem;
-            try
-            {
-                JsonFields.FromJsonOverwrite(File.ReadAllText(path), SaveData.Instance());
-                Log.Info("Game Load Successful --> " + path);
-                return;
-            }
-            catch (JsonFieldsException ex)
-            {
-                problem = ex.Message;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                problem = "cannot be read: " + ex.Message;
-            }
-            // The record is untouched (the read is all or nothing): keep the damaged file for
-            // inspection and carry on with what is in memory, as on a first start.
-            if (!MoveAside(path, problem))
-                return;
+            problem = ex.Problem;
+        }
+        catch (JsonFieldsException ex)
+        {
+            problem = ex.Message;
         }
 
+        // The record is untouched (the read is all or nothing): keep the damaged file for
+        // inspection and carry on with what is in memory, as on a first start.
+        if (!MoveAside(path, problem))
+            return;
         Log.Info("New Game Creation Successful --> " + path);
         SaveProgress();
     }
@@ -90,24 +99,12 @@ public static class Tarnel_SaveLoad
     /// </summary>
     private static bool MoveAside(string path, string problem)
     {
-        string stamp = UtcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-
-        try
+        string? target = DamagedFiles.TryMoveAside(path, UtcNow(), out string? error);
+        if (target == null)
         {
-            if (Directory.Exists(path))
-                Directory.Move(path, target);
-            else
-                File.Move(path, target);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {path} is damaged ({problem}) and could not be moved aside: {ex.Message}; playing on without saving over it");
+            Log.Error($"Save file {path} is damaged ({problem}) and could not be moved aside: {error}; playing on without saving over it");
             return false;
         }
-
         Log.Warning($"Save file was damaged ({problem}); kept it as {target} and started afresh from the progress in memory");
         return true;
     }

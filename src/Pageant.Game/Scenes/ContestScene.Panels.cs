@@ -34,7 +34,7 @@ public static partial class ContestScene
         ui.submitPanelBar = bar;
         var buttons = Node(bar, "SubmitButtons", 0, 0, 1000, 150);
         ui.submitBtns = buttons;
-        LabelButton(b, buttons, "BackButton", "Back", -260, 0, 400, 130, pm.BackToGamePlay);
+        OnCancel(buttons, LabelButton(b, buttons, "BackButton", "Back", -260, 0, 400, 130, pm.BackToGamePlay));
         LabelButton(b, buttons, "SubmitButton", "Submit", 260, 0, 400, 130, pm.SubmitLook);
         // Keeping a picture of the look: to the gallery, or to share.
         LabelButton(b, bar, "ScreenShotButton", "Save", -330, 170, 260, 104, pm.TakeScreenShot);
@@ -44,12 +44,12 @@ public static partial class ContestScene
         Text(anyway, "Message", "Your look is not finished yet.", 0, 110, 800, 60, 44, Ink);
         Text(anyway, "Message2", "Submit it anyway?", 0, 50, 800, 60, 44, Ink);
         LabelButton(b, anyway, "SubmitAnywayButton", "Submit anyway", 110, -90, 520, 130, pm.SubmitAnyway);
-        LabelButton(b, anyway, "KeepDressingButton", "Back", -290, -90, 240, 110, () =>
+        OnCancel(anyway, LabelButton(b, anyway, "KeepDressingButton", "Back", -290, -90, 240, 110, () =>
         {
             anyway.SetActive(false);
             buttons.SetActive(true);
             pm.BackToGamePlay();
-        });
+        }));
         ui.submitAnywaySlot = anyway;
 
         var warning = Node(panel, "WarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -57,7 +57,7 @@ public static partial class ContestScene
         var box = Picture(warning, "Box", skin.PopupFrame, 0, 0, 860, 520, raycast: true).Element;
         Text(box, "Title", "Nothing to judge yet", 0, 150, 760, 70, 54, Ink);
         Text(box, "Message", "Put on at least one item first.", 0, 60, 760, 60, 42, Ink, bold: false);
-        LabelButton(b, box, "OkButton", "OK", 0, -130, 320, 120, () => warning.SetActive(false));
+        OnCancel(warning, LabelButton(b, box, "OkButton", "OK", 0, -130, 320, 120, () => warning.SetActive(false)));
         ui.warningPanel = warning;
 
         var shot = Node(b.Canvas, "ScreenShotPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -170,9 +170,9 @@ public static partial class ContestScene
         var rbox = Picture(rate, "Box", skin.PopupFrame, 0, 0, 880, 640, raycast: true).Element;
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.Star, -240 + i * 120, 70, 100, 100);
-        // The panel hides itself; the answer goes to the contest.
-        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(0); });
-        LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); });
+        // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
+        LabelButton(b, rbox, "RateButton", "Rate us", -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
+        OnCancel(rate, LabelButton(b, rbox, "LaterButton", "Later", 200, -170, 340, 130, () => { rate.SetActive(false); pm.AfterRateus(1); }));
         ui.rateusPanel = rate;
 
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -233,7 +233,7 @@ public static partial class ContestScene
         var lbox = Picture(late, "Box", skin.PopupFrame, 0, 0, 860, 520, raycast: true).Element;
         Text(lbox, "Title", "Time is up!", 0, 150, 760, 80, 60, Ink);
         Text(lbox, "Message", "Show the judges your look.", 0, 50, 760, 60, 42, Ink, bold: false);
-        LabelButton(b, lbox, "OkButton", "OK", 0, -130, 320, 120, () => late.SetActive(false));
+        OnCancel(late, LabelButton(b, lbox, "OkButton", "OK", 0, -130, 320, 120, () => late.SetActive(false)));
         ui.afterTimerWarningPanel = late;
     }
 
@@ -250,7 +250,7 @@ public static partial class ContestScene
             var box = Picture(p, "Box", skin.PopupFrame, 0, 40, 860, 980, raycast: true).Element;
             Pop(box, 0.7f, 1f, 0.3f);
             Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
-            Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () => p.SetActive(false));
+            OnCancel(p, Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () => p.SetActive(false)));
             return (p, box);
         }
 
@@ -282,7 +282,7 @@ public static partial class ContestScene
         Text(pbox, "Message", "Watch a video for " + PageantModeRewardText + " coins?", 0, 110, 760, 60, 42, Ink, bold: false);
         Picture(pbox, "Coin", skin.Coin, 0, 0, 110, 110);
         LabelButton(b, pbox, "GetCoinsButton", "Get coins", 0, -190, 480, 130, pm.GetRewardedCoins);
-        Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false));
+        OnCancel(poor, Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false)));
         ui.enoughCoinPopUp = poor;
 
         var none = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
@@ -317,6 +317,7 @@ public static partial class ContestScene
         ui.fillbar.FillMethod = FillMethod.Horizontal;
         ui.fillbar.FillAmount = 0;
         ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", "Tap to continue", 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
+        ui.watchVideoAgainBtn = FacedButton(panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
         ui.loadingPanel = panel;
         Fades(panel, GameArt.Background(BackgroundKind.Splash, b.Mode), "Loading", 60);
     }

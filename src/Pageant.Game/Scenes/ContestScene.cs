@@ -41,6 +41,7 @@ public static partial class ContestScene
         public required ContestSkin Skin;
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
+        public required Links Links;
     }
 
     public static PageantMode Build(World world, PageantModeKind mode)
@@ -53,6 +54,7 @@ public static partial class ContestScene
         var b = new Build_
         {
             World = world, Mode = mode, Config = config, Pm = pm, Skin = ContestArt.Skin, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+            Links = controllerRoot.AddComponent<Links>(),
         };
 
         BuildSounds(b);
@@ -72,6 +74,9 @@ public static partial class ContestScene
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
+        BuildPausePanel(b);
+        BuildSettings(b);
+        // Last, so it lies over everything while it fades.
         ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);
         return pm;

@@ -26,7 +26,8 @@ public static partial class MainMenuScene
         Dimmer(holder);
         var panel = Picture(holder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
         Text(panel, "Title", "Player", 0, 540, 700, 80, 60, Plum);
-        Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, menu.Back);
+        // Closing the statistics is a natural break: the place for the menu's interstitial.
+        OnCancel(holder, Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); }));
         menu.uIElements.playerStatusPanel = holder;
 
         // Profile view: the avatar, rank and statistics.
@@ -67,7 +68,7 @@ public static partial class MainMenuScene
         var system = view.AddComponent<ScrollViewSystem>();
         system._upButton = Arrow(picker, "ScrollUp", 420, 260, up: true);
         system._bottomButton = Arrow(picker, "ScrollDown", 420, -220, up: false);
-        LabelButton(b, picker, "SaveAvatarButton", "Done", 0, -470, 400, 130, menu.SaveAvatar);
+        OnCancel(picker, LabelButton(b, picker, "SaveAvatarButton", "Done", 0, -470, 400, 130, menu.SaveAvatar));
         menu.uIElements.avaterContainer = picker;
     }
 
@@ -103,7 +104,7 @@ public static partial class MainMenuScene
         Picture(frame, "Coin", GameArt.Ui.CoinIcon, 0, 150, 200, 200);
         Text(frame, "Message", "Watch a video and get " + MainMenu.VideoCoins.ToString(CultureInfo.InvariantCulture) + " coins!", 0, -20, 700, 120, 44, Plum);
         LabelButton(b, frame, "WatchVideoButton", "Watch video", 0, -120, 520, 130, menu.GetRewardedCoins);
-        LabelButton(b, frame, "NoThanksButton", "No thanks", 0, -260, 380, 110, menu.looseit);
+        OnCancel(frame.Parent!, LabelButton(b, frame, "NoThanksButton", "No thanks", 0, -260, 380, 110, menu.looseit));
         menu.uIElements.enoughCoinPanel = frame.Parent;
     }
 
@@ -141,6 +142,7 @@ public static partial class MainMenuScene
         var panel = Picture(panelHolder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
         Text(panel, "Title", "Daily reward", 0, 540, 700, 80, 60, Plum);
         var closeWindow = Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110);
+        OnCancel(panelHolder, closeWindow);
         var view = Node(panel, "CalendarScroll", 0, 80, 840, 760);
         var scroll = view.AddComponent<ScrollView>();
         var content = Node(view, "Content", 0, 0, 840, 760);
@@ -165,13 +167,14 @@ public static partial class MainMenuScene
         var imageReward = Picture(rewardFrame, "Image", null, 0, 90, 200, 200);
         var textReward = Text(rewardFrame, "Message", "", 0, -70, 680, 80, 50, Plum);
         var closeReward = LabelButton(b, rewardFrame, "CloseRewardButton", "OK", 0, -220, 300, 120);
+        OnCancel(rewardFrame.Parent!, closeReward);
 
         // Shown when the entry is tapped with nothing to claim.
         var notReadyFrame = PopUp(b.Canvas, "DailyRewardPanelNotReady", "Daily reward", 760, 620);
         Text(notReadyFrame, "Message", "Your next reward is ready in", 0, 60, 680, 60, 42, Plum);
         var timeNotReady = Text(notReadyFrame, "Time", "", 0, -30, 600, 80, 60, Plum);
         var notReady = notReadyFrame.Parent!;
-        LabelButton(b, notReadyFrame, "NotReadyOkButton", "OK", 0, -180, 300, 120, () => notReady.SetActive(false));
+        OnCancel(notReady, LabelButton(b, notReadyFrame, "NotReadyOkButton", "OK", 0, -180, 300, 120, () => notReady.SetActive(false)));
 
         var window = root.AddComponent<DailyRewardsInterface>(w =>
         {

@@ -50,6 +50,7 @@ public static partial class MainMenuScene
         BuildPlayerPanel(b);
         BuildCoinOffer(b);
         BuildNoVideoPopUp(b);
+        BuildDesktopRow(b);
         BuildLoadingPanel(b);
         ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
 

@@ -1,4 +1,5 @@
 using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
 using Pageant.Game.Ads;
 using Pageant.Game.Analytics;
 using Pageant.Game.Content;
@@ -7,8 +8,9 @@ using Pageant.Game.FrontEnd;
 namespace Pageant.Game.Scenes;
 
 /// <summary>
-/// What every playable scene carries for the whole run: the ads manager, the background music and
-/// the analytics hooks. The first of each stays across scene loads; later copies stand down.
+/// What every playable scene carries for the whole run: the ads manager, the background music, the
+/// sound settings, the analytics hooks and the notice of a failed save. The first of each stays
+/// across scene loads; later copies stand down.
 /// </summary>
 public static class SceneServices
 {
@@ -16,10 +18,25 @@ public static class SceneServices
     {
         AdsManagerSetup.Create(world);
         var music = new Element(world, "BgMusic");
-        UiKit.Sound(music, GameSounds.Music, 0.35f, loop: true).PlayOnEnable = true;
+        var tune = UiKit.Sound(music, GameSounds.Music, 0.35f, loop: true);
+        tune.PlayOnEnable = true;
+        tune.IsMusic = true;
         music.AddComponent<BgMusic>();
+        new Element(world, "SoundSettings").AddComponent<SoundSettings>();
         // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
         new Element(world, "GAManager").AddComponent<GAManager>();
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
+        AddSaveFailedNotice(world);
+    }
+
+    /// <summary>A dark strip with one line of text, low on the screen: clear of the banners and, in the menu, between its buttons.</summary>
+    public static SaveFailedNotice AddSaveFailedNotice(World world)
+    {
+        var root = new Element(world, "SaveFailedNotice");
+        var panel = UiKit.Picture(root, "Panel", null, 0, -710, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
+        UiKit.Picture(panel, "Edge", null, 0, 0, 808, 112, new Color(0.95f, 0.45f, 0.62f, 1f));
+        UiKit.Picture(panel, "Face", null, 0, 0, 800, 104, new Color(0.16f, 0.05f, 0.14f, 1f));
+        UiKit.Text(panel, "Text", SaveFailedNotice.Message, 0, 0, 780, 100, size: 44);
+        return root.AddComponent<SaveFailedNotice>(n => n.panel = panel);
     }
 }

@@ -105,6 +105,55 @@ public static class UiKit
         PanelTransition.FadeOut(veil, 0.3f);
     }
 
+    /// <summary>Esc (or a gamepad's B) on this pop-up presses <paramref name="target"/>, its way out.</summary>
+    public static CancelAction OnCancel(Element popUp, Button target) =>
+        popUp.AddComponent<CancelAction>(c => c.Target = target);
+
+    private static readonly Color LabelInk = new(0.3f, 0.05f, 0.2f, 0.85f);
+    private static readonly Color QuestionInk = new(0.36f, 0.12f, 0.42f, 1f);
+
+    /// <summary>A button on a blank face of one of the interface's tones, with white text on it.</summary>
+    public static Button Faced(Element parent, string name, string text, string tone, float x, float y, float w, float h,
+        Action onClick, float textSize = 46)
+    {
+        var button = Press(parent, name, Content.GameArt.Ui.BlankButton(tone, w, h), x, y, w, h, onClick);
+        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: LabelInk);
+        return button;
+    }
+
+    /// <summary>
+    /// A question over everything (a delete, a reset), hidden: the title, what it means, and two
+    /// answers. The safe answer is built first, so the keyboard's ring starts on it; Esc gives it.
+    /// </summary>
+    public static Element Question(Element parent, string name, string title, string message, float height,
+        (string Name, string Text, Action OnClick) yes, (string Name, Action OnClick) no)
+    {
+        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        Dimmer(holder);
+        var box = Picture(holder, "Box", Content.GameArt.Ui.PopUpFrame, 0, 0, 880, height, raycast: true).Element;
+        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, QuestionInk);
+        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, QuestionInk, bold: false);
+        float y = -height / 2 + 140;
+        var cancel = Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick);
+        Faced(box, yes.Name, yes.Text, "red", -180, y, 320, 120, yes.OnClick);
+        OnCancel(holder, cancel);
+        return holder;
+    }
+
+    /// <summary>The button the keyboard's ring goes to first when its panel comes up.</summary>
+    public static Button FocusFirst(Button button)
+    {
+        button.Element.AddComponent<Engine.UI.FocusFirst>();
+        return button;
+    }
+
+    /// <summary>Marks the named buttons under <paramref name="root"/> as where the ring starts in their panels.</summary>
+    public static void FocusFirst(Element root, params string[] names)
+    {
+        foreach (string name in names)
+            if (root.FindInDescendants(name)?.GetComponent<Button>() is { } button) FocusFirst(button);
+    }
+
     public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
         on.AddComponent<AudioSource>(a =>
         {

@@ -45,6 +45,29 @@ public class AudioTests
         Assert.All(buffer, s => Assert.Equal(0f, s));
     }
 
+    [Theory]
+    // music muted, effects muted -> what is heard of an effect at 0.25 and music at 0.125
+    [InlineData(false, false, 0.375f)]
+    [InlineData(true, false, 0.25f)]
+    [InlineData(false, true, 0.125f)]
+    [InlineData(true, true, 0f)]
+    public void MusicAndEffectsAreSilencedApartAndPlayOnUnheard(bool musicMuted, bool effectsMuted, float heard)
+    {
+        var world = new World();
+        var clip = new AudioClip("dc", AudioSystem.OutputRate, 1, Enumerable.Repeat(0.25f, 1000).ToArray());
+        var effect = new Element(world, "effect").AddComponent<AudioSource>(a => a.Clip = clip);
+        var music = new Element(world, "music").AddComponent<AudioSource>(a => { a.Clip = clip; a.Volume = 0.5f; a.IsMusic = true; a.Loop = true; });
+        effect.Play();
+        music.Play();
+        world.Audio.MusicMuted = musicMuted;
+        world.Audio.EffectsMuted = effectsMuted;
+        var buffer = new float[2 * 100];
+        world.Audio.Mix(buffer);
+        Assert.All(buffer, s => Assert.Equal(heard, s, 5));
+        Assert.Equal(100.0 / AudioSystem.OutputRate, world.Audio.Voices.First(v => v.Source == music).Position, 6);
+        Assert.True(effect.IsPlaying);
+    }
+
     [Fact]
     public void ALongSoundIsMadeOffTheMixingThreadAndStartsFromItsBeginningOnceReady()
     {

@@ -134,4 +134,27 @@ public class ElementTests
         copyButton.Click();
         Assert.Equal(12, clicks);
     }
+
+    private sealed class CallCounter : Behaviour
+    {
+        public int CreatedCalls, FirstFrameCalls;
+        protected internal override void OnCreated() => CreatedCalls++;
+        protected internal override void OnFirstFrame() => FirstFrameCalls++;
+    }
+
+    [Fact]
+    public void ACloneOfARunningBehaviourIsCreatedAndStartedAfresh()
+    {
+        var host = new HeadlessHost(new World());
+        var src = new Element(host.World, "counted");
+        var counter = src.AddComponent<CallCounter>();
+        host.RunFrames(2);
+        Assert.Equal((1, 1), (counter.CreatedCalls, counter.FirstFrameCalls));
+
+        var copy = src.Clone().GetComponent<CallCounter>()!;
+        host.RunFrames(2);
+        // The copy starts from the original's counts and gets each call once more of its own.
+        Assert.Equal((2, 2), (copy.CreatedCalls, copy.FirstFrameCalls));
+        Assert.Equal((1, 1), (counter.CreatedCalls, counter.FirstFrameCalls));
+    }
 }

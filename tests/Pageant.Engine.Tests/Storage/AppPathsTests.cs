@@ -11,12 +11,12 @@ public sealed class AppPathsTests : IDisposable
     private string Home => Path.Combine(_root, "home");
 
     [Theory]
-    // variables as "NAME=value;..." with ~ for the temporary root; expected data | cache | pictures below it
-    [InlineData("", "home/.local/share/Pageant", "home/.cache/Pageant", "home/Pictures")]
-    [InlineData("XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c;XDG_PICTURES_DIR=~/p", "d/Pageant", "c/Pageant", "p")]
-    [InlineData("XDG_DATA_HOME=relative;XDG_CACHE_HOME=", "home/.local/share/Pageant", "home/.cache/Pageant", "home/Pictures")]
-    [InlineData("PAGEANT_DATA_DIR=~/mine;XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c;XDG_PICTURES_DIR=~/p", "mine", "mine/cache", "mine/pictures")]
-    public void Folders_follow_the_environment_and_are_created_on_first_use(string variables, string data, string cache, string pictures)
+    // variables as "NAME=value;..." with ~ for the temporary root; expected data | cache | pictures | settings below it
+    [InlineData("", "home/.local/share/Pageant", "home/.cache/Pageant", "home/Pictures", "home/.config/Pageant")]
+    [InlineData("XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c;XDG_PICTURES_DIR=~/p;XDG_CONFIG_HOME=~/s", "d/Pageant", "c/Pageant", "p", "s/Pageant")]
+    [InlineData("XDG_DATA_HOME=relative;XDG_CACHE_HOME=;XDG_CONFIG_HOME=rel", "home/.local/share/Pageant", "home/.cache/Pageant", "home/Pictures", "home/.config/Pageant")]
+    [InlineData("PAGEANT_DATA_DIR=~/mine;XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c;XDG_PICTURES_DIR=~/p;XDG_CONFIG_HOME=~/s", "mine", "mine/cache", "mine/pictures", "mine/config")]
+    public void Folders_follow_the_environment_and_are_created_on_first_use(string variables, string data, string cache, string pictures, string config)
     {
         var values = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2))
@@ -28,6 +28,7 @@ public sealed class AppPathsTests : IDisposable
         Assert.Equal(Path.Combine(_root, data), paths.PersistentDataPath);
         Assert.Equal(Path.Combine(_root, cache), paths.TemporaryCachePath);
         Assert.Equal(Path.Combine(_root, pictures), paths.PicturesPath);
+        Assert.Equal(Path.Combine(_root, config), paths.ConfigPath);
         Assert.True(Directory.Exists(paths.PersistentDataPath));
         Assert.True(Directory.Exists(paths.TemporaryCachePath));
         Assert.True(Directory.Exists(paths.PicturesPath));

@@ -60,4 +60,34 @@ public sealed class AtomicFileTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(path, "inner")));
         Assert.Equal([path], Directory.GetFileSystemEntries(_dir));
     }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_rewritten_file_keeps_the_permissions_it_had(UnixFileMode mode)
+    {
+        string path = Path.Combine(_dir, "SavedGame.json");
+        AtomicFile.WriteAllText(path, "first");
+        File.SetUnixFileMode(path, mode);
+
+        AtomicFile.WriteAllText(path, "second");
+
+        Assert.Equal(mode, File.GetUnixFileMode(path));
+        Assert.Equal("second", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Leftovers_of_a_killed_write_are_removed_and_nothing_else()
+    {
+        string[] leftovers = [".SavedGame.json.0123456789abcdef0123456789abcdef.tmp", ".DailyRewards.json.ffffffffffffffffffffffffffffffff.tmp"];
+        string[] kept = ["SavedGame.json", ".SavedGame.json.tmp", ".notes.0123.tmp", "x.0123456789abcdef0123456789abcdef.tmp", ".SavedGame.json.0123456789ABCDEF0123456789ABCDEF.tmp"];
+        foreach (string name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(_dir, name), name);
+        Directory.CreateDirectory(Path.Combine(_dir, ".folder.0123456789abcdef0123456789abcdef.tmp"));
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(_dir));
+
+        var left = Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(kept.Append(".folder.0123456789abcdef0123456789abcdef.tmp").Order(StringComparer.Ordinal), left);
+    }
 }

@@ -146,6 +146,9 @@ public class JsonFieldsTests
     [InlineData("[1, 2]", "$")]
     [InlineData("null", "$")]
     [InlineData("""{ "count": 5 } { "count": 6 }""", "$")]
+    [InlineData("""{ "count": 5, "label": "\ud800" }""", "$.label")]           // half of a UTF-16 pair is no text
+    [InlineData("""{ "children": [ { "name": "a\udc00b" } ] }""", "$.children[0].name")]
+    [InlineData("""{ "count": 5, "\ud800": 1 }""", "$")]
     public void A_bad_document_throws_with_its_location_and_changes_nothing(string json, string path)
     {
         var target = new Sample { count = 10 };

@@ -1,4 +1,5 @@
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 
 namespace Pageant.Engine.Tests.Storage;
 
@@ -88,5 +89,81 @@ public sealed class LogTests : IDisposable
         Assert.Equal(1600, ours.Count);
         Assert.All(ours, l => Assert.Matches(@"Z INFO  " + tag + @" \d \d{1,3}$", l));
         Assert.Equal(1600, ours.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("two\nlines", "two\\nlines")]
+    [InlineData("carriage\rreturn", "carriage\\rreturn")]
+    [InlineData("a\u001b[31mcolour", "a\\u001b[31mcolour")]
+    [InlineData("tab\tand\u2028separator", "tab\\tand\\u2028separator")]
+    [InlineData("plain ünïcode", "plain ünïcode")]
+    public void A_message_cannot_start_a_line_of_its_own(string message, string written)
+    {
+        AppPaths.UseDataDir(Path.Combine(_root, "escape"));
+        string tag = Unique("tag");
+
+        Log.Info(tag + " " + message);
+
+        var lines = File.ReadAllText(Path.Combine(_root, "escape", "pageant.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.EndsWith(" INFO  " + tag + " " + written, Assert.Single(lines));
+        Assert.Equal(tag + " " + written, Log.Recent()[^1].Message);
+    }
+
+    [Fact]
+    public void Lines_another_writer_appended_meanwhile_are_not_written_over()
+    {
+        string dir = Path.Combine(_root, "shared");
+        AppPaths.UseDataDir(dir);
+        string path = Path.Combine(dir, "pageant.log");
+        Log.Info("first");
+        File.AppendAllText(path, "a line from elsewhere\n");
+
+        Log.Info("second");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("first", lines[0]);
+        Assert.Equal("a line from elsewhere", lines[1]);
+        Assert.EndsWith("second", lines[2]);
+    }
+
+    [Fact]
+    public void The_file_stays_under_its_cap_during_a_run_keeping_one_older_file()
+    {
+        string dir = Path.Combine(_root, "long");
+        AppPaths.UseDataDir(dir);
+        string line = new('x', 1000);
+        for (int i = 0; i < 2600; i++) Log.Info($"{i:D4} {line}");
+
+        string path = Path.Combine(dir, "pageant.log");
+        Assert.InRange(new FileInfo(path).Length, 1, Log.MaxFileBytes);
+        Assert.InRange(new FileInfo(path + ".old").Length, Log.MaxFileBytes - 2000, Log.MaxFileBytes);
+        Assert.EndsWith("2599 " + line, File.ReadAllLines(path)[^1]);
+        Assert.Equal(["pageant.log", "pageant.log.old"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+    }
+
+    // A pipe would hang the game at its first line; a device would swallow the log or fail every line.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("full")]
+    [InlineData("zero")]
+    public async Task Something_other_than_a_file_in_place_of_the_log_is_kept_aside_and_a_new_log_started(string kind)
+    {
+        string dir = Path.Combine(_root, kind);
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "pageant.log");
+        FileFixtures.Make(kind, path);
+        string line = Unique("after");
+
+        AppPaths.UseDataDir(dir);
+        // A hang must fail the test, not block it.
+        await Task.Run(() => Log.Info(line)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(FileKind.Regular, StoredFile.KindOf(path));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(dir, "pageant.log.damaged-*"));
+        Assert.NotEqual(FileKind.Regular, StoredFile.KindOf(kept));
+        string text = File.ReadAllText(path);
+        Assert.Contains(line, text);
+        Assert.Contains("WARN  " + path + " was ", text);
     }
 }

@@ -72,6 +72,23 @@ public class ButtonFeedbackTests
     }
 
     [Fact]
+    public void TheKeyboardFocusRingGivesItsButtonTheHoverLookUntilTheMouseIsPressed()
+    {
+        _host.Key(Pageant.Engine.Input.NavKeys.Down);
+        Assert.Same(_button, _host.World.Focus.Focused);
+        Settle();
+        Assert.True(_button.IsFocused);
+        Assert.Equal(Button.HighlightedScale, _button.Element.DisplayScale);
+
+        // A mouse press hides the ring, and the look goes with it.
+        _host.PressAt(new Vector2(400, 800));
+        _host.Release();
+        Settle();
+        Assert.False(_button.IsFocused);
+        Assert.Equal(1f, _button.Element.DisplayScale);
+    }
+
+    [Fact]
     public void AButtonCoveredByAPopUpShowsNoHoverAndAHiddenOneComesBackAtRest()
     {
         _host.MovePointer(new Vector2(10, 10));

@@ -39,11 +39,12 @@ public sealed class AnalyticsTests : IDisposable
     [Theory]
     [InlineData(FirebaseDependencyStatus.Available)]
     [InlineData(FirebaseDependencyStatus.MissingDependency)]
-    public void FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
+    public async Task FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
     {
         SimulatedFirebase.StatusToReport = status;
         var hook = new Element(World, "Firebase").AddComponent<FirebaseAnalytics>();
-        Assert.True(hook.StartUp!.Wait(TimeSpan.FromSeconds(10)));
+        // The check this test began, and only that one; checks of earlier tests write to their own journals.
+        await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.True(SimulatedFirebase.CollectionEnabled);
         var journal = Journal();
@@ -65,7 +66,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EveryScenethatCarriesFirebaseChecksAgain()
+    public async Task EveryScenethatCarriesFirebaseChecksAgain()
     {
         World.Scenes.Register("A", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
         World.Scenes.Register("B", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
@@ -75,7 +76,7 @@ public sealed class AnalyticsTests : IDisposable
         var second = World.FindAll<FirebaseAnalytics>().Single();
 
         Assert.True(first.IsDestroyed);
-        Assert.True(Task.WaitAll(new[] { first.StartUp!, second.StartUp! }, TimeSpan.FromSeconds(10)));
+        await Task.WhenAll(first.StartUp!, second.StartUp!).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(2, Journal().Count(j => j.Call == "CheckAndFixDependencies"));
     }
 
@@ -131,10 +132,62 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Single(File.ReadAllLines(elsewhere));
     }
 
+    [Fact]
+    public async Task ACheckThatFinishesAfterItsRunMovedOnWritesToTheJournalOfItsRun()
+    {
+        SimulatedFirebase.CheckMilliseconds = 200;
+        var hook = new Element(World, "Firebase").AddComponent<FirebaseAnalytics>();
+        // The run ends and the next one takes its own data folder before the check completes.
+        string next = Directory.CreateTempSubdirectory("pageant-analytics-next-").FullName;
+        try
+        {
+            AppPaths.UseDataDir(next);
+            SimulatedGameAnalytics.NewDesignEvent("next run");
+            await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Equal(["NewDesignEvent"], Journal().Select(j => j.Call));
+            AppPaths.UseDataDir(_dataDir);
+            Assert.Equal(["CheckAndFixDependencies", "SetAnalyticsCollectionEnabled"], Journal().Select(j => j.Call));
+        }
+        finally
+        {
+            AnalyticsJournal.Close();
+            Directory.Delete(next, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheJournalStaysUnderItsCapDuringARunKeepingOneOlderFile()
+    {
+        string id = new('e', 200);
+        for (int i = 0; i < 6000; i++) SimulatedGameAnalytics.NewDesignEvent($"{i:D4}:{id}");
+
+        string path = Path.Combine(_dataDir, AnalyticsJournal.FileName);
+        Assert.InRange(new FileInfo(path).Length, 1, AnalyticsJournal.MaxFileBytes);
+        Assert.InRange(new FileInfo(path + ".old").Length, AnalyticsJournal.MaxFileBytes - 1000, AnalyticsJournal.MaxFileBytes);
+        Assert.Equal("5999:" + id, Journal()[^1].Record.GetProperty("eventId").GetString());
+    }
+
+    [Fact]
+    public async Task APipeInPlaceOfTheJournalIsKeptAsideAndANewJournalStarted()
+    {
+        string path = Path.Combine(_dataDir, AnalyticsJournal.FileName);
+        Tests.Progress.DamagedInputs.Put("fifo", path);
+
+        // Writing to a pipe nobody reads would wait for ever.
+        await Task.Run(() => SimulatedGameAnalytics.NewDesignEvent("after the pipe")).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal("after the pipe", Assert.Single(Journal()).Record.GetProperty("eventId").GetString());
+        var kept = Assert.Single(Directory.GetFileSystemEntries(_dataDir, AnalyticsJournal.FileName + ".damaged-*"));
+        Assert.Equal(Pageant.Engine.Storage.FileKind.Pipe, Pageant.Engine.Storage.StoredFile.KindOf(kept));
+        lock (_lines) Assert.Contains(_lines, l => l.Line.Level == LogLevel.Warning && l.Line.Message.Contains(kept));
+    }
+
     public void Dispose()
     {
         Log.LineWritten -= Record;
         AnalyticsJournal.UseDataFolder();
+        AnalyticsJournal.Close();
         SimulatedFirebase.ResetForTests();
         SimulatedGameAnalytics.ResetForTests();
         GAManager.ResetForTests();

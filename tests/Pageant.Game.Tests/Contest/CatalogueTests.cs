@@ -74,6 +74,31 @@ public class CatalogueTests : ContestFixture
     }
 
     [Fact]
+    public void EveryRefreshRewritesScoresPricesAndLockBadgesAndABoughtItemLosesItsBadge()
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => d.Coins = 5000);
+        StartDressing();
+        var defaults = WardrobeDefaults.For(ModeScoreTables.GlamourGirl[0]);
+        int i = Enumerable.Range(0, defaults.Length).First(k => defaults[k].IsLocked && defaults[k].CoinsUnlock);
+        var item = Item(0, i);
+        // Whatever the buttons show is the controller's to say, at every switch.
+        item.ItemScore!.Text = "";
+        item.unlockCoins!.Text = "";
+        item.requiredCoins = 777;
+        item.LockIcon!.SetActive(false);
+        Pm.SelectedCatagory(0);
+        Assert.Equal(ModeScoreTables.GlamourGirl[0][i].ToString(), item.ItemScore.Text);
+        Assert.Equal("777", item.unlockCoins.Text);
+        Assert.True(item.LockIcon.ActiveSelf);
+
+        Wear(0, i);
+        Host.Click("BuyButton");
+        Assert.False(item.isLocked);
+        Assert.False(item.LockIcon.ActiveSelf);
+        Assert.Equal(5000 - 777, SaveData.Instance().Coins);
+    }
+
+    [Fact]
     public void TheSelectedIndexIsSharedByEveryCategory()
     {
         Open(PageantModeKind.BeautyPageant, before: d => UnlockEverything(d, PageantModeKind.BeautyPageant));
@@ -90,16 +115,24 @@ public class CatalogueTests : ContestFixture
     [InlineData(PageantModeKind.MissUniverse)]
     [InlineData(PageantModeKind.BeautyPageant)]
     [InlineData(PageantModeKind.GlamourGirl)]
-    public void HairItemsOneAndEightShareAScoreSoSwappingThemChangesNothing(PageantModeKind mode)
+    public void HairItemsOneAndEightShareAScoreYetEachCanBePutOnOverTheOther(PageantModeKind mode)
     {
         Open(mode, before: d => UnlockEverything(d, mode));
         StartDressing();
         Assert.Equal("4121", Item(8, 1).ItemScore!.Text);
         Assert.Equal("4121", Item(8, 8).ItemScore!.Text);
         Wear(8, 1);
-        var worn = Pm.playerElements.hairImage!.Sprite;
+        Assert.Same(Pm.hairSprites[1], Pm.playerElements.hairImage!.Sprite);
         Wear(8, 8);
-        Assert.Same(worn, Pm.playerElements.hairImage!.Sprite);
+        Assert.Same(Pm.hairSprites[8], Pm.playerElements.hairImage.Sprite);
+        Assert.Equal(4121, Pm.PlayerScore);
+
+        // Clicking the item worn again has nothing to do: no picture put on, no flying score.
+        Pm.playerElements.hairImage.Sprite = null;
+        int roots = World.Roots.Count;
+        Wear(8, 8);
+        Assert.Null(Pm.playerElements.hairImage.Sprite);
+        Assert.Equal(roots, World.Roots.Count);
         Assert.Equal(4121, Pm.PlayerScore);
     }
 }

@@ -20,7 +20,7 @@ public abstract class ContestFixture : SaveFileTestBase
     protected PageantMode Pm { get; private set; } = null!;
 
     /// <summary>Opens the mode's scene and runs its first frame. <paramref name="before"/> may prepare the save first.</summary>
-    protected void Open(PageantModeKind mode, int seed = 1, Action<SaveData>? before = null)
+    protected void Open(PageantModeKind mode, int seed = 1, Action<SaveData>? before = null, Action? beforeFirstFrame = null)
     {
         before?.Invoke(SaveData.Instance());
         if (before != null) Tarnel_SaveLoad.SaveProgress();
@@ -33,6 +33,7 @@ public abstract class ContestFixture : SaveFileTestBase
         SceneCatalog.RegisterAll(World);
         World.Scenes.LoadScene(PageantModeConfig.For(mode).SceneName);
         Pm = PageantMode.Instance ?? throw new InvalidOperationException("no contest controller");
+        beforeFirstFrame?.Invoke();
         Host.RunFrames(1);
     }
 

@@ -1,4 +1,5 @@
 using Pageant.Engine.Storage;
+using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Contest;
 using Pageant.Game.Progress;
 
@@ -139,5 +140,59 @@ public class ResultsTests : ContestFixture
         Host.RunSeconds(2);
         Assert.Equal(600, SaveData.Instance().Coins);
         Assert.Equal(1, SaveData.Instance().Rank);
+    }
+
+    private SaveData OnDisk() => JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
+
+    [Theory]
+    [InlineData(10f, 0.8)]  // continue tapped soon after the video closed: the scene change cuts the count off
+    [InlineData(11.6f, -1)] // the reward lands in the last second before the loading screen goes on by itself
+    [InlineData(14f, -1)]   // the video is still open when the loading screen would go on by itself
+    public void TheMultipliedRewardReachesTheFileWhenEverTheVideoClosesAndWhateverIsTapped(float videoSeconds, double tapAfterClose)
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => { d.Coins = 50; d.IsFirstTime = true; });
+        Pageant.Game.Ads.Simulated.AdMob.AdMobNetwork.For(World).Rewarded.CountdownSeconds = videoSeconds;
+        StartDressing();
+        ToLevelComplete(200);
+        Host.Click("ClaimMultiplied");
+        Host.RunUntil(() => Ads.Current != null, maxSeconds: 3);
+        var video = Ads.Current!;
+        // The needle stopped where it was when the video was asked for.
+        int reward = Pm.LevelEndEarnScoreMultipul;
+        Assert.InRange(reward, 400, 1200);
+        Host.RunUntil(() => video.CountdownFinished, maxSeconds: 30);
+        Host.Click(FullScreenAdView.CloseButtonName);
+        if (tapAfterClose >= 0)
+        {
+            Host.RunSeconds(tapAfterClose);
+            Assert.True(Pm.uIElements.tapToContinueBtn!.ActiveSelf);
+            Assert.True(Pm.coinsAdder!.IsCounting);
+            Host.Click("TapToContinue");
+        }
+        Host.RunUntil(() => World.Scenes.ActiveScene == PageantMode.MenuScene, maxSeconds: 10);
+        Host.RunSeconds(2);
+        Assert.Equal(50 + reward, OnDisk().Coins);
+        Assert.Equal(50 + reward, SaveData.Instance().Coins);
+        Assert.Equal(1, OnDisk().Rank);
+    }
+
+    [Theory]
+    [InlineData("ClaimButton", "ClaimMultiplied")]
+    [InlineData("ClaimMultiplied", "ClaimButton")]
+    public void ARewardIsPaidOnceHoweverOftenTheButtonsArePressed(string first, string other)
+    {
+        Open(PageantModeKind.BeautyPageant, before: d => { d.Rank = 3; d.Coins = 0; d.IsFirstTime = true; });
+        StartDressing();
+        ToLevelComplete(300);
+        Host.Click(first);
+        Host.Click(first);
+        Host.Click(other);
+        Host.Click(other);
+        // The plain reward is the gems in every zone; the multiplied one where the needle stopped.
+        int paid = first == "ClaimButton" ? 300 : Pm.LevelEndEarnScoreMultipul;
+        DismissAd();
+        Host.RunUntil(() => World.Scenes.ActiveScene == PageantMode.MenuScene, maxSeconds: 30);
+        Host.RunSeconds(2);
+        Assert.Equal((4, 1, paid), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
     }
 }

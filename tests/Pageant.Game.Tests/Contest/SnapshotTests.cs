@@ -1,5 +1,6 @@
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
+using Pageant.Game.Content;
 using Pageant.Game.Contest;
 
 namespace Pageant.Game.Tests.Contest;
@@ -61,7 +62,7 @@ public class SnapshotTests : ContestFixture
             string file = Path.Combine(AppPaths.Current.PicturesPath, "My Pictures", "ScreenShot_2024-03-05_14-07-09.png");
             var png = File.ReadAllBytes(file);
             Assert.Equal(6, png[25]); // colour type: RGBA
-            var back = PngCodec.Decode(png);
+            var back = SkiaPng.Codec.Decode(png);
             Assert.Equal((4, 6), (back.Width, back.Height));
             Assert.Equal(new byte[] { 200, 40, 90, 255 }, back.Pixels[..4]);
         }

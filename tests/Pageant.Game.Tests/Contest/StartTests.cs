@@ -132,10 +132,14 @@ public class StartTests : ContestFixture
     {
         Open(PageantModeKind.MissUniverse);
         var first = Pm;
+        // Progress not saved yet: a duplicate that went on to its first frame would reload the file over it.
+        SaveData.Instance().Coins += 77;
         var extra = new Element(World, "Extra").AddComponent<PageantMode>();
         Host.RunFrames(1);
         Assert.True(extra.IsDestroyed);
         Assert.Same(first, PageantMode.Instance);
+        Assert.Equal(77, SaveData.Instance().Coins);
+        Assert.Null(extra.AdDelaySequence); // it never had a first frame
 
         World.Scenes.LoadScene("GlamourGirl");
         Assert.True(first.IsDestroyed);

@@ -1,5 +1,6 @@
 using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Progress;
+using Pageant.Game.Tests.Progress;
 
 namespace Pageant.Game.Tests.FrontEnd;
 
@@ -90,5 +91,62 @@ public class DailyRewardCalendarTests : MenuFixture
         Assert.Equal(1000, SaveData.Instance().Coins);
         Assert.Equal("1000", Menu.totalGems!.Text);
         Assert.Equal(saved ? 77 : 0, OnDisk().Rank);
+    }
+
+    // Each of these used to crash (or hang) the menu on every start, or was written over at the next claim.
+    [Theory]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero", "is a device")]
+    [InlineData("dangling", "is a link that leads nowhere")]
+    [InlineData("huge", "is larger than 16 MB")]
+    [InlineData("""text:{ "lastReward": 2, "lastRewardTime": "2026-02-28T12:00:00Z\ud800" }""", "not valid text")]
+    [InlineData("""text:{ "lastReward": """, "not valid JSON")]
+    [InlineData("""text:{ "lastReward": 2, "lastRewardTime": "yesterday" }""", "is not a time")]
+    public async Task ADamagedCalendarIsKeptAsideAndTheCalendarStartsAfresh(string kind, string reason)
+    {
+        DamagedInputs.Put(kind, DailyRewardsCalendar.FilePath);
+
+        await Task.Run(() => Open(before: d => d.IsFirstTime = true)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, Calendar.availableReward);
+        string kept = DailyRewardsCalendar.FilePath + ".damaged-20260301T120000Z";
+        Assert.Equal(DamagedInputs.KindKept(kind), Pageant.Engine.Storage.StoredFile.KindOf(kept));
+        var warning = Assert.Single(Lines, l => l.Message.StartsWith("Daily rewards file was damaged", StringComparison.Ordinal));
+        Assert.Contains(reason, warning.Message);
+        Assert.Contains(kept, warning.Message);
+
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Assert.Equal(1, Calendar.lastReward);
+        Assert.Equal(DamagedInputs.KindKept(kind), Pageant.Engine.Storage.StoredFile.KindOf(kept));
+    }
+
+    // The clock was set back (or the file says so): the wait starts when the game first sees it.
+    [Theory]
+    [InlineData("2026-03-02T12:00:00.0000000Z")]
+    [InlineData("2027-01-01T00:00:00Z")]
+    [InlineData("9999-12-31T23:59:59.9999999Z")]
+    [InlineData("9999-12-31T23:59:59")]
+    public void AClaimDatedInTheFutureUnlocksADayAfterTheGameFirstSawIt(string claimTime)
+    {
+        File.WriteAllText(DailyRewardsCalendar.FilePath, $$"""{ "lastReward": 3, "lastRewardTime": "{{claimTime}}" }""");
+        var firstSeen = Now;
+
+        Open(before: d => d.IsFirstTime = true);
+        Assert.Equal(0, Calendar.availableReward);
+        Assert.Equal(TimeSpan.FromHours(24), Calendar.GetTimeDifference());
+        Assert.False(Window.readyToClaim);
+
+        // Written down, so a restart does not start the wait again.
+        Now = firstSeen.AddHours(23);
+        Open();
+        Assert.Equal(firstSeen, Calendar.lastRewardTime);
+        Assert.Equal(TimeSpan.FromHours(1), Calendar.GetTimeDifference());
+        Assert.Equal("01:00:00", Window.textTimeInMainMenu!.Text);
+
+        Now = firstSeen.AddHours(24);
+        Host.RunFrames(1);
+        Assert.True(Window.readyToClaim);
+        Assert.Equal(4, Calendar.availableReward);
     }
 }

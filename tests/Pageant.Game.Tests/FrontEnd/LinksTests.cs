@@ -1,33 +1,42 @@
-using System.Numerics;
 using Pageant.Engine.Elements;
-using Pageant.Engine.Hosting;
-using Pageant.Engine.UI;
+using Pageant.Engine.Platform;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
+using Pageant.Game.Progress;
+using Pageant.Game.Tests.Contest;
 
 namespace Pageant.Game.Tests.FrontEnd;
 
-public class LinksTests : IDisposable
+public class LinksTests : ContestFixture
 {
     private readonly List<string> _opened = new();
     private readonly Action<string> _previous = Links.OpenUrl;
 
-    public LinksTests() => Links.OpenUrl = _opened.Add;
-
-    public void Dispose()
+    public LinksTests()
     {
-        Links.OpenUrl = _previous;
-        PageantMode.Instance = null;
+        Links.OpenUrl = _opened.Add;
+        GameSettings.ResetForTests();
     }
 
-    [Fact]
-    public void EachButtonOpensItsPage()
+    public override void Dispose()
     {
+        Links.OpenUrl = _previous;
+        GameSettings.ResetForTests();
+        base.Dispose();
+    }
+
+    private static void SettingsFile(string text) =>
+        File.WriteAllText(Path.Combine(AppPaths.Current.ConfigPath, GameSettings.FileName), text);
+
+    [Fact]
+    public void EachButtonOpensItsPageFromTheSettingsFile()
+    {
+        SettingsFile("{ \"moreGamesUrl\": \"https://a.example/more\", \"storePageUrl\": \"https://a.example/store\" }");
         var links = new Element(new World(1), "Links").AddComponent<Links>();
         links.MoreGames();
         links.PrivacyPolicy();
         links.RateUs();
-        Assert.Equal([Links.MoreGamesUrl, Links.PrivacyPolicyUrl, Links.StorePageUrl], _opened);
+        Assert.Equal(["https://a.example/more", GameSettings.DefaultPrivacyPolicyUrl, "https://a.example/store"], _opened);
     }
 
     [Fact]
@@ -42,5 +51,28 @@ public class LinksTests : IDisposable
         links.RateUs();
         Assert.False(panel.ActiveSelf);
         Assert.Equal([Links.StorePageUrl], _opened);
+    }
+
+    [Fact]
+    public void TheContestsRateButtonOpensTheStorePageAndGoesOn()
+    {
+        Open(PageantModeKind.GlamourGirl);
+        Pm.RateusPanelActive();
+        Host.Click("RateButton");
+        Assert.Equal([GameSettings.DefaultStorePageUrl], _opened);
+        Assert.False(Pm.uIElements.rateusPanel!.ActiveSelf);
+        Assert.True(SaveData.Instance().IsRateus);
+        Host.RunSeconds(1);
+        Assert.True(Pm.uIElements.levelCompletePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnlyWebPagesAreEverHandedToTheOpener()
+    {
+        // Settings are checked when read; anything set afterwards is checked again on the way out.
+        GameSettings.Current.moreGamesUrl = "file:///etc/passwd";
+        new Element(new World(1), "Links").AddComponent<Links>().MoreGames();
+        Assert.Empty(_opened);
+        Assert.Contains(Lines, l => l.Message == "Not opening file:///etc/passwd");
     }
 }

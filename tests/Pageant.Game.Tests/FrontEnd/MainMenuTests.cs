@@ -1,4 +1,6 @@
+using Pageant.Engine.Elements;
 using Pageant.Game.Ads;
+using Pageant.Game.Analytics;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
 using Pageant.Game.Scenes;
@@ -48,6 +50,47 @@ public class MainMenuTests : MenuFixture
         Host.RunSeconds(1.5);
         Assert.Equal(1500, OnDisk().Coins);
         Assert.Equal("1500", Menu.totalGems!.Text);
+    }
+
+    [Theory]
+    [InlineData(nameof(MainMenu))]
+    [InlineData(nameof(DailyRewardsInterface))]
+    [InlineData(nameof(MyAdsManager))]
+    [InlineData(nameof(GAManager))]
+    [InlineData(nameof(BgMusic))]
+    public void ADuplicateControllerDoesNothingElseAndLeavesUnsavedProgressAlone(string kind)
+    {
+        Open(before: d => d.IsFirstTime = true);
+        var live = (MainMenu.Instance, DailyRewardsInterface.Instance, MyAdsManager.instance, GAManager.Instance, BgMusic.Instance);
+        // Coins counted in memory, not saved yet: a duplicate's first-frame reload would throw them away.
+        SaveData.Instance().Coins += 55;
+        var extra = new Element(World, "Extra");
+        Behaviour duplicate = kind switch
+        {
+            nameof(MainMenu) => extra.AddComponent<MainMenu>(),
+            nameof(DailyRewardsInterface) => extra.AddComponent<DailyRewardsInterface>(),
+            nameof(MyAdsManager) => extra.AddComponent<MyAdsManager>(),
+            nameof(GAManager) => extra.AddComponent<GAManager>(),
+            _ => extra.AddComponent<BgMusic>(),
+        };
+        Assert.False(duplicate.IsActiveAndEnabled);
+        Host.RunFrames(2);
+        Assert.True(duplicate.IsDestroyed);
+        Assert.Equal(55, SaveData.Instance().Coins);
+        Assert.Equal(live, (MainMenu.Instance, DailyRewardsInterface.Instance, MyAdsManager.instance, GAManager.Instance, BgMusic.Instance));
+    }
+
+    [Theory]
+    [InlineData(0.05)] // before the gift reaches the counter
+    [InlineData(0.5)]  // halfway through the count
+    public void QuittingDuringTheFirstStartGiftLosesNoCoin(double after)
+    {
+        Open();
+        Host.RunSeconds(after);
+        Assert.True(OnDisk().IsFirstTime);
+        World.Shutdown();
+        Assert.Equal(1500, OnDisk().Coins);
+        Assert.Equal(1500, SaveData.Instance().Coins);
     }
 
     [Fact]
@@ -105,6 +148,18 @@ public class MainMenuTests : MenuFixture
         Host.Click("SaveAvatarButton");
         Assert.True(Menu.uIElements.profileContainer!.ActiveSelf);
         Assert.False(Menu.uIElements.avaterContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClosingTheStatisticsShowsTheMenusInterstitial()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 20);
+        Host.Click("PlayerSlot");
+        Assert.True(Menu.uIElements.playerStatusPanel!.ActiveSelf);
+        Host.Click("BackButton");
+        Assert.False(Menu.uIElements.playerStatusPanel.ActiveSelf);
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, Pageant.Game.Ads.Simulated.AdScreen.For(World).Current?.Kind);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ namespace Pageant.Game.Tests.FrontEnd;
 /// <summary>The main menu in a headless world with its own data folder and a clock the test sets.</summary>
 public abstract class MenuFixture : SaveFileTestBase
 {
+    private readonly List<Pageant.Game.Analytics.FirebaseAnalytics> _hooks = new();
+
     protected HeadlessHost Host { get; private set; } = null!;
     protected World World => Host.World;
     protected MainMenu Menu { get; private set; } = null!;
@@ -39,6 +41,8 @@ public abstract class MenuFixture : SaveFileTestBase
         AdMobNetwork.For(World).Deterministic = true;
         MaxNetwork.For(World).Deterministic = true;
         SceneCatalog.RegisterAll(World);
+        // Scenes a test moves on to bring their own analytics hooks; all of them are waited for at the end.
+        World.Scenes.SceneActivated += _ => _hooks.AddRange(World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true));
         World.Scenes.LoadScene(MainMenuScene.Name);
         Menu = MainMenu.Instance ?? throw new InvalidOperationException("no main menu");
         if (!ads) World.Destroy(MyAdsManager.Instance!.Element);
@@ -72,7 +76,7 @@ public abstract class MenuFixture : SaveFileTestBase
     public override void Dispose()
     {
         if (Host != null)
-            foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true))
+            foreach (var hook in _hooks.Concat(World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true)))
                 hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
         ResetSingletons();
         DailyRewardsCalendar.UtcClock = () => DateTime.UtcNow;

@@ -197,4 +197,25 @@ public class UIAnimationsManagerTests
         Assert.False(m.Items[2].ActiveSelf);
         Assert.Equal(Vector3.Zero, m.Items[2].LocalScale);
     }
+
+    [Theory]
+    [InlineData(false, 1.0)]
+    [InlineData(true, 1.5)] // the initial delay of 0.5 s comes first
+    public void WithNothingToScaleTheOtherItemsComeBackAfterTheAppearTime(bool initialDelay, double expected)
+    {
+        var m = Build(a =>
+        {
+            a.scaleAbleItems = new List<Element?>();
+            a.isInitialDelay = initialDelay;
+            a.initialDelay = 0.5f;
+        });
+        Assert.False(m.Extra.ActiveSelf);
+        double? shown = null;
+        for (int frame = 0; frame <= 60 && shown == null; frame++)
+        {
+            if (m.Extra.ActiveSelf) shown = m.Host.World.Clock.Time;
+            m.Host.RunFrames(1);
+        }
+        Assert.Equal(expected, shown!.Value, 3);
+    }
 }

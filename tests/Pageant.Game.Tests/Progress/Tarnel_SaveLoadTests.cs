@@ -228,6 +228,28 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
         AssertStartedAfresh(kept, reason);
     }
 
+    // Each of these used to crash (or hang) every start.
+    [Theory]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero", "is a device")]
+    [InlineData("dangling", "is a link that leads nowhere")]
+    [InlineData("huge", "is larger than 16 MB")]
+    [InlineData("""text:{ "Coins": 10, "ProfileName": "Ann\ud800" }""", "$.ProfileName: a string that is not valid text")]
+    [InlineData("""text:{ "Coins": 10, "\udfff": 1 }""", "a key that is not valid text")]
+    public async Task What_cannot_be_a_save_is_kept_aside_as_it_is_and_the_game_goes_on(string kind, string reason)
+    {
+        SaveData.Instance().Coins = 40;
+        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        DamagedInputs.Put(kind, SavePath);
+
+        // A load that waits on a pipe must fail the test, not hang it.
+        await Task.Run(Tarnel_SaveLoad.LoadProgress).WaitAsync(TimeSpan.FromSeconds(20));
+
+        string kept = SavePath + ".damaged-20250304T050607Z";
+        Assert.Equal(DamagedInputs.KindKept(kind), StoredFile.KindOf(kept));
+        AssertStartedAfresh(kept, reason);
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_is_kept_aside_too()
     {

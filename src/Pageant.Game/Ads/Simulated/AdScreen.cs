@@ -7,8 +7,8 @@ namespace Pageant.Game.Ads.Simulated;
 /// <summary>
 /// The layer the simulated networks draw on: one root element of the size of the canvas, kept
 /// across scene loads and moved in front of every other root while it shows something, so the
-/// renderer draws it above the scene and the pointer reaches it first. Banners sit behind any
-/// full-screen advertisement on the same layer.
+/// renderer draws it above the scene and the pointer reaches it first. It is drawn over the frame
+/// the engine captures, never into it. Banners sit behind any full-screen advertisement on the same layer.
 /// </summary>
 public sealed class AdScreen : Behaviour
 {
@@ -23,7 +23,8 @@ public sealed class AdScreen : Behaviour
         foreach (var root in world.Roots)
             if (root.Name == RootName && !root.IsDestroyed && root.GetComponent<AdScreen>() is { } existing)
                 return existing;
-        var element = new Element(world, RootName) { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+        // A network's views sit over the game's frame, not in it: a picture of the look never shows them.
+        var element = new Element(world, RootName) { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height), DrawnOverCapture = true };
         world.KeepAcrossScenes(element);
         WarmUpArt();
         return element.AddComponent<AdScreen>();

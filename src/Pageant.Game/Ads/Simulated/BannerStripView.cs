@@ -48,6 +48,7 @@ public sealed class BannerStripView : Behaviour
             var open = FullScreenAdView.Picture(root, name + OpenButtonSuffix, AdArt.Pill, artW / 2f - 130, 0, 200, Math.Max(60, h - 60), Color.FromBytes(0xE0, 0x5A, 0x8E), raycast: true).Element;
             FullScreenAdView.Text(open, name + "OpenText", "Open", 0, 2, 160, 44, 36, Color.White);
             open.AddComponent<Button>(b => b.OnClick.AddListener(view.OnOpen));
+            open.AddComponent<NoFocus>();
         }
         root.SetActive(false);
         return view;

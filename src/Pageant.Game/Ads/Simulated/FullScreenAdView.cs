@@ -82,6 +82,7 @@ public sealed class FullScreenAdView : Behaviour
             var learn = Picture(card, LearnMoreButtonName, AdArt.Pill, 0, -640, AdArt.PillWidth, AdArt.PillHeight, Color.White, raycast: true).Element;
             Text(learn, "AdLearnMoreText", "Learn more", 0, 4, AdArt.PillWidth - 60, 60, 46, Ink);
             learn.AddComponent<Button>(b => b.OnClick.AddListener(view.OnLearnMore));
+            learn.AddComponent<NoFocus>();
         }
 
         var status = Text(root, StatusName, "", 0, 820, 640, 60, 40, Color.White);
@@ -96,6 +97,10 @@ public sealed class FullScreenAdView : Behaviour
 
         var closeImage = Picture(root, CloseButtonName, AdArt.CloseButton, 430, 840, AdArt.CloseSize, AdArt.CloseSize, Color.White, raycast: true);
         var close = closeImage.Element.AddComponent<Button>(b => b.OnClick.AddListener(view.Close));
+        // The keyboard's ring waits here for the close button to open; Esc closes the advertisement
+        // once it may be closed, as a phone's back does, and never reaches the game under it.
+        closeImage.Element.AddComponent<FocusFirst>();
+        root.AddComponent<CancelAction>(c => c.Action = () => { if (close.Interactable) close.Click(); });
 
         view._headline = headlineLabel;
         view._body = bodyLabel;

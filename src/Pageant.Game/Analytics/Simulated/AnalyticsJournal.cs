@@ -2,21 +2,26 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 
 namespace Pageant.Game.Analytics.Simulated;
 
 /// <summary>
 /// Where the simulated analytics services keep what they were told: one JSON object per line in
 /// analytics.jsonl in the data folder. Nothing leaves the machine. Safe from any thread (the
-/// dependency check completes off the main thread). A file that cannot be written costs the line,
-/// never the game.
+/// dependency check completes off the main thread). The file is appended to in the system's append
+/// mode and kept under 1 MB (one older file, analytics.jsonl.old, is kept). A file that cannot be
+/// written costs the line, never the game.
 /// </summary>
 public static class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly object Gate = new();
+    private static readonly AsyncLocal<string?> s_bound = new();
     private static string? s_filePath;
+    private static CappedAppendFile? s_file;
     private static bool s_warned;
 
     /// <summary>The journal file; by default in the data folder of <see cref="AppPaths.Current"/>.</summary>
@@ -24,7 +29,7 @@ public static class AnalyticsJournal
     {
         get
         {
-            lock (Gate) return s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+            lock (Gate) return s_bound.Value ?? s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
         }
         set
         {
@@ -38,22 +43,64 @@ public static class AnalyticsJournal
         lock (Gate) s_filePath = null;
     }
 
+    /// <summary>
+    /// Until disposed, this flow of work, and the tasks and continuations it starts, write to the
+    /// journal of this moment, wherever the data folder moves meanwhile. Work that finishes on a
+    /// worker thread later (the dependency check) thus lands beside the rest of its run.
+    /// </summary>
+    public static IDisposable BindToCurrent()
+    {
+        string path = FilePath;
+        string? previous = s_bound.Value;
+        s_bound.Value = path;
+        return new Binding(previous);
+    }
+
+    private sealed class Binding(string? previous) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            s_bound.Value = previous;
+        }
+    }
+
     /// <summary>Appends one record: the service, the call and its fields, in the order given.</summary>
     public static void Record(string service, string call, params (string Name, object? Value)[] fields)
     {
         string line = Format(service, call, fields);
         lock (Gate)
         {
-            string path = s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+            string path = s_bound.Value ?? s_filePath ?? "the data folder";
             try
             {
-                File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+                path = s_bound.Value ?? s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+                if (s_file == null || s_file.Path != path)
+                {
+                    s_file?.Dispose();
+                    s_file = new CappedAppendFile(path, MaxFileBytes);
+                }
+                s_file.Append(line + "\n");
+                foreach (string note in s_file.TakeNotes()) Log.Warning("analytics journal: " + note);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 if (!s_warned) Log.Warning($"analytics journal {path} cannot be written: {ex.Message}");
                 s_warned = true;
             }
+        }
+    }
+
+    /// <summary>Closes the journal file; the next record opens it again.</summary>
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            s_file?.Dispose();
+            s_file = null;
         }
     }
 
@@ -64,7 +111,7 @@ public static class AnalyticsJournal
         if (!File.Exists(path)) return Array.Empty<JsonElement>();
         var list = new List<JsonElement>();
         lock (Gate)
-            foreach (string line in File.ReadAllLines(path))
+            foreach (string line in (StoredFile.ReadText(path) ?? "").Split('\n'))
                 if (line.Length > 0)
                     using (var doc = JsonDocument.Parse(line)) list.Add(doc.RootElement.Clone());
         return list;

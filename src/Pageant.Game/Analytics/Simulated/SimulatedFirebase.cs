@@ -33,6 +33,7 @@ public static class SimulatedFirebase
     {
         var status = StatusToReport;
         int wait = Math.Max(0, CheckMilliseconds);
+        using var journal = AnalyticsJournal.BindToCurrent();
         return Task.Run(async () =>
         {
             if (wait > 0) await Task.Delay(wait).ConfigureAwait(false);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
+using Pageant.Game.Progress;
 
 namespace Pageant.Game.FrontEnd.DailyRewards;
 
@@ -10,7 +11,8 @@ namespace Pageant.Game.FrontEnd.DailyRewards;
 /// The reward calendar under the daily reward window. One reward a day: a day becomes claimable
 /// 24 hours after the previous claim; missing a whole day (48 hours) starts the run again at day 1,
 /// and after the last day the calendar starts over. The last claim is kept in a small file in the
-/// data folder, so it survives restarts.
+/// data folder, so it survives restarts; a damaged file is kept aside like a damaged save. A claim
+/// that lies in the future (the clock was set back) counts from the moment the calendar first sees it.
 /// </summary>
 public class DailyRewardsCalendar : Behaviour
 {
@@ -55,7 +57,30 @@ public class DailyRewardsCalendar : Behaviour
         onInitialize?.Invoke(false, "");
     }
 
-    public void TickTime() => now = UtcClock() + debugTime;
+    public void TickTime()
+    {
+        now = UtcClock() + debugTime;
+        if (lastRewardTime != DateTime.MinValue && lastRewardTime > now) ForgetFutureClaim();
+    }
+
+    // A last claim after "now" would lock the reward until that date, years perhaps. The wait starts
+    // again from now instead, and is written down, so a restart does not start it once more.
+    private void ForgetFutureClaim()
+    {
+        Log.Warning(string.Format(CultureInfo.InvariantCulture,
+            "Daily rewards: the last claim ({0:O}) lies after the clock ({1:O}); the next reward counts from now", lastRewardTime, now));
+        lastRewardTime = now;
+        try
+        {
+            Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept in memory; the next claim writes it.
+            Log.Warning("Daily rewards file could not be written: " + e.Message);
+            SaveFailures.Report(e);
+        }
+    }
 
     public DailyReward GetReward(int day)
     {
@@ -105,10 +130,23 @@ public class DailyRewardsCalendar : Behaviour
         CheckRewards();
         if (availableReward <= 0) return;
         int day = availableReward;
+        int previousDay = lastReward;
+        var previousTime = lastRewardTime;
         lastReward = day;
         lastRewardTime = now;
+        try
+        {
+            Save();
+        }
+        catch (Exception e)
+        {
+            // Not written, not claimed: the reward stays ready for when the disk takes it.
+            lastReward = previousDay;
+            lastRewardTime = previousTime;
+            if (e is IOException or UnauthorizedAccessException) SaveFailures.Report(e);
+            throw;
+        }
         availableReward = 0;
-        Save();
         onClaimPrize?.Invoke(day);
     }
 
@@ -134,21 +172,39 @@ public class DailyRewardsCalendar : Behaviour
     {
         lastReward = 0;
         lastRewardTime = DateTime.MinValue;
-        if (!File.Exists(FilePath)) return;
+        string path = FilePath;
+        string problem;
         try
         {
-            var state = JsonFields.FromJson<DailyRewardsState>(File.ReadAllText(FilePath));
-            if (DateTime.TryParse(state.lastRewardTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
-                && state.lastReward >= 0)
+            string? text = StoredFile.ReadText(path);
+            if (text == null) return;
+            var state = JsonFields.FromJson<DailyRewardsState>(text);
+            if (!DateTime.TryParse(state.lastRewardTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time))
+                problem = $"the claim time \"{state.lastRewardTime}\" is not a time";
+            else if (state.lastReward < 0)
+                problem = $"the day {state.lastReward} is not a day";
+            else
             {
                 lastReward = state.lastReward;
                 lastRewardTime = time.ToUniversalTime();
+                return;
             }
+        }
+        catch (DamagedFileException e)
+        {
+            problem = e.Problem;
         }
         catch (JsonFieldsException e)
         {
-            // A damaged calendar file costs the player at most a day's streak, never the menu.
-            Log.Warning("Daily rewards file unreadable, starting afresh: " + e.Message);
+            problem = e.Message;
         }
+
+        // A damaged calendar costs the player at most a day's streak, never the menu; the file is
+        // kept for inspection, so the next claim does not write over it.
+        string? kept = DamagedFiles.TryMoveAside(path, UtcClock(), out string? error);
+        if (kept != null)
+            Log.Warning($"Daily rewards file was damaged ({problem}); kept it as {kept} and started the calendar afresh");
+        else
+            Log.Error($"Daily rewards file {path} is damaged ({problem}) and could not be moved aside: {error}; starting the calendar afresh");
     }
 }

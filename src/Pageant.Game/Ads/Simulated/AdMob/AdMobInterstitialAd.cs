@@ -2,7 +2,7 @@ namespace Pageant.Game.Ads.Simulated.AdMob;
 
 /// <summary>
 /// An interstitial of the first network: loaded by request, shown once over the whole screen.
-/// It reports when it has loaded and when the player has closed it; a failed load reports nothing.
+/// It reports when it has loaded, when a load has failed (with the error) and when the player has closed it.
 /// </summary>
 public sealed class AdMobInterstitialAd
 {
@@ -22,6 +22,9 @@ public sealed class AdMobInterstitialAd
     /// <summary>Reported on a worker thread.</summary>
     public event Action? Closed;
 
+    /// <summary>Reported on a worker thread when a load did not fill.</summary>
+    public event Action<AdMobError>? LoadFailed;
+
     public string AdUnitId { get; }
     public bool IsLoaded { get; private set; }
     public bool IsShowing { get; private set; }
@@ -35,7 +38,13 @@ public sealed class AdMobInterstitialAd
         bool test = AdMobNetwork.IsTest(AdUnitId, request);
         _network.Load(AdFormat.Interstitial, AdUnitId, request, code =>
         {
-            if (IsDestroyed || generation != _generation || code != null) return;
+            if (IsDestroyed || generation != _generation) return;
+            if (code != null)
+            {
+                var error = AdMobError.Of(code.Value);
+                _network.Report(() => LoadFailed?.Invoke(error));
+                return;
+            }
             IsLoaded = true;
             _test = test;
             _network.Report(() => Loaded?.Invoke());

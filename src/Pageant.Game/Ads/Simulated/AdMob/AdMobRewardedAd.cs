@@ -2,8 +2,8 @@ namespace Pageant.Game.Ads.Simulated.AdMob;
 
 /// <summary>
 /// A rewarded advertisement of the first network. One object can be loaded again after each show.
-/// It reports its load, the earned reward (only once the countdown has run out) and its close; a
-/// failed load reports nothing.
+/// It reports its load, a failed load (with the error), the earned reward (only once the countdown
+/// has run out) and its close.
 /// </summary>
 public sealed class AdMobRewardedAd
 {
@@ -25,6 +25,9 @@ public sealed class AdMobRewardedAd
     /// <summary>Reported on a worker thread.</summary>
     public event Action? Closed;
 
+    /// <summary>Reported on a worker thread when a load did not fill.</summary>
+    public event Action<AdMobError>? LoadFailed;
+
     /// <summary>Reported on a worker thread when the countdown has run out.</summary>
     public event Action<AdMobReward>? RewardEarned;
 
@@ -40,7 +43,13 @@ public sealed class AdMobRewardedAd
         bool test = AdMobNetwork.IsTest(AdUnitId, request);
         _network.Load(AdFormat.Rewarded, AdUnitId, request, code =>
         {
-            if (generation != _generation || code != null) return;
+            if (generation != _generation) return;
+            if (code != null)
+            {
+                var error = AdMobError.Of(code.Value);
+                _network.Report(() => LoadFailed?.Invoke(error));
+                return;
+            }
             IsLoaded = true;
             _test = test;
             _network.Report(() => Loaded?.Invoke());

@@ -1,0 +1,47 @@
+namespace Pageant.Game.FrontEnd;
+
+/// <summary>
+/// Coins a controller has granted but not yet handed to its coin counter: its hand-over sequences
+/// wait a moment first (0.1 s, or a frame). If the scene ends or the game quits in that moment the
+/// sequence never finishes, so the controller pays what it still holds straight into the balance.
+/// </summary>
+public sealed class CoinsInHand
+{
+    public sealed class Ticket
+    {
+        internal Ticket(int coins) => Coins = coins;
+        public int Coins { get; }
+        internal bool Paid;
+    }
+
+    private readonly List<Ticket> _held = new();
+
+    public bool IsEmpty => _held.Count == 0;
+
+    public Ticket Hold(int coins)
+    {
+        var ticket = new Ticket(coins);
+        _held.Add(ticket);
+        return ticket;
+    }
+
+    /// <summary>Lets go of a ticket to hand it over; false when it was paid out meanwhile and must not be handed over again.</summary>
+    public bool Release(Ticket ticket)
+    {
+        _held.Remove(ticket);
+        return !ticket.Paid;
+    }
+
+    /// <summary>Pays every held ticket into the balance; true when there was anything to pay (the caller then saves).</summary>
+    public bool PayAll()
+    {
+        if (_held.Count == 0) return false;
+        foreach (var ticket in _held)
+        {
+            ticket.Paid = true;
+            CoinsAdder.AddToBalance(ticket.Coins);
+        }
+        _held.Clear();
+        return true;
+    }
+}

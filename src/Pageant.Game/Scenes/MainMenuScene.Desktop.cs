@@ -1,0 +1,22 @@
+using Pageant.Engine.Graphics;
+using Pageant.Game.Content;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+public static partial class MainMenuScene
+{
+    /// <summary>The desktop's own row under the daily reward: the saved looks and the settings gear.</summary>
+    private static void BuildDesktopRow(Build_ b)
+    {
+        var row = Node(b.Canvas, "DesktopRow", 0, -720, CanvasGeometry.Width, 130);
+        var looks = LooksPanelBuilder.Build(b.Canvas);
+        var open = Press(row, LooksPanelBuilder.ButtonName, GameArt.Ui.BlankButton("pink", 420, 120), -80, 0, 420, 120, looks.Open);
+        Picture(open.Element, "Glyph", MenuIcons.Album, -140, 3, 84, 84);
+        Text(open.Element, "Label", "My looks", 40, 4, 280, 60, 46, Color.White, outline: Ink);
+
+        var settings = SettingsPanelBuilder.Build(b.Canvas);
+        SettingsPanelBuilder.Gear(row, 250, 0, settings);
+        FocusFirst(b.Canvas, "PlayButton");
+    }
+}

@@ -1,0 +1,102 @@
+using Pageant.Desktop.Host;
+using Pageant.Engine.Platform;
+
+namespace Pageant.Desktop.Tests;
+
+/// <summary>window.json and where the window opens: remembered places kept, damaged files and lost monitors mended.</summary>
+public sealed class WindowPlaceTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pageant-window-").FullName;
+    private string File_ => Path.Combine(_dir, WindowStateFile.FileName);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_saved_place_reads_back_as_it_was()
+    {
+        Assert.True(WindowStateFile.Save(File_, new WindowState(120, 40, 600, 1000, true)));
+        var back = WindowStateFile.Load(File_);
+        Assert.NotNull(back);
+        Assert.Equal((120, 40, 600, 1000, true), (back.x, back.y, back.width, back.height, back.fullScreen));
+    }
+
+    [Fact]
+    public void No_file_means_the_default_window_without_a_word()
+    {
+        int before = Log.Recent().Length;
+        Assert.Null(WindowStateFile.Load(File_));
+        Assert.DoesNotContain(Log.Recent().Skip(before), l => l.Message.Contains(File_));
+    }
+
+    [Theory]
+    [InlineData("{ \"x\": 10, \"y\": 20, \"width\": 6")]                              // cut short
+    [InlineData("not json at all")]
+    [InlineData("{ \"x\": \"left\", \"y\": 0, \"width\": 540, \"height\": 960 }")]   // wrong kind
+    [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 0, \"height\": 0 }")]              // no window has that size
+    [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 540, \"height\": 99999 }")]
+    [InlineData("{}")]
+    public void A_damaged_file_means_the_default_window_and_one_log_line(string text)
+    {
+        File.WriteAllText(File_, text);
+        var lines = new List<string>();
+        void Seen(LogLine l) { if (l.Message.Contains(File_)) lock (lines) lines.Add(l.Message); }
+        Log.LineWritten += Seen;
+        try
+        {
+            Assert.Null(WindowStateFile.Load(File_));
+        }
+        finally
+        {
+            Log.LineWritten -= Seen;
+        }
+        Assert.Single(lines);
+        Assert.Contains("default window", lines[0]);
+        // The damaged file is kept for a look, not written over at the next close.
+        Assert.False(File.Exists(File_));
+        var kept = Assert.Single(Directory.GetFiles(_dir, WindowStateFile.FileName + ".damaged-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
+    }
+
+    private static readonly ScreenArea Monitor = new(0, 0, 1920, 1080);
+
+    [Theory]
+    // content scale, monitor w x h -> default window size
+    [InlineData(1f, 1920, 1200, 540, 960)]
+    [InlineData(2f, 3840, 2400, 1080, 1920)]   // a high-density screen: twice the pixels, not a blurred small window
+    [InlineData(2f, 2560, 1440, 729, 1296)]    // too tall for the screen: 90 % of its height, proportions kept
+    [InlineData(1f, 1280, 1024, 518, 922)]
+    [InlineData(1f, 800, 480, 270, 480)]       // never below the smallest legible window
+    public void The_default_window_follows_the_content_scale_and_fits_the_monitor(float scale, int mw, int mh, int w, int h)
+    {
+        Assert.Equal((w, h), WindowPlacement.DefaultSize(scale, new ScreenArea(0, 0, mw, mh)));
+    }
+
+    [Fact]
+    public void Without_a_saved_place_the_window_opens_centred()
+    {
+        var plan = WindowPlacement.Plan(null, 1f, [Monitor]);
+        Assert.Equal((540, 960), (plan.width, plan.height));
+        Assert.Equal(((1920 - 540) / 2, (1080 - 960) / 2), (plan.x, plan.y));
+        Assert.False(plan.fullScreen);
+    }
+
+    [Theory]
+    // saved x, y, w, h -> planned x, y, w, h
+    [InlineData(100, 50, 600, 900, 100, 50, 600, 900)]             // on the monitor: kept as it was
+    [InlineData(2000, 50, 600, 900, 660, 90, 600, 900)]            // on a monitor that is gone: centred
+    [InlineData(-5000, -5000, 600, 900, 660, 90, 600, 900)]
+    [InlineData(10, 10, 3000, 2000, 10, 10, 1920, 1080)]           // larger than the monitor now: shrunk to it
+    [InlineData(1900, 10, 600, 900, 660, 90, 600, 900)]            // only a sliver would show: centred
+    public void A_saved_place_is_kept_while_a_monitor_shows_it(int x, int y, int w, int h, int px, int py, int pw, int ph)
+    {
+        var plan = WindowPlacement.Plan(new WindowState(x, y, w, h, false), 1f, [Monitor]);
+        Assert.Equal((px, py, pw, ph), (plan.x, plan.y, plan.width, plan.height));
+    }
+
+    [Fact]
+    public void A_place_on_the_second_monitor_is_kept_and_full_screen_comes_back()
+    {
+        var plan = WindowPlacement.Plan(new WindowState(2100, 100, 540, 960, true), 1f, [Monitor, new ScreenArea(1920, 0, 1920, 1080)]);
+        Assert.Equal((2100, 100, true), (plan.x, plan.y, plan.fullScreen));
+    }
+}

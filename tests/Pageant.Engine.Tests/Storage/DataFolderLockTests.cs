@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Pageant.Engine.Storage;
+
+namespace Pageant.Engine.Tests.Storage;
+
+// A child process between fork and exec holds a copy of the lock, so no test starts one meanwhile.
+[Collection("app paths")]
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pageant-lock-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_held_folder_is_refused_with_the_holders_process_id_until_it_is_let_go()
+    {
+        string folder = Path.Combine(_dir, "data");
+        using (var first = DataFolderLock.TryAcquire(folder, out int? none))
+        {
+            Assert.NotNull(first);
+            Assert.Null(none);
+            Assert.Equal($"{Environment.ProcessId}\n", StoredFile.ReadText(first!.LockPath));
+
+            Assert.Null(DataFolderLock.TryAcquire(folder, out int? holder));
+            Assert.Equal(Environment.ProcessId, holder);
+        }
+
+        using var again = DataFolderLock.TryAcquire(folder, out _);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_game_that_died_blocks_nobody()
+    {
+        // A process that has ended: its id is in the file, its lock went with it.
+        using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        gone.WaitForExit();
+        File.WriteAllText(Path.Combine(_dir, DataFolderLock.FileName), $"{gone.Id}\n");
+
+        using var held = DataFolderLock.TryAcquire(_dir, out int? holder);
+
+        Assert.NotNull(held);
+        Assert.Null(holder);
+        Assert.Equal($"{Environment.ProcessId}\n", StoredFile.ReadText(held!.LockPath));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_throws_instead_of_locking_nothing()
+    {
+        string file = Path.Combine(_dir, "file");
+        File.WriteAllText(file, "in the way");
+        Assert.ThrowsAny<IOException>(() => DataFolderLock.TryAcquire(file, out _));
+    }
+}

@@ -1,0 +1,65 @@
+using Pageant.Engine.Storage;
+
+namespace Pageant.Engine.Tests.Storage;
+
+[Collection("app paths")] // with the other tests that start processes: a child between fork and exec holds our files
+public sealed class StoredFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pageant-stored-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    // Each returns at once: nothing waits on a pipe, nothing reads a device or gigabytes.
+    [Theory]
+    [InlineData("fifo", "is a named pipe, not a file")]
+    [InlineData("zero", "is a device, not a file")]
+    [InlineData("dangling", "is a link that leads nowhere")]
+    [InlineData("huge", "is larger than 16 MB")]
+    public void What_cannot_be_a_stored_file_is_reported_as_damaged_without_reading_it(string kind, string problem)
+    {
+        string path = Path.Combine(_dir, "SavedGame.json");
+        FileFixtures.Make(kind, path);
+
+        var ex = Assert.Throws<DamagedFileException>(() => StoredFile.ReadText(path));
+
+        Assert.StartsWith(problem, ex.Problem);
+        Assert.Equal(path, ex.FilePath);
+    }
+
+    [Fact]
+    public void A_missing_file_reads_as_null_and_a_file_reads_whole_without_its_byte_order_mark()
+    {
+        string path = Path.Combine(_dir, "a.json");
+        Assert.Null(StoredFile.ReadText(path));
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}']);
+        Assert.Equal("{}", StoredFile.ReadText(path));
+        File.CreateSymbolicLink(Path.Combine(_dir, "link.json"), path);
+        Assert.Equal("{}", StoredFile.ReadText(Path.Combine(_dir, "link.json")));
+    }
+
+    [Fact]
+    public void A_file_just_over_the_cap_is_damaged_and_one_at_the_cap_is_read()
+    {
+        string path = Path.Combine(_dir, "big");
+        File.WriteAllBytes(path, new byte[1001]);
+        Assert.Throws<DamagedFileException>(() => StoredFile.ReadBytes(path, maxBytes: 1000));
+        File.WriteAllBytes(path, new byte[1000]);
+        Assert.Equal(1000, StoredFile.ReadBytes(path, maxBytes: 1000)!.Length);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("dangling")]
+    public void Damage_is_moved_aside_as_it_is_and_what_it_points_to_is_untouched(string kind)
+    {
+        string path = Path.Combine(_dir, "DailyRewards.json");
+        FileFixtures.Make(kind, path);
+
+        string kept = DamagedFiles.MoveAside(path, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+
+        Assert.Equal(path + ".damaged-20260102T030405Z", kept);
+        Assert.Equal(FileKind.Missing, StoredFile.KindOf(path));
+        Assert.Equal(kind == "dangling" ? FileKind.Link : kind == "fifo" ? FileKind.Pipe : FileKind.Device, StoredFile.KindOf(kept));
+    }
+}

@@ -1,0 +1,141 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Hosting;
+using Pageant.Engine.Storage;
+using Pageant.Engine.UI;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Progress;
+using Pageant.Game.Tests.Progress;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+public class CoinsAdderTests : SaveFileTestBase
+{
+    private readonly HeadlessHost _host = new(new World(1), step: 0.01f);
+    private CoinsAdder _adder = null!;
+    private Label _text = null!;
+    private Element _anim = null!;
+
+    /// <summary>A counter on its own element with a coin text and an animation, after its first frame.</summary>
+    private void Build(int balance, int iterations = 10)
+    {
+        SaveData.Instance().Coins = balance;
+        Tarnel_SaveLoad.SaveProgress();
+        var e = new Element(_host.World, "Coins");
+        _text = e.AddComponent<Label>();
+        _anim = new Element("CoinsAnim", e);
+        _anim.SetActive(false);
+        _adder = e.AddComponent<CoinsAdder>(c =>
+        {
+            c.coins = _text;
+            c.coinsAnim = _anim;
+            c.doItrations = iterations;
+        });
+        _host.RunFrames(1);
+    }
+
+    private void Request(int coins)
+    {
+        _adder.addCoins = coins;
+        _adder.addNow = true;
+    }
+
+    private static int OnDisk() => JsonFields.FromJson<SaveData>(File.ReadAllText(Tarnel_SaveLoad.filePath)).Coins;
+
+    /// <summary>The texts shown, one per frame, while the count runs and a little after.</summary>
+    private List<string> Watch(double seconds)
+    {
+        var shown = new List<string>();
+        for (double t = 0; t < seconds; t += _host.Step)
+        {
+            _host.RunFrames(1);
+            if (shown.Count == 0 || shown[^1] != _text.Text) shown.Add(_text.Text);
+        }
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(200, 1000, 10, "300,400,500,600,700,800,900,1000,1100,1200", 1.0, 1200)] // ten steps
+    [InlineData(0, 7, 10, "1,2,3,4,5,6,7", 0.7, 7)]                                       // fewer coins than steps
+    [InlineData(0, 1234, 10, "123,246,369,492,615,738,861,984,1107,1230,1234", 1.0, 1234)] // a remainder at the end
+    [InlineData(100, -25, 10, "98,96,94,92,90,88,86,84,82,80,75", 1.0, 75)]              // a negative amount
+    [InlineData(100, -3, 10, "100", 0, 100)]                                              // too small to make a step
+    [InlineData(50, 0, 10, "50", 0, 50)]
+    [InlineData(0, 40, 4, "10,20,30,40", 0.4, 40)]                                          // the scene's own number of steps
+    public void ACountShowsEachStepAndSavesTheWholeAmountAtTheEnd(int balance, int amount, int iterations, string steps, double lasts, int after)
+    {
+        Build(balance, iterations);
+        Request(amount);
+        var shown = Watch(lasts + 0.3);
+        Assert.Equal(steps, string.Join(",", shown));
+        Assert.Equal(after, SaveData.Instance().Coins);
+        Assert.Equal(after, OnDisk());
+        Assert.False(_anim.ActiveSelf);
+        Assert.False(_adder.IsCounting);
+    }
+
+    [Fact]
+    public void TheCountTakesATenthOfASecondOfRealTimePerStepEvenWithTheGameStopped()
+    {
+        Build(0);
+        _host.World.Clock.TimeScale = 0;
+        Request(1000);
+        _host.RunFrames(1);
+        Assert.Equal("100", _text.Text);
+        Assert.True(_anim.ActiveSelf);
+        _host.RunSeconds(0.5);
+        Assert.Equal("600", _text.Text);
+        Assert.Equal(0, OnDisk()); // saved only at the end
+        _host.RunSeconds(0.55);
+        Assert.Equal(1000, OnDisk());
+    }
+
+    [Fact]
+    public void TwoRequestsOverlapAndBothArePaidInFull()
+    {
+        Build(0);
+        Request(1000);
+        _host.RunSeconds(0.35);
+        Request(500);
+        _host.RunSeconds(0.3);
+        Assert.True(_anim.ActiveSelf);
+        _host.RunSeconds(1.5);
+        Assert.Equal(1500, SaveData.Instance().Coins);
+        Assert.Equal(1500, OnDisk());
+        Assert.False(_anim.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABalanceStopsAtTheLargestValueRatherThanWrapping()
+    {
+        Build(int.MaxValue - 500);
+        Request(1000);
+        _host.RunSeconds(1.2);
+        Assert.Equal(int.MaxValue, SaveData.Instance().Coins);
+        Assert.Equal(int.MaxValue, OnDisk());
+        Assert.Equal(int.MaxValue.ToString(), _text.Text);
+    }
+
+    [Theory]
+    [InlineData("destroyed")]   // the scene ends
+    [InlineData("switched off")] // its element is hidden
+    [InlineData("quit")]        // the game quits
+    [InlineData("not yet seen")] // the request was raised in the very frame the scene ends
+    public void ACountCutOffAddsWhatIsLeftAtOnceAndSaves(string how)
+    {
+        Build(200);
+        Request(1000);
+        if (how != "not yet seen") _host.RunSeconds(0.35);
+        switch (how)
+        {
+            case "destroyed": _host.World.DestroyImmediate(_adder.Element); break;
+            case "switched off": _adder.Element.SetActive(false); break;
+            default: _host.World.Shutdown(); break;
+        }
+        Assert.Equal(1200, SaveData.Instance().Coins);
+        Assert.Equal(1200, OnDisk());
+        // Nothing is added twice afterwards.
+        if (how == "switched off") _adder.Element.SetActive(true);
+        _host.RunSeconds(1.5);
+        Assert.Equal(1200, SaveData.Instance().Coins);
+    }
+}

@@ -1,0 +1,211 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
+using Pageant.Engine.UI;
+using Pageant.Game.Content;
+using Pageant.Game.FrontEnd.Looks;
+using Pageant.Game.Scenes;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+/// <summary>My looks: the saved pictures listed newest first, bad files left out, one picture large, deleted, its folder shown.</summary>
+public class LooksTests : MenuFixture
+{
+    private string Album => Path.Combine(AppPaths.Current.PicturesPath, LooksAlbum.AlbumName);
+    private LooksPanel Looks => World.Find(LooksPanelBuilder.PanelName)!.GetComponent<LooksPanel>()!;
+
+    private string Picture(DateTime taken, byte shade = 200, int w = 27, int h = 48)
+    {
+        Directory.CreateDirectory(Album);
+        var pixels = new PixelBuffer(w, h);
+        for (int i = 0; i < pixels.Pixels.Length; i += 4) { pixels.Pixels[i] = shade; pixels.Pixels[i + 3] = 255; }
+        string path = Path.Combine(Album, $"ScreenShot_{taken:yyyy-MM-dd_HH-mm-ss}.png");
+        File.WriteAllBytes(path, SkiaPng.Codec.Encode(pixels));
+        return path;
+    }
+
+    /// <summary>A file that starts like a PNG of that size and has nothing after its header.</summary>
+    private string Header(string name, int w, int h)
+    {
+        var bytes = new byte[33];
+        new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), w);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), h);
+        bytes[24] = 8; bytes[25] = 6;
+        string path = Path.Combine(Album, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private void OpenLooks()
+    {
+        Host.Click(LooksPanelBuilder.ButtonName);
+        WaitFor(() => Looks.Pictures != null);
+        WaitForThumbnails();
+    }
+
+    private void WaitForThumbnails() =>
+        WaitFor(() => Looks.Thumbnails.InFlight == 0 && Looks.cells.Where(c => c.Index >= 0).All(c => c.Thumbnail.Sprite != null));
+
+    /// <summary>Runs frames until the workers' results have landed; they take real time, not game time.</summary>
+    private void WaitFor(Func<bool> condition, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"not done within {seconds} s");
+            Host.RunFrames();
+            Thread.Sleep(1);
+        }
+    }
+
+    private List<string> ShownDates() =>
+        Looks.cells.Where(c => c.Index >= 0).OrderBy(c => c.Index).Select(c => c.Date.Text).ToList();
+
+    private int LinesAbout(string path) => Lines.Count(l => l.Message.Contains(path));
+
+    [Fact]
+    public void The_grid_shows_the_pictures_newest_first_and_leaves_out_bad_files_with_one_log_line_each()
+    {
+        Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        Picture(new DateTime(2026, 3, 7, 9, 5, 3));
+        Picture(new DateTime(2025, 12, 31, 23, 59, 59));
+        Directory.CreateDirectory(Album);
+        string text = Path.Combine(Album, "notes.txt");
+        File.WriteAllText(text, "not a picture");
+        string fake = Path.Combine(Album, "ScreenShot_fake.png");
+        File.WriteAllText(fake, "also not a picture");
+        string huge = Header("ScreenShot_huge.png", 9000, 9000);
+        string cut = Header("ScreenShot_2026-03-08_10-00-00.png", 20, 20);   // looks fine until it is read
+        string big = Path.Combine(Album, "ScreenShot_big.png");
+        using (var f = File.Create(big)) f.SetLength(LooksAlbum.MaxFileBytes + 1);
+        File.WriteAllBytes(Path.Combine(Album, ".ScreenShot_saving.png.tmp"), [1, 2, 3]);
+
+        Open();
+        OpenLooks();
+        Assert.Equal(new[] { "7 Mar 2026", "5 Mar 2026", "31 Dec 2025" }, ShownDates());
+        Assert.Equal("3 pictures", Looks.countLabel!.Text);
+        foreach (var bad in new[] { text, fake, huge, cut, big }) Assert.Equal(1, LinesAbout(bad));
+
+        // Opened again: the same grid, and not a word more about the same files.
+        Host.Click("LooksPanel/BackButton");
+        Assert.False(Looks.IsOpen);
+        OpenLooks();
+        Assert.Equal(3, Looks.Pictures!.Count);
+        foreach (var bad in new[] { text, fake, huge, cut, big }) Assert.Equal(1, LinesAbout(bad));
+    }
+
+    [Fact]
+    public void A_click_shows_the_picture_large_and_Delete_asks_first_then_removes_the_file()
+    {
+        string older = Picture(new DateTime(2026, 3, 5, 14, 7, 9), shade: 10);
+        string newer = Picture(new DateTime(2026, 3, 7, 9, 5, 3), shade: 250);
+        Open();
+        OpenLooks();
+
+        Host.Click(Looks.cells.Single(c => c.Index == 1).Element.Path);
+        Assert.Equal(1, Looks.Viewing);
+        Assert.Equal("5 Mar 2026, 14:07", Looks.viewerDate!.Text);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal(10, Looks.viewerImage!.Sprite!.Pixels.Pixels[0]);
+
+        Host.Click("DeleteButton");
+        Host.Click("CancelDeleteButton");
+        Assert.True(File.Exists(older));
+
+        Host.Click("DeleteButton");
+        Host.Click("ConfirmDeleteButton");
+        Assert.False(File.Exists(older));
+        Assert.True(File.Exists(newer));
+        Assert.False(Looks.viewer!.ActiveSelf);
+        Assert.Equal(new[] { "7 Mar 2026" }, ShownDates());
+        Assert.Equal(newer, Looks.Pictures!.Single().Path);
+
+        // The cache keeps one small copy per picture in the album: deleted or changed ones go.
+        string cache = Path.Combine(AppPaths.Current.TemporaryCachePath, ThumbnailCache.DiskFolderName);
+        Assert.Equal(new[] { ThumbnailCache.DiskName(Looks.Pictures!.Single()) }, Directory.GetFiles(cache).Select(Path.GetFileName));
+        File.Delete(newer);
+        Host.Click("LooksPanel/BackButton");
+        OpenLooks();
+        Assert.Empty(Looks.Pictures!);
+        Assert.True(Looks.emptyNote!.ActiveSelf);
+        Assert.Empty(Directory.GetFiles(cache));
+    }
+
+    [Fact]
+    public void Open_folder_starts_the_file_manager_directly_with_the_album_as_its_one_argument()
+    {
+        Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        var started = new List<ProcessStartInfo>();
+        var before = FileManager.Starter;
+        FileManager.Starter = s => { started.Add(s); return true; };
+        try
+        {
+            Open();
+            OpenLooks();
+            Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+            Host.Click("OpenFolderButton");
+        }
+        finally
+        {
+            FileManager.Starter = before;
+        }
+        var start = Assert.Single(started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(FileManager.Opener, start.FileName);
+        Assert.Equal(new[] { Path.GetFullPath(Album) }, start.ArgumentList);
+    }
+
+    [Fact]
+    public void A_thousand_pictures_use_a_few_cells_and_the_last_one_is_reached_by_scrolling()
+    {
+        var first = new DateTime(2023, 1, 1, 8, 0, 0);
+        for (int i = 0; i < 1000; i++) Picture(first.AddDays(i), w: 4, h: 6);
+        Open();
+        OpenLooks();
+        Assert.Equal(1000, Looks.Pictures!.Count);
+        Assert.True(Looks.cells.Count(c => c.Element.ActiveSelf) <= LooksPanelBuilder.PoolRows * LooksPanel.Columns);
+        Assert.Equal(LooksAlbum.DateText(first.AddDays(999)), ShownDates()[0]);
+
+        Looks.scroll!.VerticalNormalizedPosition = 0f;
+        Host.RunFrames(2);
+        WaitForThumbnails();
+        Assert.Equal(LooksAlbum.DateText(first), ShownDates()[^1]);
+        Assert.Contains(Looks.cells, c => c.Index == 999);
+        Assert.True(Looks.Thumbnails.Count <= ThumbnailCache.Capacity);
+    }
+
+    [Fact]
+    public void The_ring_walks_the_grid_in_picture_order_and_follows_it_down()
+    {
+        var first = new DateTime(2024, 1, 1, 8, 0, 0);
+        for (int i = 0; i < 30; i++) Picture(first.AddDays(i), w: 4, h: 6);
+        Open();
+        OpenLooks();
+        Host.Key(Pageant.Engine.Input.NavKeys.Down);     // shows the ring
+        for (int i = 0; i < 8; i++) Host.Key(Pageant.Engine.Input.NavKeys.Down);
+        var focused = World.Focus.Focused!;
+        var cell = Looks.cells.Single(c => c.Button == focused);
+        Assert.True(cell.Index >= 21 && cell.Index <= 26, $"the ring is on picture {cell.Index}");
+        var (vmin, vmax) = CanvasGeometry.Bounds(Looks.scroll!.Element);
+        var (cmin, cmax) = CanvasGeometry.Bounds(cell.Element);
+        Assert.True(cmin.Y >= vmin.Y - 1 && cmax.Y <= vmax.Y + 1);
+        Host.Key(Pageant.Engine.Input.NavKeys.Submit);
+        Assert.Equal(cell.Index, Looks.Viewing);
+
+        // Asked to delete by the keys, the question starts on the safe answer; Esc takes it back.
+        for (int i = 0; i < 5 && World.Focus.Focused!.Element.Name != "DeleteButton"; i++) Host.Key(Pageant.Engine.Input.NavKeys.Next);
+        Host.Key(Pageant.Engine.Input.NavKeys.Submit);
+        Assert.True(Looks.deleteConfirm!.ActiveSelf);
+        Assert.Equal("CancelDeleteButton", World.Focus.Focused!.Element.Name);
+        Host.Key(Pageant.Engine.Input.NavKeys.Cancel);
+        Assert.False(Looks.deleteConfirm.ActiveSelf);
+        Assert.Equal(30, Looks.Pictures!.Count);
+
+        Host.Key(Pageant.Engine.Input.NavKeys.Cancel);
+        Assert.Equal(-1, Looks.Viewing);
+        Host.Key(Pageant.Engine.Input.NavKeys.Cancel);
+        Assert.False(Looks.IsOpen);
+    }
+}

@@ -1,0 +1,110 @@
+using Pageant.Engine.Input;
+using Pageant.Game.FrontEnd;
+using Pageant.Game.Progress;
+using Pageant.Game.Scenes;
+
+namespace Pageant.Game.Tests.FrontEnd;
+
+public class SettingsTests : MenuFixture
+{
+    private SettingsPanel Panel => World.Find(SettingsPanelBuilder.PanelName)!.GetComponent<SettingsPanel>()!;
+
+    [Fact]
+    public void The_gear_opens_the_panel_and_the_switches_are_saved_and_heard_at_once()
+    {
+        Open();
+        Host.Click(SettingsPanelBuilder.GearName);
+        Assert.True(Panel.IsOpen);
+        Assert.Equal(("On", "On"), (Panel.soundState!.Text, Panel.musicState!.Text));
+
+        Host.Click("SoundToggle");
+        Assert.Equal("Off", Panel.soundState.Text);
+        Assert.False(OnDisk().isSound);
+        Assert.True(OnDisk().isMusic);
+        Assert.True(World.Audio.EffectsMuted);
+        Assert.False(World.Audio.MusicMuted);
+
+        Host.Click("MusicToggle");
+        Assert.False(OnDisk().isMusic);
+        Assert.True(World.Audio.MusicMuted);
+
+        Host.Click("SoundToggle");
+        Assert.True(OnDisk().isSound);
+        Assert.False(World.Audio.EffectsMuted);
+
+        Host.Click("FullScreenToggle");
+        Assert.True(World.Screen.FullScreen);
+        Assert.Equal("On", Panel.fullScreenState!.Text);
+
+        Host.Click("DoneButton");
+        Assert.False(Panel.IsOpen);
+    }
+
+    [Fact]
+    public void Saved_switches_are_honoured_at_the_next_start()
+    {
+        Open(before: d => { d.IsFirstTime = true; d.isSound = false; d.isMusic = false; });
+        Assert.True(World.Audio.EffectsMuted);
+        Assert.True(World.Audio.MusicMuted);
+        var music = World.Find("BgMusic")!.GetComponent<Pageant.Engine.Audio.AudioSource>()!;
+        Assert.True(music.IsMusic);
+        Assert.False(World.Audio.IsAudible(music));
+    }
+
+    [Fact]
+    public void M_turns_all_sound_off_and_on_again_and_saves()
+    {
+        Open(before: d => { d.IsFirstTime = true; d.isMusic = false; });
+        Host.Key(NavKeys.Mute);
+        Assert.Equal((false, false), (OnDisk().isSound, OnDisk().isMusic));
+        Assert.True(World.Audio.EffectsMuted && World.Audio.MusicMuted);
+        Host.Key(NavKeys.Mute);
+        Assert.Equal((true, true), (OnDisk().isSound, OnDisk().isMusic));
+        Assert.False(World.Audio.EffectsMuted || World.Audio.MusicMuted);
+    }
+
+    [Fact]
+    public void A_reset_while_coins_are_still_counting_in_leaves_none_of_them_behind()
+    {
+        Open();                                   // a first start: the gift begins to count in
+        Host.RunSeconds(0.3);
+        Assert.NotEqual("0", Menu.totalGems!.Text);
+        Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("ResetButton");
+        Host.Click("ConfirmResetButton");
+        Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(0, SaveData.Instance().Coins);
+
+        Host.RunUntil(() => World.Scenes.ActiveScene == MainMenuScene.Name, maxSeconds: 10);
+        Host.RunSeconds(3);
+        Assert.Equal(MainMenu.FirstStartCoins, OnDisk().Coins);
+    }
+
+    [Fact]
+    public void Reset_progress_asks_first_then_deletes_the_save_and_starts_again_at_the_splash()
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 4321; d.Rank = 9; });
+        Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("ResetButton");
+        Assert.True(World.Find("ResetConfirm")!.ActiveSelf);
+
+        // Cancelling keeps everything.
+        Host.Click("CancelResetButton");
+        Assert.False(World.Find("ResetConfirm")!.ActiveSelf);
+        Assert.Equal(4321, OnDisk().Coins);
+
+        Host.Click("ResetButton");
+        Host.Click("ConfirmResetButton");
+        Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(0, SaveData.Instance().Coins);
+        Assert.Equal(0, SaveData.Instance().Rank);
+
+        // The splash leads to a first start: the gift again, nothing of the old progress.
+        Host.RunUntil(() => World.Scenes.ActiveScene == MainMenuScene.Name, maxSeconds: 10);
+        Host.RunSeconds(2);
+        Assert.Equal(0, OnDisk().Rank);
+        Assert.Equal(MainMenu.FirstStartCoins, OnDisk().Coins);
+    }
+}
