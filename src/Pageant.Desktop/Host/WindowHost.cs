@@ -109,6 +109,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _renderer = new Renderer();
+        Pageant.Game.Content.GameArt.PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
         _screenSaver = new ScreenSaverHold();
@@ -256,6 +257,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
         _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta));
+        ShowPointer(_world.Pointer.IsOverClickable);
         Raylib.BeginDrawing();
         _drawing = true;
         try
@@ -310,6 +312,16 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
         return frames == 0 ? 0 : total / frames;
     }
+
+    /// <summary>A hand over anything that answers a click, the arrow elsewhere; the cursor is changed only when that changes.</summary>
+    private void ShowPointer(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private bool _handCursor;
 
     private void Pace(long frameStart)
     {

@@ -80,16 +80,27 @@ internal sealed class Renderer : IDisposable
 
         var canvas = box.CanvasToWindow;
         for (int i = 0; i < roots.Count; i++)
-            if (roots[i].DrawnOverCapture == overCapture) Visit(roots[i], Matrix3x2.Identity, 0f, canvas);
+            if (roots[i].DrawnOverCapture == overCapture) Visit(roots[i], Matrix3x2.Identity, 0f, canvas, 1f, false);
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
 
-    private void Visit(Element e, in Matrix3x2 parentWorld, float parentZ, in Matrix3x2 canvas)
+    /// <param name="alpha">The fade of the enclosing elements.</param>
+    /// <param name="closing">Inside an element that was just closed and is still fading out: drawn by its own flags.</param>
+    private void Visit(Element e, in Matrix3x2 parentWorld, float parentZ, in Matrix3x2 canvas, float alpha, bool closing)
     {
-        if (!e.ActiveInHierarchy || e.IsDestroyed) return;
-        var world = e.LocalMatrix * parentWorld;
+        if (e.IsDestroyed) return;
+        if (closing ? !e.ActiveSelf : !e.ActiveInHierarchy)
+        {
+            // A panel that was just closed fades out; it no longer takes the pointer or runs.
+            if (e.ActiveSelf || e.Lingering <= 0f || (e.Parent != null && !closing && !e.Parent.ActiveInHierarchy)) return;
+            alpha *= e.Lingering;
+            closing = true;
+        }
+        alpha *= e.DisplayAlpha;
+        if (alpha <= 0.002f) return;
+        var world = e.DisplayScale == 1f ? e.LocalMatrix * parentWorld : Matrix3x2.CreateScale(e.DisplayScale) * e.LocalMatrix * parentWorld;
         float z = parentZ + e.LocalPosition.Z;
         float depth = CanvasGeometry.DepthScale(z);
         // Local plane -> canvas (depth about the canvas centre) -> window pixels.
@@ -104,11 +115,11 @@ internal sealed class Renderer : IDisposable
             switch (b)
             {
                 case Image image:
-                    DrawImage(image, e, m);
+                    DrawImage(image, e, m, alpha);
                     break;
                 case Label label:
                     DrawnLastFrame++;
-                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip);
+                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip, alpha);
                     break;
                 case ScrollView sv when sv.ClipsContent:
                     clipper = sv;
@@ -124,12 +135,12 @@ internal sealed class Renderer : IDisposable
             if (r.IsEmpty) return; // nothing inside can show
             _clips.Push(_clip);
             SetClip(r);
-            for (int i = 0; i < children.Count; i++) Visit(children[i], world, z, canvas);
+            for (int i = 0; i < children.Count; i++) Visit(children[i], world, z, canvas, alpha, closing);
             SetClip(_clips.Pop());
         }
         else
         {
-            for (int i = 0; i < children.Count; i++) Visit(children[i], world, z, canvas);
+            for (int i = 0; i < children.Count; i++) Visit(children[i], world, z, canvas, alpha, closing);
         }
     }
 
@@ -146,9 +157,10 @@ internal sealed class Renderer : IDisposable
         Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x1, y0), m),
         Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x0, y1), m));
 
-    private void DrawImage(Image image, Element e, in Matrix3x2 m)
+    private void DrawImage(Image image, Element e, in Matrix3x2 m, float alpha)
     {
         var color = image.Color;
+        color = color with { A = color.A * alpha };
         if (color.A <= 0f) return;
         var sprite = image.Sprite;
 

@@ -37,10 +37,10 @@ internal sealed class TextRenderer
         return d;
     }
 
-    public void Draw(Label label, Element e, in Matrix3x2 m, float pixelsPerUnit, ClipRect clip)
+    public void Draw(Label label, Element e, in Matrix3x2 m, float pixelsPerUnit, ClipRect clip, float alpha = 1f)
     {
         string text = label.Text;
-        if (text.Length == 0 || label.Color.A <= 0f || label.FontSize <= 0f) return;
+        if (text.Length == 0 || label.Color.A * alpha <= 0f || label.FontSize <= 0f) return;
 
         var layout = LayoutFor(label, e.Size.X);
         float size = layout.Size;
@@ -71,7 +71,7 @@ internal sealed class TextRenderer
         if (label.ShadowColor is { } sc && sc.A > 0)
         {
             float s = size * 0.06f;
-            var col = Quads.Premultiplied(sc, label.Color.A);
+            var col = Quads.Premultiplied(sc, label.Color.A * alpha);
             if (label.OutlineColor.HasValue && pad > 0)
                 foreach (var d in OutlineDirections) Pass(layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s) + d * pad, col);
             else
@@ -79,10 +79,10 @@ internal sealed class TextRenderer
         }
         if (label.OutlineColor is { } oc && oc.A > 0 && pad > 0)
         {
-            var col = Quads.Premultiplied(oc, label.Color.A);
+            var col = Quads.Premultiplied(oc, label.Color.A * alpha);
             foreach (var d in OutlineDirections) Pass(layout, atlas, k, m, halfW, label.Align, d * pad, col);
         }
-        Pass(layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(label.Color));
+        Pass(layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(label.Color, alpha));
     }
 
     private static void Pass(Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, TextAlign align,

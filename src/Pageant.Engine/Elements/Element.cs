@@ -180,6 +180,21 @@ public sealed class Element
     public Vector3 LocalRotation { get => _localRotation; set => _localRotation = value; }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
+    /// <summary>
+    /// An extra scale about the element's centre that only drawing applies: the feedback of hover and
+    /// press. Layout, hit tests and whatever animates <see cref="LocalScale"/> never see it.
+    /// </summary>
+    public float DisplayScale { get; set; } = 1f;
+
+    /// <summary>A fade of the element and everything in it that only drawing applies (1 = opaque).</summary>
+    public float DisplayAlpha { get; set; } = 1f;
+
+    /// <summary>
+    /// While above 0, an element switched off is still drawn at this opacity: a panel fading out after
+    /// it closed. It is inactive all the same: it runs nothing and the pointer passes through it.
+    /// </summary>
+    public float Lingering { get; set; }
+
     /// <summary>Position in canvas space (origin at the canvas centre, y up, z into the screen).</summary>
     public Vector3 Position
     {

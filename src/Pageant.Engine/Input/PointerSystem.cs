@@ -21,6 +21,7 @@ public sealed class PointerSystem
     private IPointerClickHandler? _pressTarget;
     private IDragHandler? _dragCandidate;
     private bool _dragging;
+    private int _hoverVersion = -1, _hoverAge;
 
     internal PointerSystem(World world) => _world = world;
 
@@ -29,14 +30,31 @@ public sealed class PointerSystem
     public bool IsDown => _wasDown;
     public bool IsDragging => _dragging;
 
+    /// <summary>The button under the pointer this frame, or null; it shows its hover look.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>Something under the pointer answers a click: the window shows a hand.</summary>
+    public bool IsOverClickable { get; private set; }
+
     internal void Process(PointerInput input)
     {
         if (!input.Present)
         {
             if (_wasDown) Release(_lastPos, cancelled: true);
+            Hover(null);
             return;
         }
+        // Hover is looked up again when the pointer moved or the tree changed, and a few times a
+        // second besides for things that slide under a still pointer.
+        bool stale = input.Position != Position || _world.HierarchyVersion != _hoverVersion || ++_hoverAge >= 6;
         Position = input.Position;
+        if (_dragging) Hover(null);
+        else if (stale)
+        {
+            _hoverVersion = _world.HierarchyVersion;
+            _hoverAge = 0;
+            Hover(HitTest(input.Position));
+        }
 
         if (input.Wheel != 0)
         {
@@ -106,6 +124,18 @@ public sealed class PointerSystem
         _dragCandidate = null;
         _dragging = false;
         _wasDown = false;
+    }
+
+    private void Hover(Element? hit)
+    {
+        var handler = hit == null ? null : FindUp<IPointerClickHandler>(hit);
+        var button = handler as Button;
+        if (button != null && !button.Interactable) button = null;
+        IsOverClickable = handler != null && (handler is not Button b || b.Interactable);
+        if (Hovered == button) return;
+        if (Hovered != null) Hovered.IsHovered = false;
+        Hovered = button;
+        if (button != null) button.IsHovered = true;
     }
 
     private static T? FindUp<T>(Element e) where T : class

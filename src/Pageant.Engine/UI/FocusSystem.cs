@@ -112,6 +112,24 @@ public sealed class FocusSystem
 
     internal void Process(NavKeys keys, bool pointerDown)
     {
+        ProcessKeys(keys, pointerDown);
+        ShowFocusLook();
+    }
+
+    /// <summary>The focused button wears the hover look (<see cref="Button.IsFocused"/>) while the ring shows.</summary>
+    private void ShowFocusLook()
+    {
+        var now = RingVisible ? Focused : null;
+        if (now == _wearsLook) return;
+        if (_wearsLook != null) _wearsLook.IsFocused = false;
+        _wearsLook = now;
+        if (now != null) now.IsFocused = true;
+    }
+
+    private Button? _wearsLook;
+
+    private void ProcessKeys(NavKeys keys, bool pointerDown)
+    {
         if (pointerDown && !_pointerWasDown) RingVisible = false;
         _pointerWasDown = pointerDown;
         _framesSinceScan++;

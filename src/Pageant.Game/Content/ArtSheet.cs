@@ -70,7 +70,8 @@ public static class ArtSheet
             var pal = ModePalette.For(mode);
             Ink.Vertical(c, bg, pal.Soft.Light(0.5f), pal.Soft);
             float scale = (lookH - 20) / model.FrameHeight;
-            SpriteCanvas.Look(c, model.Compose(GameArt.Wardrobe(mode), items), x + lookW / 2f, top + lookH / 2f, scale);
+                        // Each outfit on another portrait's model, so every complexion and hairline is seen dressed.
+            SpriteCanvas.Look(c, model.Compose(GameArt.Wardrobe(mode), items, model.ForAvatar(i)), x + lookW / 2f, top + lookH / 2f, scale);
             c.DrawText(mode.ToString(), x + lookW / 2f, top + lookH + 26, SKTextAlign.Center, labelFont, grey);
         }
         using var image = surface.Snapshot();

@@ -33,6 +33,36 @@ public static class GameArt
     /// <summary>Square portraits shared by the player and the opponents.</summary>
     public static IReadOnlyList<Sprite> Avatars => AvatarTable.Value;
 
+    /// <summary>Which portrait a sprite is, or -1 when it is none of them.</summary>
+    public static int AvatarIndexOf(Sprite? sprite)
+    {
+        if (sprite == null) return -1;
+        var all = AvatarTable.Value;
+        for (int i = 0; i < all.Length; i++) if (ReferenceEquals(all[i], sprite)) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// Set by the window: sprites that a scene picks after it was built (a rival's model) are painted on
+    /// a worker at once, so they are ready when she walks out. A headless run paints nothing ahead.
+    /// </summary>
+    public static bool PaintAhead { get; set; }
+
+    internal static void PaintSoon(IEnumerable<Sprite> sprites)
+    {
+        if (!PaintAhead) return;
+        var pending = sprites.Where(s => !s.IsPainted).ToArray();
+        if (pending.Length == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var s in pending)
+            {
+                try { _ = s.Pixels; }
+                catch (Exception) { /* the renderer reports a broken sprite when it draws it */ }
+            }
+        });
+    }
+
     public static IReadOnlyList<Sprite> Flags => FlagTable.Value;
 
     /// <summary>The three mode cards, index = <see cref="PageantModeKind"/>.</summary>

@@ -51,6 +51,10 @@ public sealed class InterfaceArt
     /// <summary>Item button background (selectionDefaultSprite / selectionSelectedSprite); the score label sits in its lower band.</summary>
     public Sprite ItemButtonDefault { get; }
     public Sprite ItemButtonSelected { get; }
+    /// <summary>The calendar's last day: a wide golden cell across the bottom row, with a heap of coins.</summary>
+    public Sprite DayCellWide { get; }
+    /// <summary>A camera flash going off in the crowd: a white burst with a soft blue-white halo.</summary>
+    public Sprite CameraFlash { get; }
     public Sprite LockBadge { get; }
     public Sprite VideoBadge { get; }
     /// <summary>Corner ribbons for the top-left corner of an item button.</summary>
@@ -190,6 +194,8 @@ public sealed class InterfaceArt
 
         ItemButtonDefault = Render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
         ItemButtonSelected = Render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
+        DayCellWide = Render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
+        CameraFlash = Render.Picture("ui/camera-flash", 200, 200, 0.6f, CameraFlashArt);
         LockBadge = Render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
         VideoBadge = Render.Picture("ui/badge/video", 64, 64, 1.5f, c =>
         {
@@ -431,6 +437,68 @@ public sealed class InterfaceArt
         }
     }
 
+    /// <summary>A flash bulb going off: a blinding core, a soft halo and thin lens rays.</summary>
+    private static void CameraFlashArt(SKCanvas c)
+    {
+        using (var halo = Ink.Solid(SKColors.White))
+        {
+            halo.Shader = SKShader.CreateRadialGradient(new SKPoint(100, 100), 70,
+                [SKColors.White, SKColors.White.Alpha(0.9f), Hue.Rgb(0xD8E8FF).Alpha(0.35f), Hue.Rgb(0xD8E8FF).Alpha(0)], [0, 0.25f, 0.55f, 1], SKShaderTileMode.Clamp);
+            c.DrawCircle(100, 100, 70, halo);
+        }
+        foreach (var (angle, length, width) in new[] { (0f, 98f, 5f), (90f, 98f, 5f), (45f, 52f, 3f), (135f, 52f, 3f) })
+        {
+            c.Save();
+            c.RotateDegrees(angle, 100, 100);
+            using var ray = new SKPath();
+            ray.MoveTo(100 - length, 100);
+            ray.QuadTo(100, 100 - width, 100 + length, 100);
+            ray.QuadTo(100, 100 + width, 100 - length, 100);
+            ray.Close();
+            using var p = Ink.Solid(SKColors.White);
+            p.Shader = SKShader.CreateRadialGradient(new SKPoint(100, 100), length, [SKColors.White, SKColors.White.Alpha(0)], [0.2f, 1], SKShaderTileMode.Clamp);
+            c.DrawPath(ray, p);
+            c.Restore();
+        }
+    }
+
+    private static void WideDayCell(SKCanvas c)
+    {
+        using var card = Ink.RoundRect(8, 8, 774, 212, 28);
+        Ink.DropShadow(c, card, 0, 4, 5, SKColors.Black.Alpha(0.28f));
+        Ink.Vertical(c, card, Hue.Rgb(0xFFFBEA), Hue.Rgb(0xFFE08A));
+        c.Save();
+        c.ClipPath(card, SKClipOperation.Intersect, true);
+        // Rays behind the coin heap on the left draw the eye to the week's big prize.
+        using (var rays = new SKPath())
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float a0 = i * MathF.PI / 6, a1 = a0 + MathF.PI / 14;
+                rays.MoveTo(150, 115);
+                rays.LineTo(150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0));
+                rays.LineTo(150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
+                rays.Close();
+            }
+            Ink.Fill(c, rays, SKColors.White.Alpha(0.35f));
+        }
+        Ink.Glow(c, 150, 115, 120, 90, SKColors.White.Alpha(0.7f));
+        c.Restore();
+        // A heap of coins that the day's own reward picture sits in front of.
+        UiPainter.Coin(c, new SKRect(46, 112, 126, 192));
+        UiPainter.Coin(c, new SKRect(176, 110, 256, 190));
+        UiPainter.Coin(c, new SKRect(80, 140, 150, 210));
+        UiPainter.Coin(c, new SKRect(150, 142, 220, 212));
+        using var pen = Ink.Line(UiPainter.Gold, 8);
+        c.DrawPath(card, pen);
+        using var inner = Ink.RoundRect(18, 18, 754, 192, 20);
+        Ink.Stroke(c, inner, SKColors.White.Alpha(0.7f), 2.5f);
+        Ink.Sparkle(c, 740, 40, 16, SKColors.White);
+        Ink.Sparkle(c, 300, 44, 10, SKColors.White.Alpha(0.9f));
+        Ink.Sparkle(c, 720, 180, 9, SKColors.White.Alpha(0.9f));
+        Ink.Sparkle(c, 40, 40, 11, SKColors.White);
+    }
+
     private static void Padlock(SKCanvas c)
     {
         using var shackle = Ink.Line(Hue.Rgb(0x9AA0B4), 7);
@@ -615,8 +683,9 @@ public sealed class InterfaceArt
 
     private static void LogoArt(SKCanvas c)
     {
-        using var f = Fonts.Font(170);
-        using var sub = Fonts.Font(54);
+        // The title and its outline keep a margin inside the picture, whatever width the system font gives.
+        using var f = Fonts.Fit("PAGEANT", 170, 900 - 2 * 56 - 16);
+        using var sub = Fonts.Fit("DRESS UP CONTEST", 54, 900 - 2 * 90);
         using var crown = CategoryGlyphs.Shape(4);
         c.Save();
         c.Translate(380, 10);

@@ -20,6 +20,8 @@ public sealed class ModelArt
     public Sprite Head { get; }
     /// <summary>Both arms: one hangs and holds the hand item, the other rests on the hip and wears the bangle.</summary>
     public Sprite Arms { get; }
+    /// <summary>Closed eyes for the blink.</summary>
+    public Sprite Lids { get; }
     /// <summary>A plain ponytail, worn until a hairstyle is chosen.</summary>
     public Sprite DefaultHairBack { get; }
     public Sprite DefaultHairFront { get; }
@@ -29,17 +31,62 @@ public sealed class ModelArt
     /// <summary>Where the face is in the frame (canvas units from the frame centre, y up): the close-up aims here.</summary>
     public float FaceCentreY => -Anatomy.EyeY - 10;
 
+    /// <summary>The plain model: the first complexion and the ponytail.</summary>
+    public ModelLook Default { get; }
+
+    // Per complexion and per portrait, made on first use: a scene only ever paints the one or two in play.
+    private readonly Lazy<(Sprite Body, Sprite Head, Sprite Arms, Sprite Lids)>[] _skins;
+    private readonly Lazy<ModelLook>[] _avatarLooks;
+
     internal ModelArt()
     {
         var skin = SkinTone.Model;
         Body = Render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin));
         Head = Render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin));
         Arms = Render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin));
+        Lids = Render.Layer("model/lids", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin));
         var back = HairDesign.Default(false);
         var front = HairDesign.Default(true);
         DefaultHairBack = Render.Layer("model/hair-back", back.Area, back.Density, back.Draw);
         DefaultHairFront = Render.Layer("model/hair-front", front.Area, front.Density, front.Draw);
+        Default = new ModelLook(Body, Head, Arms, Lids, DefaultHairBack, DefaultHairFront);
+
+        _skins = new Lazy<(Sprite, Sprite, Sprite, Sprite)>[SkinTone.Portraits.Length];
+        for (int t = 0; t < _skins.Length; t++)
+        {
+            int tone = t;
+            _skins[t] = new(() => ReferenceEquals(SkinTone.Portraits[tone], SkinTone.Model) ? (Body, Head, Arms, Lids) : PaintSkin(tone));
+        }
+        _avatarLooks = new Lazy<ModelLook>[AvatarPainter.Count];
+        for (int a = 0; a < _avatarLooks.Length; a++)
+        {
+            int avatar = a;
+            _avatarLooks[a] = new(() => LookOf(avatar));
+        }
     }
+
+    private static (Sprite, Sprite, Sprite, Sprite) PaintSkin(int tone)
+    {
+        var skin = SkinTone.Portraits[tone];
+        return (Render.Layer($"model/body/tone{tone}", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin)),
+            Render.Layer($"model/head/tone{tone}", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin)),
+            Render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin)),
+            Render.Layer($"model/lids/tone{tone}", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin)));
+    }
+
+    private ModelLook LookOf(int avatar)
+    {
+        var (body, head, arms, lids) = _skins[AvatarPainter.SkinIndexOf(avatar)].Value;
+        var back = AvatarPainter.HairOf(avatar, false);
+        var front = AvatarPainter.HairOf(avatar, true);
+        return new ModelLook(body, head, arms, lids,
+            Render.Layer($"model/hair-back/avatar{avatar}", back.Area, back.Density, back.Draw),
+            Render.Layer($"model/hair-front/avatar{avatar}", front.Area, front.Density, front.Draw));
+    }
+
+    /// <summary>The model of portrait <paramref name="avatar"/> (its skin and hair); the plain model for a portrait the game does not have.</summary>
+    public ModelLook ForAvatar(int avatar) =>
+        avatar >= 0 && avatar < _avatarLooks.Length ? _avatarLooks[avatar].Value : Default;
 
     /// <summary>The wardrobe category drawn at a layer, or null for the model's own layers.</summary>
     public static int? CategoryOf(ModelLayer layer) => layer switch
@@ -66,10 +113,11 @@ public sealed class ModelArt
 
     /// <summary>
     /// The sprites of a whole look, back to front. <paramref name="itemByCategory"/> holds the item index
-    /// worn in each of the 13 categories, or -1 for none; without a hairstyle the default hair is worn.
+    /// worn in each of the 13 categories, or -1 for none; without a hairstyle the look's own hair is worn.
     /// </summary>
-    public IReadOnlyList<Sprite> Compose(WardrobeArt wardrobe, IReadOnlyList<int> itemByCategory)
+    public IReadOnlyList<Sprite> Compose(WardrobeArt wardrobe, IReadOnlyList<int> itemByCategory, ModelLook? look = null)
     {
+        look ??= Default;
         var list = new List<Sprite>();
         int hair = itemByCategory.Count > 8 ? itemByCategory[8] : -1;
         bool hasHair = hair >= 0 && hair < wardrobe.Items[8].Length;
@@ -78,19 +126,19 @@ public sealed class ModelArt
             switch (layer)
             {
                 case ModelLayer.HairBack:
-                    list.Add(hasHair ? wardrobe.HairBack[hair] : DefaultHairBack);
+                    list.Add(hasHair ? wardrobe.HairBack[hair] : look.HairBack);
                     continue;
                 case ModelLayer.HairFront:
-                    list.Add(hasHair ? wardrobe.Items[8][hair] : DefaultHairFront);
+                    list.Add(hasHair ? wardrobe.Items[8][hair] : look.HairFront);
                     continue;
                 case ModelLayer.Body:
-                    list.Add(Body);
+                    list.Add(look.Body);
                     continue;
                 case ModelLayer.Head:
-                    list.Add(Head);
+                    list.Add(look.Head);
                     continue;
                 case ModelLayer.Arms:
-                    list.Add(Arms);
+                    list.Add(look.Arms);
                     continue;
             }
             int category = CategoryOf(layer)!.Value;
@@ -100,5 +148,5 @@ public sealed class ModelArt
         return list;
     }
 
-    internal IEnumerable<Sprite> AllSprites() => [Body, Head, Arms, DefaultHairBack, DefaultHairFront];
+    internal IEnumerable<Sprite> AllSprites() => [Body, Head, Arms, Lids, DefaultHairBack, DefaultHairFront];
 }

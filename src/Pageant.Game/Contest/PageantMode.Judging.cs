@@ -197,6 +197,7 @@ public partial class PageantMode
                 label.GetComponent<Engine.Tweens.ValueTween>()?.Restart();
             }
             scoreSFX?.Play();
+            if (IsHighScore(category, s)) cameraFlashes?.Pop(s >= TopScoreOf(category) ? 5 : 3);
             yield return new WaitSeconds(1.45f);
             Hide(label?.Element);
             Add(s, category);
@@ -238,6 +239,16 @@ public partial class PageantMode
             oppoTotal = oppoTotalScore;
         }
         yield return GroupEnd(7, 9);
+    }
+
+    /// <summary>The best score an item of the category can give in this mode.</summary>
+    private int TopScoreOf(int category) => ScoreTableFor(category) is { Length: > 0 } t ? t.Max() : 0;
+
+    /// <summary>A score in the top quarter of what the category can give: the crowd's cameras go off.</summary>
+    internal bool IsHighScore(int category, int score)
+    {
+        int top = TopScoreOf(category);
+        return top > 0 && score >= top * 0.75f;
     }
 
     internal int PlayerTotalForTests => playerTotal;

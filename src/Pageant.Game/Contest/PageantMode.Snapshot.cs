@@ -28,6 +28,7 @@ public partial class PageantMode
     {
         var frame = uIElements.screenShotImage?.Element.Parent;
         if (frame != null) frame.LocalScale = Vector3.One;
+        EyesOpenForThePicture();
         StartSequence(takeScreenShot());
     }
 
@@ -65,8 +66,12 @@ public partial class PageantMode
     public void ShareScreenShot()
     {
         Hide(uIElements.submitPanelBar);
+        EyesOpenForThePicture();
         StartSequence(shareScreenShot());
     }
+
+    /// <summary>Nobody wants the picture in which she blinked.</summary>
+    private void EyesOpenForThePicture() => playerElements.character?.GetComponent<Motion.ModelMotion>()?.OpenEyes(1f);
 
     public IEnumerator shareScreenShot()
     {

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Timing;
+using Pageant.Engine.Graphics;
 using Pageant.Game.Ads;
+using Pageant.Game.Content;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.Contest;
@@ -67,6 +69,7 @@ public partial class PageantMode
 
         // A save from elsewhere may name an avatar this scene does not have; then the scene's own picture stays.
         int avatar = data.SelectedAvatar;
+        playerElements.character?.GetComponent<ModelComplexion>()?.Wear(avatar);
         if (avatar >= 0 && avatar < botSprites.Length)
         {
             var sprite = botSprites[avatar];
@@ -82,6 +85,7 @@ public partial class PageantMode
         yield return new WaitSeconds(1f);
 
         var opp = oppoElements;
+        Sprite? drawn = null;
         for (int i = 0; i < World.Random.Range(10, 25); i++)
         {
             Blink(opp.botInVsPanel?.Element);
@@ -89,6 +93,7 @@ public partial class PageantMode
             opp.botInVsPanel?.GetComponent<Engine.Audio.AudioSource>()?.Play();
             var avatar = botSprites.Length > 0 ? botSprites[World.Random.Range(0, botSprites.Length)] : null;
             var flag = flagSprites.Length > 0 ? flagSprites[World.Random.Range(0, flagSprites.Length)] : null;
+            drawn = avatar;
             if (opp.botInVsPanel != null) opp.botInVsPanel.Sprite = avatar;
             if (opp.flagInVsPanel != null) opp.flagInVsPanel.Sprite = flag;
             if (opp.botInVsAnimPanel != null) opp.botInVsAnimPanel.Sprite = avatar;
@@ -99,6 +104,8 @@ public partial class PageantMode
             yield return new WaitSeconds(0.1f);
         }
 
+        // The rival walks out as the woman on her card.
+        opp.character?.GetComponent<ModelComplexion>()?.Wear(GameArt.AvatarIndexOf(drawn));
         yield return new WaitSeconds(0.5f);
 
         for (int i = 0; i < World.Random.Range(10, 25); i++)

@@ -126,6 +126,8 @@ public partial class PageantMode : Behaviour
 
     public Element? submitPartical;
     public Element? finalPartical;
+    /// <summary>The crowd's camera flashes, popped by a high category score.</summary>
+    public CameraFlashes? cameraFlashes;
 
     public AudioSource? categorySFX;
     public AudioSource? purchaseSFX;

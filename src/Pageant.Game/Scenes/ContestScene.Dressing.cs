@@ -182,13 +182,15 @@ public static partial class ContestScene
 
         var lockIcon = Node(e, "Lock", 0, 0, ItemCell, ItemCell, active: d.IsLocked);
         Picture(lockIcon, "Veil", null, 0, 0, ItemCell - 16, ItemCell - 16, new Color(0.15f, 0.05f, 0.2f, 0.35f));
-        Picture(lockIcon, "Padlock", skin.LockBadge, 62, 62, 64, 64);
+        var padlock = Picture(lockIcon, "Padlock", skin.LockBadge, 62, 62, 64, 64).Element;
         var videoIcon = Picture(lockIcon, "Video", skin.VideoBadge, -10, 0, 96, 72, active: d.VideoUnlock).Element;
         var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
         Picture(price, "Coin", skin.CoinIcon, -58, 0, 44, 44);
         info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 0, 120, 48, 38, Color.White, outline: Ink);
         info.LockIcon = lockIcon;
         info.videoIcon = videoIcon;
+        // Badges of an unlocked item are hidden with the lock, so they may grow all they like.
+        e.AddComponent<BadgeHover>(h => (h.button, h.badges) = (button, [padlock, videoIcon, price]));
         info.hotRibben = Picture(e, "Hot", skin.HotRibbon, -58, 72, 96, 52, active: false).Element;
         info.premiumRibben = Picture(e, "Premium", skin.PremiumRibbon, -52, 72, 110, 52, active: false).Element;
 

@@ -119,11 +119,22 @@ public static partial class ContestScene
         ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;
 
-        pm.youWin = Picture(panel, "YouWin", skin.VerdictWin, 0, 520, 820, 300, active: false).Element;
+        // The verdict sits low on the stage: up high it would hide the face of the model being judged.
+        pm.youWin = Picture(panel, "YouWin", skin.VerdictWin, 0, -470, 820, 300, active: false).Element;
         Pop(pm.youWin, 0.2f, 1f, 0.5f);
-        pm.youLose = Picture(panel, "YouLose", skin.VerdictLose, 0, 520, 820, 300, active: false).Element;
+        pm.youLose = Picture(panel, "YouLose", skin.VerdictLose, 0, -470, 820, 300, active: false).Element;
         Pop(pm.youLose, 0.2f, 1f, 0.5f);
         pm.finalPartical = Sparkles(panel, "Confetti", skin.ScoreParticle, 0, 100, 1000, 1500, 22, seed: 5);
+        // Paper confetti falls with the win's stars.
+        var paper = Node(pm.finalPartical, "Paper", 0, -100, CanvasGeometry.Width, CanvasGeometry.Height);
+        for (int i = 0; i < 70; i++) Picture(paper, "Piece" + i, null, 0, 2000, i % 3 == 0 ? 26 : 36, i % 3 == 0 ? 26 : 18);
+        paper.AddComponent<Confetti>();
+
+        // The crowd's cameras, over everything on the stage.
+        var flashes = Node(panel, "CameraFlashes", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        var glare = Picture(flashes, "Glare", null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, Color.White.WithAlpha(0), active: false);
+        var bursts = Enumerable.Range(0, 6).Select(i => (Image?)Picture(flashes, "Flash" + i, GameArt.Ui.CameraFlash, 0, 0, 200, 200, active: false)).ToArray();
+        pm.cameraFlashes = flashes.AddComponent<CameraFlashes>(f => (f.bursts, f.glare) = (bursts, glare));
 
         panel.SetActive(false);
     }
@@ -314,5 +325,6 @@ public static partial class ContestScene
         ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
         ui.watchVideoAgainBtn = FacedButton(panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
         ui.loadingPanel = panel;
+        Fades(panel, GameArt.Background(BackgroundKind.Splash, b.Mode), "Loading", 60);
     }
 }

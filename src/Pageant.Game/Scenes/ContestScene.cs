@@ -10,6 +10,7 @@ using Pageant.Game.Content;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Motion;
+using Pageant.Game.Progress;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
@@ -62,6 +63,9 @@ public static partial class ContestScene
         BuildStage(b);
         BuildGamePanel(b);
         BuildJudgingPanel(b);
+        // The models walk and pose only on the judging stage.
+        foreach (var motion in new[] { pm.playerElements.character, pm.oppoElements.character })
+            motion!.GetComponent<ModelMotion>()!.stage = pm.uIElements.judgementalPanel;
         BuildSubmitPanel(b);
         BuildVsPanel(b);
         BuildVsAnimPanel(b);
@@ -73,6 +77,8 @@ public static partial class ContestScene
         BuildLoadingPanel(b);
         BuildPausePanel(b);
         BuildSettings(b);
+        // Last, so it lies over everything while it fades.
+        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);
         return pm;
     }
@@ -110,6 +116,8 @@ public static partial class ContestScene
         pm.playerElements.character = player;
         pm.playerCharacterMover = player.AddComponent<MRS_Manager>();
         AssignLayers(playerLayers, pm.playerElements);
+        // Dressed in her own skin from the first frame, so the scene's sprites are painted with the right ones.
+        player.GetComponent<ModelComplexion>()!.Wear(SaveData.Instance().SelectedAvatar);
 
         var opponent = BuildModel(b, stage, "OpponentCharacter", out var oppoLayers);
         opponent.SetActive(false);
@@ -123,40 +131,55 @@ public static partial class ContestScene
     {
         var model = GameArt.Model;
         var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
+        // Every layer hangs on one pose element: the model's motion moves only that, so layers stay together.
+        var pose = Node(root, "Pose", 0, 0, model.FrameWidth, model.FrameHeight);
+        Image? lids = null;
         var byCategory = new Image?[PageantCategories.Count];
         layers = byCategory;
-        Image? hairBack = null;
+        Image? hairBack = null, body = null, head = null, arms = null;
         Element? defaultFront = null;
         foreach (var layer in model.LayerOrder)
         {
             switch (layer)
             {
                 case ModelLayer.HairBack:
-                    hairBack = Layer(root, "HairBack", model.DefaultHairBack);
+                    hairBack = Layer(pose, "HairBack", model.DefaultHairBack);
                     continue;
                 case ModelLayer.Body:
-                    Layer(root, "Body", model.Body);
+                    body = Layer(pose, "Body", model.Body);
                     continue;
                 case ModelLayer.Head:
-                    Layer(root, "Head", model.Head);
+                    head = Layer(pose, "Head", model.Head);
+                    lids = Layer(pose, "Lids", model.Lids, active: false);
                     continue;
                 case ModelLayer.Arms:
-                    Layer(root, "Arms", model.Arms);
+                    arms = Layer(pose, "Arms", model.Arms);
                     continue;
                 case ModelLayer.HairFront:
-                    defaultFront = Layer(root, "DefaultHairFront", model.DefaultHairFront).Element;
+                    defaultFront = Layer(pose, "DefaultHairFront", model.DefaultHairFront).Element;
                     break;
             }
             int category = ModelArt.CategoryOf(layer)!.Value;
-            byCategory[category] = Layer(root, b.Config.CategoryName(category) + "Image", null, active: false);
+            byCategory[category] = Layer(pose, b.Config.CategoryName(category) + "Image", null, active: false);
         }
-        root.AddComponent<HairLayers>(h =>
+        var hair = root.AddComponent<HairLayers>(h =>
         {
             h.front = byCategory[(int)PageantSelectedItem.hair];
             h.back = hairBack;
             h.defaultFront = defaultFront;
             h.wardrobe = b.Wardrobe;
             h.defaultBack = model.DefaultHairBack;
+        });
+        root.AddComponent<ModelComplexion>(m =>
+        {
+            (m.body, m.head, m.arms, m.hair, m.lids) = (body, head, arms, hair, lids);
+            m.defaultHairFront = defaultFront?.GetComponent<Image>();
+        });
+        // Brought on stage, she fades in rather than popping up at the back of it.
+        root.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo, t.Seconds) = (1f, 1f, 0.25f));
+        root.AddComponent<ModelMotion>(m =>
+        {
+            (m.pose, m.lids, m.worn, m.seed) = (pose, lids, byCategory, name.Length);
         });
         return root;
     }

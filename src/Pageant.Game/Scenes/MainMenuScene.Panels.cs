@@ -84,6 +84,7 @@ public static partial class MainMenuScene
         info.itemIcon = Picture(e, "Veil", ui.Dot, 0, 0, AvatarCell - 34, AvatarCell - 34, new Color(0.15f, 0.05f, 0.2f, 0.5f), active: locked);
         info.LockIcon = Picture(e, "Lock", ui.LockBadge, 56, 56, 64, 64, active: locked).Element;
         info.videoIcon = Picture(e, "Video", ui.VideoBadge, 0, -10, 84, 84, active: locked).Element;
+        e.AddComponent<BadgeHover>(h => (h.button, h.badges) = (info.itemBtn, [info.LockIcon, info.videoIcon]));
         info.isLocked = locked;
         info.videoUnlock = true;
         return info;
@@ -150,6 +151,9 @@ public static partial class MainMenuScene
             g.Columns = 3;
             g.CellSize = new Vector2(250, 230);
             g.Spacing = new Vector2(20, 20);
+            // Three cells and two gaps are 790 wide: centred in the view, and the lone last day spans its row.
+            g.PaddingLeft = 25;
+            g.StretchLastRow = true;
         });
         scroll.Content = content;
         var timeDue = Text(panel, "TimeDue", "", 0, -380, 820, 70, 40, Plum);
@@ -209,8 +213,13 @@ public static partial class MainMenuScene
         var image = Picture(e, "Image", ui.CoinIcon, 0, 5, 100, 100);
         var amount = Text(e, "Amount", "0", 0, -75, 230, 50, 42, Plum);
         var claimed = Node(e, "Claimed", 0, 0, 250, 230, active: false);
-        Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
-        Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
+        var veil = Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
+        var tick = Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
+        e.AddComponent<CalendarCellShape>(s =>
+        {
+            (s.background, s.wideSprite, s.image, s.dayLabel, s.amountLabel) = (bg, ui.DayCellWide, image, day, amount);
+            (s.veil, s.tick) = (veil, tick.Element);
+        });
         return e.AddComponent<DailyRewardUI>(c =>
         {
             c.textDay = day;

@@ -51,6 +51,7 @@ public static partial class MainMenuScene
         BuildNoVideoPopUp(b);
         BuildDesktopRow(b);
         BuildLoadingPanel(b);
+        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
 
         SceneServices.AddTo(world);
         return menu;
@@ -123,6 +124,7 @@ public static partial class MainMenuScene
         el.fillbar.FillAmount = 0;
         el.tapToContinueBtn = LabelButton(panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
         el.LoadingPanel = panel;
+        Fades(panel, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), "Loading...", 56, ui.Logo, 260);
     }
 
     /// <summary>A button in its own labelled art.</summary>

@@ -27,4 +27,23 @@ public class DailyRewardWindowTests : MenuFixture
         Assert.False(Window.buttonClaim!.Element.ActiveSelf);
         Assert.True(Window.buttonClose!.Element.ActiveSelf);
     }
+
+    [Fact]
+    public void TheLastDayIsTheWideGoldenCellAcrossTheBottomRowAndTheWeekIsCentred()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.Click("DailyClaimButton");
+        Host.RunFrames(2);
+        var cells = Window.dailyRewardsUI.Select(u => u.Element).ToList();
+        Assert.Equal(7, cells.Count);
+        var last = cells[6];
+        Assert.Equal(790f, last.Size.X);
+        Assert.Equal(0f, last.LocalPosition.X, 0.01f);
+        Assert.True(last.LocalPosition.Y < cells[3].LocalPosition.Y);
+        Assert.Same(Pageant.Game.Content.GameArt.Ui.DayCellWide, last.GetComponent<Pageant.Engine.UI.Image>()!.Sprite);
+        Assert.Equal(0f, cells[4].LocalPosition.X, 0.01f);
+        Assert.All(cells.Take(6), c => Assert.NotSame(Pageant.Game.Content.GameArt.Ui.DayCellWide, c.GetComponent<Pageant.Engine.UI.Image>()!.Sprite));
+        // A claimed last day is veiled to its edges.
+        Assert.Equal(790f, last.Find("Claimed/Veil")!.Size.X);
+    }
 }

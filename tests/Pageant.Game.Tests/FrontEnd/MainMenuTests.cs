@@ -10,6 +10,30 @@ namespace Pageant.Game.Tests.FrontEnd;
 public class MainMenuTests : MenuFixture
 {
     [Fact]
+    public void PlayFadesTheLoadingScreenInAndTheContestArrivesThroughItFadingItAway()
+    {
+        Open();
+        var loading = Menu.uIElements.LoadingPanel!;
+        var backdrop = loading.GetComponent<Pageant.Engine.UI.Image>()!.Sprite;
+        Host.Click("PlayButton");
+        // Shown at once, drawn fading in.
+        Assert.True(loading.ActiveSelf);
+        Assert.True(loading.DisplayAlpha < 1f);
+        Host.RunFrames(3);
+        Assert.InRange(loading.DisplayAlpha, 0.01f, 0.99f);
+        Host.RunUntil(() => Pageant.Game.Contest.PageantMode.Instance != null, maxSeconds: 15);
+        Host.RunFrames(1);
+        var veil = World.Find("ArrivalFade")!;
+        Assert.False(veil.ActiveSelf);
+        Assert.InRange(veil.Lingering, 0.5f, 1f);
+        // It is the menu's loading screen, title and all.
+        Assert.Same(backdrop, veil.GetComponent<Pageant.Engine.UI.Image>()!.Sprite);
+        Assert.Equal("Loading...", veil.Find("Title")!.GetComponent<Pageant.Engine.UI.Label>()!.Text);
+        Host.RunSeconds(0.35);
+        Assert.Equal(0f, veil.Lingering);
+    }
+
+    [Fact]
     public void AFreshInstallShowsNoCoinsThenCountsInTheFirstStartGiftOnce()
     {
         Open();

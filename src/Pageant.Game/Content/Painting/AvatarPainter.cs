@@ -12,9 +12,16 @@ internal static class AvatarPainter
     private static readonly HairDesign.Style[] Styles = [HairDesign.Style.Long, HairDesign.Style.Bob, HairDesign.Style.Curly, HairDesign.Style.Ponytail, HairDesign.Style.Wavy, HairDesign.Style.Updo, HairDesign.Style.Braids, HairDesign.Style.SideSwept, HairDesign.Style.Shoulder, HairDesign.Style.Pigtails, HairDesign.Style.Curly, HairDesign.Style.Long, HairDesign.Style.Bob, HairDesign.Style.Wavy];
     private static readonly HairDesign.Fringe[] Fringes = [HairDesign.Fringe.CentrePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.SidePart, HairDesign.Fringe.SweptBack, HairDesign.Fringe.Curtain, HairDesign.Fringe.SweptBack, HairDesign.Fringe.CentrePart, HairDesign.Fringe.SidePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.Curtain, HairDesign.Fringe.CentrePart, HairDesign.Fringe.SidePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.CentrePart];
 
+    /// <summary>The complexion of portrait <paramref name="index"/>, as an index into <see cref="SkinTone.Portraits"/>.</summary>
+    public static int SkinIndexOf(int index) => (index * 5) % SkinTone.Portraits.Length;
+
+    /// <summary>The hairstyle of portrait <paramref name="index"/>, in the model's frame units.</summary>
+    public static HairDesign HairOf(int index, bool front) =>
+        new(Styles[index], Fringes[index], Hue.Rgb(HairColours[index]), front, index);
+
     public static void Draw(SKCanvas c, int index, float size)
     {
-        var skin = SkinTone.Portraits[(index * 5) % SkinTone.Portraits.Length];
+        var skin = SkinTone.Portraits[SkinIndexOf(index)];
         var backdrop = Hue.Rgb(Backdrops[index]);
         float r = size / 2;
         using var disc = new SKPath();
@@ -29,9 +36,7 @@ internal static class AvatarPainter
         c.Translate(r, r);
         c.Scale(scale);
         c.Translate(0, 520);
-        var style = Styles[index];
-        var colour = Hue.Rgb(HairColours[index]);
-        new HairDesign(style, Fringes[index], colour, false, index).Draw(c);
+        HairOf(index, false).Draw(c);
         var top = Hue.Rgb(Tops[index]);
         using var neck = new SKPath();
         neck.AddRect(new SKRect(-21, -480, 21, -410));
@@ -42,7 +47,7 @@ internal static class AvatarPainter
         Ink.Vertical(c, shirt, top.Light(0.25f), top.Shadow(0.3f));
         Ink.Stroke(c, shirt, top.Shadow(0.7f), 1.6f);
         BodyPainter.DrawHead(c, skin);
-        new HairDesign(style, Fringes[index], colour, true, index).Draw(c);
+        HairOf(index, true).Draw(c);
         if (index % 3 == 0)
         {
             Ink.Gem(c, -64, -500, 4.5f, Hue.Rgb(0xFFFFFF));

@@ -10,6 +10,9 @@ internal static class BodyPainter
     public static readonly SKRect HeadArea = new(-76, -636, 76, -446);
     public static readonly SKRect ArmsArea = new(-150, -412, 168, -62);
 
+    /// <summary>Both eyes, closed: what shows for the blink of an eye.</summary>
+    public static readonly SKRect LidsArea = new(-56, EyeY - 20, 56, EyeY + 16);
+
     private static readonly SKColor SlipColour = Hue.Rgb(0xF4E6E0);
 
     /// <summary>Right half of the body outline from the neck to the crotch (x &gt;= 0), closed along the centre line.</summary>
@@ -252,6 +255,44 @@ internal static class BodyPainter
             crease.MoveTo(side * 16, EyeY - 11);
             crease.CubicTo(side * 24, EyeY - 17, side * 36, EyeY - 17, side * 43, EyeY - 10);
             Ink.Stroke(c, crease, skin.Shade.Dark(0.15f).Alpha(0.6f), 1.1f);
+        }
+    }
+
+    /// <summary>Closed eyelids over the eye openings, with the lash line curving down where the lids meet.</summary>
+    public static void DrawClosedEyes(SKCanvas c, SkinTone skin)
+    {
+        var lid = skin.Base.Mix(skin.Shade, 0.22f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var eye = EyeOpening(side);
+            // Wider than the opening, so the open eye's lid line and upper lashes are covered too.
+            using (var cover = Ink.Line(lid, 7f))
+            {
+                // Soft edges melt the cover into the face's own gradient.
+                cover.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.1f);
+                c.DrawPath(eye, cover);
+            }
+            using (var upper = new SKPath())
+            {
+                upper.MoveTo(side * 40, EyeY - 7);
+                upper.QuadTo(side * 47, EyeY - 8, side * 50, EyeY - 13);
+                upper.MoveTo(side * 43, EyeY - 4.5f);
+                upper.QuadTo(side * 49, EyeY - 4, side * 52, EyeY - 8);
+                using var cover = Ink.Line(lid, 4.5f);
+                cover.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.1f);
+                c.DrawPath(upper, cover);
+            }
+            Ink.Vertical(c, eye, skin.Base.Mix(skin.Shade, 0.4f), lid);
+            using var lashes = new SKPath();
+            lashes.MoveTo(side * 11, EyeY + 2);
+            lashes.CubicTo(side * 18, EyeY + 8, side * 38, EyeY + 8, side * 47, EyeY - 1);
+            Ink.Stroke(c, lashes, Hue.Rgb(0x2A1A1E), 2.6f);
+            using var tips = new SKPath();
+            tips.MoveTo(side * 40, EyeY + 4.5f);
+            tips.QuadTo(side * 46, EyeY + 8, side * 50, EyeY + 7);
+            tips.MoveTo(side * 44, EyeY + 2.5f);
+            tips.QuadTo(side * 50, EyeY + 4, side * 53, EyeY + 2);
+            Ink.Stroke(c, tips, Hue.Rgb(0x2A1A1E), 1.6f);
         }
     }
 

@@ -46,6 +46,9 @@ internal sealed class DressDesign : ItemDesign
         _bow = index % 4 == 2;
     }
 
+    internal Cut Shape => _cut;
+    internal SKColor Main => _main;
+
     private static int Contrast(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     public override SKRect Area
@@ -164,9 +167,13 @@ internal sealed class DressDesign : ItemDesign
         if (_cut == Cut.HighLow)
         {
             using var back = BackPanel();
-            var lining = _main.Mix(_accent, 0.4f);
-            Ink.Vertical(c, back, lining.Shadow(0.15f), lining.Shadow(0.4f));
-            Ink.SideShade(c, back, lining.Shadow(0.7f), 0.8f);
+            // A pale gown's back panel is the gown's own white, shaded only at its edges: mixed with the
+            // accent and darkened, it reads as a grey underskirt.
+            bool pale = _main.Red + _main.Green + _main.Blue > 3 * 222;
+            // A coloured gown's lining is its own colour a shade deeper, touched by the accent.
+            var lining = pale ? _main : _main.Mix(_accent, 0.15f);
+            Ink.Vertical(c, back, lining.Shadow(pale ? 0.02f : 0.1f), lining.Shadow(pale ? 0.06f : 0.3f));
+            Ink.SideShade(c, back, lining.Shadow(pale ? 0.3f : 0.6f), pale ? 0.6f : 0.8f);
             Ink.Stroke(c, back, _main.Shadow(0.85f), 1.6f);
         }
         using var bodice = Bodice();

@@ -39,27 +39,38 @@ internal static class EffectSounds
         return Synth.Fade(Synth.Normalise(b, 0.8f));
     }
 
+    /// <summary>A short brass fanfare, ta-ta-ta-taaa, that ends in a shower of bells.</summary>
     public static float[] Win()
     {
         var b = new float[Synth.Frames(WinSeconds)];
-        float[] notes = [72, 76, 79, 84];
-        for (int i = 0; i < notes.Length; i++)
-            Synth.Tone(b, i * 0.13, 0.4f, Synth.Midi(notes[i]), 0.5f, 0.01f, 0.25f, Synth.Bright);
-        foreach (float n in new float[] { 72, 76, 79, 84, 88 })
-            Synth.Tone(b, 0.55, 1.6f, Synth.Midi(n), 0.3f, 0.02f, 0.7f, Synth.Bright, vibrato: 0.004f, release: 0.3f);
-        for (int i = 0; i < 8; i++) Synth.Tone(b, 0.6 + i * 0.09, 0.5f, Synth.Midi(96 + (i % 4) * 3), 0.12f, 0.002f, 0.12f, Synth.Bell);
+        // Brass: strong upper partials, a slow bite at the start of each note.
+        (float, float)[] brass = [(1, 1), (2, 0.8f), (3, 0.6f), (4, 0.42f), (5, 0.3f), (6, 0.2f), (7, 0.12f), (8, 0.08f)];
+        float[] pickup = [67, 67, 67];
+        for (int i = 0; i < pickup.Length; i++)
+            Synth.Tone(b, i * 0.12, 0.1f, Synth.Midi(pickup[i]), 0.42f, 0.012f, 0.2f, brass, release: 0.03f);
+        foreach (var (note, amp) in new (float, float)[] { (72, 0.5f), (76, 0.34f), (79, 0.3f), (60, 0.22f) })
+            Synth.Tone(b, 0.36, 1.05f, Synth.Midi(note), amp, 0.025f, 1.4f, brass, vibrato: 0.005f, release: 0.35f);
+        Synth.Tone(b, 1.0, 0.7f, Synth.Midi(84), 0.28f, 0.02f, 0.6f, brass, vibrato: 0.006f, release: 0.3f);
+        // A drum under the last chord.
+        Synth.Noise(b, 0.36, 0.25f, 0.35f, 0.002f, 0.09f, 60, 900, 21);
+        Synth.Tone(b, 0.36, 0.3f, 70, 0.5f, 0.002f, 0.12f, Synth.Sine, glideTo: 48);
+        for (int i = 0; i < 8; i++) Synth.Tone(b, 0.9 + i * 0.09, 0.5f, Synth.Midi(96 + (i % 4) * 3), 0.1f, 0.002f, 0.12f, Synth.Bell);
         return Synth.Fade(Synth.Normalise(b, 0.85f));
     }
 
+    /// <summary>A gentle, breathy sigh over a soft falling tone: a loss, taken kindly.</summary>
     public static float[] Lose()
     {
+        var voice = FormantVoice.Render(1.3f,
+        [
+            new(0, 700, 1200, 2700, 250, 0), new(0.12f, 760, 1220, 2750, 245, 0.55f), new(0.4f, 720, 1180, 2700, 215, 0.8f),
+            new(0.75f, 560, 1050, 2600, 185, 0.45f), new(1, 480, 1000, 2550, 170, 0),
+        ], 31, breath: 0.55f);
         var b = new float[Synth.Frames(LoseSeconds)];
-        float[] notes = [67, 66, 65];
-        for (int i = 0; i < notes.Length; i++)
-            Synth.Tone(b, i * 0.36, 0.42f, Synth.Midi(notes[i]), 0.5f, 0.02f, 0.5f, Synth.Soft, vibrato: 0.006f, release: 0.08f);
-        Synth.Tone(b, 1.08, 0.8f, Synth.Midi(64), 0.55f, 0.02f, 0.6f, Synth.Soft, vibrato: 0.012f, glideTo: Synth.Midi(62.5f), release: 0.25f);
-        Synth.Tone(b, 0, 1.9f, Synth.Midi(43), 0.2f, 0.05f, 0.9f, Synth.Sine, release: 0.3f);
-        return Synth.Fade(Synth.Normalise(b, 0.8f));
+        Synth.Tone(b, 0, 1.6f, Synth.Midi(64), 0.22f, 0.08f, 1.2f, Synth.Soft, vibrato: 0.006f, glideTo: Synth.Midi(60), release: 0.3f);
+        Synth.Tone(b, 0, 1.9f, Synth.Midi(48), 0.14f, 0.1f, 1.4f, Synth.Sine, release: 0.4f);
+        for (int i = 0; i < voice.Length && i < b.Length; i++) b[i] += voice[i] * 0.7f;
+        return Synth.Fade(Synth.Normalise(b, 0.75f));
     }
 
     /// <summary>Four coin clinks that loop seamlessly while the counter runs.</summary>

@@ -1,0 +1,28 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+
+namespace Pageant.Game.FrontEnd;
+
+/// <summary>
+/// Remembers how the loading screen looked when it last came up, so the next scene can arrive
+/// through that same picture, fading it away, instead of cutting to a different one.
+/// </summary>
+public class LoadingScreenMemory : Behaviour
+{
+    public Sprite? background;
+    public Sprite? logo;
+    public float logoY;
+    /// <summary>The screen's title ("Loading"), shown over its bar.</summary>
+    public string title = "";
+    public float titleSize = 56;
+
+    /// <summary>The loading screen last shown in this run, if any.</summary>
+    public static Look? Last { get; set; }
+
+    public sealed record Look(Sprite Background, Sprite? Logo, float LogoY, string Title, float TitleSize);
+
+    protected override void OnEnabled()
+    {
+        if (background != null) Last = new Look(background, logo, logoY, title, titleSize);
+    }
+}
