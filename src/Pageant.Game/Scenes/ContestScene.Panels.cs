@@ -6,6 +6,7 @@ using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
 using Pageant.Game.Contest;
+using Pageant.Game.FrontEnd;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
@@ -315,16 +316,9 @@ public static partial class ContestScene
     private static void BuildLoadingPanel(Build_ b)
     {
         var ui = b.Pm.uIElements;
-        var panel = Picture(b.Canvas, "LoadingPanel", GameArt.Background(BackgroundKind.Splash, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true, active: false).Element;
-        Text(panel, "Title", "Loading", 0, -560, 700, 80, 60, Color.White, outline: Ink);
-        var bar = Node(panel, "LoadingBar", 0, -660, 0, 0);
-        Layer(bar, "Frame", b.Skin.LoadingBarFrame);
-        ui.fillbar = Layer(bar, "Fill", b.Skin.LoadingBarFill);
-        ui.fillbar.FillMethod = FillMethod.Horizontal;
-        ui.fillbar.FillAmount = 0;
-        ui.tapToContinueBtn = LabelButton(b, panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 600, 130, b.Pm.TaptoContinue, active: false).Element;
-        ui.watchVideoAgainBtn = FacedButton(panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
-        ui.loadingPanel = panel;
-        Fades(panel, GameArt.Background(BackgroundKind.Splash, b.Mode), "Loading", 60);
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, b.Mode), null, 0, "Loading", 60);
+        var loading = LoadingPanelBuilder.Build(b.Canvas, look, 600, b.Pm.TaptoContinue);
+        (ui.loadingPanel, ui.fillbar, ui.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
+        ui.watchVideoAgainBtn = FacedButton(loading.Panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
     }
 }

@@ -78,7 +78,7 @@ public static partial class ContestScene
         BuildPausePanel(b);
         BuildSettings(b);
         // Last, so it lies over everything while it fades.
-        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);
         return pm;
     }

@@ -51,7 +51,7 @@ public static partial class MainMenuScene
         BuildNoVideoPopUp(b);
         BuildDesktopRow(b);
         BuildLoadingPanel(b);
-        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
 
         SceneServices.AddTo(world);
         return menu;
@@ -110,21 +110,10 @@ public static partial class MainMenuScene
 
     private static void BuildLoadingPanel(Build_ b)
     {
-        var ui = GameArt.Ui;
         var el = b.Menu.uIElements;
-        var panel = Picture(b.Canvas, "LoadingPanel", GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), 0, 0,
-            CanvasGeometry.Width, CanvasGeometry.Height, raycast: true, active: false).Element;
-        var logo = Node(panel, "Logo", 0, 260, ui.Logo.Width, ui.Logo.Height);
-        Layer(logo, "Art", ui.Logo);
-        Text(panel, "Title", "Loading...", 0, -560, 700, 80, 56, Color.White, outline: Ink);
-        var bar = Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
-        Layer(bar, "Frame", ui.LoadingBarFrame);
-        el.fillbar = Layer(bar, "Fill", ui.LoadingBarFill);
-        el.fillbar.FillMethod = FillMethod.Horizontal;
-        el.fillbar.FillAmount = 0;
-        el.tapToContinueBtn = LabelButton(panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
-        el.LoadingPanel = panel;
-        Fades(panel, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), "Loading...", 56, ui.Logo, 260);
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260, "Loading...", 56);
+        var loading = LoadingPanelBuilder.Build(b.Canvas, look, 660, b.Menu.TaptoContinue);
+        (el.LoadingPanel, el.fillbar, el.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
     }
 
     /// <summary>A button in its own labelled art.</summary>

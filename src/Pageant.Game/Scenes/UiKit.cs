@@ -77,34 +77,6 @@ public static class UiKit
         return Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
     }
 
-    /// <summary>A loading screen that fades in and out as it opens and closes, and is remembered for the scene it leads to.</summary>
-    public static void Fades(Element panel, Sprite background, string title, float titleSize, Sprite? logo = null, float logoY = 0)
-    {
-        panel.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo) = (1f, 1f));
-        panel.AddComponent<Pageant.Game.FrontEnd.LoadingScreenMemory>(m =>
-            (m.background, m.logo, m.logoY, m.title, m.titleSize) = (background, logo, logoY, title, titleSize));
-    }
-
-    /// <summary>
-    /// The loading screen the scene change came through (its backdrop, logo, title and full bar), laid
-    /// over a new scene and fading away, so the scene comes in with a fade instead of a cut.
-    /// </summary>
-    public static void ArriveThroughLoading(Element canvas, Sprite background, Sprite? logo, float logoY)
-    {
-        var look = Pageant.Game.FrontEnd.LoadingScreenMemory.Last ?? new(background, logo, logoY, "", 56);
-        var ui = Pageant.Game.Content.GameArt.Ui;
-        var veil = Picture(canvas, "ArrivalFade", look.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false).Element;
-        if (look.Logo != null) Layer(Node(veil, "Logo", 0, look.LogoY, look.Logo.Width, look.Logo.Height), "Art", look.Logo);
-        if (look.Title.Length > 0)
-        {
-            Text(veil, "Title", look.Title, 0, -560, 700, 80, look.TitleSize, Color.White, outline: MainMenuScene.Ink);
-            var bar = Node(veil, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
-            Layer(bar, "Frame", ui.LoadingBarFrame);
-            Layer(bar, "Fill", ui.LoadingBarFill);
-        }
-        PanelTransition.FadeOut(veil, 0.3f);
-    }
-
     /// <summary>Esc (or a gamepad's B) on this pop-up presses <paramref name="target"/>, its way out.</summary>
     public static CancelAction OnCancel(Element popUp, Button target) =>
         popUp.AddComponent<CancelAction>(c => c.Target = target);
