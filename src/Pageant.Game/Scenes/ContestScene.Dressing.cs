@@ -202,4 +202,31 @@ public static partial class ContestScene
         info.premiumRib = d.Premium;
         return info;
     }
+
+    // The countdown before an interstitial shown between two items.
+    private static void BuildAdPanel(Build_ b)
+    {
+        var pm = b.Pm;
+        var panel = Node(b.Canvas, "AdPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        Dimmer(panel, alpha: 0.7f);
+        var box = Picture(panel, "Box", b.Skin.AdPanelFrame, 0, 0, 760, 520, raycast: true).Element;
+        Pop(box, 0.7f, 1f, 0.3f);
+        // The panel's art says what is coming and holds a ring for the seconds.
+        pm.waitAdLoadTime = Text(box, "Seconds", "3", 0, -52, 200, 150, 130, Ink);
+        pm.uIElements.adPanel = panel;
+    }
+
+    // Shown when the countdown runs out while the player is still dressing.
+    private static void BuildTimeUpWarning(Build_ b)
+    {
+        var ui = b.Pm.uIElements;
+        var skin = b.Skin;
+        var late = Node(b.Canvas, "AfterTimerWarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        Dimmer(late);
+        var lbox = Picture(late, "Box", skin.PopUpFrame, 0, 0, 860, 520, raycast: true).Element;
+        Text(lbox, "Title", "Time is up!", 0, 150, 760, 80, 60, Ink);
+        Text(lbox, "Message", "Show the judges your look.", 0, 50, 760, 60, 42, Ink, bold: false);
+        OnCancel(late, LabelButton(b, lbox, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => late.SetActive(false)));
+        ui.afterTimerWarningPanel = late;
+    }
 }

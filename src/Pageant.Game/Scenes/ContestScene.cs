@@ -70,6 +70,7 @@ public static partial class ContestScene
         BuildVsPanel(b);
         BuildVsAnimPanel(b);
         BuildResultPanels(b);
+        BuildTimeUpWarning(b);
         // The coins count in over the level-complete panel, and stay under the pop-ups.
         canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
         BuildPopUps(b);

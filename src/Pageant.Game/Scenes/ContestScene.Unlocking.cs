@@ -1,0 +1,76 @@
+using System.Globalization;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.UI;
+using Pageant.Game.Content;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+// The wardrobe's pop-ups: an item unlocked with a video or with coins, the offer of coins for a
+// video when there are too few, and the notice that no video is ready.
+public static partial class ContestScene
+{
+    private static void BuildPopUps(Build_ b)
+    {
+        var pm = b.Pm;
+        var ui = pm.uIElements;
+        var skin = b.Skin;
+
+        (Element popUp, Element box) ItemPopUp(string name, string title)
+        {
+            var p = Node(b.Canvas, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+            Dimmer(p);
+            var box = Picture(p, "Box", skin.PopUpFrame, 0, 40, 860, 980, raycast: true).Element;
+            Pop(box, 0.7f, 1f, 0.3f);
+            Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
+            // The item pop-ups hide the preview button while they are open; closing one without an
+            // unlock brings it back, or the look could never be submitted.
+            OnCancel(p, Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () =>
+            {
+                p.SetActive(false);
+                ui.previewBtn?.SetActive(true);
+            }));
+            return (p, box);
+        }
+
+        var (video, vbox) = ItemPopUp("VideoUnlockPopUp", "Unlock with a video");
+        ui.itemImageVideoUnlockPopUp = Picture(vbox, "Item", null, 0, 120, 340, 340);
+        ui.itemHotBannerVideoUnlockPopUp = Picture(vbox, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
+        ui.itemPremiumBannerVideoUnlockPopUp = Picture(vbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
+        Picture(vbox, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
+        pm.itemScoreVideoUnlockPopUp = Text(vbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
+        LabelButton(b, vbox, "WatchButton", ButtonArt.WatchVideo, 0, -300, 560, 140, pm.ItemUnlockWithVideoAd);
+        ui.videoUnlockPopUp = video;
+
+        var (coin, cbox) = ItemPopUp("CoinUnlockPopUp", "Unlock with coins");
+        ui.itemImageCoinUnlockPopUp = Picture(cbox, "Item", null, 0, 120, 340, 340);
+        ui.itemHotBannerCoinUnlockPopUp = Picture(cbox, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
+        ui.itemPremiumBannerCoinUnlockPopUp = Picture(cbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
+        Picture(cbox, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
+        pm.itemScoreCoinUnlockPopUp = Text(cbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
+        // The button's art has its coin a little left of the middle; the price sits to its right, clear of it.
+        var buy = LabelButton(b, cbox, "BuyButton", ButtonArt.CoinPrice, 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
+        pm.itemUnlockCoin = Text(buy, "Price", "0", 138, 4, 160, 72, 60, Color.White, outline: Ink);
+        ui.coinUnlockPopUp = coin;
+
+        var poor = Node(b.Canvas, "EnoughCoinPopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        Dimmer(poor);
+        var pbox = Picture(poor, "Box", skin.PopUpFrame, 0, 0, 860, 640, raycast: true).Element;
+        Pop(pbox, 0.7f, 1f, 0.3f);
+        Text(pbox, "Title", "Not enough coins", 0, 220, 760, 80, 60, Ink);
+        Text(pbox, "Message", "Watch a video for " + PageantModeRewardText + " coins?", 0, 110, 760, 60, 42, Ink, bold: false);
+        Picture(pbox, "Coin", skin.CoinIcon, 0, 0, 110, 110);
+        LabelButton(b, pbox, "GetCoinsButton", ButtonArt.WatchVideo, 0, -190, 480, 130, pm.GetRewardedCoins);
+        OnCancel(poor, Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false)));
+        ui.enoughCoinPopUp = poor;
+
+        var none = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
+        var nbox = Picture(none, "Box", skin.PopUpFrame, 0, -500, 860, 240).Element;
+        Text(nbox, "Message", "No video right now. Try again soon!", 0, 0, 780, 70, 44, Ink);
+        Pop(nbox, 0.7f, 1f, 0.25f);
+        ui.videoAdNotAvailablePopUp = none;
+    }
+
+    private static readonly string PageantModeRewardText = Contest.PageantMode.RewardedCoins.ToString(CultureInfo.InvariantCulture);
+}
