@@ -118,20 +118,7 @@ public partial class PageantMode
         Tarnel_SaveLoad.SaveProgress();
     }
 
-    public IEnumerator AddCoins(float delay, int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return new WaitSeconds(delay);
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
-
-    private void HandOver(int coins)
-    {
-        if (coinsAdder == null) return;
-        coinsAdder.addCoins = coins;
-        coinsAdder.addNow = true;
-    }
+    public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
     /// <summary>Coins granted but not yet handed to the counter are paid straight in when the contest ends before the hand-over.</summary>
     private void PayCoinsInHand()

@@ -192,33 +192,14 @@ public partial class MainMenu : Behaviour
 
     public IEnumerator LoadingScene(string str) => Loading.LoadingScene(str, uIElements.fillbar, uIElements.tapToContinueBtn);
 
-    public IEnumerator AddCoins(float delay, int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return new WaitSeconds(delay);
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
+    public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
-    public IEnumerator AddCoinAnim(int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return null;
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
+    public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
 
     public IEnumerator EnableOrDisable(float _Delay, Element? activateObject, bool isTrue)
     {
         yield return new WaitRealSeconds(_Delay);
         activateObject?.SetActive(isTrue);
-    }
-
-    private void HandOver(int coins)
-    {
-        if (coinsAdder == null) return;
-        coinsAdder.addNow = true;
-        coinsAdder.addCoins = coins;
     }
 
     // ------------------------------------------------------------ helpers

@@ -27,9 +27,7 @@ public static partial class ContestScene
 
     private static void BuildGamePanel(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
         var game = Node(b.Canvas, "GamePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.gamePanel = game;
 
@@ -219,8 +217,7 @@ public static partial class ContestScene
     // Shown when the countdown runs out while the player is still dressing.
     private static void BuildTimeUpWarning(Build_ b)
     {
-        var ui = b.Pm.uIElements;
-        var skin = b.Skin;
+        var (_, ui, skin) = b;
         var late = Node(b.Canvas, "AfterTimerWarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(late);
         var lbox = Picture(late, "Box", skin.PopUpFrame, 0, 0, 860, 520, raycast: true).Element;

@@ -14,9 +14,7 @@ public static partial class ContestScene
 {
     private static void BuildJudgingPanel(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
         var panel = Node(b.Canvas, "JudgementalPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.judgementalPanel = panel;
         pm.greenLine = skin.GreenLine;

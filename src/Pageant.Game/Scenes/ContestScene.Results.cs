@@ -14,9 +14,7 @@ public static partial class ContestScene
 {
     private static void BuildResultPanels(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
 
         var rate = Node(b.Canvas, "RateusPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(rate);

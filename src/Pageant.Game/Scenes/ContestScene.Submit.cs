@@ -12,9 +12,7 @@ public static partial class ContestScene
 {
     private static void BuildSubmitPanel(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
         var panel = Node(b.Canvas, "SubmitPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.submitPanel = panel;
         Text(panel, "Title", "Your look", 0, 850, 800, 90, 70, Color.White, outline: Ink);

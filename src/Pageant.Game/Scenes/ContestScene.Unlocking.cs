@@ -13,9 +13,7 @@ public static partial class ContestScene
 {
     private static void BuildPopUps(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
 
         (Element popUp, Element box) ItemPopUp(string name, string title)
         {

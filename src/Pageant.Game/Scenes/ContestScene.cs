@@ -43,6 +43,9 @@ public static partial class ContestScene
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
         public required Links Links;
+
+        /// <summary>What most builders start from: the controller, its interface record and the art.</summary>
+        public void Deconstruct(out PageantMode pm, out PageantElements ui, out InterfaceArt skin) => (pm, ui, skin) = (Pm, Pm.uIElements, Skin);
     }
 
     public static PageantMode Build(World world, PageantModeKind mode)

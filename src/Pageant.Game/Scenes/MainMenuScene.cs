@@ -22,9 +22,6 @@ public static partial class MainMenuScene
     /// <summary>How many avatars are open from the start; the rest open with a rewarded video.</summary>
     public const int FreeAvatars = 4;
 
-    internal static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
-    private static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
-
     public static void Register(World world) => world.Scenes.Register(Name, w => Build(w));
 
     private sealed class Build_

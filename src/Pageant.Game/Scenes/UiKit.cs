@@ -9,6 +9,11 @@ namespace Pageant.Game.Scenes;
 /// <summary>Short hands for building interface trees in scene builders.</summary>
 public static class UiKit
 {
+    /// <summary>The outline of white text on the menu's screens.</summary>
+    public static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
+    /// <summary>Dark text on the menu's light panels.</summary>
+    public static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
+
     public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true)
     {
         var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
@@ -81,15 +86,13 @@ public static class UiKit
     public static CancelAction OnCancel(Element popUp, Button target) =>
         popUp.AddComponent<CancelAction>(c => c.Target = target);
 
-    private static readonly Color LabelInk = new(0.3f, 0.05f, 0.2f, 0.85f);
-    private static readonly Color QuestionInk = new(0.36f, 0.12f, 0.42f, 1f);
 
     /// <summary>A button on a blank face of one of the interface's tones, with white text on it.</summary>
     public static Button Faced(Element parent, string name, string text, string tone, float x, float y, float w, float h,
         Action onClick, float textSize = 46)
     {
         var button = Press(parent, name, Content.GameArt.Ui.BlankButton(tone, w, h), x, y, w, h, onClick);
-        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: LabelInk);
+        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: Ink);
         return button;
     }
 
@@ -103,8 +106,8 @@ public static class UiKit
         var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         Dimmer(holder);
         var box = Picture(holder, "Box", Content.GameArt.Ui.PopUpFrame, 0, 0, 880, height, raycast: true).Element;
-        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, QuestionInk);
-        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, QuestionInk, bold: false);
+        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, Plum);
+        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
         var cancel = Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick);
         Faced(box, yes.Name, yes.Text, "red", -180, y, 320, 120, yes.OnClick);
