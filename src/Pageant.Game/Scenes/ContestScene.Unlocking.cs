@@ -15,7 +15,8 @@ public static partial class ContestScene
     {
         var (pm, ui, skin) = b;
 
-        (Element popUp, Element box) ItemPopUp(string name, string title)
+        // A pop-up with the item, its ribbons and its score; the caller adds the way to unlock it.
+        (Element popUp, Element box, Image item, Element hot, Element premium, Label score) ItemPopUp(string name, string title)
         {
             var p = Node(b.Canvas, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
             Dimmer(p);
@@ -29,24 +30,23 @@ public static partial class ContestScene
                 p.SetActive(false);
                 ui.previewBtn?.SetActive(true);
             }));
-            return (p, box);
+            var item = Picture(box, "Item", null, 0, 120, 340, 340);
+            var hot = Picture(box, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
+            var premium = Picture(box, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
+            Picture(box, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
+            var score = Text(box, "Score", "0", 40, -110, 220, 70, 56, Ink);
+            return (p, box, item, hot, premium, score);
         }
 
-        var (video, vbox) = ItemPopUp("VideoUnlockPopUp", "Unlock with a video");
-        ui.itemImageVideoUnlockPopUp = Picture(vbox, "Item", null, 0, 120, 340, 340);
-        ui.itemHotBannerVideoUnlockPopUp = Picture(vbox, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
-        ui.itemPremiumBannerVideoUnlockPopUp = Picture(vbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
-        Picture(vbox, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
-        pm.itemScoreVideoUnlockPopUp = Text(vbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
+        Element video, vbox;
+        (video, vbox, ui.itemImageVideoUnlockPopUp, ui.itemHotBannerVideoUnlockPopUp, ui.itemPremiumBannerVideoUnlockPopUp, pm.itemScoreVideoUnlockPopUp) =
+            ItemPopUp("VideoUnlockPopUp", "Unlock with a video");
         LabelButton(b, vbox, "WatchButton", ButtonArt.WatchVideo, 0, -300, 560, 140, pm.ItemUnlockWithVideoAd);
         ui.videoUnlockPopUp = video;
 
-        var (coin, cbox) = ItemPopUp("CoinUnlockPopUp", "Unlock with coins");
-        ui.itemImageCoinUnlockPopUp = Picture(cbox, "Item", null, 0, 120, 340, 340);
-        ui.itemHotBannerCoinUnlockPopUp = Picture(cbox, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
-        ui.itemPremiumBannerCoinUnlockPopUp = Picture(cbox, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
-        Picture(cbox, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
-        pm.itemScoreCoinUnlockPopUp = Text(cbox, "Score", "0", 40, -110, 220, 70, 56, Ink);
+        Element coin, cbox;
+        (coin, cbox, ui.itemImageCoinUnlockPopUp, ui.itemHotBannerCoinUnlockPopUp, ui.itemPremiumBannerCoinUnlockPopUp, pm.itemScoreCoinUnlockPopUp) =
+            ItemPopUp("CoinUnlockPopUp", "Unlock with coins");
         // The button's art has its coin a little left of the middle; the price sits to its right, clear of it.
         var buy = LabelButton(b, cbox, "BuyButton", ButtonArt.CoinPrice, 0, -300, 440, 168, pm.ItemsUnlockWithCoins).Element;
         pm.itemUnlockCoin = Text(buy, "Price", "0", 138, 4, 160, 72, 60, Color.White, outline: Ink);

@@ -14,25 +14,13 @@ public static class UiKit
     /// <summary>Dark text on the menu's light panels.</summary>
     public static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
 
-    public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true)
-    {
-        var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
-        if (!active) e.SetActive(false);
-        return e;
-    }
+    public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true) =>
+        UiTree.Node(parent, name, x, y, w, h, active);
 
     /// <summary>An element with an image. Without a sprite it is a plain coloured rectangle.</summary>
     public static Image Picture(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
-        Color? color = null, bool raycast = false, bool active = true)
-    {
-        var e = Node(parent, name, x, y, w, h, active);
-        return e.AddComponent<Image>(i =>
-        {
-            i.Sprite = sprite;
-            i.Color = color ?? Color.White;
-            i.RaycastTarget = raycast;
-        });
-    }
+        Color? color = null, bool raycast = false, bool active = true) =>
+        UiTree.Picture(parent, name, sprite, x, y, w, h, color, raycast, active);
 
     /// <summary>An image drawn at the sprite's own size (layered art), filling the parent's frame.</summary>
     public static Image Layer(Element parent, string name, Sprite? sprite, bool active = true)
@@ -47,20 +35,8 @@ public static class UiKit
     }
 
     public static Label Text(Element parent, string name, string text, float x, float y, float w, float h,
-        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true)
-    {
-        var e = Node(parent, name, x, y, w, h, active);
-        return e.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color ?? Color.White;
-            l.Align = align;
-            l.Bold = bold;
-            l.OutlineColor = outline;
-            l.OutlineWidth = 3;
-        });
-    }
+        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
+        UiTree.Text(parent, name, text, x, y, w, h, size, color, align, bold, outline, active);
 
     /// <summary>A button with a picture; the handler is attached the way a scene attaches its own.</summary>
     public static Button Press(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
