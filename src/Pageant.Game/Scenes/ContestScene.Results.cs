@@ -16,9 +16,7 @@ public static partial class ContestScene
     {
         var (pm, ui, skin) = b;
 
-        var rate = Node(b.Canvas, "RateusPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(rate);
-        var rbox = Picture(rate, "Box", skin.PopUpFrame, 0, 0, 880, 640, raycast: true).Element;
+        var (rate, rbox) = DimmedFrame(b.Canvas, "RateusPanel", "Box", skin.PopUpFrame, 0, 880, 640);
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.StarFull, -240 + i * 120, 70, 100, 100);
         // "Rate us" closes the panel and opens the store page; the answer goes to the contest.

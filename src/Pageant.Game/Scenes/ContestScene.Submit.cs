@@ -46,17 +46,13 @@ public static partial class ContestScene
         }));
         ui.submitAnywaySlot = anyway;
 
-        var warning = Node(panel, "WarningPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(warning);
-        var box = Picture(warning, "Box", skin.PopUpFrame, 0, 0, 860, 520, raycast: true).Element;
+        var (warning, box) = DimmedFrame(panel, "WarningPanel", "Box", skin.PopUpFrame, 0, 860, 520);
         Text(box, "Title", "Nothing to judge yet", 0, 150, 760, 70, 54, Ink);
         Text(box, "Message", "Put on at least one item first.", 0, 60, 760, 60, 42, Ink, bold: false);
         OnCancel(warning, LabelButton(b, box, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => warning.SetActive(false)));
         ui.warningPanel = warning;
 
-        var shot = Node(b.Canvas, "ScreenShotPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(shot, alpha: 0.8f);
-        var frame = Picture(shot, "Frame", skin.PopUpFrame, 0, 40, 700, 1180, raycast: true).Element;
+        var (shot, frame) = DimmedFrame(b.Canvas, "ScreenShotPanel", "Frame", skin.PopUpFrame, 40, 700, 1180, alpha: 0.8f);
         Pop(frame, 0.6f, 1f, 0.3f);
         ui.screenShotImage = Picture(frame, "Picture", null, 0, 20, 560, 996);
         ui.screenShotImage.PreserveAspect = true;

@@ -18,9 +18,7 @@ public static partial class ContestScene
         // A pop-up with the item, its ribbons and its score; the caller adds the way to unlock it.
         (Element popUp, Element box, Image item, Element hot, Element premium, Label score) ItemPopUp(string name, string title)
         {
-            var p = Node(b.Canvas, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-            Dimmer(p);
-            var box = Picture(p, "Box", skin.PopUpFrame, 0, 40, 860, 980, raycast: true).Element;
+            var (p, box) = DimmedFrame(b.Canvas, name, "Box", skin.PopUpFrame, 40, 860, 980);
             Pop(box, 0.7f, 1f, 0.3f);
             Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
             // The item pop-ups hide the preview button while they are open; closing one without an
@@ -52,9 +50,7 @@ public static partial class ContestScene
         pm.itemUnlockCoin = Text(buy, "Price", "0", 138, 4, 160, 72, 60, Color.White, outline: Ink);
         ui.coinUnlockPopUp = coin;
 
-        var poor = Node(b.Canvas, "EnoughCoinPopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(poor);
-        var pbox = Picture(poor, "Box", skin.PopUpFrame, 0, 0, 860, 640, raycast: true).Element;
+        var (poor, pbox) = DimmedFrame(b.Canvas, "EnoughCoinPopUp", "Box", skin.PopUpFrame, 0, 860, 640);
         Pop(pbox, 0.7f, 1f, 0.3f);
         Text(pbox, "Title", "Not enough coins", 0, 220, 760, 80, 60, Ink);
         Text(pbox, "Message", "Watch a video for " + PageantModeRewardText + " coins?", 0, 110, 760, 60, 42, Ink, bold: false);

@@ -137,9 +137,7 @@ public static partial class MainMenuScene
     /// <summary>A pop-up: dimmer, frame and title; returns the frame to fill.</summary>
     private static Element PopUp(Element parent, string name, string title, float w = 800, float h = 880, bool active = false)
     {
-        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active);
-        Dimmer(holder);
-        var frame = Picture(holder, "Frame", GameArt.Ui.PopUpFrame, 0, -40, w, h, raycast: true).Element;
+        var (_, frame) = DimmedFrame(parent, name, "Frame", GameArt.Ui.PopUpFrame, -40, w, h, active: active);
         // The title sits on the frame's ribbon.
         Text(frame, "Title", title, 0, h / 2 - 38, w - 200, 64, 46, Color.White, outline: Ink);
         return frame;

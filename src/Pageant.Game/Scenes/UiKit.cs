@@ -58,6 +58,18 @@ public static class UiKit
         return Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
     }
 
+    /// <summary>
+    /// A pop-up over the whole canvas, hidden unless <paramref name="active"/>: a dimmer and, on it,
+    /// the pop-up's frame, which catches the pointer. Returns the holder (shown and hidden) and the frame (to fill).
+    /// </summary>
+    public static (Element Holder, Element Frame) DimmedFrame(Element parent, string name, string frameName, Sprite? frame,
+        float y, float w, float h, float alpha = 0.55f, bool active = false)
+    {
+        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active);
+        Dimmer(holder, alpha: alpha);
+        return (holder, Picture(holder, frameName, frame, 0, y, w, h, raycast: true).Element);
+    }
+
     /// <summary>Esc (or a gamepad's B) on this pop-up presses <paramref name="target"/>, its way out.</summary>
     public static CancelAction OnCancel(Element popUp, Button target) =>
         popUp.AddComponent<CancelAction>(c => c.Target = target);
@@ -79,9 +91,7 @@ public static class UiKit
     public static Element Question(Element parent, string name, string title, string message, float height,
         (string Name, string Text, Action OnClick) yes, (string Name, Action OnClick) no)
     {
-        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(holder);
-        var box = Picture(holder, "Box", Content.GameArt.Ui.PopUpFrame, 0, 0, 880, height, raycast: true).Element;
+        var (holder, box) = DimmedFrame(parent, name, "Box", Content.GameArt.Ui.PopUpFrame, 0, 880, height);
         Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, Plum);
         Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
