@@ -227,7 +227,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
     }
 
-    private void OnSceneActivated(string scene) => SpriteWarmer.Warm(_world);
+    private void OnSceneActivated(string scene) => _renderer?.SceneStarted(_world);
 
     public void Dispose()
     {

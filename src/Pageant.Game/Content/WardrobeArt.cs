@@ -9,7 +9,7 @@ namespace Pageant.Game.Content;
 /// [category][item] with the category numbers of <see cref="PageantSelectedItem"/>. Category c holds
 /// exactly as many items as the mode's score table for c has entries.
 /// </summary>
-public sealed class WardrobeArt
+public sealed class WardrobeArt : ISpriteSet
 {
     public const int CategoryCount = 13;
     public const float IconSize = 160;
@@ -96,7 +96,7 @@ public sealed class WardrobeArt
     };
 
     private static Sprite Icon(string name, ItemDesign design) =>
-        Render.Picture(name, IconSize, IconSize, 0.85f, c =>
+        Render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
         {
             var a = design.IconArea;
             float pad = IconSize * 0.08f;
@@ -106,6 +106,8 @@ public sealed class WardrobeArt
             c.Translate(-a.MidX, -a.MidY);
             design.DrawIcon(c);
         });
+
+    public IEnumerable<Sprite> Sprites => AllSprites().Select(e => e.Sprite);
 
     internal IEnumerable<(string Group, Sprite Sprite)> AllSprites()
     {

@@ -43,9 +43,13 @@ internal static class Render
         });
     }
 
-    /// <summary>A layer of the model: painted in frame units (origin at the frame centre, y down) and placed by its offset.</summary>
+    /// <summary>
+    /// A layer of the model: painted in frame units (origin at the frame centre, y down) and placed by
+    /// its offset. Only the part that shows is kept: an item's area is where it may reach, and most
+    /// of it is empty.
+    /// </summary>
     public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw) =>
-        new(name, area.Width, area.Height, () => Area(area, density, draw))
+        new(name, area.Width, area.Height, () => Area(area, density, draw).TrimTransparent())
         {
             OffsetX = area.MidX,
             OffsetY = -area.MidY,
@@ -54,4 +58,8 @@ internal static class Render
     /// <summary>A free-standing picture drawn in its own units, 0..width by 0..height, y down.</summary>
     public static Sprite Picture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
         new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw));
+
+    /// <summary>A free-standing picture of which only the part that shows is kept (an icon in its padded square).</summary>
+    public static Sprite TrimmedPicture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
+        new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw).TrimTransparent());
 }
