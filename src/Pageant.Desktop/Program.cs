@@ -95,6 +95,9 @@ public static class Program
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
+        // Pictures are painted at the size the window shows them, and again when it grows.
+        GameArt.PaintScale = host.CanvasScale;
+        host.CanvasScaleChanged = scale => GameArt.PaintScale = scale;
         world.Scenes.LoadScene(scene);
         host.Run(frames);
         // Quitting is the last pause: whatever saves on a pause saves now.

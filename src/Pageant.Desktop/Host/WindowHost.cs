@@ -44,6 +44,24 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public bool HasSound => _audio?.IsActive == true;
     internal Renderer? Renderer => _renderer;
 
+    /// <summary>
+    /// Pixels per canvas unit the canvas is shown at (framebuffer pixels, at most 1): what pictures
+    /// need to be painted at to show every pixel they have and no more.
+    /// </summary>
+    public float CanvasScale => MathF.Min(1f, Letterbox.Scale * _dpi);
+
+    /// <summary>
+    /// Called with the new <see cref="CanvasScale"/> once the window has settled at a size whose
+    /// canvas is shown clearly larger (or much smaller) than the scale last handed out; the pictures
+    /// painted for the old size are let go and painted again as they are needed.
+    /// </summary>
+    public Action<float>? CanvasScaleChanged { get; set; }
+
+    private float _dpi = 1f;
+    private float _paintedFor;
+    private float _settlingScale;
+    private long _settlingSince;
+
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
 
@@ -66,6 +84,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             return false;
         }
         IsOpen = true;
+        // A scaled display has more framebuffer pixels than screen units.
+        var dpi = Raylib.GetWindowScaleDPI();
+        _dpi = MathF.Max(1f, MathF.Max(dpi.X, dpi.Y));
         Raylib.SetWindowMinSize(135, 240);
         // Frames are paced here, so that the time spent working can be told from the time waited.
         Raylib.SetTargetFPS(0);
@@ -80,6 +101,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _paintedFor = _settlingScale = CanvasScale;
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
     }
@@ -120,6 +142,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Letterbox = Letterbox.Fit(w, h);
         _world.Screen.Width = w;
         _world.Screen.Height = h;
+        WatchCanvasScale(start);
 
         bool minimized = Raylib.IsWindowMinimized();
         if (minimized != _minimized)
@@ -149,6 +172,25 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
         Pace(start);
+    }
+
+    // Pictures are painted again for a new size only once the window has stayed at it for a moment,
+    // not at every step of a drag, and only when the change shows: 10 % larger or 40 % smaller.
+    private void WatchCanvasScale(long now)
+    {
+        float scale = CanvasScale;
+        if (MathF.Abs(scale - _settlingScale) > 0.001f)
+        {
+            _settlingScale = scale;
+            _settlingSince = now;
+            return;
+        }
+        if (scale <= _paintedFor * 1.1f && scale >= _paintedFor * 0.6f) return;
+        if (now - _settlingSince < Stopwatch.Frequency / 2) return;
+        _paintedFor = scale;
+        if (CanvasScaleChanged == null) return;
+        CanvasScaleChanged(scale);
+        _renderer?.Repaint(_world);
     }
 
     private void Pace(long frameStart)

@@ -46,6 +46,16 @@ internal sealed class Renderer : IDisposable
     /// <summary>The pictures of the scene being painted ahead; done when all are ready.</summary>
     public Task Warming { get; private set; } = Task.CompletedTask;
 
+    /// <summary>Lets go of every texture and painted picture, and paints the scene's pictures again (a new size).</summary>
+    public void Repaint(World world)
+    {
+        _warming?.Cancel();
+        _textures.FreeAllBut(new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        foreach (var s in _warmed) s.ReleasePixels();
+        _warmed.Clear();
+        SceneStarted(world);
+    }
+
     /// <summary>
     /// A new scene is on: the textures and painted pixels of sprites it cannot show are freed (the
     /// scene that went had them), and its own sprites are painted ahead on worker threads.

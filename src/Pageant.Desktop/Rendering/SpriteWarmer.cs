@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -7,25 +6,15 @@ using Pageant.Engine.UI;
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>
-/// Finds the sprites a scene can show and paints those not painted yet (and makes its sounds) on
-/// worker threads, so that opening a panel or a wardrobe category later finds its pictures ready
-/// instead of painting them inside a frame. Sprites are found on every image of the tree (shown or
-/// not), in the sprite fields of its behaviours and in the sprite tables they hold; sounds on its
-/// audio sources. Only the window does this: a headless run paints nothing.
+/// Paints the sprites a scene can show (<see cref="SceneSprites"/>) that are not painted yet, and
+/// makes its sounds, on worker threads, so that opening a panel or a wardrobe category later finds
+/// its pictures ready instead of painting them inside a frame. Only the window does this: a
+/// headless run paints nothing.
 /// </summary>
 internal static class SpriteWarmer
 {
-    private static readonly Dictionary<Type, FieldInfo[]> SpriteFields = new();
-
     /// <summary>Every sprite the world's tree can show.</summary>
-    public static HashSet<Sprite> SpritesOf(World world)
-    {
-        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        var sets = new HashSet<ISpriteSet>(ReferenceEqualityComparer.Instance);
-        foreach (var root in world.Roots) Collect(root, sprites, sets);
-        foreach (var set in sets) sprites.UnionWith(set.Sprites);
-        return sprites;
-    }
+    public static HashSet<Sprite> SpritesOf(World world) => SceneSprites.Of(world);
 
     /// <summary>
     /// Paints <paramref name="sprites"/> that are neither painted nor uploaded yet; a sprite whose
@@ -56,40 +45,5 @@ internal static class SpriteWarmer
             });
         });
         return (work, pending);
-    }
-
-    private static void Collect(Element e, HashSet<Sprite> into, HashSet<ISpriteSet> sets)
-    {
-        foreach (var b in e.Behaviours)
-        {
-            if (b is Image { Sprite: { } s }) into.Add(s);
-            foreach (var f in FieldsOf(b.GetType()))
-            {
-                switch (f.GetValue(b))
-                {
-                    case Sprite one: into.Add(one); break;
-                    case Sprite?[] many:
-                        foreach (var m in many) if (m != null) into.Add(m);
-                        break;
-                    case ISpriteSet set: sets.Add(set); break;
-                }
-            }
-        }
-        foreach (var c in e.Children) Collect(c, into, sets);
-    }
-
-    private static FieldInfo[] FieldsOf(Type t)
-    {
-        lock (SpriteFields)
-        {
-            if (!SpriteFields.TryGetValue(t, out var fields))
-            {
-                fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .Where(f => f.FieldType == typeof(Sprite) || f.FieldType == typeof(Sprite[]) || typeof(ISpriteSet).IsAssignableFrom(f.FieldType))
-                    .ToArray();
-                SpriteFields[t] = fields;
-            }
-            return fields;
-        }
     }
 }

@@ -32,13 +32,15 @@ public sealed class ModelArt
     internal ModelArt()
     {
         var skin = SkinTone.Model;
-        Body = Render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin));
-        Head = Render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin));
-        Arms = Render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin));
+        // Worn layers keep their density on any window: their thin outlines keep their weight only
+        // when painted finer than shown, and the close-up shows them 2.5 times larger.
+        Body = Render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true);
+        Head = Render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true);
+        Arms = Render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true);
         var back = HairDesign.Default(false);
         var front = HairDesign.Default(true);
-        DefaultHairBack = Render.Layer("model/hair-back", back.Area, back.Density, back.Draw);
-        DefaultHairFront = Render.Layer("model/hair-front", front.Area, front.Density, front.Draw);
+        DefaultHairBack = Render.Layer("model/hair-back", back.Area, back.Density, back.Draw, fixedDensity: true);
+        DefaultHairFront = Render.Layer("model/hair-front", front.Area, front.Density, front.Draw, fixedDensity: true);
     }
 
     /// <summary>The wardrobe category drawn at a layer, or null for the model's own layers.</summary>

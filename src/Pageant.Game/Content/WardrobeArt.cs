@@ -40,7 +40,9 @@ public sealed class WardrobeArt : ISpriteSet
                 // so sharing one between two sprites painted on two threads would race.
                 var design = Design(pal, c, i, front: true);
                 string name = $"{mode}/{CategoryName(mode, c)}/{i}";
-                Items[c][i] = Render.Layer(name, design.Area, design.Density, design.Draw);
+                // Worn layers keep their density (see the model's), but for gowns and shoes, which the close-up
+                // does not show larger and which are painted finer than the window shows them; the icons follow the window.
+                Items[c][i] = Render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: c is not (0 or 7));
                 Icons[c][i] = Icon(name + "/icon", Design(pal, c, i, front: true));
             }
         }
@@ -49,7 +51,7 @@ public sealed class WardrobeArt : ISpriteSet
         for (int i = 0; i < HairBack.Length; i++)
         {
             var back = HairDesign.ForItem(pal, i, front: false);
-            HairBack[i] = Render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw);
+            HairBack[i] = Render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
             _backOfFront[Items[8][i]] = HairBack[i];
         }
     }

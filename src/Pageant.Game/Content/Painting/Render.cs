@@ -7,6 +7,29 @@ namespace Pageant.Game.Content.Painting;
 /// <summary>Paints straight into the byte array a <see cref="PixelBuffer"/> keeps, so nothing is copied.</summary>
 internal static class Render
 {
+    private static float s_scale = 1f;
+
+    /// <summary>
+    /// How large the canvas can be shown on this screen, in pixels per canvas unit (1 = a canvas of
+    /// 1080 x 1920 pixels). The densities of the designs are for such a canvas; a smaller screen
+    /// gets pictures painted only as finely as it can show them.
+    /// </summary>
+    public static float Scale
+    {
+        get => Volatile.Read(ref s_scale);
+        set => Volatile.Write(ref s_scale, Math.Clamp(value, 0.25f, 1f));
+    }
+
+    /// <summary>
+    /// The density a design asks for, on this screen: scaled with it, but never coarser than the
+    /// screen's own pixels (a backdrop painted for the small window stays as it is).
+    /// </summary>
+    public static float Effective(float density)
+    {
+        float scale = Scale;
+        return MathF.Max(density * scale, MathF.Min(density, scale));
+    }
+
     public static PixelBuffer Pixels(int width, int height, Action<SKCanvas> draw)
     {
         width = Math.Max(1, width);
@@ -31,8 +54,9 @@ internal static class Render
     }
 
     /// <summary>Paints the part <paramref name="area"/> of a drawing at <paramref name="density"/> pixels per unit.</summary>
-    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw)
+    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false)
     {
+        if (!fixedDensity) density = Effective(density);
         int w = Math.Max(1, (int)MathF.Ceiling(area.Width * density));
         int h = Math.Max(1, (int)MathF.Ceiling(area.Height * density));
         return Pixels(w, h, c =>
@@ -48,8 +72,8 @@ internal static class Render
     /// its offset. Only the part that shows is kept: an item's area is where it may reach, and most
     /// of it is empty.
     /// </summary>
-    public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw) =>
-        new(name, area.Width, area.Height, () => Area(area, density, draw).TrimTransparent())
+    public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false) =>
+        new(name, area.Width, area.Height, () => Area(area, density, draw, fixedDensity).TrimTransparent())
         {
             OffsetX = area.MidX,
             OffsetY = -area.MidY,
