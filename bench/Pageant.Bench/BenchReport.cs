@@ -1,12 +1,48 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Pageant.Bench;
 
+/// <summary>Prints each figure as "NAME VALUE UNIT" and keeps them for the group's JSON report.</summary>
 public sealed class BenchReport
 {
     private readonly TextWriter _out;
+    private readonly List<(string Group, string Name, double Value, string Unit)> _figures = new();
+    private readonly List<(string Group, string Note)> _notes = new();
+
     public BenchReport(TextWriter output) => _out = output;
 
-    public void Figure(string name, double value, string unit) =>
+    /// <summary>The group whose figures come now.</summary>
+    public string Group { get; set; } = "";
+
+    public void Figure(string name, double value, string unit)
+    {
+        _figures.Add((Group, name, value, unit));
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));
+    }
+
+    /// <summary>Something the reader of the figures should know (printed as a comment line).</summary>
+    public void Note(string text)
+    {
+        _notes.Add((Group, text));
+        _out.WriteLine("# " + text);
+    }
+
+    /// <summary>Writes DIR/GROUP.json with the group's figures and notes; returns the file.</summary>
+    public string WriteJson(string dir, string group)
+    {
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, group + ".json");
+        var doc = new Dictionary<string, object>
+        {
+            ["group"] = group,
+            ["time"] = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
+            ["machine"] = $"{Environment.ProcessorCount} cpus, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}",
+            ["figures"] = _figures.Where(f => f.Group == group)
+                .Select(f => new Dictionary<string, object> { ["name"] = f.Name, ["value"] = Math.Round(f.Value, 3), ["unit"] = f.Unit }).ToList(),
+            ["notes"] = _notes.Where(n => n.Group == group).Select(n => n.Note).ToList(),
+        };
+        File.WriteAllText(file, JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }));
+        return file;
+    }
 }

@@ -2,7 +2,8 @@ using System.Reflection;
 using Pageant.Bench;
 
 // Runs benchmark groups: `dotnet run -c Release --project bench/Pageant.Bench -- GROUP [GROUP...]`,
-// or every group when none is named.
+// or every group when none is named. Each group prints "NAME VALUE UNIT" lines and writes
+// GROUP.json into bench-results/ (or the folder given with --out DIR).
 var groups = typeof(IBenchGroup).Assembly.GetTypes()
     .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)
@@ -15,8 +16,15 @@ if (args.Contains("--list"))
     return 0;
 }
 
-var wanted = args.Length == 0 ? groups : groups.Where(g => args.Contains(g.Name, StringComparer.OrdinalIgnoreCase)).ToList();
-var unknown = args.Where(a => groups.All(g => !string.Equals(g.Name, a, StringComparison.OrdinalIgnoreCase))).ToList();
+string outDir = "bench-results";
+var names = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+    else names.Add(args[i]);
+}
+var wanted = names.Count == 0 ? groups : groups.Where(g => names.Contains(g.Name, StringComparer.OrdinalIgnoreCase)).ToList();
+var unknown = names.Where(a => groups.All(g => !string.Equals(g.Name, a, StringComparison.OrdinalIgnoreCase))).ToList();
 if (unknown.Count > 0)
 {
     Console.Error.WriteLine($"unknown benchmark group: {string.Join(", ", unknown)}; groups: {string.Join(", ", groups.Select(g => g.Name))}");
@@ -24,5 +32,10 @@ if (unknown.Count > 0)
 }
 
 var report = new BenchReport(Console.Out);
-foreach (var g in wanted) g.Run(report);
+foreach (var g in wanted)
+{
+    report.Group = g.Name;
+    g.Run(report);
+    Console.WriteLine("# report: " + report.WriteJson(outDir, g.Name));
+}
 return 0;

@@ -4,6 +4,7 @@ using Pageant.Desktop.Sample;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
+using Pageant.Game.Autoplay;
 using Pageant.Game.Content;
 using Pageant.Game.Scenes;
 
@@ -38,18 +39,16 @@ public static class Program
             stdout.WriteLine(LaunchOptionsParser.Usage);
             return ExitOk;
         }
-        if (options.NotYetAvailable.Count > 0)
-        {
-            stderr.WriteLine($"Pageant: {string.Join(", ", options.NotYetAvailable)} {(options.NotYetAvailable.Count == 1 ? "is" : "are")} not available yet");
-            return ExitUsage;
-        }
-
         if (options.DataDir != null) AppPaths.UseDataDir(options.DataDir);
         EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
 
-        var world = new World(options.Seed);
+        bool scripted = options.Autoplay || options.MonkeySeconds != null;
+        // A scripted run always has a seed, so that any failure it finds can be played again.
+        int? seed = options.Seed ?? (scripted ? System.Random.Shared.Next() : null);
+        var world = new World(seed);
+        if (options.Clock is DateTime clock) WallClock.Fix(clock, () => world.Clock.RealTime);
         SceneCatalog.RegisterAll(world);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
 
@@ -60,8 +59,16 @@ public static class Program
             return ExitUsage;
         }
 
+        Player? player = options.Autoplay ? new Autoplayer(world, seed!.Value, options.Contests ?? 1)
+            : options.MonkeySeconds is int seconds ? new Monkey(world, seed!.Value, seconds) : null;
         try
         {
+            if (player != null)
+            {
+                int code = options.Headless ? RunHeadless(world, scene, player) : RunWindow(world, scene, player, options, stderr);
+                if (player.Failure != null) stderr.WriteLine($"Pageant: {player.Failure}");
+                return code;
+            }
             return options.Headless ? RunHeadless(world, scene, options.Frames) : RunWindow(world, scene, options.Frames, stderr);
         }
         catch (Exception ex)
@@ -85,6 +92,58 @@ public static class Program
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         while (!Volatile.Read(ref stop)) host.RunFrames();
         return ExitOk;
+    }
+
+    /// <summary>A scripted player at the fixed step, as fast as the machine allows.</summary>
+    private static int RunHeadless(World world, string scene, Player player)
+    {
+        var host = new HeadlessHost(world) { PointerSource = player.NextFrame };
+        world.Scenes.LoadScene(scene);
+        while (!player.Finished) host.RunFrames();
+        world.SetApplicationPaused(true);
+        return player.ExitCode;
+    }
+
+    /// <summary>A scripted player in the window: its pointer goes in as the mouse's would, in window pixels.</summary>
+    private static int RunWindow(World world, string scene, Player player, LaunchOptions options, TextWriter stderr)
+    {
+        using var host = new WindowHost(world);
+        if (!host.Open())
+        {
+            stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
+            return ExitFailure;
+        }
+        host.PointerSource = () =>
+        {
+            var p = player.NextFrame();
+            return p with { Position = host.Letterbox.ToWindow(p.Position) };
+        };
+        var camera = options.ScreenshotsDir != null ? new MomentCamera(host, options.ScreenshotsDir) : null;
+        if (camera != null)
+        {
+            player.Moment = camera.Take;
+            host.Drawn = camera.OnDrawn;
+        }
+        var report = options.FrameReport != null ? new FrameReport() : null;
+        if (report != null)
+        {
+            host.FrameMeasured = ms =>
+            {
+                report.Add(player.Screen, ms);
+                if (world.Scenes.ActiveScene == MainMenuScene.Name) report.MenuDrawn();
+            };
+        }
+        world.Scenes.LoadScene(scene);
+        while (!player.Finished && !host.CloseRequested) host.RunFrame();
+        if (!player.Finished) player.Abandon("the window was closed");
+        world.SetApplicationPaused(true);
+        if (report != null)
+        {
+            host.FrameMeasured = null;
+            report.EmptyFrameMs = host.MeasureEmptyFrames(240);
+            report.Write(options.FrameReport!);
+        }
+        return player.ExitCode;
     }
 
     private static int RunWindow(World world, string scene, int? frames, TextWriter stderr)

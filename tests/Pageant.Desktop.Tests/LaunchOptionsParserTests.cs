@@ -18,7 +18,6 @@ public class LaunchOptionsParserTests
         Assert.Equal(5, o.Frames);
         Assert.Equal("sheet.png", o.ArtSheet);
         Assert.False(o.Help);
-        Assert.Empty(o.NotYetAvailable);
     }
 
     [Fact]
@@ -32,10 +31,9 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
-    public void ReservedOptionsAreUnderstoodAndMarkedNotYetAvailable()
+    public void PlayerAndPictureOptionsAreUnderstood()
     {
         var o = LaunchOptionsParser.Parse(new[] { "--autoplay", "--contests", "3", "--screenshots", "shots" });
-        Assert.Equal(new[] { "--autoplay", "--contests", "--screenshots" }, o.NotYetAvailable);
         Assert.Equal(3, o.Contests);
         Assert.Equal("shots", o.ScreenshotsDir);
     }

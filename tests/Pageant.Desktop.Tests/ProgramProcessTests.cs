@@ -55,14 +55,6 @@ public class ProgramProcessTests
     }
 
     [Fact]
-    public void ReservedOptionsSayTheyAreNotAvailableYet()
-    {
-        var (code, _, stderr) = RunProgram("--autoplay");
-        Assert.Equal(2, code);
-        Assert.Contains("not available yet", stderr);
-    }
-
-    [Fact]
     public void HeadlessRunsTheRequestedFramesAndExitsZero()
     {
         string dir = Path.Combine(Path.GetTempPath(), "pageant-headless-" + Guid.NewGuid().ToString("N"));

@@ -14,7 +14,10 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
     public int? Contests { get; set; }
     public string? ScreenshotsDir { get; set; }
-
-    /// <summary>Options that are understood but whose feature is not in this build yet, in the order given.</summary>
-    public List<string> NotYetAvailable { get; } = new();
+    /// <summary>Seconds of random tapping, dragging and scrolling.</summary>
+    public int? MonkeySeconds { get; set; }
+    /// <summary>A fixed wall clock to start from (UTC).</summary>
+    public DateTime? Clock { get; set; }
+    /// <summary>Where a windowed run writes its frame times, start-up time and memory as JSON.</summary>
+    public string? FrameReport { get; set; }
 }

@@ -18,9 +18,15 @@ public static class LaunchOptionsParser
           --data-dir DIR      keep progress, cache and log in DIR
           --scene NAME        open the scene NAME instead of the first one
           --art-sheet FILE    paint every sprite onto one PNG sheet in FILE, then exit
-          --autoplay          (not available yet) a scripted player plays through clicks
-          --contests N        (not available yet) with --autoplay: play N contests
-          --screenshots DIR   (not available yet) save a screenshot of each screen into DIR
+          --autoplay          a scripted player plays through taps and checks the save after
+                              every contest; exits 1 when a check fails
+          --contests N        with --autoplay: play N contests (default 1)
+          --monkey SECONDS    tap, drag and scroll at random for SECONDS of game time, checking
+                              the save as it goes; exits 1 when a check fails
+          --clock ISO-TIME    start the wall clock at ISO-TIME (2026-01-01T12:00:00Z) and move it
+                              with the game's own clock (daily calendar, picture names)
+          --screenshots DIR   with --autoplay in the window: a PNG of each key moment into DIR
+          --frame-report FILE in the window: write frame times, start-up time and memory as JSON
           --help              show this help, then exit
         """;
 
@@ -95,25 +101,34 @@ public static class LaunchOptionsParser
                 case "--autoplay":
                     NoValue();
                     o.Autoplay = true;
-                    Reserve(o, flag);
                     break;
                 case "--contests":
                     o.Contests = Integer(1);
-                    Reserve(o, flag);
                     break;
+                case "--monkey":
+                    o.MonkeySeconds = Integer(1);
+                    break;
+                case "--clock":
+                {
+                    string v = Value("a date and time");
+                    if (!DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t))
+                        throw new UsageException($"{flag} needs a date and time such as 2026-01-01T12:00:00Z, not '{v}'");
+                    o.Clock = DateTime.SpecifyKind(t, DateTimeKind.Utc);
+                    break;
+                }
                 case "--screenshots":
                     o.ScreenshotsDir = Value("a folder");
-                    Reserve(o, flag);
+                    break;
+                case "--frame-report":
+                    o.FrameReport = Value("a file name");
                     break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option '{flag}'" : $"unexpected argument '{arg}'");
             }
         }
+        if (o.Autoplay && o.MonkeySeconds != null) throw new UsageException("--autoplay and --monkey cannot run together");
+        if (o.Contests != null && !o.Autoplay) throw new UsageException("--contests goes with --autoplay");
+        if (o.ScreenshotsDir != null && !o.Autoplay) throw new UsageException("--screenshots goes with --autoplay");
         return o;
-    }
-
-    private static void Reserve(LaunchOptions o, string flag)
-    {
-        if (!o.NotYetAvailable.Contains(flag)) o.NotYetAvailable.Add(flag);
     }
 }

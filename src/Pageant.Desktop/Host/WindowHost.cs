@@ -3,6 +3,7 @@ using Pageant.Desktop.Audio;
 using Pageant.Desktop.Rendering;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Input;
 using Pageant.Engine.Platform;
 using Raylib_cs;
 
@@ -61,6 +62,18 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private float _paintedFor;
     private float _settlingScale;
     private long _settlingSince;
+
+    /// <summary>
+    /// When set, gives the pointer of each frame in window pixels in place of the mouse (a scripted
+    /// player); it is turned into canvas units exactly as the mouse is.
+    /// </summary>
+    public Func<PointerInput>? PointerSource { get; set; }
+
+    /// <summary>Called each frame once the tree is drawn, before the picture is shown (captures of key moments).</summary>
+    public Action? Drawn { get; set; }
+
+    /// <summary>Called after each frame with the milliseconds of work it took (not the wait).</summary>
+    public Action<double>? FrameMeasured { get; set; }
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
@@ -151,12 +164,13 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _world.SetApplicationPaused(minimized);
         }
 
-        _world.BeginFrame(delta, PointerReader.Read(Letterbox));
+        _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox));
         Raylib.BeginDrawing();
         _drawing = true;
         try
         {
             _renderer!.Draw(_world, Letterbox);
+            Drawn?.Invoke();
             _world.EndFrame();
         }
         finally
@@ -171,6 +185,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
+        FrameMeasured?.Invoke(busy);
         Pace(start);
     }
 
@@ -191,6 +206,29 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (CanvasScaleChanged == null) return;
         CanvasScaleChanged(scale);
         _renderer?.Repaint(_world);
+    }
+
+    private static PointerInput InWindow(PointerInput windowPixels, in Letterbox box) =>
+        windowPixels with { Position = box.ToCanvas(windowPixels.Position) };
+
+    /// <summary>
+    /// Milliseconds of work of a bare frame (clear and show, nothing drawn), averaged over
+    /// <paramref name="frames"/>: the floor under every other frame figure, measured in the same run.
+    /// </summary>
+    public double MeasureEmptyFrames(int frames)
+    {
+        if (!IsOpen) throw new InvalidOperationException("the window is not open");
+        double total = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = _clock.ElapsedTicks;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            total += (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            Pace(start);
+        }
+        return frames == 0 ? 0 : total / frames;
     }
 
     private void Pace(long frameStart)

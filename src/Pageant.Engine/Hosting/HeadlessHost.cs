@@ -21,6 +21,12 @@ public sealed class HeadlessHost
     /// <summary>Called between the two halves of each frame, where a window host would draw.</summary>
     public Action<World>? Draw { get; set; }
 
+    /// <summary>
+    /// When set, gives the pointer of each frame in place of the press and release calls: a scripted
+    /// player drives the game through it, down the same path as a mouse in the window.
+    /// </summary>
+    public Func<PointerInput>? PointerSource { get; set; }
+
     public HeadlessHost(World? world = null, float step = 1f / 60f)
     {
         if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step));
@@ -33,7 +39,7 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            World.BeginFrame(Step, new PointerInput(_pointer, _down, _wheel));
+            World.BeginFrame(Step, PointerSource?.Invoke() ?? new PointerInput(_pointer, _down, _wheel));
             _wheel = 0;
             Draw?.Invoke(World);
             World.EndFrame();

@@ -15,7 +15,7 @@ public partial class PageantMode
     public const string SharedImageName = "sharedImage.png";
 
     /// <summary>Where the local clock is read for the picture's name; tests pin it.</summary>
-    internal static Func<DateTime> LocalNow = () => DateTime.Now;
+    internal static Func<DateTime> LocalNow = () => WallClock.LocalNow;
 
     private Sprite? _shownCapture;
 

@@ -17,7 +17,7 @@ public static class Tarnel_SaveLoad
     private static string? s_filePath;
 
     /// <summary>Clock for the name a damaged file is kept under; tests pin it.</summary>
-    internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+    internal static Func<DateTime> UtcNow = () => WallClock.UtcNow;
 
     /// <summary>The save file; fixed at first use from <see cref="AppPaths.Current"/>.</summary>
     public static string filePath => s_filePath ??= Path.Combine(AppPaths.Current.PersistentDataPath, FileName);

@@ -239,7 +239,13 @@ public static partial class ContestScene
             var box = Picture(p, "Box", skin.PopupFrame, 0, 40, 860, 980, raycast: true).Element;
             Pop(box, 0.7f, 1f, 0.3f);
             Text(box, "Title", title, 0, 382, 620, 70, 46, Color.White, outline: Ink);
-            Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () => p.SetActive(false));
+            // The item pop-ups hide the preview button while they are open; closing one without an
+            // unlock brings it back, or the look could never be submitted.
+            Press(box, "CloseButton", skin.CloseButton, 380, 440, 110, 110, () =>
+            {
+                p.SetActive(false);
+                ui.previewBtn?.SetActive(true);
+            });
             return (p, box);
         }
 

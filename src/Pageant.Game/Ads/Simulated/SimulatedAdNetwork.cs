@@ -12,13 +12,18 @@ namespace Pageant.Game.Ads.Simulated;
 /// In deterministic mode latencies are exact, partial fill rates follow a fixed seed, and each
 /// report has finished on its worker before the frame goes on: whatever the report posts to the
 /// main thread runs at the start of the next frame, every time.
+///
+/// A world with a seed gives its seed to the network too: latencies, fills and failures then follow
+/// that seed, and reports land on the frame after they were made, so a seeded run repeats exactly.
 /// </summary>
 public abstract class SimulatedAdNetwork : IFrameSystem
 {
     private readonly List<ScheduledStep> _steps = new();
     private readonly List<LoadRequest> _loads = new();
-    private Random _random = new();
+    private Random _random;
+    private readonly bool _seeded;
     private bool _deterministic;
+    private bool _waitForReports;
     private long _nextStep;
     private readonly object _chainGate = new();
     private Task _chain = Task.CompletedTask;
@@ -26,6 +31,27 @@ public abstract class SimulatedAdNetwork : IFrameSystem
     protected SimulatedAdNetwork(World world)
     {
         World = world ?? throw new ArgumentNullException(nameof(world));
+        if (world.Random.Seed is int seed)
+        {
+            _seeded = true;
+            _waitForReports = true;
+            _random = new Random(unchecked(seed * 31 + StableHash(GetType().Name)));
+        }
+        else
+        {
+            _random = new Random();
+        }
+    }
+
+    /// <summary>Whether the world's seed decides this network's choices.</summary>
+    public bool Seeded => _seeded;
+
+    // string.GetHashCode differs from one process to the next; a seeded run must not.
+    private static int StableHash(string s)
+    {
+        uint h = 2166136261;
+        foreach (char c in s) h = (h ^ c) * 16777619;
+        return (int)h;
     }
 
     public World World { get; }
@@ -40,6 +66,8 @@ public abstract class SimulatedAdNetwork : IFrameSystem
         set
         {
             _deterministic = value;
+            // Asked for either way, this also says whether reports are waited for.
+            _waitForReports = value;
             if (value) _random = new Random(DeterministicSeed);
         }
     }
@@ -78,7 +106,7 @@ public abstract class SimulatedAdNetwork : IFrameSystem
     protected internal void Report(Action report)
     {
         ArgumentNullException.ThrowIfNull(report);
-        if (_deterministic)
+        if (_waitForReports)
         {
             ReportAndWait(report);
             return;

@@ -19,7 +19,7 @@ public class DailyRewardsCalendar : Behaviour
     public static readonly TimeSpan Grace = TimeSpan.FromHours(48);
 
     /// <summary>The clock the calendar believes; tests replace it.</summary>
-    public static Func<DateTime> UtcClock = () => DateTime.UtcNow;
+    public static Func<DateTime> UtcClock = () => WallClock.UtcNow;
 
     public List<DailyReward> rewards = new();
     public bool keepOpen;

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pageant.Desktop.Host;
+
+/// <summary>
+/// What a windowed run measured: the work of each frame by the screen it showed, the time from the
+/// start of the process to the first drawn menu frame, a bare frame's cost and the peak memory.
+/// Written as JSON for the benchmark to read.
+/// </summary>
+public sealed class FrameReport
+{
+    private readonly Dictionary<string, List<double>> _byScreen = new(StringComparer.Ordinal);
+
+    public double? ColdStartMs { get; private set; }
+    public double EmptyFrameMs { get; set; }
+
+    public void Add(string screen, double ms)
+    {
+        if (!_byScreen.TryGetValue(screen, out var list)) _byScreen[screen] = list = new List<double>();
+        list.Add(ms);
+    }
+
+    /// <summary>Notes the first drawn menu frame; later calls change nothing.</summary>
+    public void MenuDrawn()
+    {
+        if (ColdStartMs != null) return;
+        using var self = Process.GetCurrentProcess();
+        ColdStartMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Peak resident memory of this process in MB (VmHWM), or 0 where it cannot be read.</summary>
+    public static double PeakRssMb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException)
+        {
+        }
+        return 0;
+    }
+
+    public void Write(string file)
+    {
+        var screens = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (screen, list) in _byScreen.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            var sorted = list.Order().ToArray();
+            screens[screen] = new Dictionary<string, double>
+            {
+                ["frames"] = sorted.Length,
+                ["averageMs"] = sorted.Average(),
+                ["p99Ms"] = sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * 0.99) - 1, 0, sorted.Length - 1)],
+                ["worstMs"] = sorted[^1],
+            };
+        }
+        var report = new Dictionary<string, object>
+        {
+            ["coldStartMs"] = ColdStartMs ?? -1,
+            ["emptyFrameMs"] = EmptyFrameMs,
+            ["peakRssMb"] = PeakRssMb(),
+            ["screens"] = screens,
+        };
+        File.WriteAllText(file, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

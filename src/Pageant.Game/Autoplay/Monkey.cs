@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
+using Pageant.Engine.UI;
+using Pageant.Game.FrontEnd;
+
+namespace Pageant.Game.Autoplay;
+
+/// <summary>
+/// The random player: for a number of seconds of game time it taps anywhere on the canvas (half
+/// the time on something that looks pressable), drags and turns the wheel, across every scene it
+/// reaches, with every choice drawn from its seed. After each step it checks what must hold
+/// everywhere: the save parses and its digest matches, the balance is never negative, nothing was
+/// logged as an error, and no screen stays unchanged for a minute.
+/// </summary>
+public sealed class Monkey : Player
+{
+    private readonly double _seconds;
+    private long _saveStamp = -1;
+    private int _steps;
+    private Action<string>? _openUrl;
+    private readonly List<string> _scenes = new();
+
+    public Monkey(World world, int seed, double seconds) : base(world, seed)
+    {
+        if (seconds <= 0) throw new ArgumentOutOfRangeException(nameof(seconds));
+        _seconds = seconds;
+    }
+
+    protected override string Name => "monkey";
+
+    public int Steps => _steps;
+
+    /// <summary>The scenes the monkey has been in, in the order it first reached them.</summary>
+    public IReadOnlyList<string> ScenesReached => _scenes;
+
+    protected override IEnumerator Script()
+    {
+        _openUrl = Links.OpenUrl;
+        Links.OpenUrl = url => Log.Info("monkey: an outside page would open: " + url);
+        Log.Info($"monkey: seed {Seed.ToString(CultureInfo.InvariantCulture)}, {_seconds.ToString(CultureInfo.InvariantCulture)} s");
+        double until = World.Clock.RealTime + _seconds;
+        while (World.Clock.RealTime < until)
+        {
+            _steps++;
+            string at = World.Scenes.ActiveScene ?? "-";
+            if (!_scenes.Contains(at)) _scenes.Add(at);
+            Screen = at;
+            int roll = Random.Next(100);
+            if (roll < 70)
+            {
+                var point = roll < 35 ? SomethingPressable() ?? Anywhere() : Anywhere();
+                Step = $"step {_steps.ToString(CultureInfo.InvariantCulture)} in {at}: tap at {Describe(point)}";
+                yield return TapAt(point);
+            }
+            else if (roll < 85)
+            {
+                var from = Anywhere();
+                var to = from + new Vector2((float)(Random.NextDouble() - 0.5) * 600, (float)(Random.NextDouble() - 0.5) * 900);
+                Step = $"step {_steps.ToString(CultureInfo.InvariantCulture)} in {at}: drag from {Describe(from)} to {Describe(to)}";
+                yield return Drag(from, to, 4 + Random.Next(12));
+            }
+            else if (roll < 95)
+            {
+                var point = Anywhere();
+                float notches = Random.Next(2) == 0 ? -1 - Random.Next(3) : 1 + Random.Next(3);
+                Step = $"step {_steps.ToString(CultureInfo.InvariantCulture)} in {at}: wheel {notches.ToString(CultureInfo.InvariantCulture)} at {Describe(point)}";
+                yield return Wheel(point, notches);
+            }
+            else
+            {
+                Step = $"step {_steps.ToString(CultureInfo.InvariantCulture)} in {at}: a pause";
+                yield return Wait(0.5 + Random.NextDouble() * 1.5);
+            }
+            yield return Wait(Random.NextDouble() * 0.25);
+            CheckSave();
+        }
+        CheckSave(force: true);
+        Log.Info($"monkey: {_steps.ToString(CultureInfo.InvariantCulture)} steps across {string.Join(", ", _scenes)}");
+    }
+
+    private Vector2 Anywhere() => new(
+        (float)(Random.NextDouble() - 0.5) * CanvasGeometry.Width,
+        (float)(Random.NextDouble() - 0.5) * CanvasGeometry.Height);
+
+    /// <summary>The centre of a button a tap would press now, chosen at random; null when there is none.</summary>
+    private Vector2? SomethingPressable()
+    {
+        var buttons = World.FindAll<Button>().Where(b => WouldPress(b.Element)).ToList();
+        if (buttons.Count == 0) return null;
+        return CanvasGeometry.CanvasCentre(buttons[Random.Next(buttons.Count)].Element);
+    }
+
+    private static string Describe(Vector2 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0})");
+
+    private void CheckSave(bool force = false)
+    {
+        var info = new FileInfo(SavePath);
+        if (!info.Exists) return;
+        long stamp = info.LastWriteTimeUtc.Ticks ^ info.Length;
+        if (stamp == _saveStamp && !force) return;
+        _saveStamp = stamp;
+        var save = SaveOnDisk.Read(SavePath);
+        if (save != null && save.Data.Coins < 0) throw new PlayCheckFailed($"the balance on disk is negative: {save.Data.Coins}");
+    }
+
+    protected override void OnFinished()
+    {
+        if (_openUrl != null) Links.OpenUrl = _openUrl;
+    }
+}
