@@ -113,6 +113,7 @@ public static class Program
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
+        PaintForTheWindow(host);
         host.PointerSource = () =>
         {
             var p = player.NextFrame();
@@ -154,9 +155,7 @@ public static class Program
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
-        // Pictures are painted at the size the window shows them, and again when it grows.
-        GameArt.PaintScale = host.CanvasScale;
-        host.CanvasScaleChanged = scale => GameArt.PaintScale = scale;
+        PaintForTheWindow(host);
         world.Scenes.LoadScene(scene);
         host.Run(frames);
         // Quitting is the last pause: whatever saves on a pause saves now.
@@ -164,6 +163,13 @@ public static class Program
         var (avg, worst, n) = host.FrameWork;
         Log.Info($"window closed after {host.FramesRun} frames; last {n}: {avg:0.0} ms a frame on average, {worst:0.0} ms at worst");
         return ExitOk;
+    }
+
+    /// <summary>Pictures are painted at the size the window shows them, and again when it grows.</summary>
+    private static void PaintForTheWindow(WindowHost host)
+    {
+        GameArt.PaintScale = host.CanvasScale;
+        host.CanvasScaleChanged = scale => GameArt.PaintScale = scale;
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

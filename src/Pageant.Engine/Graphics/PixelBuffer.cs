@@ -61,36 +61,54 @@ public sealed class PixelBuffer
     /// </summary>
     public PixelBuffer TrimTransparent()
     {
-        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
-        var p = Pixels;
-        for (int y = 0; y < Height; y++)
+        var (x0, y0, w, h) = VisibleBounds(Pixels, Width, Height);
+        if ((long)w * h * 10 > (long)Width * Height * 9) return this;
+        return new PixelBuffer(w, h, Cut(Pixels, Width, x0, y0, w, h), FullWidth, FullHeight, Left + x0, Top + y0);
+    }
+
+    /// <summary>
+    /// Like <see cref="TrimTransparent()"/> for pixels held elsewhere (painted outside the managed
+    /// heap): only the part kept is copied into the new buffer.
+    /// </summary>
+    public static PixelBuffer TrimTransparent(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException("pixel span does not match the size", nameof(pixels));
+        var (x0, y0, w, h) = VisibleBounds(pixels, width, height);
+        if ((long)w * h * 10 > (long)width * height * 9) return new PixelBuffer(width, height, pixels.ToArray());
+        return new PixelBuffer(w, h, Cut(pixels, width, x0, y0, w, h), width, height, x0, y0);
+    }
+
+    private static byte[] Cut(ReadOnlySpan<byte> p, int width, int x0, int y0, int w, int h)
+    {
+        var cut = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            p.Slice(((y0 + y) * width + x0) * 4, w * 4).CopyTo(cut.AsSpan(y * w * 4));
+        return cut;
+    }
+
+    private static (int X, int Y, int W, int H) VisibleBounds(ReadOnlySpan<byte> p, int width, int height)
+    {
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (int y = 0; y < height; y++)
         {
-            int row = y * Width * 4;
+            int row = y * width * 4;
             int first = -1, last = -1;
-            for (int x = 0; x < Width; x++)
+            for (int x = 0; x < width; x++)
                 if (p[row + x * 4 + 3] != 0) { first = x; break; }
             if (first < 0) continue;
-            for (int x = Width - 1; x >= first; x--)
+            for (int x = width - 1; x >= first; x--)
                 if (p[row + x * 4 + 3] != 0) { last = x; break; }
             if (first < x0) x0 = first;
             if (last > x1) x1 = last;
             if (y < y0) y0 = y;
             y1 = y;
         }
-        if (x1 < 0) { x0 = y0 = 0; x1 = y1 = 0; } // nothing shows: keep one transparent pixel
-        else
-        {
-            x0 = Math.Max(0, x0 - 1);
-            y0 = Math.Max(0, y0 - 1);
-            x1 = Math.Min(Width - 1, x1 + 1);
-            y1 = Math.Min(Height - 1, y1 + 1);
-        }
-        int w = x1 - x0 + 1, h = y1 - y0 + 1;
-        if ((long)w * h * 10 > (long)Width * Height * 9) return this;
-        var cut = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-            Array.Copy(p, ((y0 + y) * Width + x0) * 4, cut, y * w * 4, w * 4);
-        return new PixelBuffer(w, h, cut, FullWidth, FullHeight, Left + x0, Top + y0);
+        if (x1 < 0) return (0, 0, 1, 1); // nothing shows: keep one transparent pixel
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width - 1, x1 + 1);
+        y1 = Math.Min(height - 1, y1 + 1);
+        return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     /// <summary>The whole picture, with the transparent parts that were cut away put back.</summary>

@@ -38,13 +38,7 @@ internal static class Render
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         try
         {
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
-                ?? throw new InvalidOperationException("could not create a painting surface");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            draw(canvas);
-            canvas.Flush();
+            PaintInto(handle.AddrOfPinnedObject(), width, height, draw);
         }
         finally
         {
@@ -53,18 +47,52 @@ internal static class Render
         return new PixelBuffer(width, height, bytes);
     }
 
+    /// <summary>
+    /// Paints like <see cref="Pixels"/> and keeps only the part that shows. The whole picture is
+    /// painted outside the managed heap and only the kept part is copied into it, so a large mostly
+    /// empty layer leaves no large garbage behind.
+    /// </summary>
+    public static unsafe PixelBuffer TrimmedPixels(int width, int height, Action<SKCanvas> draw)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        nuint size = (nuint)width * (nuint)height * 4;
+        void* memory = NativeMemory.AllocZeroed(size);
+        try
+        {
+            PaintInto((IntPtr)memory, width, height, draw);
+            return PixelBuffer.TrimTransparent(new ReadOnlySpan<byte>(memory, checked((int)size)), width, height);
+        }
+        finally
+        {
+            NativeMemory.Free(memory);
+        }
+    }
+
+    private static void PaintInto(IntPtr pixels, int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, pixels, width * 4)
+            ?? throw new InvalidOperationException("could not create a painting surface");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        canvas.Flush();
+    }
+
     /// <summary>Paints the part <paramref name="area"/> of a drawing at <paramref name="density"/> pixels per unit.</summary>
-    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false)
+    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false, bool trim = false)
     {
         if (!fixedDensity) density = Effective(density);
         int w = Math.Max(1, (int)MathF.Ceiling(area.Width * density));
         int h = Math.Max(1, (int)MathF.Ceiling(area.Height * density));
-        return Pixels(w, h, c =>
+        Action<SKCanvas> placed = c =>
         {
             c.Scale(w / area.Width, h / area.Height);
             c.Translate(-area.Left, -area.Top);
             draw(c);
-        });
+        };
+        return trim ? TrimmedPixels(w, h, placed) : Pixels(w, h, placed);
     }
 
     /// <summary>
@@ -73,7 +101,7 @@ internal static class Render
     /// of it is empty.
     /// </summary>
     public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false) =>
-        new(name, area.Width, area.Height, () => Area(area, density, draw, fixedDensity).TrimTransparent())
+        new(name, area.Width, area.Height, () => Area(area, density, draw, fixedDensity, trim: true))
         {
             OffsetX = area.MidX,
             OffsetY = -area.MidY,
@@ -85,5 +113,5 @@ internal static class Render
 
     /// <summary>A free-standing picture of which only the part that shows is kept (an icon in its padded square).</summary>
     public static Sprite TrimmedPicture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
-        new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw).TrimTransparent());
+        new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw, trim: true));
 }
