@@ -55,6 +55,14 @@ public sealed class WindowBench : IBenchGroup
             report.Figure("window-judging-frame-p99-ms", Screen("judging", "p99Ms"), "ms");
             report.Figure("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
             report.Figure("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
+            if (root.TryGetProperty("leakedTextures", out var leaked))
+            {
+                report.Figure("leaked-textures", leaked.GetInt32(), "textures");
+                report.Figure("leaked-sounds", root.GetProperty("leakedSounds").GetInt32(), "sounds");
+                report.Figure("leaked-sequences", root.GetProperty("leakedSequences").GetInt32(), "sequences");
+                report.Figure("window-texture-count", root.GetProperty("peakTextureCount").GetInt32(), "textures");
+                report.Figure("window-texture-mb", root.GetProperty("peakTextureMb").GetDouble(), "MB");
+            }
         }
         finally
         {

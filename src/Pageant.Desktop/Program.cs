@@ -142,6 +142,8 @@ public static class Program
         {
             host.FrameMeasured = null;
             report.EmptyFrameMs = host.MeasureEmptyFrames(240);
+            report.Leftovers = host.Leftovers;
+            report.PeakTextures = (host.PeakTextures.Count, host.PeakTextures.Bytes / (1024.0 * 1024.0));
             report.Write(options.FrameReport!);
         }
         return player.ExitCode;

@@ -307,7 +307,27 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
     }
 
-    private void OnSceneActivated(string scene) => _renderer?.SceneStarted(_world);
+    /// <summary>
+    /// The most textures, playing sounds and waiting sequences any scene change has found left over
+    /// from the scene that went (textures of sprites the new scene cannot show, sounds and
+    /// sequences of behaviours destroyed with the old scene): each must stay 0.
+    /// </summary>
+    public (int Textures, int Sounds, int Sequences) Leftovers { get; private set; }
+
+    /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
+    public (int Count, long Bytes) PeakTextures => _renderer?.PeakTextures ?? default;
+
+    private void OnSceneActivated(string scene)
+    {
+        if (_renderer == null) return;
+        _renderer.SceneStarted(_world);
+        var shown = SceneSprites.Of(_world);
+        int textures = _renderer.TexturedSprites.Count(s => !shown.Contains(s));
+        int sounds = _world.Audio.Voices.Count(v => !v.Finished && v.Source.IsDestroyed);
+        int sequences = _world.Sequences.CountOnDestroyed();
+        var l = Leftovers;
+        Leftovers = (Math.Max(l.Textures, textures), Math.Max(l.Sounds, sounds), Math.Max(l.Sequences, sequences));
+    }
 
     public void Dispose()
     {

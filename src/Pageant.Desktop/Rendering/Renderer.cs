@@ -38,6 +38,8 @@ internal sealed class Renderer : IDisposable
     public int TextureCount => _textures.Count;
     /// <summary>Bytes of pixels the window holds as textures.</summary>
     public long TextureBytes => _textures.Bytes;
+    /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
+    public (int Count, long Bytes) PeakTextures => _textures.Peak;
     /// <summary>Whether the window holds a texture for the sprite.</summary>
     public bool HasTexture(Sprite sprite) => _textures.Holds(sprite);
     /// <summary>The sprites the window holds textures for.</summary>

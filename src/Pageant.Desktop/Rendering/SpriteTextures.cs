@@ -44,10 +44,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public SpriteTextures() => Sprite.Retired += Free;
 
-    public int Count => _uploaded.Count(e => e.Value.Texture.Id != 0);
+    private int _count;
+    private long _bytes;
+
+    public int Count => _count;
 
     /// <summary>Bytes of pixels held as textures.</summary>
-    public long Bytes => _uploaded.Values.Sum(s => s.Bytes);
+    public long Bytes => _bytes;
+
+    /// <summary>The most textures, and bytes of them, held at once.</summary>
+    public (int Count, long Bytes) Peak { get; private set; }
 
     public bool Holds(Sprite sprite) => _uploaded.ContainsKey(sprite);
 
@@ -58,7 +64,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private void Free(Sprite sprite)
     {
         if (!_uploaded.Remove(sprite, out var slot)) return;
-        if (slot.Texture.Id != 0) Raylib.UnloadTexture(slot.Texture);
+        if (slot.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(slot.Texture);
+            _count--;
+            _bytes -= slot.Bytes;
+        }
         if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
     }
 
@@ -92,6 +103,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
         slot = new Slot(this, Upload(pixels), pixels);
         _uploaded[sprite] = slot;
+        _count++;
+        _bytes += slot.Bytes;
+        if (_bytes > Peak.Bytes) Peak = (_count, _bytes);
         sprite.HostTexture = slot;
         sprite.ReleasePixels();
         return slot;
@@ -127,5 +141,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
         }
         _uploaded.Clear();
+        _count = 0;
+        _bytes = 0;
     }
 }
