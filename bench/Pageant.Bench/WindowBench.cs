@@ -54,6 +54,8 @@ public sealed class WindowBench : IBenchGroup
             report.Figure("window-judging-frame-ms", Screen("judging", "averageMs"), "ms");
             report.Figure("window-judging-frame-p99-ms", Screen("judging", "p99Ms"), "ms");
             report.Figure("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
+            // The part of it before the splash's fixed wait: start-up, the window and the first picture.
+            if (root.TryGetProperty("firstFrameMs", out var first)) report.Figure("first-frame-ms", first.GetDouble(), "ms");
             report.Figure("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
             if (root.TryGetProperty("leakedTextures", out var leaked))
             {

@@ -22,8 +22,16 @@ public sealed class FrameReport
     /// <summary>The most textures the window held at once, and their megabytes.</summary>
     public (int Count, double Mb) PeakTextures { get; set; }
 
+    /// <summary>Process start to the first drawn frame of any scene (the splash).</summary>
+    public double? FirstFrameMs { get; private set; }
+
     public void Add(string screen, double ms)
     {
+        if (FirstFrameMs == null)
+        {
+            using var self = Process.GetCurrentProcess();
+            FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
         if (!_byScreen.TryGetValue(screen, out var list)) _byScreen[screen] = list = new List<double>();
         list.Add(ms);
     }
@@ -68,6 +76,7 @@ public sealed class FrameReport
         var report = new Dictionary<string, object>
         {
             ["coldStartMs"] = ColdStartMs ?? -1,
+            ["firstFrameMs"] = FirstFrameMs ?? -1,
             ["emptyFrameMs"] = EmptyFrameMs,
             ["peakRssMb"] = PeakRssMb(),
             ["leakedTextures"] = Leftovers.Textures,
