@@ -98,6 +98,22 @@ public class SceneTexturesWindowTests
             // Every texture left belongs to a picture of the scene on screen.
             var onScreen = world.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
             Assert.All(renderer.TexturedSprites, s => Assert.Contains(s, onScreen));
+
+            // A window made much smaller asks for pictures painted for its new size once it has
+            // settled there, and lets go of those painted for the old one.
+            float? repaintedFor = null;
+            host.CanvasScaleChanged = scale => repaintedFor = scale;
+            var before = renderer.TexturedSprites.Select(s => (Sprite: s, Texture: s.HostTexture)).ToList();
+            host.PlaceWindow(20, 20, 270, 480);
+            var settle = System.Diagnostics.Stopwatch.StartNew();
+            while (repaintedFor == null && settle.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+            Assert.NotNull(repaintedFor);
+            Assert.InRange(repaintedFor!.Value, 0.24f, 0.26f);
+            Assert.Equal(repaintedFor.Value, host.CanvasScale, 3);
+            host.Run(5);
+            // What shows again was painted and uploaded anew.
+            Assert.NotEmpty(renderer.TexturedSprites);
+            Assert.All(before, b => Assert.NotSame(b.Texture, b.Sprite.HostTexture));
         }
         finally
         {
