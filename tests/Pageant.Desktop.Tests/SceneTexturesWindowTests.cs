@@ -24,19 +24,7 @@ public class SceneTexturesWindowTests
     public SceneTexturesWindowTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void TrimmedSpritesDrawAsTheWholePictureAndAScenesTexturesGoWithIt()
-    {
-        // A deep stack for the software GL driver, as in the other window test.
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try { Run(); }
-            catch (Exception e) { failure = e; }
-        }, 64 * 1024 * 1024);
-        thread.Start();
-        thread.Join();
-        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
-    }
+    public void TrimmedSpritesDrawAsTheWholePictureAndAScenesTexturesGoWithIt() => DeepStack.Run(Run);
 
     private void Run()
     {
