@@ -53,8 +53,7 @@ internal sealed class Renderer : IDisposable
     {
         _warming?.Cancel();
         _textures.FreeAllBut(new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
-        foreach (var s in _warmed) s.ReleasePixels();
-        _warmed.Clear();
+        _warmed.RemoveWhere(s => s.ReleasePixels() || !s.CanRepaint);
         SceneStarted(world);
     }
 
@@ -69,9 +68,8 @@ internal sealed class Renderer : IDisposable
         _warming?.Dispose();
         _warming = new CancellationTokenSource();
         _textures.FreeAllBut(keep);
-        foreach (var s in _warmed)
-            if (!keep.Contains(s)) s.ReleasePixels();
-        _warmed.IntersectWith(keep);
+        // One still being painted by the last scene's workers is let go at the next change.
+        _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
         var (work, painting) = SpriteWarmer.Warm(world, keep, _textures.Holds, _warming.Token);
         _warmed.UnionWith(painting);
         Warming = work;

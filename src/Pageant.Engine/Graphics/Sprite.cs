@@ -64,12 +64,20 @@ public sealed class Sprite
     /// <summary>
     /// Lets go of painted pixels that can be painted again (a host that has made its texture from them
     /// does not need a second copy); the next <see cref="Pixels"/> paints them anew. False when the
-    /// sprite was made from pixels and has no painter.
+    /// sprite was made from pixels and has no painter, or when another thread is painting it right
+    /// now (the caller never waits for that; it may try again later).
     /// </summary>
     public bool ReleasePixels()
     {
-        if (_painter == null) return false;
-        lock (_gate) _pixels = null;
+        if (_painter == null || !Monitor.TryEnter(_gate)) return false;
+        try
+        {
+            _pixels = null;
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
+        }
         return true;
     }
 
