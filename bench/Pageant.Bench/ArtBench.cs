@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Hosting;
+using Pageant.Engine.Platform;
 using Pageant.Game.Contest;
+using Pageant.Game.Scenes;
 
 namespace Pageant.Bench;
 
@@ -24,6 +28,37 @@ public sealed class ArtBench : IBenchGroup
         return sprites;
     }
 
+    /// <summary>The window at its default size shows the canvas at half its units.</summary>
+    private const float MeasuringScreenScale = 960f / 1920f;
+
+    private static double PaintedMb(List<Sprite> sprites, float scale)
+    {
+        foreach (var s in sprites) s.ReleasePixels();
+        GameArt.PaintScale = scale;
+        ArtCatalogue.PaintAll(sprites);
+        return sprites.Sum(s => (long)s.Pixels.ByteCount) / (1024.0 * 1024.0);
+    }
+
+    private static List<Sprite> ContestSceneSprites()
+    {
+        var previous = AppPaths.Current;
+        var dir = Directory.CreateTempSubdirectory("pageant-bench-").FullName;
+        AppPaths.UseDataDir(dir);
+        try
+        {
+            var host = new HeadlessHost(new World(1));
+            SceneCatalog.RegisterAll(host.World);
+            host.World.Scenes.LoadScene(PageantModeConfig.For(Mode).SceneName);
+            host.RunFrames(2);
+            return SceneSprites.Of(host.World).ToList();
+        }
+        finally
+        {
+            AppPaths.Use(previous);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     public void Run(BenchReport report)
     {
         ArtCatalogue.PaintAll(FreshMode());
@@ -41,10 +76,21 @@ public sealed class ArtBench : IBenchGroup
         Array.Sort(rounds);
         report.Figure("art-mode-cold-ms", rounds[rounds.Length / 2], "ms");
 
+        // What one contest holds as textures: every sprite its built scene can show, as the window
+        // finds them, painted as the window paints them at its default size.
+        var contest = ContestSceneSprites();
+        report.Figure("art-scale", MeasuringScreenScale, "px/unit");
+        report.Figure("texture-mb", PaintedMb(contest, MeasuringScreenScale), "MB");
+        report.Figure("texture-count", contest.Count, "textures");
+        // The same in a window that shows the whole 1080 x 1920 canvas.
+        report.Figure("texture-mb-full-scale", PaintedMb(contest, 1f), "MB");
+        GameArt.PaintScale = 1f;
+
+        // The whole shared art set plus one mode's wardrobe and backdrops, used or not.
         var scene = ArtCatalogue.FreshContestScene(Mode);
         ArtCatalogue.PaintAll(scene);
         long bytes = scene.Sum(s => (long)s.Pixels.ByteCount);
-        report.Figure("texture-mb", bytes / (1024.0 * 1024.0), "MB");
+        report.Figure("art-set-mb", bytes / (1024.0 * 1024.0), "MB");
         report.Figure("art-sprites", scene.Count, "sprites");
     }
 }

@@ -14,11 +14,11 @@ public sealed class SoakBench : IBenchGroup
     {
         const int early = 5, late = 50;
         using var game = new HeadlessGame(seed: 11, late);
-        double earlyMb = 0, lateMb = 0, earlyHeap = 0, lateHeap = 0;
+        double earlyMb = 0, lateMb = 0, earlyManaged = 0, lateManaged = 0;
         game.Player.ContestChecked = n =>
         {
-            if (n == early) (earlyMb, earlyHeap) = (WorkingSetMb(), HeapMb());
-            if (n == late) (lateMb, lateHeap) = (WorkingSetMb(), HeapMb());
+            if (n == early) (earlyMb, earlyManaged) = (WorkingSetMb(), ManagedMb());
+            if (n == late) (lateMb, lateManaged) = (WorkingSetMb(), ManagedMb());
         };
         var sw = Stopwatch.StartNew();
         game.Play();
@@ -30,14 +30,17 @@ public sealed class SoakBench : IBenchGroup
         report.Figure("mem-growth-pct", (lateMb - earlyMb) / earlyMb * 100.0, "%");
         report.Figure("soak-working-set-5-mb", earlyMb, "MB");
         report.Figure("soak-working-set-50-mb", lateMb, "MB");
-        // The managed heap alone tells objects the game keeps from memory the runtime holds on to.
-        report.Figure("soak-heap-5-mb", earlyHeap, "MB");
-        report.Figure("soak-heap-50-mb", lateHeap, "MB");
+        // What the game itself keeps: the working set also holds the runtime's own growth (code
+        // compiled again, faster, as it warms up).
+        report.Figure("mem-growth-managed-pct", (lateManaged - earlyManaged) / earlyManaged * 100.0, "%");
+        report.Figure("soak-managed-5-mb", earlyManaged, "MB");
+        report.Figure("soak-managed-50-mb", lateManaged, "MB");
+        report.Figure("soak-compiled-methods", System.Runtime.JitInfo.GetCompiledMethodCount(), "methods");
         report.Figure("soak-contests-per-s", late / sw.Elapsed.TotalSeconds, "contests/s");
         if (game.Player.FailedChecks > 0) report.Note($"{game.Player.FailedChecks} of {late} contest checks failed on the way (see the log)");
     }
 
-    private static double HeapMb() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+    private static double ManagedMb() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
 
     private static double WorkingSetMb()
     {

@@ -54,9 +54,17 @@ public sealed class WindowBench : IBenchGroup
             report.Figure("window-judging-frame-ms", Screen("judging", "averageMs"), "ms");
             report.Figure("window-judging-frame-p99-ms", Screen("judging", "p99Ms"), "ms");
             report.Figure("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
-            // The splash's bar takes a fixed 2.5 s of the cold start; the first frame of all shows the rest.
-            report.Figure("cold-start-first-frame-ms", root.GetProperty("firstFrameMs").GetDouble(), "ms");
+            // The part of it before the splash's fixed wait: start-up, the window and the first picture.
+            if (root.TryGetProperty("firstFrameMs", out var first)) report.Figure("first-frame-ms", first.GetDouble(), "ms");
             report.Figure("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
+            if (root.TryGetProperty("leakedTextures", out var leaked))
+            {
+                report.Figure("leaked-textures", leaked.GetInt32(), "textures");
+                report.Figure("leaked-sounds", root.GetProperty("leakedSounds").GetInt32(), "sounds");
+                report.Figure("leaked-sequences", root.GetProperty("leakedSequences").GetInt32(), "sequences");
+                report.Figure("window-texture-count", root.GetProperty("peakTextureCount").GetInt32(), "textures");
+                report.Figure("window-texture-mb", root.GetProperty("peakTextureMb").GetDouble(), "MB");
+            }
         }
         finally
         {

@@ -190,6 +190,7 @@ public static class Program
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
+        PaintForTheWindow(host);
         host.PointerSource = () =>
         {
             var p = player.NextFrame();
@@ -218,6 +219,8 @@ public static class Program
         {
             host.FrameMeasured = null;
             report.EmptyFrameMs = host.MeasureEmptyFrames(240);
+            report.Leftovers = host.Leftovers;
+            report.PeakTextures = (host.PeakTextures.Count, host.PeakTextures.Bytes / (1024.0 * 1024.0));
             report.Write(options.FrameReport!);
         }
         return player.ExitCode;
@@ -232,6 +235,7 @@ public static class Program
             stderr.WriteLine($"Pageant: cannot open a window: {host.FailureReason}; --headless runs without one");
             return ExitFailure;
         }
+        PaintForTheWindow(host);
         world.Scenes.LoadScene(scene);
         host.Run(frames);
         WindowStateFile.Save(placeFile, host.State);
@@ -258,6 +262,13 @@ public static class Program
             stderr.WriteLine($"Pageant: could not write the icon to '{file}': {ex.Message}");
             return ExitFailure;
         }
+    }
+
+    /// <summary>Pictures are painted at the size the window shows them, and again when it grows.</summary>
+    private static void PaintForTheWindow(WindowHost host)
+    {
+        GameArt.PaintScale = host.CanvasScale;
+        host.CanvasScaleChanged = scale => GameArt.PaintScale = scale;
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

@@ -24,21 +24,7 @@ public class WindowTests
     public WindowTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void SampleSceneDrawsWhereTheLetterboxSaysAndAnswersARealClick()
-    {
-        // The software GL driver builds its pipeline on the thread that opens the window and needs a
-        // deep stack for it; on a test worker's small stack it now and then died inside the window's
-        // creation. The program opens its window on the main thread, which has such a stack; so does this.
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try { OpenSampleCheckAndClick(); }
-            catch (Exception e) { failure = e; }
-        }, 64 * 1024 * 1024);
-        thread.Start();
-        thread.Join();
-        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
-    }
+    public void SampleSceneDrawsWhereTheLetterboxSaysAndAnswersARealClick() => DeepStack.Run(OpenSampleCheckAndClick);
 
     private void OpenSampleCheckAndClick()
     {

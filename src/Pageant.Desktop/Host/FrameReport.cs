@@ -20,6 +20,12 @@ public sealed class FrameReport
     public double? FirstFrameMs { get; private set; }
     public double EmptyFrameMs { get; set; }
 
+    /// <summary>What scene changes found left over from the scene that went (see <see cref="WindowHost.Leftovers"/>).</summary>
+    public (int Textures, int Sounds, int Sequences) Leftovers { get; set; }
+
+    /// <summary>The most textures the window held at once, and their megabytes.</summary>
+    public (int Count, double Mb) PeakTextures { get; set; }
+
     public void Add(string screen, double ms)
     {
         FirstFrameMs ??= SinceProcessStart();
@@ -74,6 +80,11 @@ public sealed class FrameReport
             ["firstFrameMs"] = FirstFrameMs ?? -1,
             ["emptyFrameMs"] = EmptyFrameMs,
             ["peakRssMb"] = PeakRssMb(),
+            ["leakedTextures"] = Leftovers.Textures,
+            ["leakedSounds"] = Leftovers.Sounds,
+            ["leakedSequences"] = Leftovers.Sequences,
+            ["peakTextureCount"] = PeakTextures.Count,
+            ["peakTextureMb"] = PeakTextures.Mb,
             ["screens"] = screens,
         };
         File.WriteAllText(file, JsonSerializer.Serialize(report, Indented));

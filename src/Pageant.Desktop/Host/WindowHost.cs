@@ -53,6 +53,24 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     internal Renderer? Renderer => _renderer;
 
     /// <summary>
+    /// Pixels per canvas unit the canvas is shown at (framebuffer pixels, at most 1): what pictures
+    /// need to be painted at to show every pixel they have and no more.
+    /// </summary>
+    public float CanvasScale => MathF.Min(1f, Letterbox.Scale * _dpi);
+
+    /// <summary>
+    /// Called with the new <see cref="CanvasScale"/> once the window has settled at a size whose
+    /// canvas is shown clearly larger (or much smaller) than the scale last handed out; the pictures
+    /// painted for the old size are let go and painted again as they are needed.
+    /// </summary>
+    public Action<float>? CanvasScaleChanged { get; set; }
+
+    private float _dpi = 1f;
+    private float _paintedFor;
+    private float _settlingScale;
+    private long _settlingSince;
+
+    /// <summary>
     /// When set, gives the pointer of each frame in window pixels in place of the mouse (a scripted
     /// player); it is turned into canvas units exactly as the mouse is.
     /// </summary>
@@ -90,6 +108,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             return false;
         }
         IsOpen = true;
+        // A scaled display has more framebuffer pixels than screen units.
+        var dpi = Raylib.GetWindowScaleDPI();
+        _dpi = MathF.Max(1f, MathF.Max(dpi.X, dpi.Y));
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon();
         float contentScale = ContentScale();
@@ -117,6 +138,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _world.Scenes.SceneActivated += OnSceneActivated;
         SyncFullScreen();
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _paintedFor = _settlingScale = CanvasScale;
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
     }
@@ -243,6 +265,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Letterbox = Letterbox.Fit(w, h);
         _world.Screen.Width = w;
         _world.Screen.Height = h;
+        WatchCanvasScale(start);
 
         bool minimized = Raylib.IsWindowMinimized();
         if (minimized != _minimized)
@@ -288,6 +311,25 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _statCount = Math.Min(_statCount + 1, StatsWindow);
         FrameMeasured?.Invoke(busy);
         Pace(start);
+    }
+
+    // Pictures are painted again for a new size only once the window has stayed at it for a moment,
+    // not at every step of a drag, and only when the change shows: 10 % larger or 40 % smaller.
+    private void WatchCanvasScale(long now)
+    {
+        float scale = CanvasScale;
+        if (MathF.Abs(scale - _settlingScale) > 0.001f)
+        {
+            _settlingScale = scale;
+            _settlingSince = now;
+            return;
+        }
+        if (scale <= _paintedFor * 1.1f && scale >= _paintedFor * 0.6f) return;
+        if (now - _settlingSince < Stopwatch.Frequency / 2) return;
+        _paintedFor = scale;
+        if (CanvasScaleChanged == null) return;
+        CanvasScaleChanged(scale);
+        _renderer?.Repaint(_world);
     }
 
     private static PointerInput InWindow(PointerInput windowPixels, in Letterbox box) =>
@@ -399,7 +441,27 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
     }
 
-    private void OnSceneActivated(string scene) => SpriteWarmer.Warm(_world);
+    /// <summary>
+    /// The most textures, playing sounds and waiting sequences any scene change has found left over
+    /// from the scene that went (textures of sprites the new scene cannot show, sounds and
+    /// sequences of behaviours destroyed with the old scene): each must stay 0.
+    /// </summary>
+    public (int Textures, int Sounds, int Sequences) Leftovers { get; private set; }
+
+    /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
+    public (int Count, long Bytes) PeakTextures => _renderer?.PeakTextures ?? default;
+
+    private void OnSceneActivated(string scene)
+    {
+        if (_renderer == null) return;
+        _renderer.SceneStarted(_world);
+        var shown = SceneSprites.Of(_world);
+        int textures = _renderer.TexturedSprites.Count(s => !shown.Contains(s));
+        int sounds = _world.Audio.Voices.Count(v => !v.Finished && v.Source.IsDestroyed);
+        int sequences = _world.Sequences.CountOnDestroyed();
+        var l = Leftovers;
+        Leftovers = (Math.Max(l.Textures, textures), Math.Max(l.Sounds, sounds), Math.Max(l.Sequences, sequences));
+    }
 
     public void Dispose()
     {

@@ -23,6 +23,9 @@ internal sealed class Renderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly TextRenderer _text;
     private readonly Stack<ClipRect> _clips = new();
+    // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
+    private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
+    private CancellationTokenSource? _warming;
     private ClipRect _clip;
     private Letterbox _box;
 
@@ -33,6 +36,44 @@ internal sealed class Renderer : IDisposable
     public int CulledLastFrame { get; private set; }
     public FontLibrary Fonts => _fonts;
     public int TextureCount => _textures.Count;
+    /// <summary>Bytes of pixels the window holds as textures.</summary>
+    public long TextureBytes => _textures.Bytes;
+    /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
+    public (int Count, long Bytes) PeakTextures => _textures.Peak;
+    /// <summary>Whether the window holds a texture for the sprite.</summary>
+    public bool HasTexture(Sprite sprite) => _textures.Holds(sprite);
+    /// <summary>The sprites the window holds textures for.</summary>
+    public IReadOnlyList<Sprite> TexturedSprites => _textures.Sprites.ToList();
+
+    /// <summary>The pictures of the scene being painted ahead; done when all are ready.</summary>
+    public Task Warming { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Lets go of every texture and painted picture, and paints the scene's pictures again (a new size).</summary>
+    public void Repaint(World world)
+    {
+        _warming?.Cancel();
+        _textures.FreeAllBut(new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
+        _warmed.RemoveWhere(s => s.ReleasePixels() || !s.CanRepaint);
+        SceneStarted(world);
+    }
+
+    /// <summary>
+    /// A new scene is on: the textures and painted pixels of sprites it cannot show are freed (the
+    /// scene that went had them), and its own sprites are painted ahead on worker threads.
+    /// </summary>
+    public void SceneStarted(World world)
+    {
+        var keep = SpriteWarmer.SpritesOf(world);
+        _warming?.Cancel();
+        _warming?.Dispose();
+        _warming = new CancellationTokenSource();
+        _textures.FreeAllBut(keep);
+        // One still being painted by the last scene's workers is let go at the next change.
+        _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
+        var (work, painting) = SpriteWarmer.Warm(world, keep, _textures.Holds, _warming.Token);
+        _warmed.UnionWith(painting);
+        Warming = work;
+    }
 
     /// <summary>The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).</summary>
     public void Draw(World world, Letterbox box)
@@ -199,20 +240,65 @@ internal sealed class Renderer : IDisposable
                 break;
         }
 
+        SpriteTextures.Slot? slot = null;
+        if (sprite != null)
+        {
+            slot = _textures.For(sprite);
+            if (slot == null) return;
+        }
+        bool radial = image.FillMethod == FillMethod.Radial360 && t < 1f;
+        if (slot != null && !slot.IsWhole)
+        {
+            if (radial)
+            {
+                // The pie is cut from the whole rectangle; outside the trimmed pixels the clamped
+                // transparent edge shows, as the transparent border did.
+                (u0, u1) = (ToPart(u0, slot.U0, slot.U1), ToPart(u1, slot.U0, slot.U1));
+                (vTop, vBottom) = (ToPart(vTop, slot.V0, slot.V1), ToPart(vBottom, slot.V0, slot.V1));
+            }
+            else if (!CutToPart(slot, ref x0, ref y0, ref x1, ref y1, ref u0, ref vTop, ref u1, ref vBottom)) return;
+        }
+
         if (!RectBounds(m, x0, y0, x1, y1).Overlaps(_clip)) { CulledLastFrame++; return; }
 
-        uint texture = sprite == null ? Rlgl.GetTextureIdDefault() : _textures.IdFor(sprite);
-        if (texture == 0) return;
+        uint texture = slot == null ? Rlgl.GetTextureIdDefault() : slot.Texture.Id;
         DrawnLastFrame++;
         var col = Quads.Premultiplied(color);
-        if (image.FillMethod == FillMethod.Radial360)
+        if (radial)
             Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
         else
             Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, col);
     }
 
+    private static float ToPart(float u, float from, float to) => (u - from) / (to - from);
+
+    /// <summary>
+    /// Shrinks a quad showing [u0, u1] x [vTop, vBottom] of the whole picture to the part the texture
+    /// holds, and turns its coordinates into the texture's own; false when nothing of it is left.
+    /// Less area drawn is less fill, which is what the frame costs.
+    /// </summary>
+    private static bool CutToPart(SpriteTextures.Slot slot, ref float x0, ref float y0, ref float x1, ref float y1,
+        ref float u0, ref float vTop, ref float u1, ref float vBottom)
+    {
+        float nu0 = MathF.Max(u0, slot.U0), nu1 = MathF.Min(u1, slot.U1);
+        float nvTop = MathF.Max(vTop, slot.V0), nvBottom = MathF.Min(vBottom, slot.V1);
+        if (nu0 >= nu1 || nvTop >= nvBottom) return false;
+        float w = x1 - x0, h = y1 - y0, du = u1 - u0, dv = vBottom - vTop;
+        float nx0 = x0 + (nu0 - u0) / du * w, nx1 = x0 + (nu1 - u0) / du * w;
+        // v runs down the picture while y runs up.
+        float ny1 = y1 - (nvTop - vTop) / dv * h, ny0 = y1 - (nvBottom - vTop) / dv * h;
+        (x0, x1, y0, y1) = (nx0, nx1, ny0, ny1);
+        u0 = ToPart(nu0, slot.U0, slot.U1);
+        u1 = ToPart(nu1, slot.U0, slot.U1);
+        vTop = ToPart(nvTop, slot.V0, slot.V1);
+        vBottom = ToPart(nvBottom, slot.V0, slot.V1);
+        return true;
+    }
+
     public void Dispose()
     {
+        _warming?.Cancel();
+        _warming?.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

@@ -7,37 +7,84 @@ namespace Pageant.Desktop.Rendering;
 /// <summary>
 /// Uploads sprites as textures the first time they are drawn and keeps them in the sprite's host
 /// slot. Each window owns its textures: a sprite drawn by another (closed) window is uploaded again.
+/// Once a texture is made, a sprite that can paint itself again lets go of its pixels, so a picture
+/// is held once, not twice; textures the next scene does not use are freed when it starts.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private sealed class Slot
+    /// <summary>
+    /// A sprite's texture and the part of the whole picture it covers, in the picture's texture
+    /// coordinates (0..1, v down): a texture of trimmed pixels covers only where they are.
+    /// </summary>
+    internal sealed class Slot
     {
-        public Slot(SpriteTextures owner, Texture2D texture) { Owner = owner; Texture = texture; }
+        public Slot(SpriteTextures owner, Texture2D texture, PixelBuffer? pixels)
+        {
+            Owner = owner;
+            Texture = texture;
+            if (pixels == null) { U1 = V1 = 1; return; }
+            U0 = pixels.Left / (float)pixels.FullWidth;
+            V0 = pixels.Top / (float)pixels.FullHeight;
+            U1 = (pixels.Left + pixels.Width) / (float)pixels.FullWidth;
+            V1 = (pixels.Top + pixels.Height) / (float)pixels.FullHeight;
+            Bytes = pixels.ByteCount;
+        }
+
         public SpriteTextures Owner { get; }
         public Texture2D Texture { get; }
+        public float U0 { get; }
+        public float V0 { get; }
+        public float U1 { get; }
+        public float V1 { get; }
+        public long Bytes { get; }
+        public bool IsWhole => U0 == 0 && V0 == 0 && U1 == 1 && V1 == 1;
     }
 
-    private readonly List<Texture2D> _uploaded = new();
+    private readonly Dictionary<Sprite, Slot> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     public SpriteTextures() => Sprite.Retired += Free;
+
+    private int _count;
+    private long _bytes;
+
+    public int Count => _count;
+
+    /// <summary>Bytes of pixels held as textures.</summary>
+    public long Bytes => _bytes;
+
+    /// <summary>The most textures, and bytes of them, held at once.</summary>
+    public (int Count, long Bytes) Peak { get; private set; }
+
+    public bool Holds(Sprite sprite) => _uploaded.ContainsKey(sprite);
+
+    /// <summary>The sprites that have a texture now.</summary>
+    public IEnumerable<Sprite> Sprites => _uploaded.Where(e => e.Value.Texture.Id != 0).Select(e => e.Key);
 
     /// <summary>Frees the texture of a sprite the game has let go (screen captures).</summary>
     private void Free(Sprite sprite)
     {
-        if (sprite.HostTexture is not Slot slot || slot.Owner != this || slot.Texture.Id == 0) return;
-        int at = _uploaded.FindIndex(t => t.Id == slot.Texture.Id);
-        if (at < 0) return;
-        Raylib.UnloadTexture(_uploaded[at]);
-        _uploaded.RemoveAt(at);
-        sprite.HostTexture = null;
+        if (!_uploaded.Remove(sprite, out var slot)) return;
+        if (slot.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(slot.Texture);
+            _count--;
+            _bytes -= slot.Bytes;
+        }
+        if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
     }
 
-    public int Count => _uploaded.Count;
-
-    /// <summary>The texture of a sprite, or 0 when its pixels cannot be had (logged once).</summary>
-    public uint IdFor(Sprite sprite)
+    /// <summary>Frees every texture whose sprite is not in <paramref name="keep"/>; returns how many went.</summary>
+    public int FreeAllBut(IReadOnlySet<Sprite> keep)
     {
-        if (sprite.HostTexture is Slot slot && slot.Owner == this) return slot.Texture.Id;
+        var gone = _uploaded.Keys.Where(s => !keep.Contains(s)).ToList();
+        foreach (var s in gone) Free(s);
+        return gone.Count;
+    }
+
+    /// <summary>The texture of a sprite, or null when its pixels cannot be had (logged once).</summary>
+    public Slot? For(Sprite sprite)
+    {
+        if (sprite.HostTexture is Slot slot && slot.Owner == this) return slot.Texture.Id == 0 ? null : slot;
 
         PixelBuffer pixels;
         try
@@ -48,14 +95,20 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             // Broken art must not take the frame down; show nothing and say so once.
             EngineLog.Write($"sprite '{sprite.Name}' could not be painted: {ex.Message}");
-            sprite.HostTexture = new Slot(this, default);
-            return 0;
+            slot = new Slot(this, default, null);
+            _uploaded[sprite] = slot;
+            sprite.HostTexture = slot;
+            return null;
         }
 
-        Texture2D texture = Upload(pixels);
-        _uploaded.Add(texture);
-        sprite.HostTexture = new Slot(this, texture);
-        return texture.Id;
+        slot = new Slot(this, Upload(pixels), pixels);
+        _uploaded[sprite] = slot;
+        _count++;
+        _bytes += slot.Bytes;
+        if (_bytes > Peak.Bytes) Peak = (_count, _bytes);
+        sprite.HostTexture = slot;
+        sprite.ReleasePixels();
+        return slot;
     }
 
     /// <summary>
@@ -87,7 +140,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public void Dispose()
     {
         Sprite.Retired -= Free;
-        foreach (var t in _uploaded) Raylib.UnloadTexture(t);
+        foreach (var (sprite, slot) in _uploaded)
+        {
+            if (slot.Texture.Id != 0) Raylib.UnloadTexture(slot.Texture);
+            if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
+        }
         _uploaded.Clear();
+        _count = 0;
+        _bytes = 0;
     }
 }

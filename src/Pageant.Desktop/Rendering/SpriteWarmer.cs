@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -7,24 +6,29 @@ using Pageant.Engine.UI;
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>
-/// Paints a freshly built scene's sprites (and makes its sounds) on worker threads, so that opening
-/// a panel or a wardrobe category later finds its pictures ready instead of painting them inside a
-/// frame. Sprites are found on every image of the tree (shown or not) and in the sprite fields of
-/// its behaviours; sounds on its audio sources. Only the window does this: a headless run paints nothing.
+/// Paints the sprites a scene can show (<see cref="SceneSprites"/>) that are not painted yet, and
+/// makes its sounds, on worker threads, so that opening a panel or a wardrobe category later finds
+/// its pictures ready instead of painting them inside a frame. Only the window does this: a
+/// headless run paints nothing.
 /// </summary>
 internal static class SpriteWarmer
 {
-    private static readonly Dictionary<Type, FieldInfo[]> SpriteFields = new();
+    /// <summary>Every sprite the world's tree can show.</summary>
+    public static HashSet<Sprite> SpritesOf(World world) => SceneSprites.Of(world);
 
-    public static Task Warm(World world)
+    /// <summary>
+    /// Paints <paramref name="sprites"/> that are neither painted nor uploaded yet; a sprite whose
+    /// texture the window made meanwhile is skipped. Returns the ones it set out to paint.
+    /// </summary>
+    public static (Task Work, Sprite[] Painting) Warm(World world, IEnumerable<Sprite> sprites, Func<Sprite, bool> uploaded, CancellationToken stop)
     {
-        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        foreach (var root in world.Roots) Collect(root, sprites);
-        var pending = sprites.Where(s => !s.IsPainted).ToArray();
+        var pending = sprites.Where(s => !s.IsPainted && !uploaded(s)).ToArray();
         var sounds = world.FindAll<AudioSource>(includeInactive: true)
             .Select(a => a.Clip).OfType<AudioClip>().Where(c => !c.IsGenerated).Distinct().ToArray();
-        if (pending.Length == 0 && sounds.Length == 0) return Task.CompletedTask;
-        return Task.Run(() =>
+        if (pending.Length == 0 && sounds.Length == 0) return (Task.CompletedTask, pending);
+        // Largest first: the big pictures take longest, the small ones fill the gaps.
+        Array.Sort(pending, (a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+        var work = Task.Run(() =>
         {
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
             Parallel.ForEach(sounds, options, c =>
@@ -34,43 +38,12 @@ internal static class SpriteWarmer
             });
             Parallel.ForEach(pending, options, s =>
             {
+                // A scene that has gone needs none of its pictures any more.
+                if (stop.IsCancellationRequested || s.HostTexture != null) return;
                 try { _ = s.Pixels; }
                 catch (Exception) { /* the renderer reports a broken sprite when it draws it */ }
             });
-        });
-    }
-
-    private static void Collect(Element e, HashSet<Sprite> into)
-    {
-        foreach (var b in e.Behaviours)
-        {
-            if (b is Image { Sprite: { } s }) into.Add(s);
-            foreach (var f in FieldsOf(b.GetType()))
-            {
-                switch (f.GetValue(b))
-                {
-                    case Sprite one: into.Add(one); break;
-                    case Sprite?[] many:
-                        foreach (var m in many) if (m != null) into.Add(m);
-                        break;
-                }
-            }
-        }
-        foreach (var c in e.Children) Collect(c, into);
-    }
-
-    private static FieldInfo[] FieldsOf(Type t)
-    {
-        lock (SpriteFields)
-        {
-            if (!SpriteFields.TryGetValue(t, out var fields))
-            {
-                fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .Where(f => f.FieldType == typeof(Sprite) || f.FieldType == typeof(Sprite[]))
-                    .ToArray();
-                SpriteFields[t] = fields;
-            }
-            return fields;
-        }
+        }, CancellationToken.None); // the work looks at stop itself, so a stopped warm-up still ends as done
+        return (work, pending);
     }
 }

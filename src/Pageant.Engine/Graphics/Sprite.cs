@@ -38,8 +38,9 @@ public sealed class Sprite
     {
         Name = name;
         _pixels = pixels ?? throw new ArgumentNullException(nameof(pixels));
-        Width = width ?? pixels.Width;
-        Height = height ?? pixels.Height;
+        // Trimmed pixels stand for the whole picture they were cut from.
+        Width = width ?? pixels.FullWidth;
+        Height = height ?? pixels.FullHeight;
     }
 
     public bool IsPainted => _pixels != null;
@@ -57,17 +58,40 @@ public sealed class Sprite
         HostTexture = null;
     }
 
+    /// <summary>True when the pixels can be painted again after <see cref="ReleasePixels"/>.</summary>
+    public bool CanRepaint => _painter != null;
+
+    /// <summary>
+    /// Lets go of painted pixels that can be painted again (a host that has made its texture from them
+    /// does not need a second copy); the next <see cref="Pixels"/> paints them anew. False when the
+    /// sprite was made from pixels and has no painter, or when another thread is painting it right
+    /// now (the caller never waits for that; it may try again later).
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_painter == null || !Monitor.TryEnter(_gate)) return false;
+        try
+        {
+            _pixels = null;
+        }
+        finally
+        {
+            Monitor.Exit(_gate);
+        }
+        return true;
+    }
+
     /// <summary>The pixels, painted now if they have not been yet.</summary>
     public PixelBuffer Pixels
     {
         get
         {
-            if (_pixels != null) return _pixels;
+            var pixels = _pixels;
+            if (pixels != null) return pixels;
             lock (_gate)
             {
-                _pixels ??= _painter!();
+                return _pixels ??= _painter!();
             }
-            return _pixels;
         }
     }
 

@@ -23,6 +23,15 @@ public sealed class SequenceRunner
 
     public int RunningCount => _running.Count;
 
+    /// <summary>Sequences and delayed calls still waiting whose behaviour is gone: none should be.</summary>
+    public int CountOnDestroyed()
+    {
+        int n = 0;
+        foreach (var s in _running) if (!s.IsFinished && s.Owner.IsDestroyed) n++;
+        foreach (var c in _calls) if (!c.Cancelled && c.Owner.IsDestroyed) n++;
+        return n;
+    }
+
     public Sequence Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -19,6 +19,17 @@ public static class GameArt
     private static readonly Lazy<Sprite[]> CardTable = new(CreateCards);
     private static readonly Lazy<Sprite[,]> BackgroundTable = new(CreateBackgrounds);
 
+    /// <summary>
+    /// Pixels per canvas unit of the largest canvas the screen can show (1 = 1080 x 1920): pictures
+    /// are painted no finer than that. Set before the first picture is painted; 1 paints everything
+    /// at full size.
+    /// </summary>
+    public static float PaintScale
+    {
+        get => Render.Scale;
+        set => Render.Scale = value;
+    }
+
     public const float AvatarSize = 240;
     public const float FlagWidth = 180, FlagHeight = 120;
 

@@ -9,7 +9,7 @@ namespace Pageant.Game.Content;
 /// [category][item] with the category numbers of <see cref="PageantSelectedItem"/>. Category c holds
 /// exactly as many items as the mode's score table for c has entries.
 /// </summary>
-public sealed class WardrobeArt
+public sealed class WardrobeArt : ISpriteSet
 {
     public const int CategoryCount = PageantCategories.Count;
     public const float IconSize = 160;
@@ -40,7 +40,9 @@ public sealed class WardrobeArt
                 // so sharing one between two sprites painted on two threads would race.
                 var design = Design(pal, c, i, front: true);
                 string name = $"{mode}/{CategoryName(mode, c)}/{i}";
-                Items[c][i] = Render.Layer(name, design.Area, design.Density, design.Draw);
+                // Worn layers keep their density (see the model's), but for gowns and shoes, which the close-up
+                // does not show larger and which are painted finer than the window shows them; the icons follow the window.
+                Items[c][i] = Render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: c is not (0 or 7));
                 Icons[c][i] = Icon(name + "/icon", Design(pal, c, i, front: true));
             }
         }
@@ -49,7 +51,7 @@ public sealed class WardrobeArt
         for (int i = 0; i < HairBack.Length; i++)
         {
             var back = HairDesign.ForItem(pal, i, front: false);
-            HairBack[i] = Render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw);
+            HairBack[i] = Render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
             _backOfFront[Items[8][i]] = HairBack[i];
         }
     }
@@ -80,7 +82,7 @@ public sealed class WardrobeArt
     };
 
     private static Sprite Icon(string name, ItemDesign design) =>
-        Render.Picture(name, IconSize, IconSize, 0.85f, c =>
+        Render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
         {
             var a = design.IconArea;
             float pad = IconSize * 0.08f;
@@ -90,6 +92,8 @@ public sealed class WardrobeArt
             c.Translate(-a.MidX, -a.MidY);
             design.DrawIcon(c);
         });
+
+    public IEnumerable<Sprite> Sprites => AllSprites().Select(e => e.Sprite);
 
     internal IEnumerable<(string Group, Sprite Sprite)> AllSprites()
     {

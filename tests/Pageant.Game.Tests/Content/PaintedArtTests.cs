@@ -14,9 +14,10 @@ public class PaintedArtTests(ArtFixture art)
         {
             var px = e.Sprite.Pixels;
             Assert.True(px.HasVisiblePixels(), $"{e.Sprite.Name} is empty");
-            // Pixel density may differ from the canvas size, but the shape must match.
-            Assert.InRange(px.Width / (double)px.Height, e.Sprite.Width / e.Sprite.Height * 0.97, e.Sprite.Width / e.Sprite.Height * 1.03);
-            Assert.InRange(px.Width, e.Sprite.Width * 0.4, e.Sprite.Width * 3.5);
+            // Pixel density may differ from the canvas size, but the shape must match; trimmed pixels
+            // keep the size of the whole picture they were cut from.
+            Assert.InRange(px.FullWidth / (double)px.FullHeight, e.Sprite.Width / e.Sprite.Height * 0.97, e.Sprite.Width / e.Sprite.Height * 1.03);
+            Assert.InRange(px.FullWidth, e.Sprite.Width * 0.4, e.Sprite.Width * 3.5);
         });
     }
 
@@ -46,7 +47,7 @@ public class PaintedArtTests(ArtFixture art)
             .Concat(GameArt.Model.AllSprites());
         Assert.All(layers, s =>
         {
-            var px = s.Pixels;
+            var px = s.Pixels.Whole();
             int worst = 0;
             for (int x = 0; x < px.Width; x++) worst = Math.Max(worst, Math.Max(px.AlphaAt(x, 0), px.AlphaAt(x, px.Height - 1)));
             for (int y = 0; y < px.Height; y++) worst = Math.Max(worst, Math.Max(px.AlphaAt(0, y), px.AlphaAt(px.Width - 1, y)));

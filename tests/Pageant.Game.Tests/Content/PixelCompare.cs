@@ -7,6 +7,9 @@ internal static class PixelCompare
     /// <summary>Share of pixels whose colour differs clearly; pictures of different sizes count as wholly different.</summary>
     public static double DifferentShare(PixelBuffer a, PixelBuffer b)
     {
+        // Trimmed pictures are compared as the whole pictures they were cut from.
+        a = a.Whole();
+        b = b.Whole();
         if (a.Width != b.Width || a.Height != b.Height) return 1;
         int differing = 0, total = a.Width * a.Height;
         var p = a.Pixels;

@@ -16,6 +16,14 @@ public sealed class AdScreen : Behaviour
 
     private FullScreenAdView? _fullScreen;
 
+    // Held here so that the window keeps their textures across scene loads: the views that show
+    // them come and go with each advertisement.
+    private readonly Sprite[] _art =
+    [
+        .. Enum.GetValues<FullScreenAdKind>().Select(AdArt.Card),
+        AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag,
+    ];
+
     /// <summary>The world's advertisement layer, made the first time it is needed.</summary>
     public static AdScreen For(World world)
     {

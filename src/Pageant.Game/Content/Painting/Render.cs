@@ -7,6 +7,29 @@ namespace Pageant.Game.Content.Painting;
 /// <summary>Paints straight into the byte array a <see cref="PixelBuffer"/> keeps, so nothing is copied.</summary>
 internal static class Render
 {
+    private static float s_scale = 1f;
+
+    /// <summary>
+    /// How large the canvas can be shown on this screen, in pixels per canvas unit (1 = a canvas of
+    /// 1080 x 1920 pixels). The densities of the designs are for such a canvas; a smaller screen
+    /// gets pictures painted only as finely as it can show them.
+    /// </summary>
+    public static float Scale
+    {
+        get => Volatile.Read(ref s_scale);
+        set => Volatile.Write(ref s_scale, Math.Clamp(value, 0.25f, 1f));
+    }
+
+    /// <summary>
+    /// The density a design asks for, on this screen: scaled with it, but never coarser than the
+    /// screen's own pixels (a backdrop painted for the small window stays as it is).
+    /// </summary>
+    public static float Effective(float density)
+    {
+        float scale = Scale;
+        return MathF.Max(density * scale, MathF.Min(density, scale));
+    }
+
     public static PixelBuffer Pixels(int width, int height, Action<SKCanvas> draw)
     {
         width = Math.Max(1, width);
@@ -15,13 +38,7 @@ internal static class Render
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         try
         {
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
-                ?? throw new InvalidOperationException("could not create a painting surface");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            draw(canvas);
-            canvas.Flush();
+            PaintInto(handle.AddrOfPinnedObject(), width, height, draw);
         }
         finally
         {
@@ -30,22 +47,62 @@ internal static class Render
         return new PixelBuffer(width, height, bytes);
     }
 
-    /// <summary>Paints the part <paramref name="area"/> of a drawing at <paramref name="density"/> pixels per unit.</summary>
-    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw)
+    /// <summary>
+    /// Paints like <see cref="Pixels"/> and keeps only the part that shows. The whole picture is
+    /// painted outside the managed heap and only the kept part is copied into it, so a large mostly
+    /// empty layer leaves no large garbage behind.
+    /// </summary>
+    public static PixelBuffer TrimmedPixels(int width, int height, Action<SKCanvas> draw)
     {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        // Skia's own bitmap holds the whole picture in native memory; it is freed as soon as the
+        // kept part has been copied out.
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        if (bitmap.RowBytes != width * 4) throw new InvalidOperationException("a painting bitmap with padded rows");
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+            canvas.Flush();
+        }
+        return PixelBuffer.TrimTransparent(bitmap.GetPixelSpan(), width, height);
+    }
+
+    private static void PaintInto(IntPtr pixels, int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, pixels, width * 4)
+            ?? throw new InvalidOperationException("could not create a painting surface");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        canvas.Flush();
+    }
+
+    /// <summary>Paints the part <paramref name="area"/> of a drawing at <paramref name="density"/> pixels per unit.</summary>
+    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false, bool trim = false)
+    {
+        if (!fixedDensity) density = Effective(density);
         int w = Math.Max(1, (int)MathF.Ceiling(area.Width * density));
         int h = Math.Max(1, (int)MathF.Ceiling(area.Height * density));
-        return Pixels(w, h, c =>
+        Action<SKCanvas> placed = c =>
         {
             c.Scale(w / area.Width, h / area.Height);
             c.Translate(-area.Left, -area.Top);
             draw(c);
-        });
+        };
+        return trim ? TrimmedPixels(w, h, placed) : Pixels(w, h, placed);
     }
 
-    /// <summary>A layer of the model: painted in frame units (origin at the frame centre, y down) and placed by its offset.</summary>
-    public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw) =>
-        new(name, area.Width, area.Height, () => Area(area, density, draw))
+    /// <summary>
+    /// A layer of the model: painted in frame units (origin at the frame centre, y down) and placed by
+    /// its offset. Only the part that shows is kept: an item's area is where it may reach, and most
+    /// of it is empty.
+    /// </summary>
+    public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false) =>
+        new(name, area.Width, area.Height, () => Area(area, density, draw, fixedDensity, trim: true))
         {
             OffsetX = area.MidX,
             OffsetY = -area.MidY,
@@ -54,4 +111,8 @@ internal static class Render
     /// <summary>A free-standing picture drawn in its own units, 0..width by 0..height, y down.</summary>
     public static Sprite Picture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
         new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw));
+
+    /// <summary>A free-standing picture of which only the part that shows is kept (an icon in its padded square).</summary>
+    public static Sprite TrimmedPicture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
+        new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw, trim: true));
 }

@@ -1,0 +1,58 @@
+using System.Reflection;
+using Pageant.Engine.Elements;
+using Pageant.Engine.UI;
+
+namespace Pageant.Engine.Graphics;
+
+/// <summary>
+/// The sprites a world's tree can show: on every image (shown or not), in the sprite fields of its
+/// behaviours and in the sprite tables they hold. What a host paints ahead and keeps textures for.
+/// </summary>
+public static class SceneSprites
+{
+    private static readonly Dictionary<Type, FieldInfo[]> SpriteFields = new();
+
+    public static HashSet<Sprite> Of(World world)
+    {
+        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        var sets = new HashSet<ISpriteSet>(ReferenceEqualityComparer.Instance);
+        foreach (var root in world.Roots) Collect(root, sprites, sets);
+        foreach (var set in sets) sprites.UnionWith(set.Sprites);
+        return sprites;
+    }
+
+    private static void Collect(Element e, HashSet<Sprite> into, HashSet<ISpriteSet> sets)
+    {
+        foreach (var b in e.Behaviours)
+        {
+            if (b is Image { Sprite: { } s }) into.Add(s);
+            foreach (var f in FieldsOf(b.GetType()))
+            {
+                switch (f.GetValue(b))
+                {
+                    case Sprite one: into.Add(one); break;
+                    case Sprite?[] many:
+                        foreach (var m in many) if (m != null) into.Add(m);
+                        break;
+                    case ISpriteSet set: sets.Add(set); break;
+                }
+            }
+        }
+        foreach (var c in e.Children) Collect(c, into, sets);
+    }
+
+    private static FieldInfo[] FieldsOf(Type t)
+    {
+        lock (SpriteFields)
+        {
+            if (!SpriteFields.TryGetValue(t, out var fields))
+            {
+                fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    .Where(f => f.FieldType == typeof(Sprite) || f.FieldType == typeof(Sprite[]) || typeof(ISpriteSet).IsAssignableFrom(f.FieldType))
+                    .ToArray();
+                SpriteFields[t] = fields;
+            }
+            return fields;
+        }
+    }
+}
