@@ -9,27 +9,29 @@ namespace Pageant.Game.Analytics;
 /// </summary>
 public sealed class GAManager : Behaviour
 {
-    public static GAManager? Instance;
+    /// <summary>The current world's analytics manager.</summary>
+    public static GAManager? Instance
+    {
+        get => Engine.Elements.World.Current?.Services.Get<GAManager>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
 
     protected override void OnCreated()
     {
-        // One of a world that has been replaced (a test's, or a restarted game's) is gone for good.
-        if (Instance is { IsDestroyed: true } || (Instance != null && Instance.World != World)) Instance = null;
-        if (Instance != null) World.Destroy(Element);
-        else Instance = this;
+        var serving = World.Services.Get<GAManager>();
+        if (serving is { IsDestroyed: false } && serving != this) World.Destroy(Element);
+        else World.Services.Set(this);
         World.KeepAcrossScenes(Element);
         SimulatedGameAnalytics.Initialize();
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Services.Forget(this);
     }
 
     public void LogDesignEvent(string eventName) => SimulatedGameAnalytics.NewDesignEvent(eventName);
 
     // Kept for a set-up that wants to start the service itself; creation already does.
     private void InitGA() => SimulatedGameAnalytics.Initialize();
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -9,7 +9,7 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class BgMusic : Behaviour
 {
-    private static BgMusic? instance;
+    private static BgMusic? instance => Engine.Elements.World.Current?.Services.Get<BgMusic>();
 
     public static BgMusic? Instance => instance is { IsDestroyed: false } ? instance : null;
 
@@ -20,9 +20,7 @@ public class BgMusic : Behaviour
             World.Destroy(Element);
             return;
         }
-        instance = this;
+        World.Services.Set(this);
         World.KeepAcrossScenes(Element);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

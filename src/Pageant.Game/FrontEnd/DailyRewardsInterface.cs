@@ -15,7 +15,12 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class DailyRewardsInterface : Behaviour
 {
-    public static DailyRewardsInterface? Instance;
+    /// <summary>The current world's daily rewards window.</summary>
+    public static DailyRewardsInterface? Instance
+    {
+        get => Engine.Elements.World.Current?.Services.Get<DailyRewardsInterface>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
 
     public DailyRewardsLayout layoutType = DailyRewardsLayout.Grid;
     public Element? canvas;
@@ -53,12 +58,12 @@ public class DailyRewardsInterface : Behaviour
     protected override void OnCreated()
     {
         dailyRewards = GetComponent<DailyRewardsCalendar>();
-        if (Instance is { IsDestroyed: false } && Instance != this && Instance.Element.World == World)
+        if (World.Services.Get<DailyRewardsInterface>() is { IsDestroyed: false } other && other != this)
         {
             World.Destroy(Element);
             return;
         }
-        Instance = this;
+        World.Services.Set(this);
     }
 
     protected override void OnEnabled()

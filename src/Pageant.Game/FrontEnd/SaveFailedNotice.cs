@@ -14,7 +14,7 @@ public class SaveFailedNotice : Behaviour
     public const double ShowSeconds = 3.5;
     public const double QuietSeconds = 60;
 
-    private static SaveFailedNotice? instance;
+    private static SaveFailedNotice? instance => Engine.Elements.World.Current?.Services.Get<SaveFailedNotice>();
 
     /// <summary>The toast itself; hidden while saves succeed.</summary>
     public Element? panel;
@@ -35,7 +35,7 @@ public class SaveFailedNotice : Behaviour
             World.Destroy(Element);
             return;
         }
-        instance = this;
+        World.Services.Set(this);
         World.KeepAcrossScenes(Element);
         seenFailures = SaveFailures.Count;
         panel?.SetActive(false);

@@ -10,7 +10,7 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class SoundSettings : Behaviour
 {
-    private static SoundSettings? instance;
+    private static SoundSettings? instance => Engine.Elements.World.Current?.Services.Get<SoundSettings>();
 
     public static SoundSettings? Instance => instance is { IsDestroyed: false } ? instance : null;
 
@@ -21,7 +21,7 @@ public class SoundSettings : Behaviour
             World.Destroy(Element);
             return;
         }
-        instance = this;
+        World.Services.Set(this);
         World.KeepAcrossScenes(Element);
     }
 
@@ -53,5 +53,4 @@ public class SoundSettings : Behaviour
         Apply();
     }
 
-    internal static void ResetForTests() => instance = null;
 }

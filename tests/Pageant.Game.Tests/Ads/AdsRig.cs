@@ -25,7 +25,6 @@ internal sealed class AdsRig : IDisposable
 
     public AdsRig(Action<MyAdsManager>? configure = null, Action<AdsRig>? networks = null, bool createManager = true)
     {
-        MyAdsManager.ResetForTests();
         DataDir = Directory.CreateTempSubdirectory("pageant-ads-").FullName;
         AppPaths.UseDataDir(DataDir);
         World = new World(seed: 7);
@@ -83,15 +82,16 @@ internal sealed class AdsRig : IDisposable
         lock (_lines) _lines.Clear();
     }
 
+    // Other tests write lines at the same time; only those written for this rig's folder are its own.
     private void Record(LogLine line)
     {
+        if (AppPaths.Current.DataDir != DataDir) return;
         lock (_lines) _lines.Add(line.Message);
     }
 
     public void Dispose()
     {
         Log.LineWritten -= Record;
-        MyAdsManager.ResetForTests();
         AppPaths.Use(_previousPaths);
         Log.Close();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }

@@ -17,15 +17,11 @@ public abstract class PlayRig : SaveFileTestBase
     protected World World { get; private set; } = null!;
     protected HeadlessHost Host { get; private set; } = null!;
 
-    protected PlayRig() => ProcessState.Reset();
-
     /// <summary>A fresh world with the seed, the player made by <paramref name="player"/> at the pointer, the splash loaded.</summary>
     protected T Start<T>(int seed, Func<World, T> player) where T : Player
     {
         World = new World(seed);
-        WallClock.Fix(Noon, () => World.Clock.RealTime);
-        // Other tests point the calendar at clocks of their own.
-        DailyRewardsCalendar.UtcClock = () => WallClock.UtcNow;
+        World.Time = new FixedWallClock(Noon, () => World.Clock.RealTime);
         SceneCatalog.RegisterAll(World);
         var p = player(World);
         Host = new HeadlessHost(World) { PointerSource = p.NextFrame };
@@ -49,13 +45,11 @@ public abstract class PlayRig : SaveFileTestBase
     {
         if (World == null) return;
         foreach (var hook in World.FindAll<FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        ProcessState.Reset();
     }
 
     public override void Dispose()
     {
         Finish();
-        WallClock.Release();
         base.Dispose();
     }
 }

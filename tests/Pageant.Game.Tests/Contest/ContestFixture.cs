@@ -22,11 +22,10 @@ public abstract class ContestFixture : SaveFileTestBase
     /// <summary>Opens the mode's scene and runs its first frame. <paramref name="before"/> may prepare the save first.</summary>
     protected void Open(PageantModeKind mode, int seed = 1, Action<SaveData>? before = null, Action? beforeFirstFrame = null)
     {
+        // A test may open a second contest after its first: each has a world of its own.
+        Host = new HeadlessHost(NextWorld(seed));
         before?.Invoke(SaveData.Instance());
         if (before != null) Tarnel_SaveLoad.SaveProgress();
-        MyAdsManager.ResetForTests();
-        PageantMode.Instance = null; // a test may open a second contest beside its first
-        Host = new HeadlessHost(new World(seed));
         // Advertising answers exactly and always fills, so pacing can be tested to the second.
         AdMobNetwork.For(World).Deterministic = true;
         MaxNetwork.For(World).Deterministic = true;
@@ -87,8 +86,6 @@ public abstract class ContestFixture : SaveFileTestBase
         if (Host != null)
             foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true))
                 hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        PageantMode.Instance = null;
-        MyAdsManager.ResetForTests();
         base.Dispose();
     }
 }

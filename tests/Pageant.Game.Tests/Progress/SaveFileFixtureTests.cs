@@ -22,7 +22,7 @@ public sealed class SaveFileFixtureTests : SaveFileTestBase
         Assert.Equal(expected, File.ReadAllText(SavePath));
 
         // Every key is read back too: a fresh record loaded from the pinned file saves the same bytes.
-        SaveData.ResetForTests();
+        SaveData.Discard();
         File.WriteAllText(SavePath, expected);
         Tarnel_SaveLoad.LoadProgress();
         Tarnel_SaveLoad.SaveProgress();

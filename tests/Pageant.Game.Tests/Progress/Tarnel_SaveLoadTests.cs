@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+using Pageant.Engine.Elements;
 using System.Text.Json;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
@@ -183,7 +185,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
         string saved = File.ReadAllText(SavePath);
         // Stale digest in the file: the next save must compute its own.
         File.WriteAllText(SavePath, saved.Replace(data.hashOfSaveData, new string('0', 64)));
-        SaveData.ResetForTests();
+        SaveData.Discard();
 
         Tarnel_SaveLoad.LoadProgress();
         Tarnel_SaveLoad.SaveProgress();
@@ -218,7 +220,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     {
         var data = SaveData.Instance();
         data.Coins = 40;
-        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
         File.WriteAllText(SavePath, content);
 
         Tarnel_SaveLoad.LoadProgress();
@@ -239,7 +241,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     public async Task What_cannot_be_a_save_is_kept_aside_as_it_is_and_the_game_goes_on(string kind, string reason)
     {
         SaveData.Instance().Coins = 40;
-        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
         DamagedInputs.Put(kind, SavePath);
 
         // A load that waits on a pipe must fail the test, not hang it.
@@ -267,7 +269,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
-        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
         string first = SavePath + ".damaged-20250304T050607Z";
 
         File.WriteAllText(SavePath, "first");
