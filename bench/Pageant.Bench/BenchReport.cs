@@ -6,6 +6,8 @@ namespace Pageant.Bench;
 /// <summary>Prints each figure as "NAME VALUE UNIT" and keeps them for the group's JSON report.</summary>
 public sealed class BenchReport
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly TextWriter _out;
     private readonly List<(string Group, string Name, double Value, string Unit)> _figures = new();
     private readonly List<(string Group, string Note)> _notes = new();
@@ -42,7 +44,7 @@ public sealed class BenchReport
                 .Select(f => new Dictionary<string, object> { ["name"] = f.Name, ["value"] = Math.Round(f.Value, 3), ["unit"] = f.Unit }).ToList(),
             ["notes"] = _notes.Where(n => n.Group == group).Select(n => n.Note).ToList(),
         };
-        File.WriteAllText(file, JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(file, JsonSerializer.Serialize(doc, Indented));
         return file;
     }
 }

@@ -20,7 +20,7 @@ public sealed class EngineBench : IBenchGroup
     {
         private static readonly WaitSeconds Short = new(0.05f);
 
-        public IEnumerator Loop(int i)
+        public static IEnumerator Loop(int i)
         {
             while (true)
             {
@@ -43,7 +43,7 @@ public sealed class EngineBench : IBenchGroup
         }
         for (int i = 0; i < behaviours; i++) all[1 + i * (elements - 1) / behaviours].AddComponent<Idle>();
         var ticker = root.AddComponent<Ticker>();
-        for (int i = 0; i < sequences; i++) ticker.StartSequence(ticker.Loop(i));
+        for (int i = 0; i < sequences; i++) ticker.StartSequence(Ticker.Loop(i));
         return world;
     }
 

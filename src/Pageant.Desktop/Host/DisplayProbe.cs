@@ -31,7 +31,7 @@ internal static partial class DisplayProbe
                 reason = $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened";
                 return false;
             }
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

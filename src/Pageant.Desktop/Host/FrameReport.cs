@@ -11,6 +11,8 @@ namespace Pageant.Desktop.Host;
 /// </summary>
 public sealed class FrameReport
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, List<double>> _byScreen = new(StringComparer.Ordinal);
 
     public double? ColdStartMs { get; private set; }
@@ -74,6 +76,6 @@ public sealed class FrameReport
             ["peakRssMb"] = PeakRssMb(),
             ["screens"] = screens,
         };
-        File.WriteAllText(file, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(file, JsonSerializer.Serialize(report, Indented));
     }
 }

@@ -4,6 +4,8 @@ namespace Pageant.Desktop.Host;
 /// The window as the player left it, kept in window.json: the windowed place and size in screen
 /// pixels (what the window returns to when it leaves full screen), and whether it was full screen.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields",
+    Justification = "window.json is read and written through JsonFields, which stores a record's public fields.")]
 public sealed class WindowState
 {
     public int x;

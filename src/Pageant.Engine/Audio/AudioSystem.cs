@@ -21,8 +21,8 @@ public sealed class AudioSystem
         public bool Loop { get; }
         public float Gain { get; }
         /// <summary>Position in the clip, in seconds.</summary>
-        public double Position;
-        public bool Finished;
+        public double Position { get; set; }
+        public bool Finished { get; set; }
     }
 
     private readonly List<Voice> _voices = new();

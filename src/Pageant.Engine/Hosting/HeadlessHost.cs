@@ -30,7 +30,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(World? world = null, float step = 1f / 60f)
     {
-        if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(step);
         World = world ?? new World();
         Step = step;
     }

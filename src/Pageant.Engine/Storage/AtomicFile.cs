@@ -119,8 +119,10 @@ public static class AtomicFile
         if (!Posix.Available) return;
         int fd = Posix.Open(directory, Posix.O_RDONLY, 0, out _);
         if (fd < 0) return;
-        Posix.Fsync(fd);
-        Posix.Close(fd);
+        // Best effort: the file itself is already flushed and renamed, so a folder that will not
+        // sync (some network file systems) costs nothing but that guarantee.
+        _ = Posix.Fsync(fd);
+        _ = Posix.Close(fd);
     }
 
     private static bool TryDelete(string path)

@@ -33,5 +33,5 @@ public sealed class GAManager : Behaviour
     public void LogDesignEvent(string eventName) => SimulatedGameAnalytics.NewDesignEvent(eventName);
 
     // Kept for a set-up that wants to start the service itself; creation already does.
-    private void InitGA() => SimulatedGameAnalytics.Initialize();
+    private static void InitGA() => SimulatedGameAnalytics.Initialize();
 }

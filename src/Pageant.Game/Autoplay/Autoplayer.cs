@@ -52,7 +52,7 @@ public sealed class Autoplayer : Player
 
     public Autoplayer(World world, int seed, int contests) : base(world, seed)
     {
-        if (contests < 1) throw new ArgumentOutOfRangeException(nameof(contests));
+        ArgumentOutOfRangeException.ThrowIfLessThan(contests, 1);
         _contests = contests;
     }
 
@@ -446,7 +446,7 @@ public sealed class Autoplayer : Player
         int rounds = 0;
         while (true)
         {
-            if (++rounds > 4) throw new PlayCheckFailed("the look could not be submitted after four tries");
+            if (++rounds > 4) throw new PlayCheckFailedException("the look could not be submitted after four tries");
             Step = $"contest {(_played + 1).ToString(CultureInfo.InvariantCulture)}: preview";
             Screen = "preview";
             yield return Tap("PreviewButton");
@@ -597,7 +597,7 @@ public sealed class Autoplayer : Player
         int contest = _played;
         BeforeCheck?.Invoke(contest);
         Step = $"checks after contest {contest.ToString(CultureInfo.InvariantCulture)}";
-        var disk = ReadSave() ?? throw new PlayCheckFailed("there is no save file after the contest");
+        var disk = ReadSave() ?? throw new PlayCheckFailedException("there is no save file after the contest");
         var now = disk.Data;
         var b = _before;
         var problems = new List<string>();
@@ -634,7 +634,7 @@ public sealed class Autoplayer : Player
         {
             string message = $"after contest {contest}: " + string.Join("; ", problems);
             FailedChecks++;
-            if (!ContinueAfterFailedChecks) throw new PlayCheckFailed(message);
+            if (!ContinueAfterFailedChecks) throw new PlayCheckFailedException(message);
             Log.Warning($"autoplay: CHECK FAILED (seed {Seed.ToString(CultureInfo.InvariantCulture)}): {message}");
         }
         else
@@ -650,11 +650,11 @@ public sealed class Autoplayer : Player
     /// <summary>Right after a purchase the save must already hold it (and still parse, with its digest right).</summary>
     private void CheckUnlockSaved(PageantModeConfig mode, int category, int item)
     {
-        var disk = ReadSave() ?? throw new PlayCheckFailed("there is no save file after a purchase");
+        var disk = ReadSave() ?? throw new PlayCheckFailedException("there is no save file after a purchase");
         var flags = mode.WardrobeOf(disk.Data).ListFor(category);
         if (item >= flags.Count || flags[item])
-            throw new PlayCheckFailed($"{mode.SceneName} {mode.CategoryName(category)} item {item} was bought but the save on disk still has it locked");
-        if (disk.Data.Coins < 0) throw new PlayCheckFailed($"the balance on disk is negative after a purchase: {disk.Data.Coins}");
+            throw new PlayCheckFailedException($"{mode.SceneName} {mode.CategoryName(category)} item {item} was bought but the save on disk still has it locked");
+        if (disk.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative after a purchase: {disk.Data.Coins}");
     }
 
     /// <summary>Logs each new save the game completes, so a run cut short can be compared with the last ones.</summary>

@@ -27,7 +27,7 @@ public sealed class Monkey : Player
 
     public Monkey(World world, int seed, double seconds) : base(world, seed)
     {
-        if (seconds <= 0) throw new ArgumentOutOfRangeException(nameof(seconds));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
         _seconds = seconds;
     }
 
@@ -108,7 +108,7 @@ public sealed class Monkey : Player
         if (stamp == _saveStamp && !force) return;
         _saveStamp = stamp;
         var save = SaveOnDisk.Read(SavePath);
-        if (save != null && save.Data.Coins < 0) throw new PlayCheckFailed($"the balance on disk is negative: {save.Data.Coins}");
+        if (save != null && save.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative: {save.Data.Coins}");
     }
 
     protected override void OnFinished()

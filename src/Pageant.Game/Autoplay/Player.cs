@@ -68,7 +68,7 @@ public abstract class Player
         if (Finished) return new PointerInput(_pointer, false);
         try
         {
-            if (_errorLogged != null) throw new PlayCheckFailed("an error was logged: " + _errorLogged);
+            if (_errorLogged != null) throw new PlayCheckFailedException("an error was logged: " + _errorLogged);
             WatchForStall();
             _script ??= new PlayScript(Script());
             BeforeStep(_script);
@@ -81,7 +81,7 @@ public abstract class Player
                 return p;
             }
         }
-        catch (PlayCheckFailed ex)
+        catch (PlayCheckFailedException ex)
         {
             Finish(1, ex.Message);
         }
@@ -151,7 +151,7 @@ public abstract class Player
         }
         else if (t - _signatureSince > StallSeconds)
         {
-            throw new PlayCheckFailed($"the game made no progress for {StallSeconds:0} s of game time (scene {World.Scenes.ActiveScene})");
+            throw new PlayCheckFailedException($"the game made no progress for {StallSeconds:0} s of game time (scene {World.Scenes.ActiveScene})");
         }
     }
 
@@ -304,7 +304,7 @@ public abstract class Player
         while (!condition())
         {
             if (World.Clock.RealTime > until)
-                throw new PlayCheckFailed($"waited {within:0} s of game time for {what} (scene {World.Scenes.ActiveScene}; buttons that take a tap: {PressableNow()})");
+                throw new PlayCheckFailedException($"waited {within:0} s of game time for {what} (scene {World.Scenes.ActiveScene}; buttons that take a tap: {PressableNow()})");
             yield return Frame;
         }
     }

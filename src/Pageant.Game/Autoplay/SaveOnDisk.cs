@@ -41,7 +41,7 @@ public sealed class SaveOnDisk
         return Parse(bytes, path);
     }
 
-    /// <summary>Parses and checks the digest; throws <see cref="PlayCheckFailed"/> when either is wrong.</summary>
+    /// <summary>Parses and checks the digest; throws <see cref="PlayCheckFailedException"/> when either is wrong.</summary>
     public static SaveOnDisk Parse(byte[] bytes, string path)
     {
         SaveData data;
@@ -51,11 +51,11 @@ public sealed class SaveOnDisk
         }
         catch (JsonFieldsException ex)
         {
-            throw new PlayCheckFailed($"the save file {path} does not parse: {ex.Message}");
+            throw new PlayCheckFailedException($"the save file {path} does not parse: {ex.Message}");
         }
         string expected = DigestOf(data);
         if (!string.Equals(data.hashOfSaveData, expected, StringComparison.Ordinal))
-            throw new PlayCheckFailed($"the save file's digest {Short(data.hashOfSaveData)} does not match the digest of its contents {Short(expected)}");
+            throw new PlayCheckFailedException($"the save file's digest {Short(data.hashOfSaveData)} does not match the digest of its contents {Short(expected)}");
         return new SaveOnDisk(bytes, data);
     }
 

@@ -26,7 +26,7 @@ public class FocusTests
     }
 
     /// <summary>A full-canvas pop-up: a dimmer that catches the pointer, and what is built on it.</summary>
-    private Element PopUp(Element parent, string name)
+    private static Element PopUp(Element parent, string name)
     {
         var holder = new Element(name, parent) { Size = new Vector2(1080, 1920) };
         var dimmer = new Element("Dimmer", holder) { Size = new Vector2(1080, 1920) };

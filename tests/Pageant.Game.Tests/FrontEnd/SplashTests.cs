@@ -8,7 +8,7 @@ namespace Pageant.Game.Tests.FrontEnd;
 
 public class SplashTests : MenuFixture
 {
-    private HeadlessHost OpenSplash(float startFill)
+    private static HeadlessHost OpenSplash(float startFill)
     {
         MainMenu.Instance = null;
         Pageant.Game.FrontEnd.DailyRewardsInterface.Instance = null;

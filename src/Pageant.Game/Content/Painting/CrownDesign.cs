@@ -35,7 +35,7 @@ internal sealed class CrownDesign : ItemDesign
     /// <summary>Point on the band at horizontal position x (the band follows the round of the head).</summary>
     private static float BandY(float x) => -640 + 34 * (x / 60f) * (x / 60f);
 
-    private SKPath Band(float thickness)
+    private static SKPath Band(float thickness)
     {
         var p = new SKPath();
         p.MoveTo(-60, BandY(-60));

@@ -321,7 +321,7 @@ internal sealed class DressDesign : ItemDesign
         }
     }
 
-    private void DrawLegSplit(SKCanvas c, SKColor dark)
+    private static void DrawLegSplit(SKCanvas c, SKColor dark)
     {
         using var p = new SKPath();
         p.MoveTo(0, 34);

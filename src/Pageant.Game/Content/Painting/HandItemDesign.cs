@@ -75,7 +75,7 @@ internal sealed class HandItemDesign : ItemDesign
         Ink.Stroke(c, lines, skin.Outline.Alpha(0.55f), 1f);
     }
 
-    private void Stem(SKCanvas c, float x0, float y0, float x1, float y1, SKColor col, float w)
+    private static void Stem(SKCanvas c, float x0, float y0, float x1, float y1, SKColor col, float w)
     {
         using var p = Ink.Line(col.Shadow(0.4f), w + 1.4f);
         c.DrawLine(x0, y0, x1, y1, p);

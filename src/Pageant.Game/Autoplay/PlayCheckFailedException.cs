@@ -1,9 +1,9 @@
 namespace Pageant.Game.Autoplay;
 
 /// <summary>A check of a scripted player failed, or the game stopped making progress.</summary>
-public sealed class PlayCheckFailed : Exception
+public sealed class PlayCheckFailedException : Exception
 {
-    public PlayCheckFailed(string message) : base(message)
+    public PlayCheckFailedException(string message) : base(message)
     {
     }
 }
