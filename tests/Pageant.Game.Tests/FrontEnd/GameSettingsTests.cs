@@ -4,7 +4,7 @@ using Pageant.Game.Tests.Progress;
 
 namespace Pageant.Game.Tests.FrontEnd;
 
-public class GameSettingsTests : SaveFileTestBase
+public class GameSettingsTests : HeadlessFixture
 {
     private string File_ => Path.Combine(AppPaths.Current.ConfigPath, GameSettings.FileName);
 

@@ -14,12 +14,8 @@ using Pageant.Game.Tests.Progress;
 namespace Pageant.Game.Tests.FrontEnd;
 
 /// <summary>The main menu in a headless world with its own data folder and a clock the test sets.</summary>
-public abstract class MenuFixture : SaveFileTestBase
+public abstract class MenuFixture : HeadlessFixture
 {
-    private readonly List<Pageant.Game.Analytics.FirebaseAnalytics> _hooks = new();
-
-    protected HeadlessHost Host { get; private set; } = null!;
-    protected World World => Host.World;
     protected MainMenu Menu { get; private set; } = null!;
     // Through the menu's world: a test may have opened it on another thread of work.
     protected DailyRewardsInterface Window => World.Services.Get<DailyRewardsInterface>()!;
@@ -53,14 +49,9 @@ public abstract class MenuFixture : SaveFileTestBase
     /// <summary>Opens the menu and runs its first frames. <paramref name="before"/> may prepare the save first.</summary>
     protected void Open(int seed = 1, Action<SaveData>? before = null, Action<MainMenu>? scene = null, bool ads = true)
     {
-        Host = new HeadlessHost(NextWorld(seed));
+        OpenWorld(seed);
         before?.Invoke(SaveData.Instance());
         if (before != null) Tarnel_SaveLoad.SaveProgress();
-        AdMobNetwork.For(World).Deterministic = true;
-        MaxNetwork.For(World).Deterministic = true;
-        SceneCatalog.RegisterAll(World);
-        // Scenes a test moves on to bring their own analytics hooks; all of them are waited for at the end.
-        World.Scenes.SceneActivated += _ => _hooks.AddRange(World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true));
         World.Scenes.LoadScene(MainMenuScene.Name);
         Menu = MainMenu.Instance ?? throw new InvalidOperationException("no main menu");
         if (!ads) World.Destroy(MyAdsManager.Instance!.Element);
@@ -82,12 +73,4 @@ public abstract class MenuFixture : SaveFileTestBase
     }
 
     protected static SaveData OnDisk() => Pageant.Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(Tarnel_SaveLoad.filePath));
-
-    public override void Dispose()
-    {
-        if (Host != null)
-            foreach (var hook in _hooks.Concat(World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true)))
-                hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        base.Dispose();
-    }
 }

@@ -11,7 +11,7 @@ using Pageant.Game.Scenes;
 namespace Pageant.Game.Tests.Progress;
 
 /// <summary>Two whole games in one process, as the tests run them side by side.</summary>
-public sealed class TwoWorldsTests : SaveFileTestBase
+public sealed class TwoWorldsTests : HeadlessFixture
 {
     private static HeadlessHost Menu(string dataDir, DateTimeOffset now)
     {
