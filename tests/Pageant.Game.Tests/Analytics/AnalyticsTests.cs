@@ -64,7 +64,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public async Task EveryScenethatCarriesFirebaseChecksAgain()
+    public async Task EverySceneThatCarriesFirebaseChecksAgain()
     {
         World.Scenes.Register("A", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
         World.Scenes.Register("B", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
