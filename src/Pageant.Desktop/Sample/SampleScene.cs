@@ -110,17 +110,11 @@ public static class SampleScene
         score.AddComponent<Label>(l => { l.Text = $"{1000 - i * 37} ★"; l.FontSize = 40; l.Align = TextAlign.Right; l.Bold = false; l.Color = Color.FromBytes(0xC2, 0x3B, 0x7A); });
     }
 
-    private static Image Picture(string name, Element parent, Sprite sprite, Vector2 at, Vector2 size)
-    {
-        var e = new Element(name, parent) { Size = size, LocalPosition = new Vector3(at, 0) };
-        return e.AddComponent<Image>(i => { i.Sprite = sprite; i.RaycastTarget = false; });
-    }
+    private static Image Picture(string name, Element parent, Sprite sprite, Vector2 at, Vector2 size) =>
+        UiTree.Picture(parent, name, sprite, at.X, at.Y, size.X, size.Y);
 
-    private static Label Text(string name, Element parent, string text, Vector2 at, Vector2 size, float fontSize)
-    {
-        var e = new Element(name, parent) { Size = size, LocalPosition = new Vector3(at, 0) };
-        return e.AddComponent<Label>(l => { l.Text = text; l.FontSize = fontSize; });
-    }
+    private static Label Text(string name, Element parent, string text, Vector2 at, Vector2 size, float fontSize) =>
+        UiTree.Text(parent, name, text, at.X, at.Y, size.X, size.Y, fontSize);
 
     private static Color FromHue(float h)
     {

@@ -57,14 +57,7 @@ public partial class PageantMode
     {
         if (a == 0)
         {
-            DisableScrollers();
-            Show(uIElements.dressScroller);
-            Show(uIElements.dressUpCategoryScroller);
-            Hide(uIElements.makeUpCategoryScroller);
-            selectedItem = PageantSelectedItem.dress;
-            playerCharacterMover?.Move(Vector3.Zero, 0.5f, true, false);
-            Hide(uIElements.dressUpBtn);
-            Show(uIElements.makeUpBtn);
+            OpenDressUp();
         }
         else if (a == 1)
         {
@@ -78,6 +71,19 @@ public partial class PageantMode
             Show(uIElements.dressUpBtn);
         }
         GetItemsInfo();
+    }
+
+    // The dress-up tab on its first category, the dress, with the whole model in view.
+    private void OpenDressUp()
+    {
+        DisableScrollers();
+        Show(uIElements.dressScroller);
+        Show(uIElements.dressUpCategoryScroller);
+        Hide(uIElements.makeUpCategoryScroller);
+        selectedItem = PageantSelectedItem.dress;
+        playerCharacterMover?.Move(Vector3.Zero, 0.5f, true, false);
+        Hide(uIElements.dressUpBtn);
+        Show(uIElements.makeUpBtn);
     }
 
     /// <summary>The item handler's entry point; the item is always <c>selectedIndex</c>, whatever the argument says.</summary>

@@ -43,14 +43,7 @@ public partial class PageantMode
         Show(ui.allScroller);
         Show(ui.coinSlot);
         Show(ui.scoreSlot);
-        DisableScrollers();
-        Show(ui.dressScroller);
-        Show(ui.dressUpCategoryScroller);
-        Hide(ui.makeUpCategoryScroller);
-        selectedItem = PageantSelectedItem.dress;
-        playerCharacterMover?.Move(Vector3.Zero, 0.5f, true, false);
-        Hide(ui.dressUpBtn);
-        Show(ui.makeUpBtn);
+        OpenDressUp();
     }
 
     public void SubmitLook()

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pageant.Engine.Graphics;
-using Pageant.Engine.Scenes;
 using Pageant.Engine.Timing;
 using Pageant.Game.Ads;
 using Pageant.Game.FrontEnd;
@@ -119,20 +118,7 @@ public partial class PageantMode
         Tarnel_SaveLoad.SaveProgress();
     }
 
-    public IEnumerator AddCoins(float delay, int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return new WaitSeconds(delay);
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
-
-    private void HandOver(int coins)
-    {
-        if (coinsAdder == null) return;
-        coinsAdder.addCoins = coins;
-        coinsAdder.addNow = true;
-    }
+    public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
     /// <summary>Coins granted but not yet handed to the counter are paid straight in when the contest ends before the hand-over.</summary>
     private void PayCoinsInHand()
@@ -146,38 +132,9 @@ public partial class PageantMode
         StartSequence(LoadingScene(str));
     }
 
-    public IEnumerator LoadingScene(string str)
-    {
-        asyncLoad = World.Scenes.LoadSceneAsync(str);
-        asyncLoad.AllowSceneActivation = false;
-        var bar = uIElements.fillbar;
-        while (bar != null && bar.FillAmount < 1f)
-        {
-            bar.FillAmount += World.Clock.DeltaTime / 3f;
-            yield return null;
-        }
-        yield return new WaitSeconds(0.1f);
-        Show(uIElements.tapToContinueBtn);
-        yield return new WaitSeconds(5f);
-        if (!isContinue) TaptoContinue();
-    }
+    public IEnumerator LoadingScene(string str) => Loading.LoadingScene(str, uIElements.fillbar, uIElements.tapToContinueBtn);
 
-    public void TaptoContinue()
-    {
-        isContinue = true;
-        if (asyncLoad == null || activationAsked) return;
-        activationAsked = true;
-        StartSequence(ActivateOnceRewardsHaveLanded(asyncLoad));
-    }
-
-    // The menu comes once every reward of this contest has reached the counter: a video still on
-    // screen, a reward in its half-second of delivery, coins about to be handed over. A count that
-    // is then cut off by the scene change finishes at once and saves (the counter sees to that).
-    private IEnumerator ActivateOnceRewardsHaveLanded(SceneLoad load)
-    {
-        while (RewardOnItsWay) yield return null;
-        load.AllowSceneActivation = true;
-    }
+    public void TaptoContinue() => Loading.TaptoContinue();
 
     private bool RewardOnItsWay => !coinsInHand.IsEmpty || MyAdsManager.Instance?.IsRewardOnItsWay == true;
 

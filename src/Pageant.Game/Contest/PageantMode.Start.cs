@@ -34,16 +34,11 @@ public partial class PageantMode
         World.Services.Forget(this);
     }
 
-    protected override void OnEnabled()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads != null) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
-    }
+    protected override void OnEnabled() => RewardedListener.Listen();
 
     protected override void OnDisabled()
     {
-        var ads = MyAdsManager.Instance;
-        if (ads != null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+        RewardedListener.Stop();
         PayCoinsInHand();
     }
 
@@ -65,7 +60,7 @@ public partial class PageantMode
 
         StartSequence(findOpponent());
 
-        isContinue = false;
+        Loading.IsContinue = false;
 
         // A save from elsewhere may name an avatar this scene does not have; then the scene's own picture stays.
         int avatar = data.SelectedAvatar;

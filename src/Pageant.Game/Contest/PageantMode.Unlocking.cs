@@ -12,13 +12,7 @@ public partial class PageantMode
     public const int RewardedCoins = 300;
 
     /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
-    public IEnumerator AddCoinAnim(int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return null;
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
+    public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
 
     public void ItemsUnlockWithCoins()
     {

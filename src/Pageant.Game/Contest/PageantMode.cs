@@ -1,9 +1,9 @@
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
-using Pageant.Engine.Scenes;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
+using Pageant.Game.Ads;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Motion;
 using Pageant.Game.Progress;
@@ -145,7 +145,6 @@ public partial class PageantMode : Behaviour
     public Element? rankSlot;
     public Element? rankBot;
 
-    private SceneLoad? asyncLoad;
     private Sequence? adDelayCouroutine;
 
     private int playerScore;
@@ -191,8 +190,8 @@ public partial class PageantMode : Behaviour
     private int oppoblushScore;
 #pragma warning restore CS0169
 
-    private bool isContinue;
-    private bool activationAsked;
+    private LoadingSequence? loading;
+    private RewardedVideoListener? rewardedListener;
     private bool rewardChosen;
     private bool multipliedChosen;
     private bool rewardPaid;
@@ -201,6 +200,12 @@ public partial class PageantMode : Behaviour
     private RewardType rewardType;
 
     private PixelBuffer? _Taxture;
+
+    // The menu comes once every reward of this contest has reached the counter: a video still on
+    // screen, a reward in its half-second of delivery, coins about to be handed over. A count that
+    // is then cut off by the scene change finishes at once and saves (the counter sees to that).
+    private LoadingSequence Loading => loading ??= new(this, () => RewardOnItsWay);
+    private RewardedVideoListener RewardedListener => rewardedListener ??= new(OnRewardedVideoComplete);
 
     /// <summary>The per-mode settings of this controller.</summary>
     public PageantModeConfig Config => PageantModeConfig.For(mode);
@@ -248,7 +253,7 @@ public partial class PageantMode : Behaviour
     internal bool IsDressChosen => Isdress;
     internal bool IsAccessoriesChosen => Isaccessories;
     internal bool IsMakeupChosen => Ismakeup;
-    internal bool IsContinue => isContinue;
+    internal bool IsContinue => Loading.IsContinue;
     internal IReadOnlyList<ItemInfo> ItemsOf(int category) => ListFor(category) ?? (IReadOnlyList<ItemInfo>)Array.Empty<ItemInfo>();
     internal int[] ScoresOf(int category) => ScoreTableFor(category) ?? [];
     internal int PlayerCategoryScore(int category) => PlayerScoreOf(category);

@@ -1,3 +1,6 @@
+using System.Collections;
+using Pageant.Engine.Timing;
+
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>
@@ -43,5 +46,21 @@ public sealed class CoinsInHand
         }
         _held.Clear();
         return true;
+    }
+
+    /// <summary>
+    /// A controller's hand-over sequence: after <paramref name="delay"/> seconds of game time (one
+    /// frame when none), <paramref name="coins"/> go to <paramref name="adder"/>, which counts them in
+    /// and saves. Held meanwhile, so a scene that ends first pays them straight in; without a counter nothing is paid.
+    /// </summary>
+    public IEnumerator HandOver(CoinsAdder? adder, int coins, float? delay)
+    {
+        var ticket = adder != null ? Hold(coins) : null;
+        if (delay is float seconds) yield return new WaitSeconds(seconds);
+        else yield return null;
+        if (ticket != null && !Release(ticket)) yield break;
+        if (adder == null) yield break;
+        adder.addCoins = coins;
+        adder.addNow = true;
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
-using Pageant.Engine.Scenes;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads;
@@ -41,11 +40,14 @@ public partial class MainMenu : Behaviour
     public Sprite?[] avatarSprites = [];
     private int selectedIndex;
     public CoinsAdder? coinsAdder;
-    private bool isContinue;
-    private SceneLoad? asyncLoad;
+    private LoadingSequence? loading;
     private LoadLevel loadLevel;
     private RewardType rewardType;
     private readonly CoinsInHand coinsInHand = new();
+    private RewardedVideoListener? rewardedListener;
+
+    private LoadingSequence Loading => loading ??= new(this);
+    private RewardedVideoListener RewardedListener => rewardedListener ??= new(OnRewardedVideoComplete);
 
     protected override void OnCreated()
     {
@@ -58,16 +60,11 @@ public partial class MainMenu : Behaviour
         World.Services.Set(this);
     }
 
-    protected override void OnEnabled()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads != null) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
-    }
+    protected override void OnEnabled() => RewardedListener.Listen();
 
     protected override void OnDisabled()
     {
-        var ads = MyAdsManager.Instance;
-        if (ads != null) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+        RewardedListener.Stop();
         // The first-start gift is promised in the file before it is counted: the menu closing (or
         // the game quitting) in the moment before the hand-over must not lose it.
         if (coinsInHand.PayAll()) Tarnel_SaveLoad.SaveProgress();
@@ -83,7 +80,7 @@ public partial class MainMenu : Behaviour
             data.IsFirstTime = true;
         }
         Show(DailyClaimPanel);
-        isContinue = false;
+        Loading.IsContinue = false;
         if (rankFillbar != null) rankFillbar.FillAmount = data.rankFillbar;
         SetText(totalGamePlayed, data.GamePlayedIndex);
         SetText(multiPlayerWin, data.MultiPlayerWinIndex);
@@ -109,11 +106,7 @@ public partial class MainMenu : Behaviour
         StartSequence(LoadingScene(loadLevel.ToString()));
     }
 
-    public void TaptoContinue()
-    {
-        isContinue = true;
-        if (asyncLoad != null) asyncLoad.AllowSceneActivation = true;
-    }
+    public void TaptoContinue() => Loading.TaptoContinue();
 
     public void GetRewardedCoins()
     {
@@ -202,49 +195,16 @@ public partial class MainMenu : Behaviour
 
     // ------------------------------------------------------------ sequences
 
-    public IEnumerator LoadingScene(string str)
-    {
-        asyncLoad = World.Scenes.LoadSceneAsync(str);
-        asyncLoad.AllowSceneActivation = false;
-        var bar = uIElements.fillbar;
-        while (bar != null && bar.FillAmount < 1f)
-        {
-            bar.FillAmount += World.Clock.DeltaTime / 3f;
-            yield return null;
-        }
-        yield return new WaitSeconds(0.1f);
-        Show(uIElements.tapToContinueBtn);
-        yield return new WaitSeconds(5f);
-        if (!isContinue) TaptoContinue();
-    }
+    public IEnumerator LoadingScene(string str) => Loading.LoadingScene(str, uIElements.fillbar, uIElements.tapToContinueBtn);
 
-    public IEnumerator AddCoins(float delay, int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return new WaitSeconds(delay);
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
+    public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
-    public IEnumerator AddCoinAnim(int coins)
-    {
-        var ticket = coinsAdder != null ? coinsInHand.Hold(coins) : null;
-        yield return null;
-        if (ticket != null && !coinsInHand.Release(ticket)) yield break;
-        HandOver(coins);
-    }
+    public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
 
     public IEnumerator EnableOrDisable(float _Delay, Element? activateObject, bool isTrue)
     {
         yield return new WaitRealSeconds(_Delay);
         activateObject?.SetActive(isTrue);
-    }
-
-    private void HandOver(int coins)
-    {
-        if (coinsAdder == null) return;
-        coinsAdder.addNow = true;
-        coinsAdder.addCoins = coins;
     }
 
     // ------------------------------------------------------------ helpers
@@ -271,6 +231,6 @@ public partial class MainMenu : Behaviour
 
     internal RewardType CurrentRewardType => rewardType;
     internal int SelectedIndex => selectedIndex;
-    internal bool IsContinue => isContinue;
+    internal bool IsContinue => Loading.IsContinue;
     internal LoadLevel DrawnLevel => loadLevel;
 }

@@ -27,9 +27,7 @@ public static partial class ContestScene
 
     private static void BuildGamePanel(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
         var game = Node(b.Canvas, "GamePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.gamePanel = game;
 
@@ -201,5 +199,27 @@ public static partial class ContestScene
         info.hotRib = d.Hot;
         info.premiumRib = d.Premium;
         return info;
+    }
+
+    // The countdown before an interstitial shown between two items.
+    private static void BuildAdPanel(Build_ b)
+    {
+        var pm = b.Pm;
+        var (panel, box) = DimmedFrame(b.Canvas, "AdPanel", "Box", b.Skin.AdPanelFrame, 0, 760, 520, alpha: 0.7f);
+        Pop(box, 0.7f, 1f, 0.3f);
+        // The panel's art says what is coming and holds a ring for the seconds.
+        pm.waitAdLoadTime = Text(box, "Seconds", "3", 0, -52, 200, 150, 130, Ink);
+        pm.uIElements.adPanel = panel;
+    }
+
+    // Shown when the countdown runs out while the player is still dressing.
+    private static void BuildTimeUpWarning(Build_ b)
+    {
+        var (_, ui, skin) = b;
+        var (late, lbox) = DimmedFrame(b.Canvas, "AfterTimerWarningPanel", "Box", skin.PopUpFrame, 0, 860, 520);
+        Text(lbox, "Title", "Time is up!", 0, 150, 760, 80, 60, Ink);
+        Text(lbox, "Message", "Show the judges your look.", 0, 50, 760, 60, 42, Ink, bold: false);
+        OnCancel(late, LabelButton(b, lbox, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => late.SetActive(false)));
+        ui.afterTimerWarningPanel = late;
     }
 }

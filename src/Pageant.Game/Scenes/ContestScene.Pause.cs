@@ -32,9 +32,7 @@ public static partial class ContestScene
 
     private static void BuildPausePanel(Build_ b)
     {
-        var panel = Node(b.Canvas, PausePanelName, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(panel, alpha: 0.7f);
-        var box = Picture(panel, "Box", b.Skin.PopUpFrame, 0, 0, 820, 640, raycast: true).Element;
+        var (panel, box) = DimmedFrame(b.Canvas, PausePanelName, "Box", b.Skin.PopUpFrame, 0, 820, 640, alpha: 0.7f);
         Pop(box, 0.8f, 1f, 0.25f).IgnoreTimeScale = true;
         Text(box, "Title", "Paused", 0, 200, 700, 90, 66, Ink);
         var pause = b.Pm.Element.AddComponent<PausePanel>(p =>

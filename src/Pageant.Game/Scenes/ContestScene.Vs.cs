@@ -15,9 +15,7 @@ public static partial class ContestScene
 {
     private static void BuildVsPanel(Build_ b)
     {
-        var pm = b.Pm;
-        var ui = pm.uIElements;
-        var skin = b.Skin;
+        var (pm, ui, skin) = b;
         pm.botSprites = GameArt.Avatars.Cast<Sprite?>().ToArray();
         pm.flagSprites = GameArt.Flags.Cast<Sprite?>().ToArray();
         pm.cardSprites = GameArt.Cards.Cast<Sprite?>().ToArray();

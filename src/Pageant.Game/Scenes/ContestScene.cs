@@ -43,6 +43,9 @@ public static partial class ContestScene
         public required WardrobeArt Wardrobe;
         public required Element Canvas;
         public required Links Links;
+
+        /// <summary>What most builders start from: the controller, its interface record and the art.</summary>
+        public void Deconstruct(out PageantMode pm, out PageantElements ui, out InterfaceArt skin) => (pm, ui, skin) = (Pm, Pm.uIElements, Skin);
     }
 
     public static PageantMode Build(World world, PageantModeKind mode)
@@ -70,6 +73,7 @@ public static partial class ContestScene
         BuildVsPanel(b);
         BuildVsAnimPanel(b);
         BuildResultPanels(b);
+        BuildTimeUpWarning(b);
         // The coins count in over the level-complete panel, and stay under the pop-ups.
         canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
         BuildPopUps(b);
@@ -78,7 +82,7 @@ public static partial class ContestScene
         BuildPausePanel(b);
         BuildSettings(b);
         // Last, so it lies over everything while it fades.
-        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);
         return pm;
     }

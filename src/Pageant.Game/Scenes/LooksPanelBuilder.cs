@@ -15,9 +15,6 @@ public static class LooksPanelBuilder
     /// <summary>Rows of cells kept: those in sight and one either side.</summary>
     public const int PoolRows = 6;
 
-    private static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
-    private static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
-
     public static LooksPanel Build(Element canvas)
     {
         var ui = GameArt.Ui;

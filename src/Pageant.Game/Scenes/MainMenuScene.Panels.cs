@@ -22,9 +22,7 @@ public static partial class MainMenuScene
     {
         var ui = GameArt.Ui;
         var menu = b.Menu;
-        var holder = Node(b.Canvas, "PlayerStatusPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(holder);
-        var panel = Picture(holder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
+        var (holder, panel) = DimmedFrame(b.Canvas, "PlayerStatusPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
         Text(panel, "Title", "Player", 0, 540, 700, 80, 60, Plum);
         // Closing the statistics is a natural break: the place for the menu's interstitial.
         OnCancel(holder, Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); }));
@@ -137,9 +135,7 @@ public static partial class MainMenuScene
 
         // The calendar: the seven days, the claim button and the countdown.
         var canvas = Node(b.Canvas, "DailyRewardsCanvas", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
-        var panelHolder = Node(canvas, "DailyRewardPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(panelHolder);
-        var panel = Picture(panelHolder, "Panel", ui.PanelLarge, 0, -60, 940, 1280, raycast: true).Element;
+        var (panelHolder, panel) = DimmedFrame(canvas, "DailyRewardPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
         Text(panel, "Title", "Daily reward", 0, 540, 700, 80, 60, Plum);
         var closeWindow = Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110);
         OnCancel(panelHolder, closeWindow);

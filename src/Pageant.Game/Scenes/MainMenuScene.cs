@@ -22,9 +22,6 @@ public static partial class MainMenuScene
     /// <summary>How many avatars are open from the start; the rest open with a rewarded video.</summary>
     public const int FreeAvatars = 4;
 
-    internal static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
-    private static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
-
     public static void Register(World world) => world.Scenes.Register(Name, w => Build(w));
 
     private sealed class Build_
@@ -51,7 +48,7 @@ public static partial class MainMenuScene
         BuildNoVideoPopUp(b);
         BuildDesktopRow(b);
         BuildLoadingPanel(b);
-        ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
 
         SceneServices.AddTo(world);
         return menu;
@@ -110,21 +107,10 @@ public static partial class MainMenuScene
 
     private static void BuildLoadingPanel(Build_ b)
     {
-        var ui = GameArt.Ui;
         var el = b.Menu.uIElements;
-        var panel = Picture(b.Canvas, "LoadingPanel", GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), 0, 0,
-            CanvasGeometry.Width, CanvasGeometry.Height, raycast: true, active: false).Element;
-        var logo = Node(panel, "Logo", 0, 260, ui.Logo.Width, ui.Logo.Height);
-        Layer(logo, "Art", ui.Logo);
-        Text(panel, "Title", "Loading...", 0, -560, 700, 80, 56, Color.White, outline: Ink);
-        var bar = Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
-        Layer(bar, "Frame", ui.LoadingBarFrame);
-        el.fillbar = Layer(bar, "Fill", ui.LoadingBarFill);
-        el.fillbar.FillMethod = FillMethod.Horizontal;
-        el.fillbar.FillAmount = 0;
-        el.tapToContinueBtn = LabelButton(panel, "TapToContinue", ButtonArt.TapToContinue, 0, -820, 660, 130, b.Menu.TaptoContinue, active: false).Element;
-        el.LoadingPanel = panel;
-        Fades(panel, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), "Loading...", 56, ui.Logo, 260);
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260, "Loading...", 56);
+        var loading = LoadingPanelBuilder.Build(b.Canvas, look, 660, b.Menu.TaptoContinue);
+        (el.LoadingPanel, el.fillbar, el.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
     }
 
     /// <summary>A button in its own labelled art.</summary>
@@ -151,9 +137,7 @@ public static partial class MainMenuScene
     /// <summary>A pop-up: dimmer, frame and title; returns the frame to fill.</summary>
     private static Element PopUp(Element parent, string name, string title, float w = 800, float h = 880, bool active = false)
     {
-        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active);
-        Dimmer(holder);
-        var frame = Picture(holder, "Frame", GameArt.Ui.PopUpFrame, 0, -40, w, h, raycast: true).Element;
+        var (_, frame) = DimmedFrame(parent, name, "Frame", GameArt.Ui.PopUpFrame, -40, w, h, active: active);
         // The title sits on the frame's ribbon.
         Text(frame, "Title", title, 0, h / 2 - 38, w - 200, 64, 46, Color.White, outline: Ink);
         return frame;

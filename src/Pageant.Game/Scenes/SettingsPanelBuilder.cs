@@ -13,9 +13,6 @@ public static class SettingsPanelBuilder
     public const string PanelName = "SettingsPanel";
     public const string GearName = "SettingsButton";
 
-    private static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
-    private static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
-
     /// <summary>The panel, hidden, over everything built so far under <paramref name="canvas"/>.</summary>
     public static SettingsPanel Build(Element canvas)
     {

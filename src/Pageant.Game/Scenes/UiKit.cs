@@ -9,25 +9,18 @@ namespace Pageant.Game.Scenes;
 /// <summary>Short hands for building interface trees in scene builders.</summary>
 public static class UiKit
 {
-    public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true)
-    {
-        var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
-        if (!active) e.SetActive(false);
-        return e;
-    }
+    /// <summary>The outline of white text on the menu's screens.</summary>
+    public static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
+    /// <summary>Dark text on the menu's light panels.</summary>
+    public static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
+
+    public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true) =>
+        UiTree.Node(parent, name, x, y, w, h, active);
 
     /// <summary>An element with an image. Without a sprite it is a plain coloured rectangle.</summary>
     public static Image Picture(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
-        Color? color = null, bool raycast = false, bool active = true)
-    {
-        var e = Node(parent, name, x, y, w, h, active);
-        return e.AddComponent<Image>(i =>
-        {
-            i.Sprite = sprite;
-            i.Color = color ?? Color.White;
-            i.RaycastTarget = raycast;
-        });
-    }
+        Color? color = null, bool raycast = false, bool active = true) =>
+        UiTree.Picture(parent, name, sprite, x, y, w, h, color, raycast, active);
 
     /// <summary>An image drawn at the sprite's own size (layered art), filling the parent's frame.</summary>
     public static Image Layer(Element parent, string name, Sprite? sprite, bool active = true)
@@ -42,20 +35,8 @@ public static class UiKit
     }
 
     public static Label Text(Element parent, string name, string text, float x, float y, float w, float h,
-        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true)
-    {
-        var e = Node(parent, name, x, y, w, h, active);
-        return e.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color ?? Color.White;
-            l.Align = align;
-            l.Bold = bold;
-            l.OutlineColor = outline;
-            l.OutlineWidth = 3;
-        });
-    }
+        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
+        UiTree.Text(parent, name, text, x, y, w, h, size, color, align, bold, outline, active);
 
     /// <summary>A button with a picture; the handler is attached the way a scene attaches its own.</summary>
     public static Button Press(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
@@ -77,47 +58,29 @@ public static class UiKit
         return Picture(parent, name, null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.05f, 0.02f, 0.08f, alpha), raycast: true);
     }
 
-    /// <summary>A loading screen that fades in and out as it opens and closes, and is remembered for the scene it leads to.</summary>
-    public static void Fades(Element panel, Sprite background, string title, float titleSize, Sprite? logo = null, float logoY = 0)
-    {
-        panel.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo) = (1f, 1f));
-        panel.AddComponent<Pageant.Game.FrontEnd.LoadingScreenMemory>(m =>
-            (m.background, m.logo, m.logoY, m.title, m.titleSize) = (background, logo, logoY, title, titleSize));
-    }
-
     /// <summary>
-    /// The loading screen the scene change came through (its backdrop, logo, title and full bar), laid
-    /// over a new scene and fading away, so the scene comes in with a fade instead of a cut.
+    /// A pop-up over the whole canvas, hidden unless <paramref name="active"/>: a dimmer and, on it,
+    /// the pop-up's frame, which catches the pointer. Returns the holder (shown and hidden) and the frame (to fill).
     /// </summary>
-    public static void ArriveThroughLoading(Element canvas, Sprite background, Sprite? logo, float logoY)
+    public static (Element Holder, Element Frame) DimmedFrame(Element parent, string name, string frameName, Sprite? frame,
+        float y, float w, float h, float alpha = 0.55f, bool active = false)
     {
-        var look = Pageant.Game.FrontEnd.LoadingScreenMemory.Last ?? new(background, logo, logoY, "", 56);
-        var ui = Pageant.Game.Content.GameArt.Ui;
-        var veil = Picture(canvas, "ArrivalFade", look.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false).Element;
-        if (look.Logo != null) Layer(Node(veil, "Logo", 0, look.LogoY, look.Logo.Width, look.Logo.Height), "Art", look.Logo);
-        if (look.Title.Length > 0)
-        {
-            Text(veil, "Title", look.Title, 0, -560, 700, 80, look.TitleSize, Color.White, outline: MainMenuScene.Ink);
-            var bar = Node(veil, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
-            Layer(bar, "Frame", ui.LoadingBarFrame);
-            Layer(bar, "Fill", ui.LoadingBarFill);
-        }
-        PanelTransition.FadeOut(veil, 0.3f);
+        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active);
+        Dimmer(holder, alpha: alpha);
+        return (holder, Picture(holder, frameName, frame, 0, y, w, h, raycast: true).Element);
     }
 
     /// <summary>Esc (or a gamepad's B) on this pop-up presses <paramref name="target"/>, its way out.</summary>
     public static CancelAction OnCancel(Element popUp, Button target) =>
         popUp.AddComponent<CancelAction>(c => c.Target = target);
 
-    private static readonly Color LabelInk = new(0.3f, 0.05f, 0.2f, 0.85f);
-    private static readonly Color QuestionInk = new(0.36f, 0.12f, 0.42f, 1f);
 
     /// <summary>A button on a blank face of one of the interface's tones, with white text on it.</summary>
     public static Button Faced(Element parent, string name, string text, string tone, float x, float y, float w, float h,
         Action onClick, float textSize = 46)
     {
         var button = Press(parent, name, Content.GameArt.Ui.BlankButton(tone, w, h), x, y, w, h, onClick);
-        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: LabelInk);
+        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: Ink);
         return button;
     }
 
@@ -128,11 +91,9 @@ public static class UiKit
     public static Element Question(Element parent, string name, string title, string message, float height,
         (string Name, string Text, Action OnClick) yes, (string Name, Action OnClick) no)
     {
-        var holder = Node(parent, name, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
-        Dimmer(holder);
-        var box = Picture(holder, "Box", Content.GameArt.Ui.PopUpFrame, 0, 0, 880, height, raycast: true).Element;
-        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, QuestionInk);
-        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, QuestionInk, bold: false);
+        var (holder, box) = DimmedFrame(parent, name, "Box", Content.GameArt.Ui.PopUpFrame, 0, 880, height);
+        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, Plum);
+        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
         var cancel = Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick);
         Faced(box, yes.Name, yes.Text, "red", -180, y, 320, 120, yes.OnClick);

@@ -283,7 +283,8 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
 
     private void AssertStartedAfresh(string kept, string reason)
     {
-        var messages = Lines.Select(l => (l.Level, l.Message)).ToList();
+        // Only this test's save: a worker another test left running may log into the same record.
+        var messages = Lines.Where(l => l.Message.Contains(SavePath, StringComparison.Ordinal)).Select(l => (l.Level, l.Message)).ToList();
         Assert.Equal(2, messages.Count);
         Assert.Equal(LogLevel.Warning, messages[0].Level);
         Assert.Contains(kept, messages[0].Message);

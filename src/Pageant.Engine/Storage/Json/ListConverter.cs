@@ -9,18 +9,23 @@ internal sealed class ListConverter<T> : FieldConverter<List<T>>
 
     public ListConverter(FieldConverter<T> element) => _element = element;
 
-    public override void Write(Utf8JsonWriter writer, List<T> value, int depth)
+    public override void Write(Utf8JsonWriter writer, List<T> value, int depth) => WriteItems(_element, writer, value, depth);
+
+    public override List<T> Read(JsonElement element) => ReadItems(_element, element);
+
+    /// <summary>Writes the items as a JSON array (none as an empty one); a failing item is named by its index.</summary>
+    internal static void WriteItems(FieldConverter<T> converter, Utf8JsonWriter writer, IReadOnlyList<T>? items, int depth)
     {
         if (depth > MaxDepth)
             throw new JsonFieldsException($"nested more than {MaxDepth} levels deep (does a record contain itself?)");
         writer.WriteStartArray();
-        if (value != null)
+        if (items != null)
         {
-            for (int i = 0; i < value.Count; i++)
+            for (int i = 0; i < items.Count; i++)
             {
                 try
                 {
-                    _element.Write(writer, value[i], depth + 1);
+                    converter.Write(writer, items[i], depth + 1);
                 }
                 catch (JsonFieldsException ex)
                 {
@@ -31,7 +36,8 @@ internal sealed class ListConverter<T> : FieldConverter<List<T>>
         writer.WriteEndArray();
     }
 
-    public override List<T> Read(JsonElement element)
+    /// <summary>Reads a JSON array (null as an empty one); a failing item is named by its index.</summary>
+    internal static List<T> ReadItems(FieldConverter<T> converter, JsonElement element)
     {
         if (element.ValueKind == JsonValueKind.Null)
             return new List<T>();
@@ -44,7 +50,7 @@ internal sealed class ListConverter<T> : FieldConverter<List<T>>
         {
             try
             {
-                list.Add(_element.Read(item));
+                list.Add(converter.Read(item));
             }
             catch (JsonFieldsException ex)
             {

@@ -24,21 +24,11 @@ public sealed class AdsDemoController : Behaviour
 
     public int rewardsEarned;
     public int coins;
-    private MyAdsManager? _subscribed;
+    private RewardedVideoListener? _rewarded;
 
-    protected override void OnEnabled()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads == null) return;
-        ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
-        _subscribed = ads;
-    }
+    protected override void OnEnabled() => (_rewarded ??= new(OnRewardedVideoComplete)).Listen();
 
-    protected override void OnDisabled()
-    {
-        _subscribed?.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
-        _subscribed = null;
-    }
+    protected override void OnDisabled() => _rewarded?.Stop();
 
     protected override void OnFirstFrame()
     {

@@ -4,6 +4,8 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using SkiaSharp;
 
+using static Pageant.Engine.UI.UiTree;
+
 namespace Pageant.Game.Ads.Demo;
 
 /// <summary>
@@ -79,17 +81,5 @@ public static class AdsDemoScene
         var label = Text(image.Element, name + "Label", text, 0, 6, width - 80, 64, 50, Color.White);
         label.ShadowColor = new Color(0.3f, 0.05f, 0.2f, 0.45f);
         return label;
-    }
-
-    private static Image Picture(Element parent, string name, Sprite? sprite, float x, float y, float w, float h)
-    {
-        var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
-        return e.AddComponent<Image>(i => { i.Sprite = sprite; i.RaycastTarget = false; });
-    }
-
-    private static Label Text(Element parent, string name, string text, float x, float y, float w, float h, float size, Color? color = null)
-    {
-        var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
-        return e.AddComponent<Label>(l => { l.Text = text; l.FontSize = size; l.Color = color ?? Color.White; });
     }
 }

@@ -2,6 +2,8 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 
+using static Pageant.Engine.UI.UiTree;
+
 namespace Pageant.Game.Ads.Simulated;
 
 /// <summary>
@@ -27,7 +29,7 @@ public sealed class BannerStripView : Behaviour
         float h = Math.Max(40, height);
         var (x, y) = Place(anchor, w, h);
         // The backing spans the whole width in the network's background colour; the strip art sits on it.
-        var root = FullScreenAdView.Picture(layer, name, null, x, y, w, h, background, raycast: true).Element;
+        var root = Picture(layer, name, null, x, y, w, h, background, raycast: true).Element;
         var view = root.AddComponent<BannerStripView>(v =>
         {
             v.Anchor = anchor;
@@ -36,17 +38,17 @@ public sealed class BannerStripView : Behaviour
         });
         int artW = (int)MathF.Round(background.A > 0.01f ? w - 40 : w);
         int artH = (int)MathF.Round(h - (background.A > 0.01f ? 16 : 0));
-        FullScreenAdView.Picture(root, name + "Art", AdArt.Strip(artW, artH), 0, 0, artW, artH, Color.White);
+        Picture(root, name + "Art", AdArt.Strip(artW, artH), 0, 0, artW, artH, Color.White);
         float left = -artW / 2f;
-        FullScreenAdView.Text(root, name + "Mark", "Ad", left + 64, 0, 70, 40, 32, Ink);
-        var line = FullScreenAdView.Text(root, name + "Line", isTestAd ? "Test ad · sample banner" : "Sample banner advertisement",
+        Text(root, name + "Mark", "Ad", left + 64, 0, 70, 40, 32, Ink);
+        var line = Text(root, name + "Line", isTestAd ? "Test ad · sample banner" : "Sample banner advertisement",
             left + 120 + 270, 0, 540, 50, 38, Ink, bold: false);
         line.Align = TextAlign.Left;
         // Only a network that reports clicks gets a button to click.
         if (clicked != null)
         {
-            var open = FullScreenAdView.Picture(root, name + OpenButtonSuffix, AdArt.Pill, artW / 2f - 130, 0, 200, Math.Max(60, h - 60), Color.FromBytes(0xE0, 0x5A, 0x8E), raycast: true).Element;
-            FullScreenAdView.Text(open, name + "OpenText", "Open", 0, 2, 160, 44, 36, Color.White);
+            var open = Picture(root, name + OpenButtonSuffix, AdArt.Pill, artW / 2f - 130, 0, 200, Math.Max(60, h - 60), Color.FromBytes(0xE0, 0x5A, 0x8E), raycast: true).Element;
+            Text(open, name + "OpenText", "Open", 0, 2, 160, 44, 36, Color.White);
             open.AddComponent<Button>(b => b.OnClick.AddListener(view.OnOpen));
             open.AddComponent<NoFocus>();
         }

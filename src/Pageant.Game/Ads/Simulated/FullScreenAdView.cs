@@ -3,6 +3,8 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 
+using static Pageant.Engine.UI.UiTree;
+
 namespace Pageant.Game.Ads.Simulated;
 
 /// <summary>
@@ -178,30 +180,5 @@ public sealed class FullScreenAdView : Behaviour
         bool closable = CountdownFinished || Kind == FullScreenAdKind.Rewarded || Kind == FullScreenAdKind.AppOpen;
         _close.Interactable = closable;
         _closeImage.Color = closable ? Color.White : new Color(1, 1, 1, 0.35f);
-    }
-
-    // ---- small builders, kept here so the layer depends on nothing but the engine
-
-    internal static Element Node(Element parent, string name, float x, float y, float w, float h) =>
-        new(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
-
-    internal static Image Picture(Element parent, string name, Sprite? sprite, float x, float y, float w, float h, Color color, bool raycast = false)
-    {
-        var e = Node(parent, name, x, y, w, h);
-        return e.AddComponent<Image>(i => { i.Sprite = sprite; i.Color = color; i.RaycastTarget = raycast; });
-    }
-
-    internal static Label Text(Element parent, string name, string text, float x, float y, float w, float h, float size, Color color,
-        bool bold = true, Color? outline = null)
-    {
-        var e = Node(parent, name, x, y, w, h);
-        return e.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Bold = bold;
-            l.OutlineColor = outline;
-        });
     }
 }

@@ -4,7 +4,7 @@ using static Pageant.Game.Content.Painting.Anatomy;
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Shaped brows: arch, thickness, length and colour vary; every shape covers the base brow.</summary>
-internal sealed class EyebrowDesign : ItemDesign
+internal sealed class EyebrowDesign : FaceDesign
 {
     private readonly SKColor _colour;
     private readonly float _arch, _thick, _tail, _lift;
@@ -25,12 +25,6 @@ internal sealed class EyebrowDesign : ItemDesign
     public override float Density => 3f;
 
     public override SKRect IconArea => new(-62, -594, 0, -522);
-
-    public override void DrawIcon(SKCanvas c)
-    {
-        FaceIcon.Head(c);
-        Draw(c);
-    }
 
     public override void Draw(SKCanvas c)
     {

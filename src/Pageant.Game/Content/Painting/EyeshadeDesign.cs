@@ -4,7 +4,7 @@ using static Pageant.Game.Content.Painting.Anatomy;
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Eye shadow on the lids, from a soft wash to smoky wings, glitter and cut crease.</summary>
-internal sealed class EyeshadeDesign : ItemDesign
+internal sealed class EyeshadeDesign : FaceDesign
 {
     public enum Kind { Soft, Wing, Smoky, Glitter, TwoTone, Liner, Halo, Rainbow }
 
@@ -22,12 +22,6 @@ internal sealed class EyeshadeDesign : ItemDesign
     public override float Density => 3f;
 
     public override SKRect IconArea => new(-62, -588, 0, -516);
-
-    public override void DrawIcon(SKCanvas c)
-    {
-        FaceIcon.Head(c);
-        Draw(c);
-    }
 
     /// <summary>The lid between the lash line and the crease (or higher for dramatic looks).</summary>
     private static SKPath Lid(int side, float height, float wing)

@@ -4,7 +4,7 @@ using static Pageant.Game.Content.Painting.Anatomy;
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>A lipstick look: colour, fullness, gloss or matte, ombre and liner.</summary>
-internal sealed class LipsDesign : ItemDesign
+internal sealed class LipsDesign : FaceDesign
 {
     private readonly SKColor _colour, _inner;
     private readonly float _scale, _peak, _full;
@@ -24,12 +24,6 @@ internal sealed class LipsDesign : ItemDesign
     public override float Density => 3f;
 
     public override SKRect IconArea => new(-34, -508, 34, -458);
-
-    public override void DrawIcon(SKCanvas c)
-    {
-        FaceIcon.Head(c);
-        Draw(c);
-    }
 
     public override void Draw(SKCanvas c)
     {

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+
+namespace Pageant.Engine.UI;
+
+/// <summary>
+/// The three shapes every interface tree is made of, for any builder (the game's scenes, the
+/// simulated advertisements, the demos): a positioned element, an image on one, a label on one.
+/// Canvas units, origin at the parent's centre, y up.
+/// </summary>
+public static class UiTree
+{
+    public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true)
+    {
+        var e = new Element(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
+        if (!active) e.SetActive(false);
+        return e;
+    }
+
+    /// <summary>An element with an image. Without a sprite it is a plain coloured rectangle.</summary>
+    public static Image Picture(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
+        Color? color = null, bool raycast = false, bool active = true)
+    {
+        var e = Node(parent, name, x, y, w, h, active);
+        return e.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = color ?? Color.White;
+            i.RaycastTarget = raycast;
+        });
+    }
+
+    public static Label Text(Element parent, string name, string text, float x, float y, float w, float h,
+        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true)
+    {
+        var e = Node(parent, name, x, y, w, h, active);
+        return e.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color ?? Color.White;
+            l.Align = align;
+            l.Bold = bold;
+            l.OutlineColor = outline;
+            l.OutlineWidth = 3;
+        });
+    }
+}

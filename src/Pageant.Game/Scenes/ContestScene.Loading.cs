@@ -1,0 +1,19 @@
+using Pageant.Game.Content;
+using Pageant.Game.FrontEnd;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+// The way out of a contest: the loading screen, with its second chance at the multiplied reward's
+// video while the bar fills.
+public static partial class ContestScene
+{
+    private static void BuildLoadingPanel(Build_ b)
+    {
+        var ui = b.Pm.uIElements;
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, b.Mode), null, 0, "Loading", 60);
+        var loading = LoadingPanelBuilder.Build(b.Canvas, look, 600, b.Pm.TaptoContinue);
+        (ui.loadingPanel, ui.fillbar, ui.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
+        ui.watchVideoAgainBtn = FacedButton(loading.Panel, "WatchVideoAgainButton", "Watch the video again", "orange", 0, -420, 700, 130, b.Pm.changeRewardedCategory, active: false);
+    }
+}

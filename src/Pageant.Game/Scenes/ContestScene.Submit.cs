@@ -1,0 +1,87 @@
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Tweens;
+using Pageant.Game.Content;
+using static Pageant.Game.Scenes.UiKit;
+
+namespace Pageant.Game.Scenes;
+
+// The preview of the finished look: submit or go back, keep a picture of it, and the two warnings
+// of a look not ready for the judges. Built hidden; the contest shows it when the player previews.
+public static partial class ContestScene
+{
+    private static void BuildSubmitPanel(Build_ b)
+    {
+        var (pm, ui, skin) = b;
+        var panel = Node(b.Canvas, "SubmitPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        ui.submitPanel = panel;
+        Text(panel, "Title", "Your look", 0, 850, 800, 90, 70, Color.White, outline: Ink);
+
+        var rival = Picture(panel, "Rival", skin.AvatarFrame, 440, 700, 140, 140).Element;
+        pm.oppoElements.secondBotInGamePanel = Picture(rival, "Avatar", null, 0, 0, 122, 122);
+        pm.oppoElements.secondFlagInGamePanel = Picture(rival, "Flag", null, 52, -52, 60, 40);
+        Text(rival, "Caption", "Rival", 0, -92, 160, 40, 32, Color.White, outline: Ink);
+
+        pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11);
+
+        var bar = Node(panel, "SubmitPanelBar", 0, -820, 1000, 150);
+        ui.submitPanelBar = bar;
+        var buttons = Node(bar, "SubmitButtons", 0, 0, 1000, 150);
+        ui.submitBtns = buttons;
+        OnCancel(buttons, LabelButton(b, buttons, "BackButton", ButtonArt.Back, -260, 0, 400, 130, pm.BackToGamePlay));
+        LabelButton(b, buttons, "SubmitButton", ButtonArt.Submit, 260, 0, 400, 130, pm.SubmitLook);
+        // Keeping a picture of the look: to the gallery, or to share.
+        LabelButton(b, bar, "ScreenShotButton", ButtonArt.Save, -330, 170, 260, 104, pm.TakeScreenShot);
+        LabelButton(b, bar, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
+
+        var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
+        Text(anyway, "Message", "Your look is not finished yet.", 0, 110, 800, 60, 44, Ink);
+        Text(anyway, "Message2", "Submit it anyway?", 0, 50, 800, 60, 44, Ink);
+        LabelButton(b, anyway, "SubmitAnywayButton", ButtonArt.SubmitAnyway, 110, -90, 520, 130, pm.SubmitAnyway);
+        OnCancel(anyway, LabelButton(b, anyway, "KeepDressingButton", ButtonArt.Back, -290, -90, 240, 110, () =>
+        {
+            anyway.SetActive(false);
+            buttons.SetActive(true);
+            pm.BackToGamePlay();
+        }));
+        ui.submitAnywaySlot = anyway;
+
+        var (warning, box) = DimmedFrame(panel, "WarningPanel", "Box", skin.PopUpFrame, 0, 860, 520);
+        Text(box, "Title", "Nothing to judge yet", 0, 150, 760, 70, 54, Ink);
+        Text(box, "Message", "Put on at least one item first.", 0, 60, 760, 60, 42, Ink, bold: false);
+        OnCancel(warning, LabelButton(b, box, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => warning.SetActive(false)));
+        ui.warningPanel = warning;
+
+        var (shot, frame) = DimmedFrame(b.Canvas, "ScreenShotPanel", "Frame", skin.PopUpFrame, 40, 700, 1180, alpha: 0.8f);
+        Pop(frame, 0.6f, 1f, 0.3f);
+        ui.screenShotImage = Picture(frame, "Picture", null, 0, 20, 560, 996);
+        ui.screenShotImage.PreserveAspect = true;
+        Text(shot, "Caption", "Saved to My Pictures", 0, -660, 800, 70, 52, Color.White, outline: Ink);
+        ui.screenShotPanel = shot;
+
+        panel.SetActive(false);
+    }
+
+    /// <summary>A hidden field of twinkling stars, each on its own beat, for the moments that shine.</summary>
+    private static Element Sparkles(Element parent, string name, Sprite? star, float x, float y, float w, float h, int count, int seed)
+    {
+        var field = Node(parent, name, x, y, w, h, active: false);
+        var rng = new Random(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float size = 40 + (float)rng.NextDouble() * 70;
+            var e = Picture(field, "Star" + i, star, ((float)rng.NextDouble() - 0.5f) * w, ((float)rng.NextDouble() - 0.5f) * h, size, size).Element;
+            e.AddComponent<ValueTween>(t =>
+            {
+                t.Target = ValueTweenTarget.Scale;
+                t.From = 0.1f;
+                t.To = 1f;
+                t.Duration = 0.45f + (float)rng.NextDouble() * 0.5f;
+                t.Delay = (float)rng.NextDouble() * 0.6f;
+                t.Ease = EaseType.EaseOutBack;
+                t.Loop = LoopType.PingPong;
+            });
+        }
+        return field;
+    }
+}
