@@ -77,7 +77,11 @@ public sealed class World
     public static World Require() =>
         s_current.Value ?? throw new InvalidOperationException("no world is current on this thread: make a World (or enter one) first");
 
-    /// <summary>Makes this the current world until the scope is disposed; the world does this around its own calls.</summary>
+    /// <summary>
+    /// Makes this the current world until the scope is disposed; the world does this around its own
+    /// calls. Free when this world is already current (a game's one world always is); a switch
+    /// between worlds costs a small allocation.
+    /// </summary>
     public WorldScope Enter()
     {
         var previous = s_current.Value;
