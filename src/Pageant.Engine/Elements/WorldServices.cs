@@ -29,6 +29,22 @@ public sealed class WorldServices
         else _objects[typeof(T)] = value;
     }
 
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the world's one behaviour of its type, unless another live one
+    /// already is (a copy built again with a later scene): then false, and the caller's copy should go.
+    /// </summary>
+    public bool TryClaim<T>(T candidate) where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(candidate);
+        if (Get<T>() is { IsDestroyed: false } serving && !ReferenceEquals(serving, candidate)) return false;
+        Set(candidate);
+        return true;
+    }
+
+    /// <summary>The current world's live behaviour of this type, or null (none, or it was destroyed).</summary>
+    public static T? CurrentLive<T>() where T : Behaviour =>
+        World.Current?.Services.Get<T>() is { IsDestroyed: false } live ? live : null;
+
     /// <summary>Forgets the object of this type only when it is still <paramref name="value"/> (a newer one stays).</summary>
     public void Forget<T>(T value) where T : class =>
         _objects.TryRemove(new KeyValuePair<Type, object>(typeof(T), value));

@@ -99,7 +99,7 @@ public sealed partial class MyAdsManager : Behaviour
     /// <summary>The registered manager of the current world, as the game's older code names it.</summary>
     public static MyAdsManager? instance
     {
-        get => Engine.Elements.World.Current?.Services.Get<MyAdsManager>() is { IsDestroyed: false } m ? m : null;
+        get => Engine.Elements.WorldServices.CurrentLive<MyAdsManager>();
         set => Engine.Elements.World.Require().Services.Set(value);
     }
 
@@ -118,17 +118,9 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnCreated()
     {
-        var serving = World.Services.Get<MyAdsManager>();
-        if (serving is null or { IsDestroyed: true })
-        {
-            World.Services.Set(this);
-            World.KeepAcrossScenes(Element);
-        }
-        else if (serving != this)
-        {
-            // A manager from an earlier scene is already serving; this copy goes.
-            World.Destroy(Element);
-        }
+        if (World.Services.TryClaim(this)) World.KeepAcrossScenes(Element);
+        // A manager from an earlier scene is already serving; this copy goes.
+        else World.Destroy(Element);
     }
 
     protected override void OnFirstFrame()

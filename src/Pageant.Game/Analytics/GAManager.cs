@@ -18,9 +18,7 @@ public sealed class GAManager : Behaviour
 
     protected override void OnCreated()
     {
-        var serving = World.Services.Get<GAManager>();
-        if (serving is { IsDestroyed: false } && serving != this) World.Destroy(Element);
-        else World.Services.Set(this);
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
         World.KeepAcrossScenes(Element);
         SimulatedGameAnalytics.Initialize();
     }

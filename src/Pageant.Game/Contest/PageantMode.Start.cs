@@ -21,12 +21,7 @@ public partial class PageantMode
         var tables = ModeScoreTables.For(mode);
         foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, (int[])tables[c.Number].Clone());
 
-        if (World.Services.Get<PageantMode>() is { IsDestroyed: false } other && other != this)
-        {
-            World.Destroy(Element);
-            return;
-        }
-        World.Services.Set(this);
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
     protected override void OnDestroyed()

@@ -58,12 +58,7 @@ public class DailyRewardsInterface : Behaviour
     protected override void OnCreated()
     {
         dailyRewards = GetComponent<DailyRewardsCalendar>();
-        if (World.Services.Get<DailyRewardsInterface>() is { IsDestroyed: false } other && other != this)
-        {
-            World.Destroy(Element);
-            return;
-        }
-        World.Services.Set(this);
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
     protected override void OnEnabled()

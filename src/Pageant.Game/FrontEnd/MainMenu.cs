@@ -51,13 +51,8 @@ public partial class MainMenu : Behaviour
 
     protected override void OnCreated()
     {
-        // A menu left behind by another world (a test's) is not live.
-        if (World.Services.Get<MainMenu>() is { IsDestroyed: false } other && other != this)
-        {
-            World.Destroy(Element);
-            return;
-        }
-        World.Services.Set(this);
+        // One menu per world: a second copy (a scene built again) goes.
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
     protected override void OnEnabled() => RewardedListener.Listen();
