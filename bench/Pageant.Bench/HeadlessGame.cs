@@ -8,7 +8,7 @@ namespace Pageant.Bench;
 
 /// <summary>
 /// The whole game headless in this process, from the splash, with a fresh data folder and a fixed
-/// clock, played by the scripted player. Disposing puts the process-wide state back.
+/// clock, played by the scripted player, in a world of its own. Disposing puts the paths back.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -18,9 +18,8 @@ public sealed class HeadlessGame : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("pageant-bench-game-").FullName;
         AppPaths.UseDataDir(DataDir);
-        ProcessState.Reset();
         World = new World(seed);
-        WallClock.Fix(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
+        World.Time = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
         SceneCatalog.RegisterAll(World);
         Player = new Autoplayer(World, seed, contests) { ContinueAfterFailedChecks = true };
         Host = new HeadlessHost(World) { PointerSource = Player.NextFrame };
@@ -41,8 +40,6 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        ProcessState.Reset();
-        WallClock.Release();
         AppPaths.Use(_previousPaths);
         Log.Close();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }

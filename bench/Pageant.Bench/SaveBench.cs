@@ -19,8 +19,7 @@ public sealed class SaveBench : IBenchGroup
         try
         {
             AppPaths.UseDataDir(dir);
-            SaveData.ResetForTests();
-            Tarnel_SaveLoad.ResetForTests();
+            _ = new Pageant.Engine.Elements.World(); // a fresh progress record
             Fill(SaveData.Instance());
 
             double us = Measure.MedianMicroseconds(Tarnel_SaveLoad.SaveProgress, perRound: 20, rounds: 15, warmup: 50);
@@ -38,8 +37,6 @@ public sealed class SaveBench : IBenchGroup
         }
         finally
         {
-            SaveData.ResetForTests();
-            Tarnel_SaveLoad.ResetForTests();
             AppPaths.Use(previousPaths);
             Directory.Delete(dir, recursive: true);
         }

@@ -64,7 +64,7 @@ public static class Program
         // A scripted run always has a seed, so that any failure it finds can be played again.
         int? seed = options.Seed ?? (scripted ? System.Random.Shared.Next() : null);
         var world = new World(seed);
-        if (options.Clock is DateTime clock) WallClock.Fix(clock, () => world.Clock.RealTime);
+        if (options.Clock is DateTime clock) world.Time = new FixedWallClock(clock, () => world.Clock.RealTime);
         SceneCatalog.RegisterAll(world);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
 

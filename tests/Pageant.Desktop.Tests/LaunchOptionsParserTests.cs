@@ -49,6 +49,10 @@ public class LaunchOptionsParserTests
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unexpected argument 'stray'", "stray")]
+    [InlineData("unknown option '--bogus'", "--bogus=3")]
+    [InlineData("unexpected argument 'true'", "--headless", "true")]
+    [InlineData("unexpected argument '2'", "--seed", "1", "2")]
+    [InlineData("--data-dir needs a folder, not a blank name", "--data-dir", " ")]
     [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed=1.5")]
     [InlineData("--seed needs a whole number, not '99999999999'", "--seed", "99999999999")]
@@ -71,6 +75,23 @@ public class LaunchOptionsParserTests
         var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(args));
         Assert.Equal(message, ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    [Fact]
+    public void ALaterRepeatWinsAndAnAtSignNamesNoFileOfMoreOptions()
+    {
+        Assert.Equal(2, LaunchOptionsParser.Parse(new[] { "--seed", "1", "--headless", "--seed=2" }).Seed);
+        string file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "--headless");
+            var ex = Assert.Throws<UsageException>(() => LaunchOptionsParser.Parse(new[] { "@" + file }));
+            Assert.Equal($"unexpected argument '@{file}'", ex.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class WindowPlaceTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void A_saved_place_reads_back_as_it_was()
+    public void ASavedPlaceReadsBackAsItWas()
     {
         Assert.True(WindowStateFile.Save(File_, new WindowState(120, 40, 600, 1000, true)));
         var back = WindowStateFile.Load(File_);
@@ -21,7 +21,7 @@ public sealed class WindowPlaceTests : IDisposable
     }
 
     [Fact]
-    public void No_file_means_the_default_window_without_a_word()
+    public void NoFileMeansTheDefaultWindowWithoutAWord()
     {
         int before = Log.Recent().Length;
         Assert.Null(WindowStateFile.Load(File_));
@@ -35,7 +35,7 @@ public sealed class WindowPlaceTests : IDisposable
     [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 0, \"height\": 0 }")]              // no window has that size
     [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 540, \"height\": 99999 }")]
     [InlineData("{}")]
-    public void A_damaged_file_means_the_default_window_and_one_log_line(string text)
+    public void ADamagedFileMeansTheDefaultWindowAndOneLogLine(string text)
     {
         File.WriteAllText(File_, text);
         var lines = new List<string>();
@@ -66,13 +66,13 @@ public sealed class WindowPlaceTests : IDisposable
     [InlineData(2f, 2560, 1440, 729, 1296)]    // too tall for the screen: 90 % of its height, proportions kept
     [InlineData(1f, 1280, 1024, 518, 922)]
     [InlineData(1f, 800, 480, 270, 480)]       // never below the smallest legible window
-    public void The_default_window_follows_the_content_scale_and_fits_the_monitor(float scale, int mw, int mh, int w, int h)
+    public void TheDefaultWindowFollowsTheContentScaleAndFitsTheMonitor(float scale, int mw, int mh, int w, int h)
     {
         Assert.Equal((w, h), WindowPlacement.DefaultSize(scale, new ScreenArea(0, 0, mw, mh)));
     }
 
     [Fact]
-    public void Without_a_saved_place_the_window_opens_centred()
+    public void WithoutASavedPlaceTheWindowOpensCentred()
     {
         var plan = WindowPlacement.Plan(null, 1f, [Monitor]);
         Assert.Equal((540, 960), (plan.width, plan.height));
@@ -87,14 +87,14 @@ public sealed class WindowPlaceTests : IDisposable
     [InlineData(-5000, -5000, 600, 900, 660, 90, 600, 900)]
     [InlineData(10, 10, 3000, 2000, 10, 10, 1920, 1080)]           // larger than the monitor now: shrunk to it
     [InlineData(1900, 10, 600, 900, 660, 90, 600, 900)]            // only a sliver would show: centred
-    public void A_saved_place_is_kept_while_a_monitor_shows_it(int x, int y, int w, int h, int px, int py, int pw, int ph)
+    public void ASavedPlaceIsKeptWhileAMonitorShowsIt(int x, int y, int w, int h, int px, int py, int pw, int ph)
     {
         var plan = WindowPlacement.Plan(new WindowState(x, y, w, h, false), 1f, [Monitor]);
         Assert.Equal((px, py, pw, ph), (plan.x, plan.y, plan.width, plan.height));
     }
 
     [Fact]
-    public void A_place_on_the_second_monitor_is_kept_and_full_screen_comes_back()
+    public void APlaceOnTheSecondMonitorIsKeptAndFullScreenComesBack()
     {
         var plan = WindowPlacement.Plan(new WindowState(2100, 100, 540, 960, true), 1f, [Monitor, new ScreenArea(1920, 0, 1920, 1080)]);
         Assert.Equal((2100, 100, true), (plan.x, plan.y, plan.fullScreen));

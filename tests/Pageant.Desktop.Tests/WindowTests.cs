@@ -13,7 +13,8 @@ namespace Pageant.Desktop.Tests;
 
 /// <summary>
 /// The real window on the (virtual) screen: the sample scene is drawn where the letterboxing puts it,
-/// and a click made through the X server reaches its button. Needs DISPLAY (run under xvfb-run) and xdotool.
+/// and a click made through the X server reaches its button; then a real contest is drawn from its
+/// art and started by such a click. Needs DISPLAY (run under xvfb-run) and xdotool.
 /// One window per process, so this is a single test.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -24,7 +25,20 @@ public class WindowTests
     public WindowTests(ITestOutputHelper output) => _out = output;
 
     [Fact]
-    public void SampleSceneDrawsWhereTheLetterboxSaysAndAnswersARealClick() => DeepStack.Run(OpenSampleCheckAndClick);
+    public void SampleSceneDrawsWhereTheLetterboxSaysAndAnswersARealClick()
+    {
+        // The contest saves progress and the window its place: into a folder of this test's own, never the user's.
+        string dataDir = Directory.CreateTempSubdirectory("pageant-window-").FullName;
+        Pageant.Engine.Platform.AppPaths.UseDataDir(dataDir);
+        try
+        {
+            DeepStack.Run(OpenSampleCheckAndClick);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
 
     private void OpenSampleCheckAndClick()
     {
@@ -34,6 +48,7 @@ public class WindowTests
 
         var world = new World(1);
         world.Scenes.Register(SampleScene.Name, SampleScene.Build);
+        Pageant.Game.Scenes.SceneCatalog.RegisterAll(world);
         using var host = new WindowHost(world);
         Assert.True(host.Open(), $"the window did not open on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}: {host.FailureReason}");
         world.Scenes.LoadScene(SampleScene.Name);
@@ -129,6 +144,74 @@ public class WindowTests
         host.Run(120);
         var (avg, worst, n) = host.FrameWork;
         _out.WriteLine($"sample scene at 720x1000: {avg:0.00} ms a frame on average, {worst:0.00} ms at worst, over {n} frames");
+
+        DrawAContestAndStartItByARealClick(host, world);
+    }
+
+    /// <summary>A real contest scene in the same window: its start button drawn from its art where the letterbox puts it, and a click through X starts the dressing.</summary>
+    private void DrawAContestAndStartItByARealClick(WindowHost host, World world)
+    {
+        world.Scenes.LoadScene("MissUniverse");
+        var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host); // the sample's went with its scene
+        var pm = Pageant.Game.Contest.PageantMode.Instance!;
+        // The search for a rival is only a wait: it goes at four times the speed, the rest at the game's own.
+        world.Clock.TimeScale = 4;
+        for (int i = 0; i < 60 * 30 && !pm.uIElements.startBtn!.ActiveInHierarchy; i++) host.RunFrame();
+        world.Clock.TimeScale = 1;
+        Assert.True(pm.uIElements.startBtn!.ActiveInHierarchy, "the contest never offered its start button");
+        host.Run(90); // its arrival and the scene's fade are over
+        var box = host.Letterbox;
+        var (canvas, window) = Grab(host, grabber);
+        var (cx, cy, cw, ch) = box.CanvasPixels;
+
+        // The scene fills the canvas with art of many colours; the bars stay dark.
+        var colours = new HashSet<(int, int, int)>();
+        for (int y = 8; y < canvas.Height; y += 16)
+            for (int x = 8; x < canvas.Width; x += 16)
+            {
+                var (r, g, bl) = At(canvas, new Vector2(x, y));
+                colours.Add((r / 16, g / 16, bl / 16));
+            }
+        Assert.True(colours.Count > 40, $"the contest drew only {colours.Count} colours");
+        AssertColour(ToColor(Rendering.Renderer.BarColor), window, new Vector2(cx / 2f, 500), "the left bar beside the contest");
+
+        // The start button shows its own art where its element is: the mean colour of a band at its
+        // left, clear of the label, matches the same band of the button's sprite.
+        var start = pm.uIElements.startBtn.GetComponent<Image>()!;
+        var (min, max) = CanvasGeometry.Bounds(start.Element);
+        var drawn = MeanOver(window, (u, v) => box.ToWindow(new Vector2(min.X + u * (max.X - min.X), max.Y - v * (max.Y - min.Y))));
+        var art = start.Sprite!.Pixels;
+        var painted = MeanOver(art, (u, v) => new Vector2(u * (art.Width - 1), v * (art.Height - 1)));
+        var tint = start.Color;
+        painted = (painted.R * tint.R, painted.G * tint.G, painted.B * tint.B);
+        double off = Math.Max(Math.Abs(drawn.R - painted.R), Math.Max(Math.Abs(drawn.G - painted.G), Math.Abs(drawn.B - painted.B)));
+        Assert.True(off < 40, $"the start button is drawn as {drawn}, its art is {painted}");
+        _out.WriteLine($"contest start button: drawn {drawn}, art {painted}; {colours.Count} colours on the canvas");
+
+        // A real click on it through the X server starts the dressing, and the screen changes with it.
+        var centre = box.ToWindow(CanvasGeometry.CanvasCentre(start.Element));
+        var windowPos = host.WindowPosition;
+        ClickThroughX(host, (int)MathF.Round(windowPos.X + centre.X), (int)MathF.Round(windowPos.Y + centre.Y));
+        for (int i = 0; i < 60 * 10 && !pm.uIElements.coinSlot!.ActiveInHierarchy; i++) host.RunFrame();
+        Assert.True(pm.uIElements.coinSlot!.ActiveInHierarchy, "the click on the start button did not start the dressing");
+        host.Run(60);
+        var (_, dressing) = Grab(host, grabber);
+        var now = MeanOver(dressing, (u, v) => box.ToWindow(new Vector2(min.X + u * (max.X - min.X), max.Y - v * (max.Y - min.Y))));
+        Assert.NotEqual(drawn, now);
+    }
+
+    /// <summary>The mean colour (0..255) of the band from 8 to 20 % across and 40 to 60 % down, through <paramref name="at"/>.</summary>
+    private static (double R, double G, double B) MeanOver(PixelBuffer b, Func<float, float, Vector2> at)
+    {
+        double r = 0, g = 0, bl = 0;
+        int n = 0;
+        for (float v = 0.40f; v <= 0.60f; v += 0.02f)
+            for (float u = 0.08f; u <= 0.20f; u += 0.02f)
+            {
+                var (pr, pg, pb) = At(b, at(u, v));
+                r += pr; g += pg; bl += pb; n++;
+            }
+        return (r / n, g / n, bl / n);
     }
 
     private static (PixelBuffer Canvas, PixelBuffer Window) Grab(WindowHost host, FrameGrabber grabber)

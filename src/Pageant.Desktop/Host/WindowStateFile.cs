@@ -49,7 +49,7 @@ public static class WindowStateFile
 
     private static WindowState? Damaged(string path, string problem)
     {
-        string? kept = DamagedFiles.TryMoveAside(path, DateTime.UtcNow, out string? error);
+        string? kept = DamagedFiles.TryMoveAside(path, WallClock.UtcNow, out string? error);
         string where = kept != null ? $"kept as {Path.GetFileName(kept)}" : $"it could not be moved aside: {error}";
         Log.Warning($"the window's place in {path} is damaged ({problem}); opening the default window ({where})");
         return null;

@@ -30,6 +30,7 @@ public sealed class World
     private int _batchDepth;
     private int _hierarchyVersion;
     private readonly ContainedFailures _failures;
+    private static readonly AsyncLocal<World?> s_current = new();
 
     /// <summary>
     /// What new worlds do with a callback that throws: true (the game) contains it, logs it and runs
@@ -65,6 +66,41 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The world the game's static accessors (each named <c>Instance</c>, the progress record, the
+    /// paths, the wall clock) find: the world running a frame or a call on this flow, else the one
+    /// made last on it. A task or thread started from a world's code keeps finding that world.
+    /// </summary>
+    public static World? Current => s_current.Value;
+
+    /// <summary>The current world, or a clear failure when code that needs one runs outside every world.</summary>
+    public static World Require() =>
+        s_current.Value ?? throw new InvalidOperationException("no world is current on this thread: make a World (or enter one) first");
+
+    /// <summary>
+    /// Makes this the current world until the scope is disposed; the world does this around its own
+    /// calls. Free when this world is already current (a game's one world always is); a switch
+    /// between worlds costs a small allocation.
+    /// </summary>
+    public WorldScope Enter()
+    {
+        var previous = s_current.Value;
+        if (ReferenceEquals(previous, this)) return default; // nothing to change, nothing allocated
+        s_current.Value = this;
+        return new WorldScope(previous, changed: true);
+    }
+
+    internal static void SetCurrent(World? world) => s_current.Value = world;
+
+    /// <summary>This world's shared objects, one of each type.</summary>
+    public WorldServices Services { get; } = new();
+
+    /// <summary>The date and time of day, for whatever the game shows or names by it; a run can fix it (<c>--clock</c>, tests).</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>Where this world keeps its files: the paths current when it was made.</summary>
+    public AppPaths Paths { get; set; }
+
     public Clock Clock { get; } = new();
     public RandomSource Random { get; }
     public SequenceRunner Sequences { get; }
@@ -82,8 +118,10 @@ public sealed class World
     /// <summary>Raised when an element is destroyed (after its behaviours heard of it), for systems that keep per-element state.</summary>
     public event Action<Element>? ElementDestroyed;
 
+    /// <summary>A new world; it becomes the current one on the flow that made it.</summary>
     public World(int? seed = null)
     {
+        Paths = AppPaths.Current;
         _failures = new ContainedFailures(this);
         Random = new RandomSource(seed);
         Sequences = new SequenceRunner(this);
@@ -91,6 +129,7 @@ public sealed class World
         Pointer = new PointerSystem(this);
         Focus = new UI.FocusSystem(this);
         Triggers = new TriggerSystem(this);
+        s_current.Value = this;
     }
 
     public IReadOnlyList<Element> Roots => _roots;
@@ -186,6 +225,7 @@ public sealed class World
     /// <summary>Everything of a frame before drawing: posted work, scene activation, first-frame calls, input, every-frame calls, sequences, systems, triggers.</summary>
     public void BeginFrame(float realDelta, PointerInput pointer = default, NavKeys keys = NavKeys.None)
     {
+        using var scope = Enter();
         MainThreadThreadId = Environment.CurrentManagedThreadId;
         Clock.Advance(realDelta);
         Audio.BeginFrame(Clock.UnscaledDeltaTime);
@@ -219,6 +259,7 @@ public sealed class World
     /// <summary>After drawing: end-of-frame sequences, then the destructions asked for during the frame.</summary>
     public void EndFrame()
     {
+        using var scope = Enter();
         Sequences.ResumeEndOfFrame();
         FlushDestroyed();
     }
@@ -300,6 +341,7 @@ public sealed class World
     {
         if (_batchDepth == 0) throw new InvalidOperationException("no batch is open");
         if (--_batchDepth > 0) return;
+        using var scope = Enter();
         // Calls may add more behaviours; those run as they come.
         for (int i = 0; i < _batchPending.Count; i++)
         {
@@ -314,6 +356,7 @@ public sealed class World
         MarkHierarchyChanged();
         if (b is Collider2DBase c) Triggers.Register(c);
         if (_batchDepth > 0) { _batchPending.Add(b); return; }
+        using var scope = Enter();
         RefreshLiveState(b);
     }
 
@@ -477,6 +520,7 @@ public sealed class World
     /// </summary>
     public void Shutdown()
     {
+        using var scope = Enter();
         FlushDestroyed();
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);
         FlushDestroyed();
@@ -485,6 +529,7 @@ public sealed class World
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
     {
+        using var scope = Enter();
         foreach (var b in FindAll<Behaviour>())
         {
             if (!b.IsActiveAndEnabled) continue;

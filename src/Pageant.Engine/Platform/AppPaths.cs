@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Engine.Platform;
 
 /// <summary>
@@ -14,7 +16,8 @@ public sealed class AppPaths
     public const string DataDirVariable = "PAGEANT_DATA_DIR";
     public const string LogFileName = "pageant.log";
 
-    private static AppPaths? s_current;
+    private static AppPaths? s_process;
+    private static readonly AsyncLocal<AppPaths?> s_flow = new();
 
     private readonly string _dataDir;
     private readonly string _cacheDir;
@@ -31,24 +34,33 @@ public sealed class AppPaths
         _configDir = Path.GetFullPath(configDir ?? Path.Combine(_dataDir, "config"));
     }
 
-    /// <summary>The paths of this process: from the environment until <see cref="Use"/> replaces them.</summary>
-    public static AppPaths Current
+    /// <summary>
+    /// The paths in force: the current world's (see <see cref="World.Paths"/>), else those given to
+    /// <see cref="Use"/> on this flow, else the environment's.
+    /// </summary>
+    public static AppPaths Current => World.Current?.Paths ?? s_flow.Value ?? Process;
+
+    private static AppPaths Process
     {
         get
         {
-            var current = Volatile.Read(ref s_current);
-            if (current != null)
-                return current;
-            Interlocked.CompareExchange(ref s_current, FromEnvironment(), null);
-            return s_current!;
+            var process = Volatile.Read(ref s_process);
+            if (process != null)
+                return process;
+            Interlocked.CompareExchange(ref s_process, FromEnvironment(), null);
+            return s_process!;
         }
     }
 
-    /// <summary>Makes <paramref name="paths"/> the process-wide paths (tests point them at a temporary folder).</summary>
+    /// <summary>
+    /// Makes <paramref name="paths"/> the paths of this flow (the host's start, a test) and of the
+    /// current world, if any; worlds made afterwards on this flow keep them.
+    /// </summary>
     public static void Use(AppPaths paths)
     {
         ArgumentNullException.ThrowIfNull(paths);
-        Volatile.Write(ref s_current, paths);
+        s_flow.Value = paths;
+        if (World.Current is { } world) world.Paths = paths;
     }
 
     /// <summary>What <c>--data-dir DIR</c> does: everything under <paramref name="dataDir"/>.</summary>

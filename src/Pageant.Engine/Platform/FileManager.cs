@@ -8,8 +8,14 @@ namespace Pageant.Engine.Platform;
 /// </summary>
 public static class FileManager
 {
-    /// <summary>Test seam: starts the process (the default really starts it).</summary>
-    public static Func<ProcessStartInfo, bool> Starter { get; set; } = StartProcess;
+    private static readonly AsyncLocal<Func<ProcessStartInfo, bool>?> s_starter = new();
+
+    /// <summary>Test seam: starts the process (the default really starts it); replaced for the setting flow of work only.</summary>
+    public static Func<ProcessStartInfo, bool> Starter
+    {
+        get => s_starter.Value ?? StartProcess;
+        set => s_starter.Value = value;
+    }
 
     /// <summary>The program that opens folders here: xdg-open on Linux and the BSDs, open on macOS, explorer on Windows.</summary>
     public static string Opener =>

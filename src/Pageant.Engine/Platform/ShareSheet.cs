@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Engine.Platform;
 
 /// <summary>
@@ -8,17 +10,30 @@ public static class ShareSheet
 {
     public static Action<string> Handler { get; set; } = path => Log.Info("Shared picture ready --> " + path);
 
-    private static readonly List<string> _shared = new();
+    // Each world is a run of its own; outside every world there is one more.
+    private static readonly SharedFiles s_outsideWorlds = new();
 
-    /// <summary>Every file handed over so far in this run, oldest first.</summary>
+    private sealed class SharedFiles
+    {
+        public readonly List<string> Paths = new();
+    }
+
+    private static SharedFiles Mine => World.Current?.Services.GetOrAdd(() => new SharedFiles()) ?? s_outsideWorlds;
+
+    /// <summary>Every file handed over so far in this run (the current world), oldest first.</summary>
     public static IReadOnlyList<string> Shared
     {
-        get { lock (_shared) return _shared.ToArray(); }
+        get
+        {
+            var mine = Mine;
+            lock (mine) return mine.Paths.ToArray();
+        }
     }
 
     public static void ShareFile(string path)
     {
-        lock (_shared) _shared.Add(path);
+        var mine = Mine;
+        lock (mine) mine.Paths.Add(path);
         Handler(path);
     }
 }

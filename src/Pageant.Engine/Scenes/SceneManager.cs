@@ -31,6 +31,7 @@ public sealed class SceneManager
     /// <summary>Replaces the current scene right now.</summary>
     public void LoadScene(string name)
     {
+        using var scope = _world.Enter();
         var builder = Lookup(name);
         Activate(name, builder);
     }

@@ -25,7 +25,6 @@ public sealed partial class MyAdsManager : Behaviour
 
     public event actionRewardedCompleted? onRewardedVideoAdCompletedEvent;
 
-    public static MyAdsManager? instance;
 
     // ---- settings of the scene that carries the manager
     public AdsType adsType = AdsType.TestAds;
@@ -73,61 +72,43 @@ public sealed partial class MyAdsManager : Behaviour
     // A rewarded video is on screen, from the show until its network reports the close (or a failed display).
     private bool rewardedShowing;
 
-    // Every manager made, so Instance can find one that has not registered itself yet.
-    private static readonly List<WeakReference<MyAdsManager>> s_made = new();
-
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
     private bool _startedUp;
     private AdMobAppOpenAd? _appOpenListenedTo;
 
-    public MyAdsManager()
-    {
-        lock (s_made)
-        {
-            s_made.RemoveAll(w => !w.TryGetTarget(out _));
-            s_made.Add(new WeakReference<MyAdsManager>(this));
-        }
-    }
-
     /// <summary>
-    /// The registered manager. If none is registered, a live manager in the loaded scenes is
-    /// registered and kept across scene loads. Null when there is none.
+    /// The registered manager of the current world. If none is registered, a live manager in the
+    /// loaded scenes is registered and kept across scene loads. Null when there is none.
     /// </summary>
     public static MyAdsManager? Instance
     {
         get
         {
-            if (instance is { IsDestroyed: true }) instance = null;
-            if (instance == null)
-            {
-                var found = FindLoaded();
-                if (found != null)
-                {
-                    instance = found;
-                    found.World.KeepAcrossScenes(found.Element);
-                }
-            }
-            return instance;
+            var world = Engine.Elements.World.Current;
+            if (world == null) return null;
+            var registered = world.Services.Get<MyAdsManager>();
+            if (registered is { IsDestroyed: false }) return registered;
+            var found = FindLoaded(world);
+            world.Services.Set(found);
+            if (found != null) world.KeepAcrossScenes(found.Element);
+            return found;
         }
     }
 
-    private static MyAdsManager? FindLoaded()
+    /// <summary>The registered manager of the current world, as the game's older code names it.</summary>
+    public static MyAdsManager? instance
     {
-        lock (s_made)
-        {
-            foreach (var weak in s_made)
-                if (weak.TryGetTarget(out var m) && m.IsActiveAndEnabled && !m.Element.IsDestroyed)
-                    return m;
-        }
+        get => Engine.Elements.WorldServices.CurrentLive<MyAdsManager>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
+
+    private static MyAdsManager? FindLoaded(Engine.Elements.World world)
+    {
+        foreach (var m in world.FindAll<MyAdsManager>())
+            if (m.IsActiveAndEnabled && !m.Element.IsDestroyed)
+                return m;
         return null;
-    }
-
-    /// <summary>Forgets the registered manager and every one made (each test starts a new world).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        lock (s_made) s_made.Clear();
     }
 
     private AdMobNetwork Admob => _admob ??= AdMobNetwork.For(World);
@@ -137,30 +118,21 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnCreated()
     {
-        // A manager of a world that has been replaced (a test's, or a restarted game's) is gone for good.
-        if (instance is { IsDestroyed: true } || (instance != null && instance.World != World)) instance = null;
-        if (instance == null)
-        {
-            instance = this;
-            World.KeepAcrossScenes(Element);
-        }
-        else if (instance != this)
-        {
-            // A manager from an earlier scene is already serving; this copy goes.
-            World.Destroy(Element);
-        }
+        if (World.Services.TryClaim(this)) World.KeepAcrossScenes(Element);
+        // A manager from an earlier scene is already serving; this copy goes.
+        else World.Destroy(Element);
     }
 
     protected override void OnFirstFrame()
     {
-        if (instance != this || _startedUp) return;
+        if (World.Services.Get<MyAdsManager>() != this || _startedUp) return;
         _startedUp = true;
         StartUp();
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        World.Services.Forget(this);
     }
 
     private void StartUp()

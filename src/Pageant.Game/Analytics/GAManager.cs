@@ -9,27 +9,27 @@ namespace Pageant.Game.Analytics;
 /// </summary>
 public sealed class GAManager : Behaviour
 {
-    public static GAManager? Instance;
+    /// <summary>The current world's analytics manager.</summary>
+    public static GAManager? Instance
+    {
+        get => Engine.Elements.World.Current?.Services.Get<GAManager>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
 
     protected override void OnCreated()
     {
-        // One of a world that has been replaced (a test's, or a restarted game's) is gone for good.
-        if (Instance is { IsDestroyed: true } || (Instance != null && Instance.World != World)) Instance = null;
-        if (Instance != null) World.Destroy(Element);
-        else Instance = this;
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
         World.KeepAcrossScenes(Element);
         SimulatedGameAnalytics.Initialize();
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Services.Forget(this);
     }
 
     public void LogDesignEvent(string eventName) => SimulatedGameAnalytics.NewDesignEvent(eventName);
 
     // Kept for a set-up that wants to start the service itself; creation already does.
     private static void InitGA() => SimulatedGameAnalytics.Initialize();
-
-    internal static void ResetForTests() => Instance = null;
 }

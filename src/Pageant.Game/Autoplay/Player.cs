@@ -121,6 +121,8 @@ public abstract class Player
 
     private void OnLogLine(LogLine line)
     {
+        // Only this run's errors: the log is the process's, and other worlds may share the process.
+        if (!ReferenceEquals(World.Current, World)) return;
         if (line.Level == LogLevel.Error) _errorLogged ??= line.Message;
     }
 

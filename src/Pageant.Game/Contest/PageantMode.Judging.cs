@@ -244,8 +244,7 @@ public partial class PageantMode
         return top > 0 && score >= top * 0.75f;
     }
 
-    internal int PlayerTotalForTests => playerTotal;
-    internal int OppoTotalForTests => oppoTotal;
-    internal void SetPlayerScoreForTests(int category, int score) => SetPlayerScore(category, score);
-    internal void SetOpponentScoreForTests(int category, int score) => SetOppoScore(category, score);
+    /// <summary>The totals the last judging counted up to.</summary>
+    internal int PlayerTotal => playerTotal;
+    internal int OppoTotal => oppoTotal;
 }

@@ -15,9 +15,6 @@ public partial class PageantMode
     public const string GalleryAlbum = "My Pictures";
     public const string SharedImageName = "sharedImage.png";
 
-    /// <summary>Where the local clock is read for the picture's name; tests pin it.</summary>
-    internal static Func<DateTime> LocalNow = () => WallClock.LocalNow;
-
     private Sprite? _shownCapture;
 
     /// <summary>The gallery file name for a moment of local time: ScreenShot_yyyy-MM-dd_HH-mm-ss.png.</summary>
@@ -48,7 +45,7 @@ public partial class PageantMode
     public void DownloadImage()
     {
         // No picture can be read back where nothing is drawn (a headless run); then nothing is saved.
-        if (_Taxture != null) Gallery.SaveImage(SkiaPng.Codec, _Taxture, GalleryAlbum, ScreenShotName(LocalNow()));
+        if (_Taxture != null) Gallery.SaveImage(SkiaPng.Codec, _Taxture, GalleryAlbum, ScreenShotName(WallClock.LocalNow));
         Invoke(nameof(PictureSaved), 0.8f);
     }
 

@@ -21,17 +21,12 @@ public partial class PageantMode
         var tables = ModeScoreTables.For(mode);
         foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, (int[])tables[c.Number].Clone());
 
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            World.Destroy(Element);
-            return;
-        }
-        Instance = this;
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Services.Forget(this);
     }
 
     protected override void OnEnabled() => RewardedListener.Listen();

@@ -17,7 +17,12 @@ namespace Pageant.Game.Contest;
 /// </summary>
 public partial class PageantMode : Behaviour
 {
-    public static PageantMode? Instance;
+    /// <summary>The current world's contest controller.</summary>
+    public static PageantMode? Instance
+    {
+        get => Engine.Elements.World.Current?.Services.Get<PageantMode>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
 
     /// <summary>Which of the three modes this controller runs; set by the scene before it comes alive.</summary>
     public PageantModeKind mode = PageantModeKind.BeautyPageant;
@@ -227,11 +232,11 @@ public partial class PageantMode : Behaviour
 
     private int PlayerScoreOf(int category) => PlayerScores.Get(this, category);
 
-    private void SetPlayerScore(int category, int score) => PlayerScores.Set(this, category, score);
+    internal void SetPlayerScore(int category, int score) => PlayerScores.Set(this, category, score);
 
     private int OppoScoreOf(int category) => OppoScores.Get(this, category);
 
-    private void SetOppoScore(int category, int score) => OppoScores.Set(this, category, score);
+    internal void SetOppoScore(int category, int score) => OppoScores.Set(this, category, score);
 
     private static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -254,5 +259,5 @@ public partial class PageantMode : Behaviour
     internal int PlayerCategoryScore(int category) => PlayerScoreOf(category);
     internal int OpponentCategoryScore(int category) => OppoScoreOf(category);
     internal Sequence? AdDelaySequence => adDelayCouroutine;
-    internal Sprite?[] SpritesOfForTests(int category) => SpritesFor(category) ?? [];
+    internal Sprite?[] SpritesOf(int category) => SpritesFor(category) ?? [];
 }

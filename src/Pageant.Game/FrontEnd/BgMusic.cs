@@ -9,20 +9,16 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class BgMusic : Behaviour
 {
-    private static BgMusic? instance;
-
-    public static BgMusic? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static BgMusic? Instance => WorldServices.CurrentLive<BgMusic>();
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this)
+        // One per world, kept across scenes: a later scene's copy goes, and the music plays on.
+        if (!World.Services.TryClaim(this))
         {
             World.Destroy(Element);
             return;
         }
-        instance = this;
         World.KeepAcrossScenes(Element);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -15,7 +15,12 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class DailyRewardsInterface : Behaviour
 {
-    public static DailyRewardsInterface? Instance;
+    /// <summary>The current world's daily rewards window.</summary>
+    public static DailyRewardsInterface? Instance
+    {
+        get => Engine.Elements.World.Current?.Services.Get<DailyRewardsInterface>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
 
     public DailyRewardsLayout layoutType = DailyRewardsLayout.Grid;
     public Element? canvas;
@@ -53,12 +58,7 @@ public class DailyRewardsInterface : Behaviour
     protected override void OnCreated()
     {
         dailyRewards = GetComponent<DailyRewardsCalendar>();
-        if (Instance is { IsDestroyed: false } && Instance != this && Instance.Element.World == World)
-        {
-            World.Destroy(Element);
-            return;
-        }
-        Instance = this;
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
     protected override void OnEnabled()

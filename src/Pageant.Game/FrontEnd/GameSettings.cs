@@ -27,17 +27,9 @@ public sealed class GameSettings
     /// <summary>The privacy policy.</summary>
     public string privacyPolicyUrl = DefaultPrivacyPolicyUrl;
 
-    private static GameSettings? s_current;
-    private static readonly object Gate = new();
-
-    /// <summary>The settings of this run, read from the file the first time they are asked for.</summary>
-    public static GameSettings Current
-    {
-        get
-        {
-            lock (Gate) return s_current ??= LoadFromConfigFolder();
-        }
-    }
+    /// <summary>The settings of the current world, read from the file the first time they are asked for.</summary>
+    public static GameSettings Current =>
+        Engine.Elements.World.Current?.Services.GetOrAdd(LoadFromConfigFolder) ?? LoadFromConfigFolder();
 
     private static GameSettings LoadFromConfigFolder()
     {
@@ -56,12 +48,6 @@ public sealed class GameSettings
     }
 
     public static string DefaultPath => Path.Combine(AppPaths.Current.ConfigPath, FileName);
-
-    /// <summary>Forgets the settings read, so the next <see cref="Current"/> reads the file again (tests move the folder).</summary>
-    internal static void ResetForTests()
-    {
-        lock (Gate) s_current = null;
-    }
 
     /// <summary>Reads the settings at <paramref name="path"/>; writes the defaults there when there is no file yet.</summary>
     public static GameSettings Load(string path)

@@ -12,8 +12,17 @@ public class Links : Behaviour
     public static string StorePageUrl => GameSettings.Current.storePageUrl;
     public static string PrivacyPolicyUrl => GameSettings.Current.privacyPolicyUrl;
 
-    /// <summary>Hands an address to the system's browser; tests replace it. Only http and https addresses reach it.</summary>
-    public static Action<string> OpenUrl = OpenInBrowser;
+    private static readonly AsyncLocal<Action<string>?> s_openUrl = new();
+
+    /// <summary>
+    /// Hands an address to the system's browser; a test replaces it for its own flow of work (the
+    /// worlds it runs), never for another test's. Only http and https addresses reach it.
+    /// </summary>
+    public static Action<string> OpenUrl
+    {
+        get => s_openUrl.Value ?? OpenInBrowser;
+        set => s_openUrl.Value = value;
+    }
 
     public void MoreGames() => Open(MoreGamesUrl);
 

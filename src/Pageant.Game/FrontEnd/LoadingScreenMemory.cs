@@ -16,8 +16,12 @@ public class LoadingScreenMemory : Behaviour
     public string title = "";
     public float titleSize = 56;
 
-    /// <summary>The loading screen last shown in this run, if any.</summary>
-    public static Look? Last { get; set; }
+    /// <summary>The loading screen last shown in the current world, if any.</summary>
+    public static Look? Last
+    {
+        get => World.Current?.Services.Get<Look>();
+        set => World.Require().Services.Set(value);
+    }
 
     public sealed record Look(Sprite Background, Sprite? Logo, float LogoY, string Title, float TitleSize);
 

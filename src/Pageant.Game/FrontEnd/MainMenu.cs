@@ -16,7 +16,12 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public partial class MainMenu : Behaviour
 {
-    public static MainMenu? Instance;
+    /// <summary>The current world's menu controller.</summary>
+    public static MainMenu? Instance
+    {
+        get => Engine.Elements.World.Current?.Services.Get<MainMenu>();
+        set => Engine.Elements.World.Require().Services.Set(value);
+    }
 
     /// <summary>Coins given once, on the very first start.</summary>
     public const int FirstStartCoins = 1500;
@@ -46,13 +51,8 @@ public partial class MainMenu : Behaviour
 
     protected override void OnCreated()
     {
-        // A menu left behind by another world (a test's) is not live.
-        if (Instance is { IsDestroyed: false } && Instance != this && Instance.Element.World == World)
-        {
-            World.Destroy(Element);
-            return;
-        }
-        Instance = this;
+        // One menu per world: a second copy (a scene built again) goes.
+        if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
     protected override void OnEnabled() => RewardedListener.Listen();

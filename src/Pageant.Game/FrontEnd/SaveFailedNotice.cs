@@ -14,8 +14,6 @@ public class SaveFailedNotice : Behaviour
     public const double ShowSeconds = 3.5;
     public const double QuietSeconds = 60;
 
-    private static SaveFailedNotice? instance;
-
     /// <summary>The toast itself; hidden while saves succeed.</summary>
     public Element? panel;
 
@@ -23,19 +21,18 @@ public class SaveFailedNotice : Behaviour
     private double shownAt = double.NegativeInfinity;
     private double hideAt;
 
-    public static SaveFailedNotice? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static SaveFailedNotice? Instance => WorldServices.CurrentLive<SaveFailedNotice>();
 
     public bool IsShowing => panel != null && panel.ActiveSelf;
 
     protected override void OnCreated()
     {
-        // A notice of another world (a test's) is not ours to defer to.
-        if (Instance is { } other && other != this && other.World == World)
+        // One notice per world: it is kept across scenes, so a later scene's copy goes.
+        if (!World.Services.TryClaim(this))
         {
             World.Destroy(Element);
             return;
         }
-        instance = this;
         World.KeepAcrossScenes(Element);
         seenFailures = SaveFailures.Count;
         panel?.SetActive(false);

@@ -10,18 +10,16 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class SoundSettings : Behaviour
 {
-    private static SoundSettings? instance;
-
-    public static SoundSettings? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static SoundSettings? Instance => WorldServices.CurrentLive<SoundSettings>();
 
     protected override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.Element.World == World)
+        // One per world, kept across scenes: a later scene's copy goes.
+        if (!World.Services.TryClaim(this))
         {
             World.Destroy(Element);
             return;
         }
-        instance = this;
         World.KeepAcrossScenes(Element);
     }
 
@@ -53,5 +51,4 @@ public class SoundSettings : Behaviour
         Apply();
     }
 
-    internal static void ResetForTests() => instance = null;
 }

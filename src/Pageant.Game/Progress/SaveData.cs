@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Game.Progress;
 
 /// <summary>
@@ -6,8 +8,6 @@ namespace Pageant.Game.Progress;
 /// </summary>
 public class SaveData
 {
-    private static SaveData? instance;
-
     public bool vsMode;
     public bool IsRateus;
     public bool RemoveAds;
@@ -74,12 +74,9 @@ public class SaveData
         GlamourGirlModeElements = _GlamourGirlModeElements;
     }
 
-    /// <summary>The one progress record of the process, created at the first call.</summary>
-    public static SaveData Instance() => instance ??= new SaveData();
-
-    /// <summary>Forgets the singleton so the next <see cref="Instance"/> starts from the defaults.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>The current world's one progress record, created at the first call.</summary>
+    public static SaveData Instance() => World.Require().Services.GetOrAdd(() => new SaveData());
 
     /// <summary>Progress thrown away (after the save file is deleted): the next <see cref="Instance"/> is a first start.</summary>
-    internal static void Discard() => instance = null;
+    internal static void Discard() => World.Current?.Services.Set<SaveData>(null);
 }

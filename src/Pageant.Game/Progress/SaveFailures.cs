@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Game.Progress;
 
 /// <summary>
@@ -6,14 +8,17 @@ namespace Pageant.Game.Progress;
 /// </summary>
 public static class SaveFailures
 {
-    private static int s_count;
-
-    /// <summary>Saves that failed in this run.</summary>
-    public static int Count => Volatile.Read(ref s_count);
+    /// <summary>Saves of the current world that failed in this run.</summary>
+    public static int Count => World.Current?.Services.Get<Counter>() is { } c ? Volatile.Read(ref c.Value) : 0;
 
     public static void Report(Exception failure)
     {
         ArgumentNullException.ThrowIfNull(failure);
-        Interlocked.Increment(ref s_count);
+        if (World.Current is { } world) Interlocked.Increment(ref world.Services.GetOrAdd(() => new Counter()).Value);
+    }
+
+    private sealed class Counter
+    {
+        public int Value;
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
 
@@ -13,13 +14,14 @@ public static class Tarnel_SaveLoad
 {
     public const string FileName = "SavedGame.json";
 
-    private static string? s_filePath;
+    /// <summary>The save file of the current world; fixed at first use from <see cref="AppPaths.Current"/>.</summary>
+    public static string filePath =>
+        World.Current is { } world
+            ? world.Services.GetOrAdd(() => new SaveFile(Path.Combine(AppPaths.Current.PersistentDataPath, FileName))).Path
+            : Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
 
-    /// <summary>Clock for the name a damaged file is kept under; tests pin it.</summary>
-    internal static Func<DateTime> UtcNow = () => WallClock.UtcNow;
-
-    /// <summary>The save file; fixed at first use from <see cref="AppPaths.Current"/>.</summary>
-    public static string filePath => s_filePath ??= Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+    // Fixed once per world, so a data folder that goes away later makes saves fail rather than move.
+    private sealed record SaveFile(string Path);
 
     public static void SaveProgress()
     {
@@ -90,16 +92,13 @@ public static class Tarnel_SaveLoad
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
-    /// <summary>Forgets the file path, so the next use takes it from <see cref="AppPaths.Current"/> again.</summary>
-    internal static void ResetForTests() => s_filePath = null;
-
     /// <summary>
     /// Renames a damaged save to SavedGame.json.damaged-yyyyMMddTHHmmssZ (with -1, -2 ... if taken).
     /// False if it could not be moved; the caller then skips its save, so this load does not write over it.
     /// </summary>
     private static bool MoveAside(string path, string problem)
     {
-        string? target = DamagedFiles.TryMoveAside(path, UtcNow(), out string? error);
+        string? target = DamagedFiles.TryMoveAside(path, WallClock.UtcNow, out string? error);
         if (target == null)
         {
             Log.Error($"Save file {path} is damaged ({problem}) and could not be moved aside: {error}; playing on without saving over it");

@@ -30,7 +30,7 @@ public sealed class FailureContainmentTests : IDisposable
     [InlineData("main thread")]
     [InlineData("pause")]
     [InlineData("destroyed")]
-    public void A_failing_callback_ends_alone_is_logged_once_and_the_world_runs_on(string moment)
+    public void AFailingCallbackEndsAloneIsLoggedOnceAndTheWorldRunsOn(string moment)
     {
         var healthy = new Element(World, "Healthy").AddComponent<Faulty>();
         var steps = new List<string>();
@@ -67,7 +67,7 @@ public sealed class FailureContainmentTests : IDisposable
     }
 
     [Fact]
-    public void The_same_failure_every_frame_is_logged_once_a_minute_with_a_count()
+    public void TheSameFailureEveryFrameIsLoggedOnceAMinuteWithACount()
     {
         new Element(World, "Broken").AddComponent<Faulty>(f => f.FailAt = "frame");
 
@@ -80,7 +80,7 @@ public sealed class FailureContainmentTests : IDisposable
     }
 
     [Fact]
-    public void A_test_world_lets_a_failure_escape()
+    public void ATestWorldLetsAFailureEscape()
     {
         var host = new HeadlessHost(new World());
         new Element(host.World, "Broken").AddComponent<Faulty>(f => f.FailAt = "frame");

@@ -16,7 +16,7 @@ public sealed class AppPathsTests : IDisposable
     [InlineData("XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c;XDG_PICTURES_DIR=~/p;XDG_CONFIG_HOME=~/s", "d/Pageant", "c/Pageant", "p", "s/Pageant")]
     [InlineData("XDG_DATA_HOME=relative;XDG_CACHE_HOME=;XDG_CONFIG_HOME=rel", "home/.local/share/Pageant", "home/.cache/Pageant", "home/Pictures", "home/.config/Pageant")]
     [InlineData("PAGEANT_DATA_DIR=~/mine;XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c;XDG_PICTURES_DIR=~/p;XDG_CONFIG_HOME=~/s", "mine", "mine/cache", "mine/pictures", "mine/config")]
-    public void Folders_follow_the_environment_and_are_created_on_first_use(string variables, string data, string cache, string pictures, string config)
+    public void FoldersFollowTheEnvironmentAndAreCreatedOnFirstUse(string variables, string data, string cache, string pictures, string config)
     {
         var values = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2))
@@ -37,7 +37,7 @@ public sealed class AppPathsTests : IDisposable
     [Theory]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "home/Bilder")]
     [InlineData("# comment\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/\"", "home/Pictures")]
-    public void The_pictures_folder_is_read_from_user_dirs(string userDirs, string pictures)
+    public void ThePicturesFolderIsReadFromUserDirs(string userDirs, string pictures)
     {
         Directory.CreateDirectory(Path.Combine(Home, ".config"));
         File.WriteAllText(Path.Combine(Home, ".config", "user-dirs.dirs"), userDirs);

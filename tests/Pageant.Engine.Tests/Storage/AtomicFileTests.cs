@@ -14,7 +14,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Creates_the_folder_and_replaces_the_whole_file_leaving_nothing_else()
+    public void CreatesTheFolderAndReplacesTheWholeFileLeavingNothingElse()
     {
         string path = Path.Combine(_dir, "sub", "file.json");
         AtomicFile.WriteAllText(path, "a much longer first content");
@@ -27,7 +27,7 @@ public sealed class AtomicFileTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_write_cut_off_half_way_leaves_the_previous_file_whole_and_no_temporary_file(bool hadFile)
+    public void AWriteCutOffHalfWayLeavesThePreviousFileWholeAndNoTemporaryFile(bool hadFile)
     {
         string path = Path.Combine(_dir, "SavedGame.json");
         if (hadFile)
@@ -50,7 +50,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_in_the_way_is_not_replaced_and_no_temporary_file_is_left()
+    public void AFolderInTheWayIsNotReplacedAndNoTemporaryFileIsLeft()
     {
         string path = Path.Combine(_dir, "taken");
         Directory.CreateDirectory(Path.Combine(path, "inner"));
@@ -65,7 +65,7 @@ public sealed class AtomicFileTests : IDisposable
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_rewritten_file_keeps_the_permissions_it_had(UnixFileMode mode)
+    public void ARewrittenFileKeepsThePermissionsItHad(UnixFileMode mode)
     {
         string path = Path.Combine(_dir, "SavedGame.json");
         AtomicFile.WriteAllText(path, "first");
@@ -78,7 +78,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Leftovers_of_a_killed_write_are_removed_and_nothing_else()
+    public void LeftoversOfAKilledWriteAreRemovedAndNothingElse()
     {
         string[] leftovers = [".SavedGame.json.0123456789abcdef0123456789abcdef.tmp", ".DailyRewards.json.ffffffffffffffffffffffffffffffff.tmp"];
         string[] kept = ["SavedGame.json", ".SavedGame.json.tmp", ".notes.0123.tmp", "x.0123456789abcdef0123456789abcdef.tmp", ".SavedGame.json.0123456789ABCDEF0123456789ABCDEF.tmp"];

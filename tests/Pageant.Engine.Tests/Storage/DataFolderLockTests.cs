@@ -12,7 +12,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void A_held_folder_is_refused_with_the_holders_process_id_until_it_is_let_go()
+    public void AHeldFolderIsRefusedWithTheHoldersProcessIdUntilItIsLetGo()
     {
         string folder = Path.Combine(_dir, "data");
         using (var first = DataFolderLock.TryAcquire(folder, out int? none))
@@ -30,7 +30,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void A_lock_file_left_by_a_game_that_died_blocks_nobody()
+    public void ALockFileLeftByAGameThatDiedBlocksNobody()
     {
         // A process that has ended: its id is in the file, its lock went with it.
         using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
@@ -45,7 +45,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_made_throws_instead_of_locking_nothing()
+    public void AFolderThatCannotBeMadeThrowsInsteadOfLockingNothing()
     {
         string file = Path.Combine(_dir, "file");
         File.WriteAllText(file, "in the way");

@@ -6,7 +6,7 @@ namespace Pageant.Engine.Tests.Storage;
 public class JsonFieldsTests
 {
     [Fact]
-    public void Writes_public_instance_fields_in_declaration_order_pretty_printed()
+    public void WritesPublicInstanceFieldsInDeclarationOrderPrettyPrinted()
     {
         var sample = new Sample
         {
@@ -56,7 +56,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void Base_class_fields_come_first()
+    public void BaseClassFieldsComeFirst()
     {
         Assert.Equal("{\n    \"baseValue\": 1,\n    \"derivedValue\": 2\n}", JsonFields.ToJson(new SampleDerived()));
     }
@@ -68,7 +68,7 @@ public class JsonFieldsTests
     [InlineData(float.MaxValue)]
     [InlineData(-123456.79f)]
     [InlineData(16777217f)]
-    public void Floats_and_doubles_read_back_to_the_same_bits(float value)
+    public void FloatsAndDoublesReadBackToTheSameBits(float value)
     {
         var numbers = new WithNumbers { single = value, real = value / 7.0 };
         var back = JsonFields.FromJson<WithNumbers>(JsonFields.ToJson(numbers));
@@ -77,14 +77,14 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void Whole_numbers_written_as_reals_read_into_integer_fields()
+    public void WholeNumbersWrittenAsRealsReadIntoIntegerFields()
     {
         var back = JsonFields.FromJson<WithNumbers>("""{ "whole": 3.0, "wide": 1e3, "single": 2 }""");
         Assert.Equal((3, 1000L, 2f), (back.whole, back.wide, back.single));
     }
 
     [Fact]
-    public void Present_keys_replace_absent_keys_keep_unknown_keys_are_ignored()
+    public void PresentKeysReplaceAbsentKeysKeepUnknownKeysAreIgnored()
     {
         var target = new Sample { count = 10, label = "kept", ratio = 0.25f };
         var oldFlags = target.flags;
@@ -114,7 +114,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void Null_reads_as_empty_in_string_list_and_record_fields()
+    public void NullReadsAsEmptyInStringListAndRecordFields()
     {
         var target = new Sample { label = "x" };
         target.child.size = 9;
@@ -149,7 +149,7 @@ public class JsonFieldsTests
     [InlineData("""{ "count": 5, "label": "\ud800" }""", "$.label")]           // half of a UTF-16 pair is no text
     [InlineData("""{ "children": [ { "name": "a\udc00b" } ] }""", "$.children[0].name")]
     [InlineData("""{ "count": 5, "\ud800": 1 }""", "$")]
-    public void A_bad_document_throws_with_its_location_and_changes_nothing(string json, string path)
+    public void ABadDocumentThrowsWithItsLocationAndChangesNothing(string json, string path)
     {
         var target = new Sample { count = 10 };
         var flags = target.flags;
@@ -166,14 +166,14 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void Values_json_cannot_hold_are_refused_with_their_location()
+    public void ValuesJsonCannotHoldAreRefusedWithTheirLocation()
     {
         var error = Assert.Throws<JsonFieldsException>(() => JsonFields.ToJson(new Sample { ratio = float.NaN }));
         Assert.Equal("$.ratio", error.Path);
     }
 
     [Fact]
-    public void A_record_that_contains_itself_is_refused_instead_of_overflowing_the_stack()
+    public void ARecordThatContainsItselfIsRefusedInsteadOfOverflowingTheStack()
     {
         var node = new Node();
         node.next.Add(node);
@@ -181,7 +181,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void Unsupported_field_types_are_named()
+    public void UnsupportedFieldTypesAreNamed()
     {
         var error = Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new WithDictionary()));
         Assert.Contains("table", error.Message);

@@ -20,7 +20,7 @@ public sealed class LogTests : IDisposable
     private static string Unique(string text) => $"{text} {Guid.NewGuid():N}";
 
     [Fact]
-    public void A_line_reaches_the_data_folder_file_the_recent_lines_and_the_event()
+    public void ALineReachesTheDataFolderFileTheRecentLinesAndTheEvent()
     {
         AppPaths.UseDataDir(Path.Combine(_root, "data"));
         var seen = new List<LogLine>();
@@ -47,7 +47,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Moving_the_data_folder_moves_the_log_file()
+    public void MovingTheDataFolderMovesTheLogFile()
     {
         AppPaths.UseDataDir(Path.Combine(_root, "first"));
         string first = Unique("one");
@@ -62,7 +62,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void A_log_file_that_cannot_be_opened_leaves_standard_output_and_the_recent_lines()
+    public void ALogFileThatCannotBeOpenedLeavesStandardOutputAndTheRecentLines()
     {
         string blocked = Path.Combine(_root, "blocked");
         File.WriteAllText(blocked, "a file where the data folder should be");
@@ -75,7 +75,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_from_many_threads_arrive_whole()
+    public void LinesFromManyThreadsArriveWhole()
     {
         AppPaths.UseDataDir(Path.Combine(_root, "threads"));
         string tag = Unique("thread");
@@ -97,7 +97,7 @@ public sealed class LogTests : IDisposable
     [InlineData("a\u001b[31mcolour", "a\\u001b[31mcolour")]
     [InlineData("tab\tand\u2028separator", "tab\\tand\\u2028separator")]
     [InlineData("plain ünïcode", "plain ünïcode")]
-    public void A_message_cannot_start_a_line_of_its_own(string message, string written)
+    public void AMessageCannotStartALineOfItsOwn(string message, string written)
     {
         AppPaths.UseDataDir(Path.Combine(_root, "escape"));
         string tag = Unique("tag");
@@ -110,7 +110,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_another_writer_appended_meanwhile_are_not_written_over()
+    public void LinesAnotherWriterAppendedMeanwhileAreNotWrittenOver()
     {
         string dir = Path.Combine(_root, "shared");
         AppPaths.UseDataDir(dir);
@@ -128,7 +128,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void The_file_stays_under_its_cap_during_a_run_keeping_one_older_file()
+    public void TheFileStaysUnderItsCapDuringARunKeepingOneOlderFile()
     {
         string dir = Path.Combine(_root, "long");
         AppPaths.UseDataDir(dir);
@@ -147,7 +147,7 @@ public sealed class LogTests : IDisposable
     [InlineData("fifo")]
     [InlineData("full")]
     [InlineData("zero")]
-    public async Task Something_other_than_a_file_in_place_of_the_log_is_kept_aside_and_a_new_log_started(string kind)
+    public async Task SomethingOtherThanAFileInPlaceOfTheLogIsKeptAsideAndANewLogStarted(string kind)
     {
         string dir = Path.Combine(_root, kind);
         Directory.CreateDirectory(dir);

@@ -15,7 +15,7 @@ public sealed class StoredFileTests : IDisposable
     [InlineData("zero", "is a device, not a file")]
     [InlineData("dangling", "is a link that leads nowhere")]
     [InlineData("huge", "is larger than 16 MB")]
-    public void What_cannot_be_a_stored_file_is_reported_as_damaged_without_reading_it(string kind, string problem)
+    public void WhatCannotBeAStoredFileIsReportedAsDamagedWithoutReadingIt(string kind, string problem)
     {
         string path = Path.Combine(_dir, "SavedGame.json");
         FileFixtures.Make(kind, path);
@@ -27,7 +27,7 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_reads_as_null_and_a_file_reads_whole_without_its_byte_order_mark()
+    public void AMissingFileReadsAsNullAndAFileReadsWholeWithoutItsByteOrderMark()
     {
         string path = Path.Combine(_dir, "a.json");
         Assert.Null(StoredFile.ReadText(path));
@@ -38,7 +38,7 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_just_over_the_cap_is_damaged_and_one_at_the_cap_is_read()
+    public void AFileJustOverTheCapIsDamagedAndOneAtTheCapIsRead()
     {
         string path = Path.Combine(_dir, "big");
         File.WriteAllBytes(path, new byte[1001]);
@@ -51,7 +51,7 @@ public sealed class StoredFileTests : IDisposable
     [InlineData("fifo")]
     [InlineData("zero")]
     [InlineData("dangling")]
-    public void Damage_is_moved_aside_as_it_is_and_what_it_points_to_is_untouched(string kind)
+    public void DamageIsMovedAsideAsItIsAndWhatItPointsToIsUntouched(string kind)
     {
         string path = Path.Combine(_dir, "DailyRewards.json");
         FileFixtures.Make(kind, path);

@@ -37,7 +37,7 @@ public class FocusTests
     private string? FocusedName => Focus.Focused?.Element.Name;
 
     [Fact]
-    public void Arrows_go_to_the_nearest_button_that_way_and_Tab_walks_the_panel_in_order()
+    public void ArrowsGoToTheNearestButtonThatWayAndTabWalksThePanelInOrder()
     {
         // a  b  c
         //    d
@@ -74,7 +74,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void Enter_presses_the_focused_button_and_a_mouse_press_hides_the_ring_until_the_next_key()
+    public void EnterPressesTheFocusedButtonAndAMousePressHidesTheRingUntilTheNextKey()
     {
         var canvas = Canvas();
         B(canvas, "a", -300, 0); B(canvas, "b", 300, 0);
@@ -94,7 +94,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_pop_up_takes_the_ring_Esc_closes_it_and_the_ring_comes_back_where_it_was()
+    public void APopUpTakesTheRingEscClosesItAndTheRingComesBackWhereItWas()
     {
         var canvas = Canvas();
         B(canvas, "a", -300, 0); B(canvas, "b", 300, 0);
@@ -131,7 +131,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_button_scrolled_out_of_sight_is_scrolled_back_into_it_when_it_takes_the_ring()
+    public void AButtonScrolledOutOfSightIsScrolledBackIntoItWhenItTakesTheRing()
     {
         var canvas = Canvas();
         var view = new Element("view", canvas) { Size = new Vector2(600, 400) };
@@ -167,7 +167,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void The_ring_starts_on_the_button_marked_first_when_the_panel_comes_up()
+    public void TheRingStartsOnTheButtonMarkedFirstWhenThePanelComesUp()
     {
         var canvas = Canvas();
         B(canvas, "a", -300, 0);
@@ -177,7 +177,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_ring_the_panel_placed_moves_to_the_marked_button_when_it_shows_but_one_the_player_moved_stays()
+    public void ARingThePanelPlacedMovesToTheMarkedButtonWhenItShowsButOneThePlayerMovedStays()
     {
         var canvas = Canvas();
         B(canvas, "pause", -300, 0);
@@ -201,7 +201,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_pop_up_destroyed_is_not_kept_alive_by_the_ring_s_memory()
+    public void APopUpDestroyedIsNotKeptAliveByTheRingsMemory()
     {
         var canvas = Canvas();
         var stay = B(canvas, "stay", 0, 0);
@@ -227,7 +227,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void M_asks_the_game_to_mute()
+    public void MAsksTheGameToMute()
     {
         int asked = 0;
         Focus.MuteRequested += () => asked++;

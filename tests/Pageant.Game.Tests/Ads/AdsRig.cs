@@ -13,26 +13,19 @@ namespace Pageant.Game.Tests.Ads;
 /// mode with short latencies, a fixed step of 1/64 s (so every delay lands on a frame exactly),
 /// its own data folder and a record of the log lines written meanwhile.
 /// </summary>
-internal sealed class AdsRig : IDisposable
+internal sealed class AdsRig : HeadlessFixture
 {
     public const float Step = 1f / 64f;
     public const float Latency = 0.25f;
     public const float InterstitialCountdown = 1f;
     public const float RewardedCountdown = 2f;
 
-    private readonly AppPaths _previousPaths = AppPaths.Current;
-    private readonly List<string> _lines = new();
-
     public AdsRig(Action<MyAdsManager>? configure = null, Action<AdsRig>? networks = null, bool createManager = true)
+        : base("pageant-ads-")
     {
-        MyAdsManager.ResetForTests();
-        DataDir = Directory.CreateTempSubdirectory("pageant-ads-").FullName;
-        AppPaths.UseDataDir(DataDir);
-        World = new World(seed: 7);
-        Host = new HeadlessHost(World, Step);
+        OpenWorld(seed: 7, Step);
 
         AdMob = AdMobNetwork.For(World);
-        AdMob.Deterministic = true;
         AdMob.InitializationSeconds = Latency;
         foreach (var f in new[] { AdMob.Banner, AdMob.Interstitial, AdMob.Rewarded, AdMob.AppOpen }) f.LatencySeconds = Latency;
         AdMob.Interstitial.CountdownSeconds = InterstitialCountdown;
@@ -40,29 +33,22 @@ internal sealed class AdsRig : IDisposable
         AdMob.AppOpen.CountdownSeconds = InterstitialCountdown;
 
         Max = MaxNetwork.For(World);
-        Max.Deterministic = true;
         Max.InitializationSeconds = Latency;
         foreach (var f in new[] { Max.Banner, Max.Interstitial, Max.Rewarded }) f.LatencySeconds = Latency;
         Max.Interstitial.CountdownSeconds = InterstitialCountdown;
         Max.Rewarded.CountdownSeconds = RewardedCountdown;
 
         networks?.Invoke(this);
-        Log.LineWritten += Record;
         if (createManager) Manager = AdsManagerSetup.Create(World, configure);
     }
 
-    public string DataDir { get; }
-    public World World { get; }
-    public HeadlessHost Host { get; }
     public AdMobNetwork AdMob { get; }
     public MaxNetwork Max { get; }
     public MyAdsManager Manager { get; private set; } = null!;
     public AdScreen Screen => AdScreen.For(World);
 
-    public IReadOnlyList<string> Lines
-    {
-        get { lock (_lines) return _lines.ToList(); }
-    }
+    /// <summary>The messages of the log lines written for this rig, oldest first.</summary>
+    public new IReadOnlyList<string> Lines => base.Lines.Select(l => l.Message).ToList();
 
     /// <summary>Runs the start-up until both networks have initialised and their first loads have answered.</summary>
     public AdsRig Start()
@@ -77,23 +63,4 @@ internal sealed class AdsRig : IDisposable
 
     /// <summary>Presses the close button of the card on screen through the pointer.</summary>
     public void CloseCard() => Host.Click(FullScreenAdView.CloseButtonName);
-
-    public void ClearLines()
-    {
-        lock (_lines) _lines.Clear();
-    }
-
-    private void Record(LogLine line)
-    {
-        lock (_lines) _lines.Add(line.Message);
-    }
-
-    public void Dispose()
-    {
-        Log.LineWritten -= Record;
-        MyAdsManager.ResetForTests();
-        AppPaths.Use(_previousPaths);
-        Log.Close();
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
-    }
 }

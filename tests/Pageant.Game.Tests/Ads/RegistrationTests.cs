@@ -88,7 +88,8 @@ public sealed class RegistrationTests
         var fresh = AdsManagerSetup.Create(rig.World);
         rig.RunSeconds(0.1);
         Assert.False(fresh.IsDestroyed);
-        Assert.Same(fresh, MyAdsManager.Instance);
+        using (rig.World.Enter()) Assert.Same(fresh, MyAdsManager.Instance);
+        Assert.Same(stale, MyAdsManager.instance); // each world keeps its own
     }
 
     [Fact]

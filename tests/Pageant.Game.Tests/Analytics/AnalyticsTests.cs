@@ -19,17 +19,15 @@ public sealed class AnalyticsTests : IDisposable
     {
         _dataDir = Directory.CreateTempSubdirectory("pageant-analytics-").FullName;
         AppPaths.UseDataDir(_dataDir);
-        AnalyticsJournal.UseDataFolder();
-        SimulatedFirebase.ResetForTests();
-        SimulatedGameAnalytics.ResetForTests();
-        GAManager.ResetForTests();
         Log.LineWritten += Record;
     }
 
     private World World => _host.World;
 
+    // Other tests write lines at the same time; only those written for this test's folder are its own.
     private void Record(LogLine line)
     {
+        if (AppPaths.Current.DataDir != _dataDir) return;
         lock (_lines) _lines.Add((Environment.CurrentManagedThreadId, line));
     }
 
@@ -66,7 +64,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public async Task EveryScenethatCarriesFirebaseChecksAgain()
+    public async Task EverySceneThatCarriesFirebaseChecksAgain()
     {
         World.Scenes.Register("A", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
         World.Scenes.Register("B", w => new Element(w, "Firebase").AddComponent<FirebaseAnalytics>());
@@ -186,11 +184,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= Record;
-        AnalyticsJournal.UseDataFolder();
         AnalyticsJournal.Close();
-        SimulatedFirebase.ResetForTests();
-        SimulatedGameAnalytics.ResetForTests();
-        GAManager.ResetForTests();
         AppPaths.Use(_previousPaths);
         Log.Close();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }

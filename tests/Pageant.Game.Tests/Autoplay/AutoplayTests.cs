@@ -100,7 +100,7 @@ public class AutoplayTests : PlayRig
             Finish();
             File.Delete(SavePath);
             File.Delete(Path.Combine(DataDir, "DailyRewards.json"));
-            SaveData.ResetForTests();
+            SaveData.Discard();
             return bytes;
         }
 

@@ -10,25 +10,18 @@ using Pageant.Game.Tests.Progress;
 namespace Pageant.Game.Tests.Autoplay;
 
 /// <summary>The whole game from the splash, headless, in its own data folder, with the wall clock fixed.</summary>
-public abstract class PlayRig : SaveFileTestBase
+public abstract class PlayRig : HeadlessFixture
 {
     public static readonly DateTime Noon = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    protected World World { get; private set; } = null!;
-    protected HeadlessHost Host { get; private set; } = null!;
-
-    protected PlayRig() => ProcessState.Reset();
 
     /// <summary>A fresh world with the seed, the player made by <paramref name="player"/> at the pointer, the splash loaded.</summary>
     protected T Start<T>(int seed, Func<World, T> player) where T : Player
     {
-        World = new World(seed);
-        WallClock.Fix(Noon, () => World.Clock.RealTime);
-        // Other tests point the calendar at clocks of their own.
-        DailyRewardsCalendar.UtcClock = () => WallClock.UtcNow;
-        SceneCatalog.RegisterAll(World);
-        var p = player(World);
-        Host = new HeadlessHost(World) { PointerSource = p.NextFrame };
+        var world = new World(seed);
+        world.Time = new FixedWallClock(Noon, () => world.Clock.RealTime);
+        OpenWorld(new HeadlessHost(world));
+        var p = player(world);
+        Host.PointerSource = p.NextFrame;
         World.Scenes.LoadScene(SceneCatalog.FirstScene(World));
         return p;
     }
@@ -44,18 +37,9 @@ public abstract class PlayRig : SaveFileTestBase
         Assert.True(p.Finished, "the player never finished");
     }
 
-    /// <summary>Waits for the analytics start-up of the run so it cannot spill into the next test's folder.</summary>
+    /// <summary>Waits for the analytics start-up of the run, so a test can remove the run's files after it.</summary>
     protected void Finish()
     {
-        if (World == null) return;
         foreach (var hook in World.FindAll<FirebaseAnalytics>(includeInactive: true)) hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        ProcessState.Reset();
-    }
-
-    public override void Dispose()
-    {
-        Finish();
-        WallClock.Release();
-        base.Dispose();
     }
 }

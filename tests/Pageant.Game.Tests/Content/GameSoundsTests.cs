@@ -32,7 +32,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effects_are_audible_and_of_a_sensible_length(string name, double min, double max)
+    public void EffectsAreAudibleAndOfASensibleLength(string name, double min, double max)
     {
         var clip = ByName(name);
         Assert.InRange(clip.LengthSeconds, min, max);
@@ -40,7 +40,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void There_are_several_distinct_voice_cheers()
+    public void ThereAreSeveralDistinctVoiceCheers()
     {
         var voices = GameSounds.Voices;
         Assert.True(voices.Count >= 3);
@@ -53,7 +53,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Music_lasts_over_a_minute_and_loops_without_a_click()
+    public void MusicLastsOverAMinuteAndLoopsWithoutAClick()
     {
         var music = GameSounds.Music;
         Assert.True(music.LengthSeconds >= 60);
@@ -68,7 +68,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Coin_count_loops_without_a_click()
+    public void CoinCountLoopsWithoutAClick()
     {
         AssertSeamless(GameSounds.CoinCount);
     }
@@ -84,7 +84,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Sounds_are_made_once_and_lazily()
+    public void SoundsAreMadeOnceAndLazily()
     {
         Assert.Same(GameSounds.Win, GameSounds.Win);
         Assert.Same(GameSounds.Voices, GameSounds.Voices);

@@ -5,7 +5,7 @@ namespace Pageant.Game.Tests.Content;
 public class InterfaceArtTests
 {
     [Fact]
-    public void Category_icons_come_in_both_looks_for_all_thirteen_categories()
+    public void CategoryIconsComeInBothLooksForAllThirteenCategories()
     {
         var ui = GameArt.Ui;
         Assert.Equal(13, ui.CategoryIconsDefault.Length);
@@ -15,7 +15,7 @@ public class InterfaceArtTests
     }
 
     [Fact]
-    public void Dial_zones_split_the_half_circle_in_order_without_gaps()
+    public void DialZonesSplitTheHalfCircleInOrderWithoutGaps()
     {
         float expectedFrom = -90;
         for (int z = 0; z < 5; z++)
@@ -30,7 +30,7 @@ public class InterfaceArtTests
     }
 
     [Fact]
-    public void Dial_and_needle_put_their_pivot_at_the_element_centre()
+    public void DialAndNeedlePutTheirPivotAtTheElementCentre()
     {
         var ui = GameArt.Ui;
         // The hub sits 40 units above the dial's bottom edge and 35 above the needle's.

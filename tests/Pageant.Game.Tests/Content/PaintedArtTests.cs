@@ -7,7 +7,7 @@ namespace Pageant.Game.Tests.Content;
 public class PaintedArtTests(ArtFixture art)
 {
     [Fact]
-    public void Every_sprite_paints_at_its_size_and_shows_something()
+    public void EverySpritePaintsAtItsSizeAndShowsSomething()
     {
         Assert.True(art.All.Count > 1000);
         Assert.All(art.All, e =>
@@ -25,7 +25,7 @@ public class PaintedArtTests(ArtFixture art)
     [InlineData(PageantModeKind.MissUniverse)]
     [InlineData(PageantModeKind.BeautyPageant)]
     [InlineData(PageantModeKind.GlamourGirl)]
-    public void Neighbouring_items_and_icons_look_different(PageantModeKind mode)
+    public void NeighbouringItemsAndIconsLookDifferent(PageantModeKind mode)
     {
         var w = GameArt.Wardrobe(mode);
         for (int c = 0; c < 13; c++)
@@ -39,7 +39,7 @@ public class PaintedArtTests(ArtFixture art)
     }
 
     [Fact]
-    public void No_layer_of_the_model_is_cut_off_at_its_edge()
+    public void NoLayerOfTheModelIsCutOffAtItsEdge()
     {
         // Layers are cropped tightly; a shape touching the crop edge has been clipped.
         var layers = Enum.GetValues<PageantModeKind>().Select(GameArt.Wardrobe)
@@ -56,7 +56,7 @@ public class PaintedArtTests(ArtFixture art)
     }
 
     [Fact]
-    public void Painting_is_repeatable_whichever_thread_paints_first()
+    public void PaintingIsRepeatableWhicheverThreadPaintsFirst()
     {
         var fresh = new WardrobeArt(PageantModeKind.MissUniverse);
         var cached = GameArt.Wardrobe(PageantModeKind.MissUniverse);
@@ -66,7 +66,7 @@ public class PaintedArtTests(ArtFixture art)
     }
 
     [Fact]
-    public void Portraits_flags_cards_and_backdrops_are_all_distinct()
+    public void PortraitsFlagsCardsAndBackdropsAreAllDistinct()
     {
         Assert.True(GameArt.Avatars.Count >= 12);
         Assert.True(GameArt.Flags.Count >= 16);
@@ -83,7 +83,7 @@ public class PaintedArtTests(ArtFixture art)
     }
 
     [Fact]
-    public void The_art_sheet_is_a_png_of_everything()
+    public void TheArtSheetIsAPngOfEverything()
     {
         var path = Path.Combine(Path.GetTempPath(), $"pageant-sheet-{Guid.NewGuid():N}.png");
         try

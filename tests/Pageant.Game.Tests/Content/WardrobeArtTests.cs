@@ -9,7 +9,7 @@ public class WardrobeArtTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Every_category_has_one_item_and_one_icon_per_score_entry(PageantModeKind mode)
+    public void EveryCategoryHasOneItemAndOneIconPerScoreEntry(PageantModeKind mode)
     {
         var wardrobe = GameArt.Wardrobe(mode);
         var tables = ModeScoreTables.For(mode);
@@ -24,7 +24,7 @@ public class WardrobeArtTests
     }
 
     [Fact]
-    public void Mode_specific_counts_come_through()
+    public void ModeSpecificCountsComeThrough()
     {
         Assert.Equal(17, GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1].Length);
         Assert.Equal(16, GameArt.Wardrobe(PageantModeKind.MissUniverse).Items[1].Length);
@@ -34,7 +34,7 @@ public class WardrobeArtTests
     }
 
     [Fact]
-    public void Building_the_tables_paints_nothing_and_caches_them()
+    public void BuildingTheTablesPaintsNothingAndCachesThem()
     {
         var fresh = new WardrobeArt(PageantModeKind.GlamourGirl);
         Assert.All(fresh.AllSprites(), e => Assert.False(e.Sprite.IsPainted));
@@ -45,7 +45,7 @@ public class WardrobeArtTests
     }
 
     [Fact]
-    public void Hair_back_belongs_to_its_front_and_to_nothing_else()
+    public void HairBackBelongsToItsFrontAndToNothingElse()
     {
         var w = GameArt.Wardrobe(PageantModeKind.BeautyPageant);
         for (int i = 0; i < w.Items[8].Length; i++) Assert.Same(w.HairBack[i], w.HairBackFor(w.Items[8][i]));
@@ -54,7 +54,7 @@ public class WardrobeArtTests
     }
 
     [Fact]
-    public void Every_layer_sits_inside_the_model_frame()
+    public void EveryLayerSitsInsideTheModelFrame()
     {
         var model = GameArt.Model;
         float halfW = model.FrameWidth / 2, halfH = model.FrameHeight / 2;
@@ -71,7 +71,7 @@ public class WardrobeArtTests
     }
 
     [Fact]
-    public void A_full_look_stacks_every_layer_in_order_and_a_bare_look_keeps_the_default_hair()
+    public void AFullLookStacksEveryLayerInOrderAndABareLookKeepsTheDefaultHair()
     {
         var model = GameArt.Model;
         var w = GameArt.Wardrobe(PageantModeKind.MissUniverse);

@@ -45,7 +45,7 @@ public class CategoryTableTests : ContestFixture
             Assert.NotSame(Pm.playerElements.ImageFor(n), Pm.oppoElements.ImageFor(n));
             Assert.Equal(tables[n], Pm.ScoresOf(n));
             Assert.Equal(tables[n].Length, Pm.ItemsOf(n).Count);
-            Assert.Equal(wardrobe.Items[n], Pm.SpritesOfForTests(n));
+            Assert.Equal(wardrobe.Items[n], Pm.SpritesOf(n));
             // The buttons collected for a category are the ones under its own scroller.
             Assert.All(Pm.ItemsOf(n), item => Assert.True(item.Element.IsDescendantOf(Pm.uIElements.ScrollerFor(n)!)));
         }

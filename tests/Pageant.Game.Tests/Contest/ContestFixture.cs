@@ -1,36 +1,24 @@
 using Pageant.Engine.Elements;
-using Pageant.Engine.Hosting;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads;
 using Pageant.Game.Ads.Simulated;
-using Pageant.Game.Ads.Simulated.AdMob;
-using Pageant.Game.Ads.Simulated.Max;
 using Pageant.Game.Contest;
 using Pageant.Game.Progress;
-using Pageant.Game.Scenes;
-using Pageant.Game.Tests.Progress;
 
 namespace Pageant.Game.Tests.Contest;
 
 /// <summary>A contest scene of one mode in a headless world with its own data folder.</summary>
-public abstract class ContestFixture : SaveFileTestBase
+public abstract class ContestFixture : HeadlessFixture
 {
-    protected HeadlessHost Host { get; private set; } = null!;
-    protected World World => Host.World;
     protected PageantMode Pm { get; private set; } = null!;
 
     /// <summary>Opens the mode's scene and runs its first frame. <paramref name="before"/> may prepare the save first.</summary>
     protected void Open(PageantModeKind mode, int seed = 1, Action<SaveData>? before = null, Action? beforeFirstFrame = null)
     {
+        // A test may open a second contest after its first: each has a world of its own.
+        OpenWorld(seed);
         before?.Invoke(SaveData.Instance());
         if (before != null) Tarnel_SaveLoad.SaveProgress();
-        MyAdsManager.ResetForTests();
-        PageantMode.Instance = null; // a test may open a second contest beside its first
-        Host = new HeadlessHost(new World(seed));
-        // Advertising answers exactly and always fills, so pacing can be tested to the second.
-        AdMobNetwork.For(World).Deterministic = true;
-        MaxNetwork.For(World).Deterministic = true;
-        SceneCatalog.RegisterAll(World);
         World.Scenes.LoadScene(PageantModeConfig.For(mode).SceneName);
         Pm = PageantMode.Instance ?? throw new InvalidOperationException("no contest controller");
         beforeFirstFrame?.Invoke();
@@ -79,16 +67,4 @@ public abstract class ContestFixture : SaveFileTestBase
     }
 
     protected AdScreen Ads => AdScreen.For(World);
-
-    public override void Dispose()
-    {
-        // The scene's analytics hook finishes its start-up on a worker thread; let it land in this
-        // test's data folder, not in the next test's.
-        if (Host != null)
-            foreach (var hook in World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true))
-                hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        PageantMode.Instance = null;
-        MyAdsManager.ResetForTests();
-        base.Dispose();
-    }
 }

@@ -11,8 +11,8 @@ public class JudgingTests : ContestFixture
     {
         for (int c = 0; c < 13; c++)
         {
-            Pm.SetPlayerScoreForTests(c, player[c]);
-            Pm.SetOpponentScoreForTests(c, rival[c]);
+            Pm.SetPlayerScore(c, player[c]);
+            Pm.SetOppoScore(c, rival[c]);
         }
         Pm.uIElements.rankFillbar!.FillAmount = startFill;
         Pm.uIElements.judgementalPanel!.SetActive(true);
@@ -64,7 +64,7 @@ public class JudgingTests : ContestFixture
         Judge(player, Only((7, 2132)));
         Assert.Equal((1564 + 2864 + 5481 + 2154).ToString(), Pm.playerElements.totalScore!.Text);
         Assert.Equal("2132", Pm.oppoElements.totalScore!.Text);
-        Assert.Equal(1564 + 2864 + 5481 + 2154, Pm.PlayerTotalForTests);
+        Assert.Equal(1564 + 2864 + 5481 + 2154, Pm.PlayerTotal);
         Assert.True(Pm.youWin!.ActiveSelf);
     }
 

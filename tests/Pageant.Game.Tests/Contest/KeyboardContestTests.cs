@@ -82,7 +82,7 @@ public class KeyboardContestTests : MenuFixture
     }
 
     [Fact]
-    public void A_whole_contest_is_played_with_the_keys_alone()
+    public void AWholeContestIsPlayedWithTheKeysAlone()
     {
         var pm = IntoTheContest(d => { d.Coins = 100; d.IsRateus = false; });
         Host.RunFrames(2);
@@ -131,7 +131,7 @@ public class KeyboardContestTests : MenuFixture
     }
 
     [Fact]
-    public void Esc_on_the_dressing_screen_pauses_the_contest_and_the_pause_panel_s_gear_opens_the_settings()
+    public void EscOnTheDressingScreenPausesTheContestAndThePausePanelsGearOpensTheSettings()
     {
         var pm = IntoTheContest();
         Press("StartButton");
@@ -166,7 +166,7 @@ public class KeyboardContestTests : MenuFixture
     }
 
     [Fact]
-    public void Esc_on_an_advertisement_closes_it_once_it_may_be_closed_and_never_pauses_the_contest_under_it()
+    public void EscOnAnAdvertisementClosesItOnceItMayBeClosedAndNeverPausesTheContestUnderIt()
     {
         var pm = IntoTheContest();
         Press("StartButton");

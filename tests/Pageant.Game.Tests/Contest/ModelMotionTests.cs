@@ -154,7 +154,7 @@ public class ModelMotionTests : ContestFixture
             double start = World.Clock.Time;
             var judging = Pm.StartSequence(Pm.submitlook());
             Host.RunUntil(() => Pm.uIElements.rankFillbar!.FillAmount > 0 && SaveData.Instance().vsMode == false && Pm.youWin!.ActiveSelf != Pm.youLose!.ActiveSelf && Pm.earnedGems!.Text != "", maxSeconds: 120);
-            return (World.Clock.Time - start, Pm.PlayerTotalForTests, Pm.OppoTotalForTests, Pm.earnedGems!.Text, Pm.uIElements.rankFillbar!.FillAmount);
+            return (World.Clock.Time - start, Pm.PlayerTotal, Pm.OppoTotal, Pm.earnedGems!.Text, Pm.uIElements.rankFillbar!.FillAmount);
         }
         var still = Run(alive: false);
         var alive = Run(alive: true);

@@ -8,8 +8,8 @@ public class RunwayTests : ContestFixture
     {
         for (int c = 0; c < 13; c++)
         {
-            Pm.SetPlayerScoreForTests(c, player[c]);
-            Pm.SetOpponentScoreForTests(c, rival[c]);
+            Pm.SetPlayerScore(c, player[c]);
+            Pm.SetOppoScore(c, rival[c]);
         }
         Pm.uIElements.judgementalPanel!.SetActive(true);
         return Pm.StartSequence(Pm.Comparing());

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Pageant.Game.Content;
@@ -43,33 +44,31 @@ public class SnapshotTests : ContestFixture
     public void ASnapshotShowsTheCaptureThenSavesItToMyPicturesAndReturnsToThePreview()
     {
         OpenWithCapture();
-        PageantMode.LocalNow = () => new DateTime(2024, 3, 5, 14, 7, 9);
-        try
+        World.Time = new FakeTimeProvider(new DateTime(2024, 3, 5, 14, 7, 9, DateTimeKind.Local).ToUniversalTime());
+        var retired = new List<Sprite>();
+        // Other tests retire pictures at the same time, in worlds of their own.
+        void Retired(Sprite s)
         {
-            var retired = new List<Sprite>();
-            Sprite.Retired += retired.Add;
-            Host.Click("ScreenShotButton");
-            Host.RunFrames(1);
-            Assert.True(Pm.uIElements.screenShotPanel!.ActiveSelf);
-            var shown = Pm.uIElements.screenShotImage!.Sprite;
-            Assert.NotNull(shown);
-            Host.RunSeconds(1.7);
-            Sprite.Retired -= retired.Add;
-            Assert.Equal(new[] { shown }, retired); // its texture can go
-            Assert.False(Pm.uIElements.screenShotPanel.ActiveSelf);
-            Assert.True(Pm.uIElements.submitPanel!.ActiveSelf);
+            if (Pageant.Engine.Elements.World.Current == World) retired.Add(s);
+        }
+        Sprite.Retired += Retired;
+        Host.Click("ScreenShotButton");
+        Host.RunFrames(1);
+        Assert.True(Pm.uIElements.screenShotPanel!.ActiveSelf);
+        var shown = Pm.uIElements.screenShotImage!.Sprite;
+        Assert.NotNull(shown);
+        Host.RunSeconds(1.7);
+        Sprite.Retired -= Retired;
+        Assert.Equal(new[] { shown }, retired); // its texture can go
+        Assert.False(Pm.uIElements.screenShotPanel.ActiveSelf);
+        Assert.True(Pm.uIElements.submitPanel!.ActiveSelf);
 
-            string file = Path.Combine(AppPaths.Current.PicturesPath, "My Pictures", "ScreenShot_2024-03-05_14-07-09.png");
-            var png = File.ReadAllBytes(file);
-            Assert.Equal(6, png[25]); // colour type: RGBA
-            var back = SkiaPng.Codec.Decode(png);
-            Assert.Equal((4, 6), (back.Width, back.Height));
-            Assert.Equal(new byte[] { 200, 40, 90, 255 }, back.Pixels[..4]);
-        }
-        finally
-        {
-            PageantMode.LocalNow = () => DateTime.Now;
-        }
+        string file = Path.Combine(AppPaths.Current.PicturesPath, "My Pictures", "ScreenShot_2024-03-05_14-07-09.png");
+        var png = File.ReadAllBytes(file);
+        Assert.Equal(6, png[25]); // colour type: RGBA
+        var back = SkiaPng.Codec.Decode(png);
+        Assert.Equal((4, 6), (back.Width, back.Height));
+        Assert.Equal(new byte[] { 200, 40, 90, 255 }, back.Pixels[..4]);
     }
 
     [Fact]

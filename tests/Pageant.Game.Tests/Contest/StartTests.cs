@@ -107,7 +107,7 @@ public class StartTests : ContestFixture
                 var image = Pm.oppoElements.ImageFor(c)!;
                 Assert.True(image.Element.ActiveSelf);
                 // hair 1 and 8 share a score: the picture tells which one was drawn
-                if (c != 8) Assert.Same(Pm.SpritesOfForTests(c)[index], image.Sprite);
+                if (c != 8) Assert.Same(Pm.SpritesOf(c)[index], image.Sprite);
                 if (Pm.ItemsOf(c)[index].isLocked) seenLocked = true;
             }
         }

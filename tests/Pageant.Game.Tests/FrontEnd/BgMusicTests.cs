@@ -9,7 +9,6 @@ public class BgMusicTests : ContestFixture
     [Fact]
     public void TheMusicOfTheFirstSceneOutlivesTheNextSceneAndItsOwnMusicObject()
     {
-        BgMusic.ResetForTests();
         Open(Pageant.Game.Contest.PageantModeKind.BeautyPageant);
         var first = BgMusic.Instance!;
         var source = first.GetComponent<AudioSource>()!;
@@ -26,6 +25,5 @@ public class BgMusicTests : ContestFixture
         Assert.Contains(voice, World.Audio.Voices);
         Assert.True(voice.Position > 1.9);
         Assert.Single(World.Audio.Voices, v => v.Clip == source.Clip);
-        BgMusic.ResetForTests();
     }
 }

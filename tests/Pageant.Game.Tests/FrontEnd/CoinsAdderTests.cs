@@ -8,7 +8,7 @@ using Pageant.Game.Tests.Progress;
 
 namespace Pageant.Game.Tests.FrontEnd;
 
-public class CoinsAdderTests : SaveFileTestBase
+public class CoinsAdderTests : HeadlessFixture
 {
     private readonly HeadlessHost _host = new(new World(1), step: 0.01f);
     private CoinsAdder _adder = null!;

@@ -4,7 +4,7 @@ using Pageant.Game.Tests.Progress;
 
 namespace Pageant.Game.Tests.FrontEnd;
 
-public class GameSettingsTests : SaveFileTestBase
+public class GameSettingsTests : HeadlessFixture
 {
     private string File_ => Path.Combine(AppPaths.Current.ConfigPath, GameSettings.FileName);
 
@@ -55,15 +55,8 @@ public class GameSettingsTests : SaveFileTestBase
         string blocker = Path.Combine(DataDir, "not-a-folder");
         File.WriteAllText(blocker, "");
         AppPaths.Use(new AppPaths(DataDir, configDir: Path.Combine(blocker, "Pageant")));
-        GameSettings.ResetForTests();
-        try
-        {
-            Assert.Equal(GameSettings.DefaultStorePageUrl, GameSettings.Current.storePageUrl);
-            Assert.Single(Lines, l => l.Message.StartsWith("the settings folder cannot be made"));
-        }
-        finally
-        {
-            GameSettings.ResetForTests();
-        }
+        _ = new Pageant.Engine.Elements.World(); // a run on these paths, reading its settings afresh
+        Assert.Equal(GameSettings.DefaultStorePageUrl, GameSettings.Current.storePageUrl);
+        Assert.Single(Lines, l => l.Message.StartsWith("the settings folder cannot be made"));
     }
 }

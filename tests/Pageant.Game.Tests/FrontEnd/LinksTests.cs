@@ -15,13 +15,11 @@ public class LinksTests : ContestFixture
     public LinksTests()
     {
         Links.OpenUrl = _opened.Add;
-        GameSettings.ResetForTests();
     }
 
     public override void Dispose()
     {
         Links.OpenUrl = _previous;
-        GameSettings.ResetForTests();
         base.Dispose();
     }
 
@@ -70,8 +68,9 @@ public class LinksTests : ContestFixture
     public void OnlyWebPagesAreEverHandedToTheOpener()
     {
         // Settings are checked when read; anything set afterwards is checked again on the way out.
+        var links = new Element(new World(1), "Links").AddComponent<Links>();
         GameSettings.Current.moreGamesUrl = "file:///etc/passwd";
-        new Element(new World(1), "Links").AddComponent<Links>().MoreGames();
+        links.MoreGames();
         Assert.Empty(_opened);
         Assert.Contains(Lines, l => l.Message == "Not opening file:///etc/passwd");
     }

@@ -66,7 +66,7 @@ public class LooksTests : MenuFixture
     private int LinesAbout(string path) => Lines.Count(l => l.Message.Contains(path));
 
     [Fact]
-    public void The_grid_shows_the_pictures_newest_first_and_leaves_out_bad_files_with_one_log_line_each()
+    public void TheGridShowsThePicturesNewestFirstAndLeavesOutBadFilesWithOneLogLineEach()
     {
         Picture(new DateTime(2026, 3, 5, 14, 7, 9));
         Picture(new DateTime(2026, 3, 7, 9, 5, 3));
@@ -97,7 +97,7 @@ public class LooksTests : MenuFixture
     }
 
     [Fact]
-    public void A_click_shows_the_picture_large_and_Delete_asks_first_then_removes_the_file()
+    public void AClickShowsThePictureLargeAndDeleteAsksFirstThenRemovesTheFile()
     {
         string older = Picture(new DateTime(2026, 3, 5, 14, 7, 9), shade: 10);
         string newer = Picture(new DateTime(2026, 3, 7, 9, 5, 3), shade: 250);
@@ -134,7 +134,7 @@ public class LooksTests : MenuFixture
     }
 
     [Fact]
-    public void Open_folder_starts_the_file_manager_directly_with_the_album_as_its_one_argument()
+    public void OpenFolderStartsTheFileManagerDirectlyWithTheAlbumAsItsOneArgument()
     {
         Picture(new DateTime(2026, 3, 5, 14, 7, 9));
         var started = new List<ProcessStartInfo>();
@@ -158,7 +158,7 @@ public class LooksTests : MenuFixture
     }
 
     [Fact]
-    public void A_thousand_pictures_use_a_few_cells_and_the_last_one_is_reached_by_scrolling()
+    public void AThousandPicturesUseAFewCellsAndTheLastOneIsReachedByScrolling()
     {
         var first = new DateTime(2023, 1, 1, 8, 0, 0);
         for (int i = 0; i < 1000; i++) Picture(first.AddDays(i), w: 4, h: 6);
@@ -177,7 +177,7 @@ public class LooksTests : MenuFixture
     }
 
     [Fact]
-    public void The_ring_walks_the_grid_in_picture_order_and_follows_it_down()
+    public void TheRingWalksTheGridInPictureOrderAndFollowsItDown()
     {
         var first = new DateTime(2024, 1, 1, 8, 0, 0);
         for (int i = 0; i < 30; i++) Picture(first.AddDays(i), w: 4, h: 6);

@@ -45,7 +45,7 @@ public class MainMenuTests : MenuFixture
         Assert.Equal("1500", Menu.totalGems.Text);
         Assert.Equal(1500, OnDisk().Coins);
 
-        SaveData.ResetForTests();
+        SaveData.Discard();
         Open();
         Host.RunSeconds(1.5);
         Assert.Equal(1500, OnDisk().Coins);
@@ -227,7 +227,7 @@ public class MainMenuTests : MenuFixture
         var seen = new HashSet<string>();
         for (int seed = 1; seed <= 12; seed++)
         {
-            SaveData.ResetForTests();
+            SaveData.Discard();
             Open(seed, before: d => d.IsFirstTime = true);
             Host.Click("PlayButton");
             Assert.True(Menu.uIElements.LoadingPanel!.ActiveSelf);

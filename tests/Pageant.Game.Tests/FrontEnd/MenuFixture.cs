@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Game.Ads;
@@ -13,36 +14,44 @@ using Pageant.Game.Tests.Progress;
 namespace Pageant.Game.Tests.FrontEnd;
 
 /// <summary>The main menu in a headless world with its own data folder and a clock the test sets.</summary>
-public abstract class MenuFixture : SaveFileTestBase
+public abstract class MenuFixture : HeadlessFixture
 {
-    private readonly List<Pageant.Game.Analytics.FirebaseAnalytics> _hooks = new();
-
-    protected HeadlessHost Host { get; private set; } = null!;
-    protected World World => Host.World;
     protected MainMenu Menu { get; private set; } = null!;
-    protected DailyRewardsInterface Window => DailyRewardsInterface.Instance!;
+    // Through the menu's world: a test may have opened it on another thread of work.
+    protected DailyRewardsInterface Window => World.Services.Get<DailyRewardsInterface>()!;
     protected DailyRewardsCalendar Calendar => Window.dailyRewards!;
 
-    /// <summary>The time the calendar believes; tests move it.</summary>
-    protected DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    private FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     protected MenuFixture()
     {
-        DailyRewardsCalendar.UtcClock = () => Now;
+        Pageant.Engine.Elements.World.Require().Time = _clock;
+    }
+
+    /// <summary>The time the calendar believes (the worlds' wall clock); tests move it, backwards too.</summary>
+    protected DateTime Now
+    {
+        get => _clock.GetUtcNow().UtcDateTime;
+        set
+        {
+            var to = new DateTimeOffset(DateTime.SpecifyKind(value, DateTimeKind.Utc));
+            if (to >= _clock.GetUtcNow())
+            {
+                _clock.SetUtcNow(to);
+                return;
+            }
+            // A fake clock only moves forward; a clock set back is a clock of its own.
+            _clock = new FakeTimeProvider(to);
+            Pageant.Engine.Elements.World.Require().Time = _clock;
+        }
     }
 
     /// <summary>Opens the menu and runs its first frames. <paramref name="before"/> may prepare the save first.</summary>
     protected void Open(int seed = 1, Action<SaveData>? before = null, Action<MainMenu>? scene = null, bool ads = true)
     {
+        OpenWorld(seed);
         before?.Invoke(SaveData.Instance());
         if (before != null) Tarnel_SaveLoad.SaveProgress();
-        ResetSingletons();
-        Host = new HeadlessHost(new World(seed));
-        AdMobNetwork.For(World).Deterministic = true;
-        MaxNetwork.For(World).Deterministic = true;
-        SceneCatalog.RegisterAll(World);
-        // Scenes a test moves on to bring their own analytics hooks; all of them are waited for at the end.
-        World.Scenes.SceneActivated += _ => _hooks.AddRange(World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true));
         World.Scenes.LoadScene(MainMenuScene.Name);
         Menu = MainMenu.Instance ?? throw new InvalidOperationException("no main menu");
         if (!ads) World.Destroy(MyAdsManager.Instance!.Element);
@@ -64,23 +73,4 @@ public abstract class MenuFixture : SaveFileTestBase
     }
 
     protected static SaveData OnDisk() => Pageant.Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(Tarnel_SaveLoad.filePath));
-
-    private static void ResetSingletons()
-    {
-        MyAdsManager.ResetForTests();
-        MainMenu.Instance = null;
-        DailyRewardsInterface.Instance = null;
-        BgMusic.ResetForTests();
-    }
-
-    public override void Dispose()
-    {
-        if (Host != null)
-            foreach (var hook in _hooks.Concat(World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(includeInactive: true)))
-                hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
-        ResetSingletons();
-        DailyRewardsCalendar.UtcClock = () => DateTime.UtcNow;
-        Pageant.Game.Contest.PageantMode.Instance = null;
-        base.Dispose();
-    }
 }

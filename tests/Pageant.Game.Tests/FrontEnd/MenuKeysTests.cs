@@ -8,7 +8,7 @@ public class MenuKeysTests : MenuFixture
     private string? Focused => World.Focus.Focused?.Element.Name;
 
     [Fact]
-    public void The_ring_starts_on_Play_and_Esc_closes_each_pop_up_back_to_the_button_that_opened_it()
+    public void TheRingStartsOnPlayAndEscClosesEachPopUpBackToTheButtonThatOpenedIt()
     {
         Open(before: d => d.IsFirstTime = true);
         Host.Key(NavKeys.Down);

@@ -10,7 +10,7 @@ public class SettingsTests : MenuFixture
     private SettingsPanel Panel => World.Find(SettingsPanelBuilder.PanelName)!.GetComponent<SettingsPanel>()!;
 
     [Fact]
-    public void The_gear_opens_the_panel_and_the_switches_are_saved_and_heard_at_once()
+    public void TheGearOpensThePanelAndTheSwitchesAreSavedAndHeardAtOnce()
     {
         Open();
         Host.Click(SettingsPanelBuilder.GearName);
@@ -41,7 +41,7 @@ public class SettingsTests : MenuFixture
     }
 
     [Fact]
-    public void Saved_switches_are_honoured_at_the_next_start()
+    public void SavedSwitchesAreHonouredAtTheNextStart()
     {
         Open(before: d => { d.IsFirstTime = true; d.isSound = false; d.isMusic = false; });
         Assert.True(World.Audio.EffectsMuted);
@@ -52,7 +52,7 @@ public class SettingsTests : MenuFixture
     }
 
     [Fact]
-    public void M_turns_all_sound_off_and_on_again_and_saves()
+    public void MTurnsAllSoundOffAndOnAgainAndSaves()
     {
         Open(before: d => { d.IsFirstTime = true; d.isMusic = false; });
         Host.Key(NavKeys.Mute);
@@ -64,7 +64,7 @@ public class SettingsTests : MenuFixture
     }
 
     [Fact]
-    public void A_reset_while_coins_are_still_counting_in_leaves_none_of_them_behind()
+    public void AResetWhileCoinsAreStillCountingInLeavesNoneOfThemBehind()
     {
         Open();                                   // a first start: the gift begins to count in
         Host.RunSeconds(0.3);
@@ -82,7 +82,7 @@ public class SettingsTests : MenuFixture
     }
 
     [Fact]
-    public void Reset_progress_asks_first_then_deletes_the_save_and_starts_again_at_the_splash()
+    public void ResetProgressAsksFirstThenDeletesTheSaveAndStartsAgainAtTheSplash()
     {
         Open(before: d => { d.IsFirstTime = true; d.Coins = 4321; d.Rank = 9; });
         Host.Click(SettingsPanelBuilder.GearName);

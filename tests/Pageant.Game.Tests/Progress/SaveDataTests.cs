@@ -3,10 +3,10 @@ using Pageant.Game.Progress;
 
 namespace Pageant.Game.Tests.Progress;
 
-public sealed class SaveDataTests : SaveFileTestBase
+public sealed class SaveDataTests : HeadlessFixture
 {
     [Fact]
-    public void A_fresh_record_holds_the_first_start_defaults()
+    public void AFreshRecordHoldsTheFirstStartDefaults()
     {
         var data = SaveData.Instance();
 
@@ -24,7 +24,7 @@ public sealed class SaveDataTests : SaveFileTestBase
     }
 
     [Fact]
-    public void The_thirteen_value_constructor_takes_lists_and_records_by_reference_and_defaults_the_rest()
+    public void TheThirteenValueConstructorTakesListsAndRecordsByReferenceAndDefaultsTheRest()
     {
         var players = new List<PlayerProps>();
         var modes = new List<Modesprops> { new() };
@@ -58,14 +58,14 @@ public sealed class SaveDataTests : SaveFileTestBase
     [InlineData(10, "blush")]
     [InlineData(11, "eyebrow")]
     [InlineData(12, "eyeshade")]
-    public void A_category_number_reaches_the_list_of_that_name(int category, string name)
+    public void ACategoryNumberReachesTheListOfThatName(int category, string name)
     {
         foreach (var record in Wardrobes(SaveData.Instance()))
             AssertListIsField(record, category, name);
     }
 
     [Fact]
-    public void Category_one_is_bracelet_in_BeautyPageant_and_bangle_elsewhere()
+    public void CategoryOneIsBraceletInBeautyPageantAndBangleElsewhere()
     {
         var data = SaveData.Instance();
         AssertListIsField(data.BeautyPageantModeElements, 1, "bracelet");

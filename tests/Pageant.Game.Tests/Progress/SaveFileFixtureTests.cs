@@ -7,12 +7,12 @@ namespace Pageant.Game.Tests.Progress;
 /// The save file's exact bytes, pinned by a file written by hand-checked code: every field holds a
 /// value other than its default, so a renamed, reordered or lost key shows as a changed byte.
 /// </summary>
-public sealed class SaveFileFixtureTests : SaveFileTestBase
+public sealed class SaveFileFixtureTests : HeadlessFixture
 {
     private const string Fixture = "Pageant.Game.Tests.Progress.SavedGame.every-field.json";
 
     [Fact]
-    public void A_record_with_every_field_set_saves_to_the_pinned_bytes_and_reads_back_to_them()
+    public void ARecordWithEveryFieldSetSavesToThePinnedBytesAndReadsBackToThem()
     {
         FillEveryField(SaveData.Instance());
 
@@ -22,7 +22,7 @@ public sealed class SaveFileFixtureTests : SaveFileTestBase
         Assert.Equal(expected, File.ReadAllText(SavePath));
 
         // Every key is read back too: a fresh record loaded from the pinned file saves the same bytes.
-        SaveData.ResetForTests();
+        SaveData.Discard();
         File.WriteAllText(SavePath, expected);
         Tarnel_SaveLoad.LoadProgress();
         Tarnel_SaveLoad.SaveProgress();

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+using Pageant.Engine.Elements;
 using System.Text.Json;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
@@ -5,7 +7,7 @@ using Pageant.Game.Progress;
 
 namespace Pageant.Game.Tests.Progress;
 
-public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
+public sealed class Tarnel_SaveLoadTests : HeadlessFixture
 {
     private static readonly string[] TopKeys =
     [
@@ -23,7 +25,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     ];
 
     [Fact]
-    public void The_first_load_creates_the_file_with_every_key_in_order()
+    public void TheFirstLoadCreatesTheFileWithEveryKeyInOrder()
     {
         Assert.Equal(SavePath, Tarnel_SaveLoad.filePath);
 
@@ -53,7 +55,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void The_digest_covers_the_text_of_the_reduced_copy()
+    public void TheDigestCoversTheTextOfTheReducedCopy()
     {
         var data = SaveData.Instance();
         data.Coins = 70;
@@ -91,7 +93,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Only_coins_settings_and_lock_flags_change_the_digest(string field, Action<SaveData> change, bool changesDigest)
+    public void OnlyCoinsSettingsAndLockFlagsChangeTheDigest(string field, Action<SaveData> change, bool changesDigest)
     {
         var data = SaveData.Instance();
         data.ModeProps.Add(new Modesprops { isLocked = true });
@@ -109,13 +111,13 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     [InlineData("", "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855")]
     [InlineData("abc", "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad")]
     [InlineData("é", "4a99557e4033c3539de2eb65472017cad5f9557f7a0625a09f1c3f6e2ba69c4c")] // bytes c3 a9, checked with sha256sum
-    public void HashGenerator_is_lowercase_hex_sha256_of_utf8(string text, string digest)
+    public void HashGeneratorIsLowercaseHexSha256OfUtf8(string text, string digest)
     {
         Assert.Equal(digest, Tarnel_SaveLoad.HashGenerator(text));
     }
 
     [Fact]
-    public void A_file_is_loaded_in_place_without_checking_its_digest()
+    public void AFileIsLoadedInPlaceWithoutCheckingItsDigest()
     {
         var data = SaveData.Instance();
         var oldWardrobe = data.MissUniverseModeElements;
@@ -143,7 +145,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void A_key_missing_from_the_file_keeps_the_value_in_memory()
+    public void AKeyMissingFromTheFileKeepsTheValueInMemory()
     {
         var data = SaveData.Instance();
         data.Coins = 250;
@@ -156,7 +158,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void A_record_reads_only_its_own_category_one_key()
+    public void ARecordReadsOnlyItsOwnCategoryOneKey()
     {
         File.WriteAllText(SavePath, """
             {
@@ -173,7 +175,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void Saving_after_a_load_writes_the_loaded_values_back_with_extra_flags_and_a_fresh_digest()
+    public void SavingAfterALoadWritesTheLoadedValuesBackWithExtraFlagsAndAFreshDigest()
     {
         var extra = Enumerable.Range(0, 40).Select(i => i % 3 == 0).ToList();
         var data = SaveData.Instance();
@@ -183,7 +185,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
         string saved = File.ReadAllText(SavePath);
         // Stale digest in the file: the next save must compute its own.
         File.WriteAllText(SavePath, saved.Replace(data.hashOfSaveData, new string('0', 64)));
-        SaveData.ResetForTests();
+        SaveData.Discard();
 
         Tarnel_SaveLoad.LoadProgress();
         Tarnel_SaveLoad.SaveProgress();
@@ -193,7 +195,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void Delete_then_load_creates_the_file_again_from_memory()
+    public void DeleteThenLoadCreatesTheFileAgainFromMemory()
     {
         Tarnel_SaveLoad.DeleteProgress(); // no file: nothing happens
         Tarnel_SaveLoad.LoadProgress();
@@ -214,11 +216,11 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     [InlineData("""{ "BeautyPageantModeElements": { "dress": [true, 1] } }""", "$.BeautyPageantModeElements.dress[1]")]
     [InlineData("""{ "Coins": 10, "ModeProps": [ { "isLocked": tr""", "not valid JSON")]
     [InlineData("[]", "expected an object")]
-    public void A_damaged_file_is_kept_aside_and_the_game_goes_on_from_memory(string content, string reason)
+    public void ADamagedFileIsKeptAsideAndTheGameGoesOnFromMemory(string content, string reason)
     {
         var data = SaveData.Instance();
         data.Coins = 40;
-        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
         File.WriteAllText(SavePath, content);
 
         Tarnel_SaveLoad.LoadProgress();
@@ -236,10 +238,10 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     [InlineData("huge", "is larger than 16 MB")]
     [InlineData("""text:{ "Coins": 10, "ProfileName": "Ann\ud800" }""", "$.ProfileName: a string that is not valid text")]
     [InlineData("""text:{ "Coins": 10, "\udfff": 1 }""", "a key that is not valid text")]
-    public async Task What_cannot_be_a_save_is_kept_aside_as_it_is_and_the_game_goes_on(string kind, string reason)
+    public async Task WhatCannotBeASaveIsKeptAsideAsItIsAndTheGameGoesOn(string kind, string reason)
     {
         SaveData.Instance().Coins = 40;
-        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
         DamagedInputs.Put(kind, SavePath);
 
         // A load that waits on a pipe must fail the test, not hang it.
@@ -251,7 +253,7 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_is_kept_aside_too()
+    public void AFolderInPlaceOfTheFileIsKeptAsideToo()
     {
         SaveData.Instance().Coins = 40;
         Directory.CreateDirectory(Path.Combine(SavePath, "inner"));
@@ -265,9 +267,9 @@ public sealed class Tarnel_SaveLoadTests : SaveFileTestBase
     }
 
     [Fact]
-    public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
+    public void ASecondDamagedFileInTheSameSecondGetsItsOwnName()
     {
-        Tarnel_SaveLoad.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
         string first = SavePath + ".damaged-20250304T050607Z";
 
         File.WriteAllText(SavePath, "first");

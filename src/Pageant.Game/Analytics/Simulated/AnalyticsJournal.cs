@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
 
@@ -20,27 +21,35 @@ public static class AnalyticsJournal
 
     private static readonly object Gate = new();
     private static readonly AsyncLocal<string?> s_bound = new();
-    private static string? s_filePath;
+    // The open file is shared (one handle per path at a time); where each world writes is its own.
     private static CappedAppendFile? s_file;
-    private static bool s_warned;
+    private static readonly Settings s_outsideWorlds = new();
+
+    private sealed class Settings
+    {
+        public string? FilePath;
+        public bool Warned;
+    }
+
+    private static Settings Mine => World.Current?.Services.GetOrAdd(() => new Settings()) ?? s_outsideWorlds;
 
     /// <summary>The journal file; by default in the data folder of <see cref="AppPaths.Current"/>.</summary>
     public static string FilePath
     {
         get
         {
-            lock (Gate) return s_bound.Value ?? s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+            lock (Gate) return s_bound.Value ?? Mine.FilePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
         }
         set
         {
-            lock (Gate) s_filePath = value;
+            lock (Gate) Mine.FilePath = value;
         }
     }
 
     /// <summary>Goes back to the file in the data folder.</summary>
     public static void UseDataFolder()
     {
-        lock (Gate) s_filePath = null;
+        lock (Gate) Mine.FilePath = null;
     }
 
     /// <summary>
@@ -74,10 +83,11 @@ public static class AnalyticsJournal
         string line = Format(service, call, fields);
         lock (Gate)
         {
-            string path = s_bound.Value ?? s_filePath ?? "the data folder";
+            var mine = Mine;
+            string path = s_bound.Value ?? mine.FilePath ?? "the data folder";
             try
             {
-                path = s_bound.Value ?? s_filePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+                path = s_bound.Value ?? mine.FilePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
                 if (s_file == null || s_file.Path != path)
                 {
                     s_file?.Dispose();
@@ -88,8 +98,8 @@ public static class AnalyticsJournal
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (!s_warned) Log.Warning($"analytics journal {path} cannot be written: {ex.Message}");
-                s_warned = true;
+                if (!mine.Warned) Log.Warning($"analytics journal {path} cannot be written: {ex.Message}");
+                mine.Warned = true;
             }
         }
     }
@@ -123,7 +133,7 @@ public static class AnalyticsJournal
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("time", WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             json.WriteString("service", service);
             json.WriteString("call", call);
             foreach (var (name, value) in fields)

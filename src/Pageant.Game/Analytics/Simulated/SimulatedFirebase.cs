@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Game.Analytics.Simulated;
 
 /// <summary>
@@ -10,22 +12,35 @@ public static class SimulatedFirebase
     public const string ServiceName = "firebase";
 
     private static readonly object Gate = new();
-    private static FirebaseDependencyStatus s_statusToReport = FirebaseDependencyStatus.Available;
-    private static bool s_collectionEnabled;
+    // Each world is a run of its own, with its own service; outside every world there is one more.
+    private static readonly Service s_outsideWorlds = new();
+
+    private sealed class Service
+    {
+        public FirebaseDependencyStatus StatusToReport = FirebaseDependencyStatus.Available;
+        public bool CollectionEnabled;
+        public int CheckMilliseconds = 40;
+    }
+
+    private static Service Mine => World.Current?.Services.GetOrAdd(() => new Service()) ?? s_outsideWorlds;
 
     /// <summary>What the next dependency checks report.</summary>
     public static FirebaseDependencyStatus StatusToReport
     {
-        get { lock (Gate) return s_statusToReport; }
-        set { lock (Gate) s_statusToReport = value; }
+        get { lock (Gate) return Mine.StatusToReport; }
+        set { lock (Gate) Mine.StatusToReport = value; }
     }
 
     /// <summary>Milliseconds a check takes, on a worker thread.</summary>
-    public static int CheckMilliseconds { get; set; } = 40;
+    public static int CheckMilliseconds
+    {
+        get { lock (Gate) return Mine.CheckMilliseconds; }
+        set { lock (Gate) Mine.CheckMilliseconds = value; }
+    }
 
     public static bool CollectionEnabled
     {
-        get { lock (Gate) return s_collectionEnabled; }
+        get { lock (Gate) return Mine.CollectionEnabled; }
     }
 
     /// <summary>Checks (and would fix) the dependencies; completes on a worker thread.</summary>
@@ -44,7 +59,7 @@ public static class SimulatedFirebase
 
     public static void SetAnalyticsCollectionEnabled(bool enabled)
     {
-        lock (Gate) s_collectionEnabled = enabled;
+        lock (Gate) Mine.CollectionEnabled = enabled;
         AnalyticsJournal.Record(ServiceName, "SetAnalyticsCollectionEnabled", ("enabled", enabled));
     }
 
@@ -55,14 +70,4 @@ public static class SimulatedFirebase
     public static void LogEvent(string name, string parameterName, string parameterValue) =>
         AnalyticsJournal.Record(ServiceName, "LogEvent", ("name", name), ("parameter", parameterName), ("value", parameterValue),
             ("collected", CollectionEnabled));
-
-    internal static void ResetForTests()
-    {
-        lock (Gate)
-        {
-            s_statusToReport = FirebaseDependencyStatus.Available;
-            s_collectionEnabled = false;
-        }
-        CheckMilliseconds = 40;
-    }
 }

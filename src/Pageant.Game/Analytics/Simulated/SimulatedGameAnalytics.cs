@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Game.Analytics.Simulated;
 
 /// <summary>
@@ -8,21 +10,27 @@ public static class SimulatedGameAnalytics
 {
     public const string ServiceName = "game-analytics";
 
-    private static int s_initializeCalls;
+    // Each world is a run of its own, with its own count; outside every world there is one more.
+    private static readonly Calls s_outsideWorlds = new();
 
-    public static int InitializeCalls => Volatile.Read(ref s_initializeCalls);
+    private sealed class Calls
+    {
+        public int Initialize;
+    }
+
+    private static Calls Mine => World.Current?.Services.GetOrAdd(() => new Calls()) ?? s_outsideWorlds;
+
+    public static int InitializeCalls => Volatile.Read(ref Mine.Initialize);
 
     public static bool IsInitialized => InitializeCalls > 0;
 
     public static void Initialize()
     {
-        int calls = Interlocked.Increment(ref s_initializeCalls);
+        int calls = Interlocked.Increment(ref Mine.Initialize);
         AnalyticsJournal.Record(ServiceName, "Initialize", ("count", calls), ("alreadyInitialized", calls > 1));
     }
 
     /// <summary>A design event by identifier, with no value.</summary>
     public static void NewDesignEvent(string eventId) =>
         AnalyticsJournal.Record(ServiceName, "NewDesignEvent", ("eventId", eventId), ("initialized", IsInitialized));
-
-    internal static void ResetForTests() => Interlocked.Exchange(ref s_initializeCalls, 0);
 }

@@ -20,9 +20,6 @@ public class DailyRewardsCalendar : Behaviour
     public static readonly TimeSpan Period = TimeSpan.FromHours(24);
     public static readonly TimeSpan Grace = TimeSpan.FromHours(48);
 
-    /// <summary>The clock the calendar believes; tests replace it.</summary>
-    public static Func<DateTime> UtcClock = () => WallClock.UtcNow;
-
     public List<DailyReward> rewards = new();
     public bool keepOpen;
     /// <summary>Added to the clock, so the debug buttons can move time forward.</summary>
@@ -59,7 +56,7 @@ public class DailyRewardsCalendar : Behaviour
 
     public void TickTime()
     {
-        now = UtcClock() + debugTime;
+        now = WallClock.UtcNow + debugTime;
         if (lastRewardTime != DateTime.MinValue && lastRewardTime > now) ForgetFutureClaim();
     }
 
@@ -201,7 +198,7 @@ public class DailyRewardsCalendar : Behaviour
 
         // A damaged calendar costs the player at most a day's streak, never the menu; the file is
         // kept for inspection, so the next claim does not write over it.
-        string? kept = DamagedFiles.TryMoveAside(path, UtcClock(), out string? error);
+        string? kept = DamagedFiles.TryMoveAside(path, WallClock.UtcNow, out string? error);
         if (kept != null)
             Log.Warning($"Daily rewards file was damaged ({problem}); kept it as {kept} and started the calendar afresh");
         else

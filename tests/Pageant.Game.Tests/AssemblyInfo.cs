@@ -1,2 +1,0 @@
-// Game tests share process-wide state (the SaveData singleton, the application paths, the log).
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
