@@ -70,6 +70,15 @@ public class SceneTexturesWindowTests
                 Assert.True(worst <= 3, $"{how}: the trimmed sprite differs from the whole one by {worst}");
             }
 
+            // Fitted to its painted part, the cut picture fills the height of a wide, low box; drawn
+            // whole it would fill it with mostly nothing and show its circle a third smaller.
+            var fitAt = box.ToWindow(new Vector2(0, FitY)) - new Vector2(box.CanvasPixels.X, box.CanvasPixels.Y);
+            int tall = 0;
+            int reach = (int)(FitH * box.Scale);
+            for (int py = Math.Max(0, (int)fitAt.Y - reach); py <= (int)fitAt.Y + reach; py++)
+                if (frame.Pixels[(py * frame.Width + (int)fitAt.X) * 4] > 60) tall++;
+            Assert.InRange(tall, (int)(FitH * box.Scale * 0.85f), (int)(FitH * box.Scale) + 2);
+
             // The demo scenes make fresh pictures at every load; their textures must go with them.
             Show(host, MotionDemoScene.SceneName);
             host.Run(30);
@@ -122,7 +131,7 @@ public class SceneTexturesWindowTests
         host.Run(3);
     }
 
-    private const float W = 400, H = 240, Offset = 260;
+    private const float W = 400, H = 240, Offset = 260, FitY = 820, FitH = 100;
 
     private static readonly (float Y, string How)[] Rows = [(620, "stretched"), (300, "kept in aspect"), (-20, "filled across"), (-340, "filled down"), (-660, "filled round")];
 
@@ -153,6 +162,8 @@ public class SceneTexturesWindowTests
             Add(canvas, sprite, x, Rows[3].Y, i => { i.FillMethod = FillMethod.Vertical; i.FillAmount = 0.57f; i.FillOrigin = 1; });
             Add(canvas, sprite, x, Rows[4].Y, i => { i.FillMethod = FillMethod.Radial360; i.FillAmount = 0.4f; });
         }
+        var fitted = new Element("fitted", canvas) { Size = new Vector2(300, FitH), LocalPosition = new Vector3(0, FitY, 0) };
+        fitted.AddComponent<Image>(i => { i.Sprite = sprites[1]; i.FitVisible = true; });
     }
 
     private static void Add(Element parent, Sprite sprite, float x, float y, Action<Image> how)

@@ -198,6 +198,22 @@ internal sealed class Renderer : IDisposable
         Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x1, y0), m),
         Vector2.Transform(new Vector2(x1, y1), m), Vector2.Transform(new Vector2(x0, y1), m));
 
+    /// <summary>
+    /// The whole sprite's rectangle placed and scaled so that its painted part is centred and as large
+    /// as fits <paramref name="w"/> x <paramref name="h"/>; the cut to that part then follows as usual.
+    /// </summary>
+    private static void FitVisiblePart(Sprite sprite, SpriteTextures.Slot slot, float w, float h, out float x0, out float y0, out float x1, out float y1)
+    {
+        float visibleW = (slot.U1 - slot.U0) * sprite.Width, visibleH = (slot.V1 - slot.V0) * sprite.Height;
+        float s = visibleW > 0 && visibleH > 0 ? MathF.Min(w / visibleW, h / visibleH) : 0;
+        float fullW = sprite.Width * s, fullH = sprite.Height * s;
+        // v runs down from the top, y up from the middle.
+        x0 = -(slot.U0 + slot.U1) / 2 * fullW;
+        x1 = x0 + fullW;
+        y1 = (slot.V0 + slot.V1) / 2 * fullH;
+        y0 = y1 - fullH;
+    }
+
     private void DrawImage(Image image, Element e, in Matrix3x2 m, float alpha)
     {
         var color = image.Color;
@@ -247,6 +263,8 @@ internal sealed class Renderer : IDisposable
             if (slot == null) return;
         }
         bool radial = image.FillMethod == FillMethod.Radial360 && t < 1f;
+        if (image.FitVisible && sprite != null && slot != null && !slot.IsWhole && image.FillMethod == FillMethod.None)
+            FitVisiblePart(sprite, slot, e.Size.X, e.Size.Y, out x0, out y0, out x1, out y1);
         if (slot != null && !slot.IsWhole)
         {
             if (radial)

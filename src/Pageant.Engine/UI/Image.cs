@@ -31,6 +31,11 @@ public sealed class Image : Behaviour, IRaycastTarget
     public bool FillClockwise { get; set; } = true;
     /// <summary>Keep the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+    /// <summary>
+    /// Show only the painted part of the sprite, as large as fits the rectangle in its proportions: a
+    /// worn item's layer spans the whole model, but a picture of the item shows just the item.
+    /// </summary>
+    public bool FitVisible { get; set; }
     /// <summary>Draw the sprite at its own size and offset instead of the element's rectangle (layered art).</summary>
     public bool UseSpriteSize { get; set; }
     public bool RaycastTarget { get; set; } = true;

@@ -29,6 +29,8 @@ public static partial class ContestScene
                 ui.previewBtn?.SetActive(true);
             }));
             var item = Picture(box, "Item", null, 0, 120, 340, 340);
+            // The item's own layer spans the whole model: show just the item, as large as fits.
+            item.FitVisible = true;
             var hot = Picture(box, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
             var premium = Picture(box, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
             Picture(box, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
