@@ -20,7 +20,12 @@ public static class Program
     /// <summary>Another game runs on the same data folder.</summary>
     public const int ExitFolderInUse = 3;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Before the painting workers start, so their memory goes to few arenas.
+        NativeHeap.LimitArenas();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole program; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -123,11 +123,13 @@ public sealed class AudioSystem
                 Prepare(clip);
                 continue;
             }
-            var samples = clip.Samples;
+            var samples = clip.Pcm;
             int ch = clip.Channels;
             int n = clip.FrameCount;
             if (n == 0) { v.Finished = true; _voices.RemoveAt(vi); continue; }
             float gain = IsAudible(v.Source) ? _volume * v.Gain * Math.Clamp(v.Source.Volume, 0f, 1f) : 0f;
+            // The clip holds 16-bit samples; their scale rides along with the gain.
+            float scale = gain * AudioClip.SampleScale;
             double step = (double)clip.SampleRate / OutputRate;
             double pos = v.Position * clip.SampleRate;
             bool done = false;
@@ -141,8 +143,8 @@ public sealed class AudioSystem
                     i = (int)pos;
                 }
                 float l = samples[i * ch], r = ch > 1 ? samples[i * ch + 1] : l;
-                stereo[2 * f] += l * gain;
-                stereo[2 * f + 1] += r * gain;
+                stereo[2 * f] += l * scale;
+                stereo[2 * f + 1] += r * scale;
                 pos += step;
             }
             v.Position = pos / clip.SampleRate;

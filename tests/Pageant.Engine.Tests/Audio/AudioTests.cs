@@ -89,4 +89,19 @@ public class AudioTests
         Assert.All(buffer, s => Assert.Equal(0.5f, s, 5));
         Assert.Equal(64.0 / AudioSystem.OutputRate, world.Audio.Voices.Single().Position, 6);
     }
+
+    [Fact]
+    public void ASoundIsHeldAs16BitSamplesWithinOneStepOfWhatWasMadeAndABrokenOneIsRefused()
+    {
+        float[] made = [0f, 0.5f, -0.5f, 0.123456f, -0.999f, 1f, -1f];
+        var clip = new AudioClip("steps", 1000, 1, made);
+        for (int i = 0; i < made.Length; i++)
+            Assert.InRange(clip.SampleAt(i), made[i] - AudioClip.SampleScale, made[i] + AudioClip.SampleScale);
+        Assert.True(clip.SampleAt(5) < 1f); // full scale stays below the clipping point
+
+        var broken = new AudioClip("broken", 1000, 1, 3, () => [0f, float.NaN, 0f]);
+        var ex = Assert.Throws<InvalidOperationException>(() => broken.SampleAt(0));
+        Assert.Contains("broken", ex.Message);
+        Assert.Throws<InvalidOperationException>(() => new AudioClip("inf", 1000, 1, [float.PositiveInfinity]));
+    }
 }

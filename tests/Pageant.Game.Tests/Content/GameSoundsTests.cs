@@ -19,15 +19,22 @@ public class GameSoundsTests
 
     private static AudioClip ByName(string name) => GameSounds.All().Single(c => c.Name == name);
 
+    // What the mixer plays: the stored 16-bit samples in [-1, 1). Making them refuses NaN and infinity.
+    private static float[] Heard(AudioClip clip)
+    {
+        var s = new float[clip.Samples.Length];
+        for (int i = 0; i < s.Length; i++) s[i] = clip.SampleAt(i);
+        return s;
+    }
+
     private static void AssertAudibleAndSafe(AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = Heard(clip);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(clip.FrameCount * clip.Channels, s.Length);
         double rms = Math.Sqrt(s.Average(v => (double)v * v));
         Assert.True(rms > 0.02, $"{clip.Name} is too quiet (rms {rms:0.000})");
         Assert.True(s.Max(v => Math.Abs(v)) < 1f, $"{clip.Name} clips");
-        Assert.DoesNotContain(s, v => float.IsNaN(v) || float.IsInfinity(v));
     }
 
     [Theory]
@@ -60,7 +67,7 @@ public class GameSoundsTests
         AssertAudibleAndSafe(music);
         AssertSeamless(music);
         // Not one short phrase repeated: the second half differs from the first.
-        var s = music.Samples;
+        var s = Heard(music);
         int half = s.Length / 2;
         double diff = 0;
         for (int i = 0; i < half; i++) diff += Math.Abs(s[i] - s[i + half]);
@@ -75,7 +82,7 @@ public class GameSoundsTests
 
     private static void AssertSeamless(AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = Heard(clip);
         // The jump across the loop point is no bigger than the sound's ordinary steps.
         double typical = 0;
         for (int i = 1; i < s.Length; i++) typical = Math.Max(typical, Math.Abs(s[i] - s[i - 1]));

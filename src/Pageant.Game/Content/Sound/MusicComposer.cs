@@ -32,22 +32,28 @@ internal static class MusicComposer
     public static float[] Render()
     {
         int n = Synth.Frames(LengthSeconds);
-        // Bars are rendered in a few parallel groups, each into its own buffer, then summed.
+        // Bars are rendered in four groups, each into a buffer of its own, then summed in order.
+        // Two buffers at a time (the first two groups side by side, the others one after the
+        // other) rather than four: each is 12 MB, and the sum comes out the same.
         const int groups = 4;
-        var parts = new float[groups][];
-        Parallel.For(0, groups, g =>
-        {
-            var part = new float[n];
-            for (int b = g; b < Bars; b += groups) RenderBar(part, b);
-            parts[g] = part;
-        });
-        var buf = parts[0];
+        var buf = new float[n];
+        var part = new float[n];
+        Parallel.Invoke(() => RenderGroup(buf, 0, groups), () => RenderGroup(part, 1, groups));
         for (int g = 1; g < groups; g++)
         {
-            var p = parts[g];
-            for (int i = 0; i < n; i++) buf[i] += p[i];
+            if (g > 1)
+            {
+                Array.Clear(part);
+                RenderGroup(part, g, groups);
+            }
+            for (int i = 0; i < n; i++) buf[i] += part[i];
         }
         return Synth.Normalise(buf, 0.7f);
+    }
+
+    private static void RenderGroup(float[] into, int group, int groups)
+    {
+        for (int b = group; b < Bars; b += groups) RenderBar(into, b);
     }
 
     private static void RenderBar(float[] buf, int b)
