@@ -139,6 +139,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         SyncFullScreen();
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _paintedFor = _settlingScale = CanvasScale;
+        SpriteTextures.Mipmapped = CanvasScale < MipmapBelowScale;
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
     }
@@ -313,6 +314,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Pace(start);
     }
 
+    // Below this canvas scale (a window under about 430 x 770) textures are mipmapped.
+    private const float MipmapBelowScale = 0.4f;
+
     // Pictures are painted again for a new size only once the window has stayed at it for a moment,
     // not at every step of a drag, and only when the change shows: 10 % larger or 40 % smaller.
     private void WatchCanvasScale(long now)
@@ -327,6 +331,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (scale <= _paintedFor * 1.1f && scale >= _paintedFor * 0.6f) return;
         if (now - _settlingSince < Stopwatch.Frequency / 2) return;
         _paintedFor = scale;
+        SpriteTextures.Mipmapped = scale < MipmapBelowScale;
         if (CanvasScaleChanged == null) return;
         CanvasScaleChanged(scale);
         _renderer?.Repaint(_world);

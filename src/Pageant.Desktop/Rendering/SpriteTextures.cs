@@ -112,10 +112,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// A texture from premultiplied RGBA pixels, clamped at the edges, with mipmaps and trilinear
-    /// filtering: in a small window the art is drawn at a quarter of its size, and plain bilinear
-    /// sampling would skip pixels and leave it jagged and shimmering.
+    /// Whether new textures get mipmaps and trilinear filtering. A small window draws the art at a
+    /// quarter of its size, where plain bilinear sampling skips pixels and leaves it jagged; at the
+    /// usual sizes pictures are painted for the size they show at, and making the levels (on the CPU
+    /// under a software driver) would cost tens of milliseconds each time a category first opens.
     /// </summary>
+    public static bool Mipmapped { get; set; }
+
+    /// <summary>A texture from premultiplied RGBA pixels, clamped at the edges, mipmapped when <see cref="Mipmapped"/>.</summary>
     public static Texture2D Upload(PixelBuffer pixels)
     {
         Texture2D texture;
@@ -131,7 +135,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
+        if (Mipmapped) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
