@@ -37,7 +37,6 @@ public sealed class Autoplayer : Player
     private bool _inAd;
     private int? _earnedGems;
     private bool? _won;
-    private Action<string>? _openUrl;
     private long _saveStamp = -1;
     private string? _lastSaveSha;
 
@@ -82,9 +81,6 @@ public sealed class Autoplayer : Player
     {
         _before = ReadSave()?.Data ?? new SaveData();
         Log.Info($"autoplay: seed {Seed.ToString(CultureInfo.InvariantCulture)}, {_contests.ToString(CultureInfo.InvariantCulture)} contest(s), from rank {_before.Rank.ToString(CultureInfo.InvariantCulture)} with {_before.Coins.ToString(CultureInfo.InvariantCulture)} coins");
-        // No browser opens in a scripted run; the address goes to the log.
-        _openUrl = Links.OpenUrl;
-        Links.OpenUrl = url => Log.Info("autoplay: an outside page would open: " + url);
 
         Step = "splash";
         Screen = "splash";
@@ -684,10 +680,6 @@ public sealed class Autoplayer : Player
     protected override string? FailuresAtTheEnd =>
         FailedChecks == 0 ? null : $"{FailedChecks.ToString(CultureInfo.InvariantCulture)} of {_played.ToString(CultureInfo.InvariantCulture)} contest checks failed";
 
-    protected override void OnFinished()
-    {
-        if (_openUrl != null) Links.OpenUrl = _openUrl;
-    }
 
     private bool PicturesWanted => Moment != null;
 

@@ -21,8 +21,6 @@ public sealed class Monkey : Player
     private readonly double _seconds;
     private long _saveStamp = -1;
     private int _steps;
-    private Action<string>? _openUrl;
-    private Func<System.Diagnostics.ProcessStartInfo, bool>? _startFileManager;
     private readonly List<string> _scenes = new();
 
     public Monkey(World world, int seed, double seconds) : base(world, seed)
@@ -40,10 +38,6 @@ public sealed class Monkey : Player
 
     protected override IEnumerator Script()
     {
-        _openUrl = Links.OpenUrl;
-        Links.OpenUrl = url => Log.Info("monkey: an outside page would open: " + url);
-        _startFileManager = FileManager.Starter;
-        FileManager.Starter = start => { Log.Info("monkey: the file manager would open: " + string.Join(' ', start.ArgumentList)); return true; };
         Log.Info($"monkey: seed {Seed.ToString(CultureInfo.InvariantCulture)}, {_seconds.ToString(CultureInfo.InvariantCulture)} s");
         double until = World.Clock.RealTime + _seconds;
         while (World.Clock.RealTime < until)
@@ -111,9 +105,4 @@ public sealed class Monkey : Player
         if (save != null && save.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative: {save.Data.Coins}");
     }
 
-    protected override void OnFinished()
-    {
-        if (_openUrl != null) Links.OpenUrl = _openUrl;
-        if (_startFileManager != null) FileManager.Starter = _startFileManager;
-    }
 }

@@ -70,7 +70,11 @@ public abstract class Player
         {
             if (_errorLogged != null) throw new PlayCheckFailedException("an error was logged: " + _errorLogged);
             WatchForStall();
-            _script ??= new PlayScript(Script());
+            if (_script == null)
+            {
+                HoldOutsideEffects();
+                _script = new PlayScript(Script());
+            }
             BeforeStep(_script);
             var next = _script.Next();
             if (_script.Finished) Finish(FailuresAtTheEnd == null ? 0 : 1, FailuresAtTheEnd);
@@ -99,16 +103,32 @@ public abstract class Player
         ExitCode = code;
         Failure = failure == null ? null : $"{failure} (seed {Seed.ToString(CultureInfo.InvariantCulture)}, step: {Step})";
         Log.LineWritten -= OnLogLine;
+        ReleaseOutsideEffects();
         if (Failure != null) Log.Warning($"{Name}: FAILED: {Failure}");
         else Log.Info($"{Name}: done, every check passed (seed {Seed.ToString(CultureInfo.InvariantCulture)})");
-        OnFinished();
     }
 
     /// <summary>When the script ran to its end: null if it passed, else what failed on the way.</summary>
     protected virtual string? FailuresAtTheEnd => null;
 
-    protected virtual void OnFinished()
+    private Action<string>? _openUrl;
+    private Func<System.Diagnostics.ProcessStartInfo, bool>? _startFileManager;
+
+    // A scripted run opens no browser and no file manager: what would open goes to the log.
+    private void HoldOutsideEffects()
     {
+        _openUrl = Links.OpenUrl;
+        Links.OpenUrl = url => Log.Info($"{Name}: an outside page would open: {url}");
+        _startFileManager = FileManager.Starter;
+        FileManager.Starter = start => { Log.Info($"{Name}: the file manager would open: {string.Join(' ', start.ArgumentList)}"); return true; };
+    }
+
+    private void ReleaseOutsideEffects()
+    {
+        if (_openUrl != null) Links.OpenUrl = _openUrl;
+        if (_startFileManager != null) FileManager.Starter = _startFileManager;
+        _openUrl = null;
+        _startFileManager = null;
     }
 
     protected abstract string Name { get; }
