@@ -32,8 +32,9 @@ public sealed class Image : Behaviour, IRaycastTarget
     /// <summary>Keep the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
     /// <summary>
-    /// Show only the painted part of the sprite, as large as fits the rectangle in its proportions: a
-    /// worn item's layer spans the whole model, but a picture of the item shows just the item.
+    /// For a sprite cut to its painted pixels: show only that part, as large as fits the rectangle in
+    /// its proportions (a worn item's layer spans the whole model, a picture of the item shows just the
+    /// item). A sprite kept whole is drawn as without it.
     /// </summary>
     public bool FitVisible { get; set; }
     /// <summary>Draw the sprite at its own size and offset instead of the element's rectangle (layered art).</summary>
