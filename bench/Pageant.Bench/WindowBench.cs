@@ -10,7 +10,7 @@ namespace Pageant.Bench;
 /// as the baseline; <c>window-menu-frame-ms</c>, <c>window-dressing-frame-ms</c> and
 /// <c>window-judging-frame-ms</c>, the average work per frame on those screens, with the dressing and
 /// judging 99th percentiles; <c>cold-start-ms</c>, process start to the first drawn menu frame (the
-/// splash's fixed 2.5 s included); <c>peak-rss-mb</c>, the peak resident memory of the run.
+/// splash stays only while the menu loads); <c>peak-rss-mb</c>, the peak resident memory of the run.
 /// </summary>
 public sealed class WindowBench : IBenchGroup
 {
@@ -54,7 +54,7 @@ public sealed class WindowBench : IBenchGroup
             report.Figure("window-judging-frame-ms", Screen("judging", "averageMs"), "ms");
             report.Figure("window-judging-frame-p99-ms", Screen("judging", "p99Ms"), "ms");
             report.Figure("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
-            // The part of it before the splash's fixed wait: start-up, the window and the first picture.
+            // The part of it before the splash: start-up, the window and the first picture.
             if (root.TryGetProperty("firstFrameMs", out var first)) report.Figure("first-frame-ms", first.GetDouble(), "ms");
             report.Figure("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
             if (root.TryGetProperty("leakedTextures", out var leaked))

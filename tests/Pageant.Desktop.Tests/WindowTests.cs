@@ -58,6 +58,9 @@ public class WindowTests
         host.PlaceWindow(40, 10, 720, 1000);
         for (int i = 0; i < 120 && host.WindowSize != (720, 1000); i++) host.RunFrame();
         host.Run(10);
+        // The icon is painted beside the opening window and handed over a few frames in.
+        for (int i = 0; i < 300 && !host.HasIcon; i++) host.RunFrame();
+        Assert.True(host.HasIcon, "the window never got the game's icon");
         var box = host.Letterbox;
         Assert.Equal((720, 1000), (box.WindowWidth, box.WindowHeight));
         Assert.True(box.OffsetX > 50, "expected bars at the sides");

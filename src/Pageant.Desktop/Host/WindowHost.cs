@@ -97,6 +97,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             FailureReason = reason;
             return false;
         }
+        // Painted while the window system opens the window, and given to the window when ready: the
+        // first frame does not wait for it.
+        _icon = Task.Run(PaintIcon);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: the art is anti-aliased already, and a software renderer would pay for it twice.
         // Hidden until it has its size and place, so it does not jump on the screen.
@@ -112,7 +115,6 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         var dpi = Raylib.GetWindowScaleDPI();
         _dpi = MathF.Max(1f, MathF.Max(dpi.X, dpi.Y));
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        SetIcon();
         float contentScale = ContentScale();
         var monitors = Monitors();
         var plan = WindowPlacement.Plan(place, contentScale, monitors);
@@ -166,11 +168,30 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         return list;
     }
 
-    private static void SetIcon()
+    private Task<byte[]>? _icon;
+
+    /// <summary>Whether the window shows the game's icon yet.</summary>
+    public bool HasIcon => _icon == null && IsOpen;
+
+    private static byte[] PaintIcon()
     {
         // The window system wants straight colour; the painter gives premultiplied.
         var pixels = Pageant.Game.Content.GameIcon.Paint(IconSize).Pixels;
         Unpremultiply(pixels);
+        return pixels;
+    }
+
+    /// <summary>Gives the window its icon once the painting is done; a failed painting leaves the window system's own.</summary>
+    private void SetIconWhenPainted()
+    {
+        if (_icon is not { IsCompleted: true } icon) return;
+        _icon = null;
+        if (icon.IsCompletedSuccessfully) SetIcon(icon.Result);
+        else Log.Warning($"the window icon could not be painted: {icon.Exception?.GetBaseException().Message}");
+    }
+
+    private static void SetIcon(byte[] pixels)
+    {
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = IconSize, Height = IconSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -258,6 +279,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (FramesRun == 0) delta = 1f / 60f;
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
 
+        SetIconWhenPainted();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _world.Screen.FullScreen = !_world.Screen.FullScreen;
         SyncFullScreen();
         if (!_fullScreen && FramesRun % 30 == 0 && !Raylib.IsWindowMinimized()) RememberWindowed();

@@ -14,8 +14,12 @@ public static class SplashScene
 {
     public const string Name = "Splash";
 
-    /// <summary>Seconds the splash bar takes to fill.</summary>
-    public const float WaitTime = 2.5f;
+    /// <summary>
+    /// Seconds the splash bar takes to fill: none. The splash is on screen for as long as the menu
+    /// takes to load and not a moment longer; on the desktop a player who starts the game wants the
+    /// menu, not a wait.
+    /// </summary>
+    public const float WaitTime = 0f;
 
     public static void Register(World world) => world.Scenes.Register(Name, w => Build(w));
 
