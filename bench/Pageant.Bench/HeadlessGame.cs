@@ -19,6 +19,8 @@ public sealed class HeadlessGame : IDisposable
         DataDir = Directory.CreateTempSubdirectory("pageant-bench-game-").FullName;
         AppPaths.UseDataDir(DataDir);
         World = new World(seed);
+        // As the game itself runs.
+        World.Scenes.ReleaseMemoryOnChange = true;
         World.Time = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
         SceneCatalog.RegisterAll(World);
         Player = new Autoplayer(World, seed, contests) { ContinueAfterFailedChecks = true };

@@ -309,6 +309,19 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Lets go of destroyed behaviours and elements still waiting in the frame's lists (they would be
+    /// skipped when their turn came), so that nothing of a scene that went stays reachable.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        if (_frameListDirty) _frameList.Clear();
+        else _frameList.RemoveAll(b => b.IsDestroyed);
+        _startQueue.RemoveAll(b => b.IsDestroyed);
+        _destroyQueue.RemoveAll(e => e.IsDestroyed);
+        _behaviourDestroyQueue.RemoveAll(b => b.IsDestroyed);
+    }
+
     private void RebuildFrameList()
     {
         _frameListDirty = false;

@@ -16,6 +16,17 @@ public sealed class SceneManager
 
     public string? ActiveScene { get; private set; }
 
+    /// <summary>
+    /// When set, a scene change gives the memory of the scene that went back to the system before the
+    /// next one is built: a full, compacting collection that also returns the collector's free
+    /// memory. It costs a few milliseconds, at a moment the player is looking at a loading screen; off
+    /// by default, since a test run changes scenes thousands of times.
+    /// </summary>
+    public bool ReleaseMemoryOnChange { get; set; }
+
+    /// <summary>How many scene changes have released memory (see <see cref="ReleaseMemoryOnChange"/>).</summary>
+    public int MemoryReleases { get; private set; }
+
     /// <summary>Raised after a scene's builder ran (argument: the scene's name).</summary>
     public event Action<string>? SceneActivated;
 
@@ -84,9 +95,14 @@ public sealed class SceneManager
 
     private void Activate(string name, Action<World> builder)
     {
-        var old = new List<Element>(_world.Roots);
-        foreach (var r in old)
-            if (!r.SurvivesSceneLoad) _world.DestroyImmediate(r);
+        DestroyScene();
+        if (ReleaseMemoryOnChange)
+        {
+            // The old scene is gone and the new one not built yet: the least there is to keep.
+            _world.ForgetDestroyed();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            MemoryReleases++;
+        }
         ActiveScene = name;
         _world.BeginBatch();
         try
@@ -98,5 +114,14 @@ public sealed class SceneManager
             _world.EndBatch();
         }
         SceneActivated?.Invoke(name);
+    }
+
+    // A call of its own, so that nothing of the old scene is left in its locals when memory is released.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DestroyScene()
+    {
+        var old = new List<Element>(_world.Roots);
+        foreach (var r in old)
+            if (!r.SurvivesSceneLoad) _world.DestroyImmediate(r);
     }
 }

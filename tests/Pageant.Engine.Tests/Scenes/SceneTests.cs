@@ -49,4 +49,40 @@ public class SceneTests
         var ex = Assert.Throws<ArgumentException>(() => w.Scenes.LoadSceneAsync("Nowhere"));
         Assert.Contains("Nowhere", ex.Message);
     }
+
+    [Fact]
+    public void ASceneChangeThatReleasesMemoryHasCollectedTheOldSceneBeforeTheNewOneIsBuilt()
+    {
+        var host = new HeadlessHost(new World());
+        var w = host.World;
+        w.Scenes.ReleaseMemoryOnChange = true;
+        var old = Build(w);
+        bool? oldStillHeld = null;
+        w.Scenes.Register("B", world =>
+        {
+            oldStillHeld = old.TryGetTarget(out _);
+            _ = new Element(world, "b-root");
+        });
+
+        w.Scenes.LoadScene("B");
+
+        // Nothing the engine keeps (the tree, the frame lists, sequences) still holds the old scene.
+        Assert.False(oldStillHeld);
+        Assert.Equal(2, w.Scenes.MemoryReleases);
+    }
+
+    // Scene A holds a large picture's worth of memory; only its element keeps it, and the builder
+    // keeps only a weak reference, so nothing but the scene itself can hold it.
+    private static WeakReference<byte[]> Build(World w)
+    {
+        var held = new WeakReference<byte[]>(Array.Empty<byte>());
+        w.Scenes.Register("A", world =>
+        {
+            var pixels = new byte[4 << 20];
+            held.SetTarget(pixels);
+            new Element(world, "a-root").AddComponent<Probe>().OnFrameAction = _ => GC.KeepAlive(pixels);
+        });
+        w.Scenes.LoadScene("A");
+        return held;
+    }
 }
