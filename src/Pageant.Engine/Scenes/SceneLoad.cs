@@ -9,7 +9,8 @@ namespace Pageant.Engine.Scenes;
 public sealed class SceneLoad : IWaitCondition
 {
     internal int FramesPrepared;
-    internal const int FramesToPrepare = 3;
+    // A scene is built when it activates; the frame of preparing is what a loading bar sees move.
+    internal const int FramesToPrepare = 1;
 
     public string SceneName { get; }
     public bool AllowSceneActivation { get; set; } = true;
