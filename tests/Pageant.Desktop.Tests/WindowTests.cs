@@ -51,6 +51,8 @@ public class WindowTests
         Pageant.Game.Scenes.SceneCatalog.RegisterAll(world);
         using var host = new WindowHost(world);
         Assert.True(host.Open(), $"the window did not open on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}: {host.FailureReason}");
+        // The first frame is drawn at the window's own size, not the size it was created at.
+        Assert.Equal(host.WindowSize, host.FramebufferSize);
         world.Scenes.LoadScene(SampleScene.Name);
         var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
 

@@ -122,6 +122,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Raylib.SetWindowSize(plan.width, plan.height);
         Raylib.SetWindowPosition(plan.x, plan.y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        AwaitFramebuffer();
         _windowed = new WindowState(plan.x, plan.y, plan.width, plan.height, false);
         _world.Screen.FullScreen = plan.fullScreen;
         // Frames are paced here, so that the time spent working can be told from the time waited.
@@ -144,6 +145,26 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         SpriteTextures.Mipmapped = CanvasScale < MipmapBelowScale;
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
+    }
+
+    /// <summary>Pixels of the picture being drawn into: the window's size once the window system has applied it.</summary>
+    public (int Width, int Height) FramebufferSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>
+    /// The window system applies a new window size a moment after it is asked for; until then the
+    /// picture is still drawn for the old size, and the very first frame (all a player sees of a short
+    /// splash) would show cut off with a black strip. Waits briefly for the size to arrive.
+    /// </summary>
+    private void AwaitFramebuffer()
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.ElapsedMilliseconds < 250)
+        {
+            var (w, h) = FramebufferSize;
+            if (MathF.Abs(w - Raylib.GetScreenWidth() * _dpi) <= 2 && MathF.Abs(h - Raylib.GetScreenHeight() * _dpi) <= 2) return;
+            Raylib.PollInputEvents();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>The monitor's content scale (2 on a high-density screen), as the window system reports it.</summary>
