@@ -84,11 +84,9 @@ public sealed class Autoplayer : Player
 
         Step = "splash";
         Screen = "splash";
+        // The splash is up only while the menu loads: its picture is the very first frame.
         if (World.Scenes.ActiveScene == Scenes.SplashScene.Name || World.Scenes.ActiveScene == null)
-        {
-            yield return Wait(1.0);
             Picture("01-splash");
-        }
         yield return Until(() => World.Scenes.ActiveScene == Scenes.MainMenuScene.Name, "the main menu");
 
         bool first = true;
