@@ -30,6 +30,8 @@ public static partial class ContestScene
         Text(theirs, "Caption", "Rival", -110, 0, 140, 60, 38, Color.White, outline: Ink);
         pm.oppoElements.totalScore = Text(theirs, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
         pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
+        // The rival's call onto the runway, not a sign that stays up under the verdict.
+        pm.oppoElements.txtOppoScore.Element.AddComponent<PassingCaption>();
 
         ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;

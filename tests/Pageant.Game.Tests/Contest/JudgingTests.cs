@@ -49,6 +49,10 @@ public class JudgingTests : ContestFixture
         Open(PageantModeKind.GlamourGirl);
         Judge(Only((0, 1000)), Only((0, 2000)), startFill: 0.95f);
         Assert.True(Pm.youLose!.ActiveSelf);
+        // The rival's "Catwalk time!" call has gone by the verdict, though the judging showed it and left it on.
+        var call = Pm.oppoElements.txtOppoScore!.Element;
+        Assert.True(call.ActiveSelf);
+        Assert.Equal(0f, call.DisplayAlpha);
         Assert.InRange(int.Parse(Pm.earnedGems!.Text), 100, 249);
         var saved = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
         Assert.Equal(0, saved.MultiPlayerWinIndex);
