@@ -79,12 +79,69 @@ internal sealed class Renderer : IDisposable
     public void Draw(World world, Letterbox box)
     {
         DrawnLastFrame = CulledLastFrame = 0;
-        Raylib.ClearBackground(BarColor);
-        var (cx, cy, cw, ch) = box.CanvasPixels;
-        Raylib.BeginScissorMode(cx, cy, cw, ch);
-        Raylib.ClearBackground(CanvasColor);
-        Raylib.EndScissorMode();
+        ClearedLastFrame = false;
+        _box = box;
+        // The canvas is cleared only when the first thing drawn on it does not hide it: clearing is
+        // a full pass over the window's pixels, the largest part of a bare frame's cost.
+        _clearPending = true;
         DrawRoots(world, box, overCapture: false);
+        if (_clearPending) Settle(covered: false, scissored: false);
+    }
+
+    /// <summary>Whether the last frame cleared its canvas (false: an opaque picture hid all of it).</summary>
+    public bool ClearedLastFrame { get; private set; }
+
+    private bool _clearPending;
+
+    /// <summary>
+    /// Lays what lies under the first thing drawn: the bars around the canvas, and the canvas's own
+    /// colour unless <paramref name="covered"/> (the first picture hides every canvas pixel).
+    /// </summary>
+    private void Settle(bool covered, bool scissored)
+    {
+        _clearPending = false;
+        ClearedLastFrame = !covered;
+        var (cx, cy, cw, ch) = _box.CanvasPixels;
+        int ww = _box.WindowWidth, wh = _box.WindowHeight;
+        if (scissored) Raylib.EndScissorMode();
+        long barArea = (long)ww * wh - (long)cw * ch;
+        if (barArea > (long)cw * ch)
+        {
+            // Wide bars (a landscape window): one clear is cheaper than painting them.
+            Raylib.ClearBackground(BarColor);
+            if (!covered) Raylib.DrawRectangle(cx, cy, cw, ch, CanvasColor);
+        }
+        else
+        {
+            if (!covered) Raylib.ClearBackground(CanvasColor);
+            if (barArea > 0)
+            {
+                Raylib.DrawRectangle(0, 0, ww, cy, BarColor);
+                Raylib.DrawRectangle(0, cy + ch, ww, wh - cy - ch, BarColor);
+                Raylib.DrawRectangle(0, cy, cx, ch, BarColor);
+                Raylib.DrawRectangle(cx + cw, cy, ww - cx - cw, ch, BarColor);
+            }
+        }
+        if (scissored)
+        {
+            var (x, y, w, h) = _clip.ToPixels();
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+    }
+
+    /// <summary>
+    /// Whether a quad hides every pixel of the canvas: an opaque picture at full strength, not
+    /// turned, inside no clip smaller than the canvas, covering every pixel centre.
+    /// </summary>
+    private bool HidesCanvas(in Matrix3x2 m, float x0, float y0, float x1, float y1, SpriteTextures.Slot? slot, byte alpha)
+    {
+        if (slot is not { IsOpaque: true } || alpha != 255 || m.M12 != 0 || m.M21 != 0) return false;
+        var (cx, cy, cw, ch) = _box.CanvasPixels;
+        if (_clip.X0 > cx || _clip.Y0 > cy || _clip.X1 < cx + cw || _clip.Y1 < cy + ch) return false;
+        var r = RectBounds(m, x0, y0, x1, y1);
+        // A pixel is filled when its centre is inside; a quarter pixel of slack against rounding.
+        const float slack = 0.25f;
+        return r.X0 <= cx + slack && r.Y0 <= cy + slack && r.X1 >= cx + cw - slack && r.Y1 >= cy + ch - slack;
     }
 
     /// <summary>
@@ -159,6 +216,7 @@ internal sealed class Renderer : IDisposable
                     DrawImage(image, e, m, alpha);
                     break;
                 case Label label:
+                    if (_clearPending) Settle(covered: false, scissored: true);
                     DrawnLastFrame++;
                     _text.Draw(label, e, m, PixelsPerUnit(m), _clip, alpha);
                     break;
@@ -282,6 +340,7 @@ internal sealed class Renderer : IDisposable
         uint texture = slot == null ? Rlgl.GetTextureIdDefault() : slot.Texture.Id;
         DrawnLastFrame++;
         var col = Quads.Premultiplied(color);
+        if (_clearPending) Settle(!radial && HidesCanvas(m, x0, y0, x1, y1, slot, col.A), scissored: true);
         if (radial)
             Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
         else
