@@ -13,6 +13,8 @@ namespace Pageant.Desktop.Rendering;
 /// inactive elements and their subtrees are skipped. Everything is premultiplied and drawn with one
 /// blend mode. Clipping scroll views set a scissor (nested ones intersect); anything outside the
 /// canvas or the current clip is not drawn at all, since fill is what a software renderer pays for.
+/// The canvas's quads are recorded and drawn at the end of the pass (see <see cref="DrawList"/>),
+/// so what stands still can come from a kept picture.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,13 +25,22 @@ internal sealed class Renderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly TextRenderer _text;
     private readonly Stack<ClipRect> _clips = new();
+    private readonly DrawList _list = new();
+    private readonly Action<bool> _settleInScissor;
     // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
     private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
     private CancellationTokenSource? _warming;
     private ClipRect _clip;
     private Letterbox _box;
 
-    public Renderer() => _text = new TextRenderer(_fonts);
+    public Renderer()
+    {
+        _text = new TextRenderer(_fonts);
+        _settleInScissor = covered => Settle(covered, scissored: true);
+    }
+
+    /// <summary>Whether the last frame copied the still layer, and whether it drew that layer again first.</summary>
+    public (bool Used, bool Redrawn) StillLayerLastFrame => _list.LayerLastFrame;
 
     /// <summary>Images and labels drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -176,9 +187,19 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginScissorMode(cx, cy, cw, ch);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
+        // The canvas pass is recorded and drawn at its end; what sits over the capture is drawn at once.
+        _list.Recording = !overCapture;
+        _list.Clip = _clip;
+        var canvasClip = _clip;
         var canvas = box.CanvasToWindow;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].DrawnOverCapture == overCapture) Visit(roots[i], Matrix3x2.Identity, 0f, canvas, 1f, false);
+        if (!overCapture)
+        {
+            bool layerFits = Raylib.GetRenderWidth() == box.WindowWidth && Raylib.GetRenderHeight() == box.WindowHeight;
+            _list.Finish(canvasClip, _textures.Generation, layerFits, box.WindowWidth, box.WindowHeight, _settleInScissor);
+            _list.Recording = false;
+        }
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -213,12 +234,13 @@ internal sealed class Renderer : IDisposable
             switch (b)
             {
                 case Image image:
+                    _list.Source(image);
                     DrawImage(image, e, m, alpha);
                     break;
                 case Label label:
-                    if (_clearPending) Settle(covered: false, scissored: true);
                     DrawnLastFrame++;
-                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip, alpha);
+                    _list.Source(label);
+                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip, _list, alpha);
                     break;
                 case ScrollView sv when sv.ClipsContent:
                     clipper = sv;
@@ -246,6 +268,8 @@ internal sealed class Renderer : IDisposable
     private void SetClip(ClipRect r)
     {
         _clip = r;
+        _list.Clip = r;
+        if (_list.Recording) return;
         var (x, y, w, h) = r.ToPixels();
         Raylib.BeginScissorMode(x, y, w, h);
     }
@@ -340,11 +364,11 @@ internal sealed class Renderer : IDisposable
         uint texture = slot == null ? Rlgl.GetTextureIdDefault() : slot.Texture.Id;
         DrawnLastFrame++;
         var col = Quads.Premultiplied(color);
-        if (_clearPending) Settle(!radial && HidesCanvas(m, x0, y0, x1, y1, slot, col.A), scissored: true);
         if (radial)
-            Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
+            _list.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
         else
-            Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, col);
+            _list.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, col,
+                hides: _list.Recording && _list.IsEmpty && HidesCanvas(m, x0, y0, x1, y1, slot, col.A));
     }
 
     private static float ToPart(float u, float from, float to) => (u - from) / (to - from);
@@ -376,6 +400,7 @@ internal sealed class Renderer : IDisposable
     {
         _warming?.Cancel();
         _warming?.Dispose();
+        _list.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

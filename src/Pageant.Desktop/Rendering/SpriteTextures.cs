@@ -63,6 +63,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public int Count => _count;
 
+    /// <summary>Counts the textures freed: a texture name seen before may stand for other pixels once this moves.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Bytes of pixels held as textures.</summary>
     public long Bytes => _bytes;
 
@@ -81,6 +84,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (slot.Texture.Id != 0)
         {
             Raylib.UnloadTexture(slot.Texture);
+            Generation++;
             _count--;
             _bytes -= slot.Bytes;
         }
@@ -164,6 +168,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
         }
         _uploaded.Clear();
+        Generation++;
         _count = 0;
         _bytes = 0;
     }
