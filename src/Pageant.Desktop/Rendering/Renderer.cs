@@ -13,6 +13,8 @@ namespace Pageant.Desktop.Rendering;
 /// inactive elements and their subtrees are skipped. Everything is premultiplied and drawn with one
 /// blend mode. Clipping scroll views set a scissor (nested ones intersect); anything outside the
 /// canvas or the current clip is not drawn at all, since fill is what a software renderer pays for.
+/// The canvas's quads are recorded and drawn at the end of the pass (see <see cref="DrawList"/>),
+/// so what stands still can come from a kept picture.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,13 +25,22 @@ internal sealed class Renderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly TextRenderer _text;
     private readonly Stack<ClipRect> _clips = new();
+    private readonly DrawList _list = new();
+    private readonly Action<bool> _settleInScissor;
     // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
     private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
     private CancellationTokenSource? _warming;
     private ClipRect _clip;
     private Letterbox _box;
 
-    public Renderer() => _text = new TextRenderer(_fonts);
+    public Renderer()
+    {
+        _text = new TextRenderer(_fonts);
+        _settleInScissor = covered => Settle(covered, scissored: true);
+    }
+
+    /// <summary>Whether the last frame copied the still layer, and whether it drew that layer again first.</summary>
+    public (bool Used, bool Redrawn) StillLayerLastFrame => _list.LayerLastFrame;
 
     /// <summary>Images and labels drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -79,12 +90,69 @@ internal sealed class Renderer : IDisposable
     public void Draw(World world, Letterbox box)
     {
         DrawnLastFrame = CulledLastFrame = 0;
-        Raylib.ClearBackground(BarColor);
-        var (cx, cy, cw, ch) = box.CanvasPixels;
-        Raylib.BeginScissorMode(cx, cy, cw, ch);
-        Raylib.ClearBackground(CanvasColor);
-        Raylib.EndScissorMode();
+        ClearedLastFrame = false;
+        _box = box;
+        // The canvas is cleared only when the first thing drawn on it does not hide it: clearing is
+        // a full pass over the window's pixels, the largest part of a bare frame's cost.
+        _clearPending = true;
         DrawRoots(world, box, overCapture: false);
+        if (_clearPending) Settle(covered: false, scissored: false);
+    }
+
+    /// <summary>Whether the last frame cleared its canvas (false: an opaque picture hid all of it).</summary>
+    public bool ClearedLastFrame { get; private set; }
+
+    private bool _clearPending;
+
+    /// <summary>
+    /// Lays what lies under the first thing drawn: the bars around the canvas, and the canvas's own
+    /// colour unless <paramref name="covered"/> (the first picture hides every canvas pixel).
+    /// </summary>
+    private void Settle(bool covered, bool scissored)
+    {
+        _clearPending = false;
+        ClearedLastFrame = !covered;
+        var (cx, cy, cw, ch) = _box.CanvasPixels;
+        int ww = _box.WindowWidth, wh = _box.WindowHeight;
+        if (scissored) Raylib.EndScissorMode();
+        long barArea = (long)ww * wh - (long)cw * ch;
+        if (barArea > (long)cw * ch)
+        {
+            // Wide bars (a landscape window): one clear is cheaper than painting them.
+            Raylib.ClearBackground(BarColor);
+            if (!covered) Raylib.DrawRectangle(cx, cy, cw, ch, CanvasColor);
+        }
+        else
+        {
+            if (!covered) Raylib.ClearBackground(CanvasColor);
+            if (barArea > 0)
+            {
+                Raylib.DrawRectangle(0, 0, ww, cy, BarColor);
+                Raylib.DrawRectangle(0, cy + ch, ww, wh - cy - ch, BarColor);
+                Raylib.DrawRectangle(0, cy, cx, ch, BarColor);
+                Raylib.DrawRectangle(cx + cw, cy, ww - cx - cw, ch, BarColor);
+            }
+        }
+        if (scissored)
+        {
+            var (x, y, w, h) = _clip.ToPixels();
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+    }
+
+    /// <summary>
+    /// Whether a quad hides every pixel of the canvas: an opaque picture at full strength, not
+    /// turned, inside no clip smaller than the canvas, covering every pixel centre.
+    /// </summary>
+    private bool HidesCanvas(in Matrix3x2 m, float x0, float y0, float x1, float y1, SpriteTextures.Slot? slot, byte alpha)
+    {
+        if (slot is not { IsOpaque: true } || alpha != 255 || m.M12 != 0 || m.M21 != 0) return false;
+        var (cx, cy, cw, ch) = _box.CanvasPixels;
+        if (_clip.X0 > cx || _clip.Y0 > cy || _clip.X1 < cx + cw || _clip.Y1 < cy + ch) return false;
+        var r = RectBounds(m, x0, y0, x1, y1);
+        // A pixel is filled when its centre is inside; a quarter pixel of slack against rounding.
+        const float slack = 0.25f;
+        return r.X0 <= cx + slack && r.Y0 <= cy + slack && r.X1 >= cx + cw - slack && r.Y1 >= cy + ch - slack;
     }
 
     /// <summary>
@@ -119,9 +187,19 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginScissorMode(cx, cy, cw, ch);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
+        // The canvas pass is recorded and drawn at its end; what sits over the capture is drawn at once.
+        _list.Recording = !overCapture;
+        _list.Clip = _clip;
+        var canvasClip = _clip;
         var canvas = box.CanvasToWindow;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].DrawnOverCapture == overCapture) Visit(roots[i], Matrix3x2.Identity, 0f, canvas, 1f, false);
+        if (!overCapture)
+        {
+            bool layerFits = Raylib.GetRenderWidth() == box.WindowWidth && Raylib.GetRenderHeight() == box.WindowHeight;
+            _list.Finish(canvasClip, _textures.Generation, layerFits, box.WindowWidth, box.WindowHeight, _settleInScissor);
+            _list.Recording = false;
+        }
 
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -156,11 +234,13 @@ internal sealed class Renderer : IDisposable
             switch (b)
             {
                 case Image image:
+                    _list.Source(image);
                     DrawImage(image, e, m, alpha);
                     break;
                 case Label label:
                     DrawnLastFrame++;
-                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip, alpha);
+                    _list.Source(label);
+                    _text.Draw(label, e, m, PixelsPerUnit(m), _clip, _list, alpha);
                     break;
                 case ScrollView sv when sv.ClipsContent:
                     clipper = sv;
@@ -188,6 +268,8 @@ internal sealed class Renderer : IDisposable
     private void SetClip(ClipRect r)
     {
         _clip = r;
+        _list.Clip = r;
+        if (_list.Recording) return;
         var (x, y, w, h) = r.ToPixels();
         Raylib.BeginScissorMode(x, y, w, h);
     }
@@ -283,9 +365,10 @@ internal sealed class Renderer : IDisposable
         DrawnLastFrame++;
         var col = Quads.Premultiplied(color);
         if (radial)
-            Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
+            _list.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, t, image.FillOrigin, image.FillClockwise, col);
         else
-            Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, col);
+            _list.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, col,
+                hides: _list.Recording && _list.IsEmpty && HidesCanvas(m, x0, y0, x1, y1, slot, col.A));
     }
 
     private static float ToPart(float u, float from, float to) => (u - from) / (to - from);
@@ -317,6 +400,7 @@ internal sealed class Renderer : IDisposable
     {
         _warming?.Cancel();
         _warming?.Dispose();
+        _list.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

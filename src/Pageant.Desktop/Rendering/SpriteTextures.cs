@@ -28,6 +28,18 @@ internal sealed unsafe class SpriteTextures : IDisposable
             U1 = (pixels.Left + pixels.Width) / (float)pixels.FullWidth;
             V1 = (pixels.Top + pixels.Height) / (float)pixels.FullHeight;
             Bytes = pixels.ByteCount;
+            IsOpaque = !pixels.IsCut && AllOpaque(pixels.Pixels);
+        }
+
+        private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+        {
+            if (rgba.IsEmpty) return false;
+            // Most pictures fail at their first corner; a backdrop is read once, when uploaded.
+            var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+            uint alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+            foreach (uint w in words)
+                if ((w & alpha) != alpha) return false;
+            return true;
         }
 
         public SpriteTextures Owner { get; }
@@ -38,6 +50,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public float V1 { get; }
         public long Bytes { get; }
         public bool IsWhole => U0 == 0 && V0 == 0 && U1 == 1 && V1 == 1;
+        /// <summary>Every pixel fully opaque: whatever such a picture covers does not show through it.</summary>
+        public bool IsOpaque { get; }
     }
 
     private readonly Dictionary<Sprite, Slot> _uploaded = new(ReferenceEqualityComparer.Instance);
@@ -48,6 +62,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private long _bytes;
 
     public int Count => _count;
+
+    /// <summary>Counts the textures freed: a texture name seen before may stand for other pixels once this moves.</summary>
+    public long Generation { get; private set; }
 
     /// <summary>Bytes of pixels held as textures.</summary>
     public long Bytes => _bytes;
@@ -67,6 +84,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (slot.Texture.Id != 0)
         {
             Raylib.UnloadTexture(slot.Texture);
+            Generation++;
             _count--;
             _bytes -= slot.Bytes;
         }
@@ -150,6 +168,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
         }
         _uploaded.Clear();
+        Generation++;
         _count = 0;
         _bytes = 0;
     }

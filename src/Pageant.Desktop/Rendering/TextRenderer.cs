@@ -37,7 +37,7 @@ internal sealed class TextRenderer
         return d;
     }
 
-    public void Draw(Label label, Element e, in Matrix3x2 m, float pixelsPerUnit, ClipRect clip, float alpha = 1f)
+    public void Draw(Label label, Element e, in Matrix3x2 m, float pixelsPerUnit, ClipRect clip, DrawList list, float alpha = 1f)
     {
         string text = label.Text;
         if (text.Length == 0 || label.Color.A * alpha <= 0f || label.FontSize <= 0f) return;
@@ -73,19 +73,19 @@ internal sealed class TextRenderer
             float s = size * 0.06f;
             var col = Quads.Premultiplied(sc, label.Color.A * alpha);
             if (label.OutlineColor.HasValue && pad > 0)
-                foreach (var d in OutlineDirections) Pass(layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s) + d * pad, col);
+                foreach (var d in OutlineDirections) Pass(list, layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s) + d * pad, col);
             else
-                Pass(layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s), col);
+                Pass(list, layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s), col);
         }
         if (label.OutlineColor is { } oc && oc.A > 0 && pad > 0)
         {
             var col = Quads.Premultiplied(oc, label.Color.A * alpha);
-            foreach (var d in OutlineDirections) Pass(layout, atlas, k, m, halfW, label.Align, d * pad, col);
+            foreach (var d in OutlineDirections) Pass(list, layout, atlas, k, m, halfW, label.Align, d * pad, col);
         }
-        Pass(layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(label.Color, alpha));
+        Pass(list, layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(label.Color, alpha));
     }
 
-    private static void Pass(Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, TextAlign align,
+    private static void Pass(DrawList list, Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, TextAlign align,
         Vector2 shift, (byte R, byte G, byte B, byte A) color)
     {
         string text = layout.Text;
@@ -115,7 +115,7 @@ internal sealed class TextRenderer
                     float x1 = x0 + (g.SrcW + 2 * pad) * k;
                     float y1 = top - (g.OffsetY - pad) * k;
                     float y0 = y1 - (g.SrcH + 2 * pad) * k;
-                    Quads.Rect(tex, m, x0, y0, x1, y1,
+                    list.Rect(tex, m, x0, y0, x1, y1,
                         (g.SrcX - pad) / tw, (g.SrcY - pad) / th, (g.SrcX + g.SrcW + pad) / tw, (g.SrcY + g.SrcH + pad) / th,
                         color);
                 }

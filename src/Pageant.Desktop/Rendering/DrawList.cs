@@ -1,0 +1,265 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pageant.Desktop.Rendering;
+
+/// <summary>
+/// The canvas's quads of one frame, recorded and then drawn. What has stayed the same for a while
+/// and lies under nothing that moves is kept in a picture of its own, the still layer: a frame then
+/// copies that picture once and draws only what changes over it. A software renderer pays for every
+/// pixel of every layer, and most of a screen stands still while the model breathes.
+/// Stillness is never guessed: each frame's commands are compared with the last frame's, and the
+/// layer is drawn again whenever what it holds is not exactly what the frame asks for.
+/// </summary>
+internal sealed class DrawList : IDisposable
+{
+    /// <summary>Frames a part must stay the same before it goes into the still layer.</summary>
+    public const int StillAfter = 30;
+    /// <summary>At most one re-draw of the layer in this many frames; a frame that would need another is drawn plainly.</summary>
+    private const int RedrawGap = 60;
+    /// <summary>Still area, in canvases, that makes the layer worth its copy.</summary>
+    private const float WorthCanvases = 1.5f;
+    /// <summary>Pixels around what moves that a still part must keep clear of, so a breath does not swap parts in and out.</summary>
+    private const float Margin = 12f;
+
+    private struct Group
+    {
+        public object Source;
+        public int Start, Count;
+        public long Since;
+        public ClipRect Bounds;
+        public float Area;
+        public bool Still;
+    }
+
+    private DrawCommand[] _commands = new DrawCommand[1024];
+    private DrawCommand[] _last = new DrawCommand[1024];
+    private int _count;
+    private List<Group> _groups = new();
+    private List<Group> _lastGroups = new();
+    private readonly Dictionary<object, int> _lastBySource = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ClipRect> _moving = new();
+    private readonly List<(object Source, long Since)> _held = new();
+    private readonly List<(object Source, long Since)> _wanted = new();
+    private object? _source;
+    private bool _firstHides;
+    private long _frame;
+    private long _lastRedraw = -RedrawGap;
+    private long _textureGeneration = -1;
+    private RenderTexture2D _layer;
+    private (int W, int H) _layerSize;
+    private ClipRect? _emitted;
+
+    /// <summary>True while the canvas pass records; otherwise quads are drawn at once.</summary>
+    public bool Recording { get; set; }
+
+    /// <summary>The clip that commands recorded from now on are drawn in.</summary>
+    public ClipRect Clip { get; set; }
+
+    public bool IsEmpty => _count == 0;
+
+    /// <summary>Whether the last frame copied the still layer, and whether it drew it again first.</summary>
+    public (bool Used, bool Redrawn) LayerLastFrame { get; private set; }
+
+    /// <summary>What the next commands belong to (an image or a label): the unit that is still or not.</summary>
+    public void Source(object source) => _source = source;
+
+    public void Rect(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+        float u0, float vTop, float u1, float vBottom, (byte R, byte G, byte B, byte A) color, bool hides = false)
+    {
+        if (!Recording)
+        {
+            Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color);
+            return;
+        }
+        if (_count == 0) _firstHides = hides;
+        Add(new DrawCommand(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color, Clip));
+    }
+
+    public void Radial(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
+        float u0, float vTop, float u1, float vBottom, float amount, int origin, bool clockwise,
+        (byte R, byte G, byte B, byte A) color)
+    {
+        if (!Recording)
+        {
+            Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, amount, origin, clockwise, color);
+            return;
+        }
+        if (_count == 0) _firstHides = false;
+        Add(new DrawCommand(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color, Clip, true, amount, origin, clockwise));
+    }
+
+    private void Add(in DrawCommand c)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _count * 2);
+        _commands[_count] = c;
+        var b = c.Bounds;
+        float area = b.IsEmpty ? 0 : (b.X1 - b.X0) * (b.Y1 - b.Y0);
+        int n = _groups.Count;
+        if (n > 0 && ReferenceEquals(_groups[n - 1].Source, _source) && _groups[n - 1].Start + _groups[n - 1].Count == _count)
+        {
+            var g = _groups[n - 1];
+            g.Count++;
+            g.Bounds = Union(g.Bounds, b);
+            g.Area += area;
+            _groups[n - 1] = g;
+        }
+        else
+        {
+            _groups.Add(new Group { Source = _source ?? this, Start = _count, Count = 1, Bounds = b, Area = area });
+        }
+        _count++;
+    }
+
+    private static ClipRect Union(ClipRect a, ClipRect b) =>
+        a.IsEmpty ? b : b.IsEmpty ? a : new(MathF.Min(a.X0, b.X0), MathF.Min(a.Y0, b.Y0), MathF.Max(a.X1, b.X1), MathF.Max(a.Y1, b.Y1));
+
+    /// <summary>
+    /// Draws the recorded frame inside the canvas's scissor: <paramref name="settle"/> first lays
+    /// what is under it (true: the canvas is hidden, no clear needed). <paramref name="layerFits"/>:
+    /// the window's pixels are its framebuffer's, so a layer of its size lines up pixel for pixel.
+    /// </summary>
+    public void Finish(ClipRect canvas, long textureGeneration, bool layerFits, int windowWidth, int windowHeight, Action<bool> settle)
+    {
+        _frame++;
+        if (textureGeneration != _textureGeneration)
+        {
+            // A freed texture's name may come back with other pixels: nothing is still across that.
+            _textureGeneration = textureGeneration;
+            _lastBySource.Clear();
+            _held.Clear();
+        }
+
+        _moving.Clear();
+        _wanted.Clear();
+        float stillArea = 0;
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            g.Since = _frame;
+            if (_lastBySource.TryGetValue(g.Source, out int li))
+            {
+                var last = _lastGroups[li];
+                if (last.Count == g.Count && _commands.AsSpan(g.Start, g.Count).SequenceEqual(_last.AsSpan(last.Start, last.Count)))
+                    g.Since = last.Since;
+            }
+            // A still part drawn after a moving one it may overlap must stay in order behind it.
+            g.Still = _frame - g.Since >= StillAfter && !Overlaps(g.Bounds);
+            if (g.Still)
+            {
+                _wanted.Add((g.Source, g.Since));
+                stillArea += g.Area;
+            }
+            else if (!g.Bounds.IsEmpty)
+            {
+                _moving.Add(new ClipRect(g.Bounds.X0 - Margin, g.Bounds.Y0 - Margin, g.Bounds.X1 + Margin, g.Bounds.Y1 + Margin));
+            }
+            _groups[i] = g;
+        }
+
+        float canvasArea = (canvas.X1 - canvas.X0) * (canvas.Y1 - canvas.Y0);
+        bool use = layerFits && stillArea >= WorthCanvases * canvasArea;
+        bool valid = use && _layer.Id != 0 && _layerSize == (windowWidth, windowHeight) && Holds();
+        if (use && !valid && _frame - _lastRedraw < RedrawGap) use = false;
+        LayerLastFrame = (use, use && !valid);
+
+        _emitted = canvas;
+        if (!use)
+        {
+            if (_count > 0) settle(_firstHides);
+            foreach (var g in _groups) EmitGroup(g);
+        }
+        else
+        {
+            if (!valid) Redraw(canvas, windowWidth, windowHeight);
+            settle(true);
+            CopyLayer(canvas, windowWidth, windowHeight);
+            foreach (var g in _groups)
+                if (!g.Still) EmitGroup(g);
+        }
+        if (_emitted != canvas) SetScissor(canvas);
+
+        // This frame is the next one's last.
+        (_commands, _last) = (_last, _commands);
+        (_groups, _lastGroups) = (_lastGroups, _groups);
+        _groups.Clear();
+        _lastBySource.Clear();
+        for (int i = 0; i < _lastGroups.Count; i++) _lastBySource[_lastGroups[i].Source] = i;
+        _count = 0;
+        _source = null;
+    }
+
+    private void EmitGroup(in Group g)
+    {
+        for (int i = g.Start; i < g.Start + g.Count; i++) Emit(_commands[i]);
+    }
+
+    private bool Overlaps(ClipRect r)
+    {
+        if (r.IsEmpty) return false;
+        foreach (var m in _moving)
+            if (m.Overlaps(r)) return true;
+        return false;
+    }
+
+    private bool Holds()
+    {
+        if (_held.Count != _wanted.Count) return false;
+        for (int i = 0; i < _held.Count; i++)
+            if (!ReferenceEquals(_held[i].Source, _wanted[i].Source) || _held[i].Since != _wanted[i].Since) return false;
+        return true;
+    }
+
+    private void Redraw(ClipRect canvas, int width, int height)
+    {
+        if (_layer.Id == 0 || _layerSize != (width, height))
+        {
+            if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
+            _layer = Raylib.LoadRenderTexture(width, height);
+            // Copied pixel for pixel: nearest sampling keeps it exact.
+            Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point);
+            _layerSize = (width, height);
+        }
+        Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(_layer);
+        Raylib.ClearBackground(Renderer.CanvasColor);
+        _emitted = null;
+        foreach (var g in _groups)
+            if (g.Still) EmitGroup(g);
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        SetScissor(canvas);
+        _held.Clear();
+        _held.AddRange(_wanted);
+        _lastRedraw = _frame;
+    }
+
+    private void CopyLayer(ClipRect canvas, int width, int height)
+    {
+        // The layer's rows run bottom up.
+        float u0 = canvas.X0 / width, u1 = canvas.X1 / width;
+        float vTop = 1f - canvas.Y0 / height, vBottom = 1f - canvas.Y1 / height;
+        // A quad's y1 edge takes vTop; in window pixels that edge is the canvas's top, y0.
+        Quads.Rect(_layer.Texture.Id, Matrix3x2.Identity, canvas.X0, canvas.Y1, canvas.X1, canvas.Y0, u0, vTop, u1, vBottom, (255, 255, 255, 255));
+    }
+
+    private void Emit(in DrawCommand c)
+    {
+        if (_emitted != c.Clip) SetScissor(c.Clip);
+        c.Emit();
+    }
+
+    private void SetScissor(ClipRect r)
+    {
+        var (x, y, w, h) = r.ToPixels();
+        Raylib.BeginScissorMode(x, y, w, h);
+        _emitted = r;
+    }
+
+    public void Dispose()
+    {
+        if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
+        _layer = default;
+        _held.Clear();
+    }
+}
