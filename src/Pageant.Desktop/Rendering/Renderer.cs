@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Pageant.Desktop.Host;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -26,6 +28,12 @@ internal sealed class Renderer : IDisposable
     // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
     private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
     private CancellationTokenSource? _warming;
+    // Painted ahead and waiting for their textures: at most this much pixels at once.
+    private const long PaintedLimitBytes = 16L << 20;
+    // Texture making per frame: well inside a 120 Hz frame beside the drawing itself.
+    private const double UploadBudgetMs = 2.0;
+    private PaintedQueue _painted = new(PaintedLimitBytes);
+    private bool _settled = true;
     private ClipRect _clip;
     private Letterbox _box;
 
@@ -70,14 +78,47 @@ internal sealed class Renderer : IDisposable
         _textures.FreeAllBut(keep);
         // One still being painted by the last scene's workers is let go at the next change.
         _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
-        var (work, painting) = SpriteWarmer.Warm(world, keep, _textures.Holds, _warming.Token);
+        _painted = new PaintedQueue(PaintedLimitBytes);
+        var (work, painting) = SpriteWarmer.Warm(world, keep, _textures.Holds, _painted, _warming.Token);
         _warmed.UnionWith(painting);
         Warming = work;
+        _settled = false;
+    }
+
+    /// <summary>
+    /// Makes textures of the sprites painted ahead, for at most <see cref="UploadBudgetMs"/> of this
+    /// frame, and lets go of their pixels. Once the scene's warm-up is over and every picture is a
+    /// texture, the memory the pixels took is handed back. Main thread only.
+    /// </summary>
+    public void UploadPainted()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (_painted.TryTake(out var sprite))
+        {
+            _textures.For(sprite);
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+        }
+        if (_settled || !Warming.IsCompleted || _painted.Count > 0) return;
+        _settled = true;
+        ReleaseFreeMemory();
+    }
+
+    /// <summary>
+    /// Gives the pages the collector and the C heap keep free back to the system: the pixels of a
+    /// whole scene went through them. A pause of a few milliseconds, taken once per scene, while it
+    /// is still settling in.
+    /// </summary>
+    private static void ReleaseFreeMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).</summary>
     public void Draw(World world, Letterbox box)
     {
+        UploadPainted();
         DrawnLastFrame = CulledLastFrame = 0;
         Raylib.ClearBackground(BarColor);
         var (cx, cy, cw, ch) = box.CanvasPixels;
