@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Runtime;
 using Pageant.Desktop.Host;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -25,15 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly TextRenderer _text;
     private readonly Stack<ClipRect> _clips = new();
-    // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
-    private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
-    private CancellationTokenSource? _warming;
-    // Painted ahead and waiting for their textures: at most this much pixels at once.
-    private const long PaintedLimitBytes = 16L << 20;
-    // Texture making per frame: well inside a 120 Hz frame beside the drawing itself.
-    private const double UploadBudgetMs = 2.0;
-    private PaintedQueue _painted = new(PaintedLimitBytes);
-    private bool _settled = true;
+    private readonly SpriteWarmer _warmer = new();
     private ClipRect _clip;
     private Letterbox _box;
 
@@ -53,15 +43,18 @@ internal sealed class Renderer : IDisposable
     /// <summary>The sprites the window holds textures for.</summary>
     public IReadOnlyList<Sprite> TexturedSprites => _textures.Sprites.ToList();
 
-    /// <summary>The pictures of the scene being painted ahead; done when all are ready.</summary>
-    public Task Warming { get; private set; } = Task.CompletedTask;
+    /// <summary>The pictures of the scene being painted ahead; done when all are painted.</summary>
+    public Task Warming => _warmer.Work;
+
+    /// <summary>The pictures painted ahead and waiting for their textures.</summary>
+    internal PaintedQueue Painted => _warmer.Painted;
 
     /// <summary>Lets go of every texture and painted picture, and paints the scene's pictures again (a new size).</summary>
     public void Repaint(World world)
     {
-        _warming?.Cancel();
+        _warmer.Stop();
         _textures.FreeAllBut(new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
-        _warmed.RemoveWhere(s => s.ReleasePixels() || !s.CanRepaint);
+        _warmer.Forget();
         SceneStarted(world);
     }
 
@@ -72,53 +65,15 @@ internal sealed class Renderer : IDisposable
     public void SceneStarted(World world)
     {
         var keep = SpriteWarmer.SpritesOf(world);
-        _warming?.Cancel();
-        _warming?.Dispose();
-        _warming = new CancellationTokenSource();
+        _warmer.Stop();
         _textures.FreeAllBut(keep);
-        // One still being painted by the last scene's workers is let go at the next change.
-        _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
-        _painted = new PaintedQueue(PaintedLimitBytes);
-        var (work, painting) = SpriteWarmer.Warm(world, keep, _textures.Holds, _painted, _warming.Token);
-        _warmed.UnionWith(painting);
-        Warming = work;
-        _settled = false;
-    }
-
-    /// <summary>
-    /// Makes textures of the sprites painted ahead, for at most <see cref="UploadBudgetMs"/> of this
-    /// frame, and lets go of their pixels. Once the scene's warm-up is over and every picture is a
-    /// texture, the memory the pixels took is handed back. Main thread only.
-    /// </summary>
-    public void UploadPainted()
-    {
-        long start = Stopwatch.GetTimestamp();
-        while (_painted.TryTake(out var sprite))
-        {
-            _textures.For(sprite);
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
-        }
-        if (_settled || !Warming.IsCompleted || _painted.Count > 0) return;
-        _settled = true;
-        ReleaseFreeMemory();
-    }
-
-    /// <summary>
-    /// Gives the pages the collector and the C heap keep free back to the system: the pixels of a
-    /// whole scene went through them. A pause of a few milliseconds, taken once per scene, while it
-    /// is still settling in.
-    /// </summary>
-    private static void ReleaseFreeMemory()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        _warmer.Start(world, keep, _textures);
     }
 
     /// <summary>The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).</summary>
     public void Draw(World world, Letterbox box)
     {
-        UploadPainted();
+        _warmer.Upload(_textures);
         DrawnLastFrame = CulledLastFrame = 0;
         Raylib.ClearBackground(BarColor);
         var (cx, cy, cw, ch) = box.CanvasPixels;
@@ -356,8 +311,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        _warming?.Cancel();
-        _warming?.Dispose();
+        _warmer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }
