@@ -67,6 +67,8 @@ internal sealed class Renderer : IDisposable
         var keep = SpriteWarmer.SpritesOf(world);
         _warmer.Stop();
         _textures.FreeAllBut(keep);
+        // The freed textures' memory goes back before the new scene's pictures are painted on top.
+        NativeHeap.Trim();
         _warmer.Start(world, keep, _textures);
     }
 
