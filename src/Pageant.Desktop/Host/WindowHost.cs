@@ -32,7 +32,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly NavReader _nav = new();
     private Renderer? _renderer;
     // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
-    private readonly YoungCollections _young = new(4L << 20);
+    private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
     private ScreenSaverHold? _screenSaver;
     private long _lastFrameStart;

@@ -19,7 +19,7 @@ namespace Pageant.Desktop.Rendering;
 internal sealed class SpriteWarmer : IDisposable
 {
     /// <summary>Painted and waiting for their textures: painters wait while this much is waiting.</summary>
-    public const long PaintedLimitBytes = 8L << 20;
+    public const long PaintedLimitBytes = 4L << 20;
 
     /// <summary>Texture making per frame: well inside a 120 Hz frame beside the drawing itself.</summary>
     public const double UploadBudgetMs = 2.0;
