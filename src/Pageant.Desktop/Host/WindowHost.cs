@@ -31,6 +31,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly double[] _busyMs = new double[StatsWindow];
     private readonly NavReader _nav = new();
     private Renderer? _renderer;
+    // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
+    private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
     private ScreenSaverHold? _screenSaver;
     private long _lastFrameStart;
@@ -347,6 +349,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         }
         Raylib.EndDrawing();
         _audio!.Pump();
+        _young.Check();
         FramesRun++;
 
         double busy = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;

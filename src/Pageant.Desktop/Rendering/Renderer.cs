@@ -27,9 +27,7 @@ internal sealed class Renderer : IDisposable
     private readonly Stack<ClipRect> _clips = new();
     private readonly DrawList _list = new();
     private readonly Action<bool> _settleInScissor;
-    // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
-    private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
-    private CancellationTokenSource? _warming;
+    private readonly SpriteWarmer _warmer = new();
     private ClipRect _clip;
     private Letterbox _box;
 
@@ -56,15 +54,18 @@ internal sealed class Renderer : IDisposable
     /// <summary>The sprites the window holds textures for.</summary>
     public IReadOnlyList<Sprite> TexturedSprites => _textures.Sprites.ToList();
 
-    /// <summary>The pictures of the scene being painted ahead; done when all are ready.</summary>
-    public Task Warming { get; private set; } = Task.CompletedTask;
+    /// <summary>The pictures of the scene being painted ahead; done when all are painted.</summary>
+    public Task Warming => _warmer.Work;
+
+    /// <summary>The pictures painted ahead and waiting for their textures.</summary>
+    internal PaintedQueue Painted => _warmer.Painted;
 
     /// <summary>Lets go of every texture and painted picture, and paints the scene's pictures again (a new size).</summary>
     public void Repaint(World world)
     {
-        _warming?.Cancel();
+        _warmer.Stop();
         _textures.FreeAllBut(new HashSet<Sprite>(ReferenceEqualityComparer.Instance));
-        _warmed.RemoveWhere(s => s.ReleasePixels() || !s.CanRepaint);
+        _warmer.Forget();
         SceneStarted(world);
     }
 
@@ -75,20 +76,17 @@ internal sealed class Renderer : IDisposable
     public void SceneStarted(World world)
     {
         var keep = SpriteWarmer.SpritesOf(world);
-        _warming?.Cancel();
-        _warming?.Dispose();
-        _warming = new CancellationTokenSource();
+        _warmer.Stop();
         _textures.FreeAllBut(keep);
-        // One still being painted by the last scene's workers is let go at the next change.
-        _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
-        var (work, painting) = SpriteWarmer.Warm(world, keep, _textures.Holds, _warming.Token);
-        _warmed.UnionWith(painting);
-        Warming = work;
+        // The freed textures' memory goes back before the new scene's pictures are painted on top.
+        NativeHeap.Trim();
+        _warmer.Start(world, keep, _textures);
     }
 
     /// <summary>The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).</summary>
     public void Draw(World world, Letterbox box)
     {
+        _warmer.Upload(_textures);
         DrawnLastFrame = CulledLastFrame = 0;
         ClearedLastFrame = false;
         _box = box;
@@ -398,8 +396,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        _warming?.Cancel();
-        _warming?.Dispose();
+        _warmer.Dispose();
         _list.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime;
+using Pageant.Desktop.Host;
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -8,27 +11,63 @@ namespace Pageant.Desktop.Rendering;
 /// <summary>
 /// Paints the sprites a scene can show (<see cref="SceneSprites"/>) that are not painted yet, and
 /// makes its sounds, on worker threads, so that opening a panel or a wardrobe category later finds
-/// its pictures ready instead of painting them inside a frame. Only the window does this: a
-/// headless run paints nothing.
+/// its pictures ready instead of painting them inside a frame. Each painted picture is made a
+/// texture on the main thread a few at a time (<see cref="Upload"/>) and its pixels let go, so a
+/// scene's art is held once, as textures, and never lies around as pixels all at once. Only the
+/// window does this: a headless run paints nothing.
 /// </summary>
-internal static class SpriteWarmer
+internal sealed class SpriteWarmer : IDisposable
 {
+    /// <summary>Painted and waiting for their textures: painters wait while this much is waiting.</summary>
+    public const long PaintedLimitBytes = 4L << 20;
+
+    /// <summary>Texture making per frame: well inside a 120 Hz frame beside the drawing itself.</summary>
+    public const double UploadBudgetMs = 2.0;
+
+    // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
+    private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
+    private CancellationTokenSource? _stop;
+    private PaintedQueue _painted = new(PaintedLimitBytes);
+    private bool _settled = true;
+    private long _uploadedSinceCollect;
+
     /// <summary>Every sprite the world's tree can show.</summary>
     public static HashSet<Sprite> SpritesOf(World world) => SceneSprites.Of(world);
 
+    /// <summary>The painting of the scene's pictures; done when all are painted (not yet all textures).</summary>
+    public Task Work { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The pictures painted and waiting for their textures.</summary>
+    public PaintedQueue Painted => _painted;
+
     /// <summary>
-    /// Paints <paramref name="sprites"/> that are neither painted nor uploaded yet; a sprite whose
-    /// texture the window made meanwhile is skipped. Returns the ones it set out to paint.
+    /// Paints the sprites of <paramref name="keep"/> that are neither painted nor textures yet; those
+    /// painted already but without a texture wait for theirs first. Pixels painted for sprites the
+    /// scene cannot show are let go (one still being painted by the last scene's workers goes at the
+    /// next change).
     /// </summary>
-    public static (Task Work, Sprite[] Painting) Warm(World world, IEnumerable<Sprite> sprites, Func<Sprite, bool> uploaded, CancellationToken stop)
+    public void Start(World world, IReadOnlySet<Sprite> keep, SpriteTextures textures)
     {
-        var pending = sprites.Where(s => !s.IsPainted && !uploaded(s)).ToArray();
+        Stop();
+        _stop = new CancellationTokenSource();
+        _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
+        _painted = new PaintedQueue(PaintedLimitBytes);
+        var waiting = keep.Where(s => !textures.Holds(s)).ToArray();
+        foreach (var s in waiting)
+            if (s.IsPainted) _painted.Add(s, s.Pixels.ByteCount);
+        var pending = waiting.Where(s => !s.IsPainted).ToArray();
+        _warmed.UnionWith(pending);
+        _settled = false;
         var sounds = world.FindAll<AudioSource>(includeInactive: true)
             .Select(a => a.Clip).OfType<AudioClip>().Where(c => !c.IsGenerated).Distinct().ToArray();
-        if (pending.Length == 0 && sounds.Length == 0) return (Task.CompletedTask, pending);
+        Work = pending.Length == 0 && sounds.Length == 0 ? Task.CompletedTask : Paint(pending, sounds, _painted, _stop.Token);
+    }
+
+    private static Task Paint(Sprite[] pending, AudioClip[] sounds, PaintedQueue painted, CancellationToken stop)
+    {
         // Largest first: the big pictures take longest, the small ones fill the gaps.
         Array.Sort(pending, (a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
-        var work = Task.Run(() =>
+        return Task.Run(() =>
         {
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
             Parallel.ForEach(sounds, options, c =>
@@ -39,11 +78,65 @@ internal static class SpriteWarmer
             Parallel.ForEach(pending, options, s =>
             {
                 // A scene that has gone needs none of its pictures any more.
-                if (stop.IsCancellationRequested || s.HostTexture != null) return;
-                try { _ = s.Pixels; }
+                if (!painted.WaitForRoom(stop) || s.HostTexture != null) return;
+                try { painted.Add(s, s.Pixels.ByteCount); }
                 catch (Exception) { /* the renderer reports a broken sprite when it draws it */ }
             });
         }, CancellationToken.None); // the work looks at stop itself, so a stopped warm-up still ends as done
-        return (work, pending);
     }
+
+    /// <summary>Stops painting for the scene that goes; what is painted already stays until the next <see cref="Start"/>.</summary>
+    public void Stop()
+    {
+        _stop?.Cancel();
+        _stop?.Dispose();
+        _stop = null;
+    }
+
+    /// <summary>Stops painting and lets go of every picture painted ahead (they are to be painted anew).</summary>
+    public void Forget()
+    {
+        Stop();
+        _warmed.RemoveWhere(s => s.ReleasePixels() || !s.CanRepaint);
+    }
+
+    /// <summary>
+    /// Makes textures of the pictures painted ahead, for at most <see cref="UploadBudgetMs"/> of this
+    /// frame, and lets go of their pixels. Once the scene's warm-up is over and every picture is a
+    /// texture, the memory the pixels went through is handed back. Main thread only.
+    /// </summary>
+    public void Upload(SpriteTextures textures)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (_painted.TryTake(out var sprite))
+        {
+            long before = textures.Bytes;
+            textures.For(sprite);
+            _uploadedSinceCollect += textures.Bytes - before;
+            if (_uploadedSinceCollect >= PaintedLimitBytes)
+            {
+                // The pixels just made textures are garbage on the large-object heap, which the
+                // collector leaves for long; collected now, the next ones reuse their room.
+                _uploadedSinceCollect = 0;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            }
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+        }
+        if (_settled || !Work.IsCompleted || _painted.Count > 0) return;
+        _settled = true;
+        ReleaseFreeMemory();
+    }
+
+    /// <summary>
+    /// Gives the pages the collector and the C heap keep free back to the system: a whole scene's
+    /// pixels went through them. A pause of a few milliseconds once per scene, as it settles in.
+    /// </summary>
+    private static void ReleaseFreeMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
+    public void Dispose() => Stop();
 }

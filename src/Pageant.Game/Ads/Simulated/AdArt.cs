@@ -166,7 +166,9 @@ public static class AdArt
         c.DrawRoundRect(new SKRoundRect(new SKRect(0, 0, TagWidth, TagHeight), TagHeight / 2f, TagHeight / 2f), fill);
     }
 
-    private static Sprite Lazy(string name, int width, int height, Action<SKCanvas> draw) => SkiaPixels.Sprite(name, width, height, draw);
+    // Painted for the size the screen shows them at: a full-screen card at one pixel a unit would
+    // be several times the pixels a small window can show.
+    private static Sprite Lazy(string name, int width, int height, Action<SKCanvas> draw) => SkiaPixels.ScreenSprite(name, width, height, draw);
 
     public static PixelBuffer Paint(int width, int height, Action<SKCanvas> draw) => SkiaPixels.Paint(width, height, draw);
 }
