@@ -40,66 +40,53 @@ public class CanvasClearWindowTests
     [Fact]
     public void TheCanvasIsClearedUnlessAnOpaquePictureHidesAllOfIt() => DeepStack.Run(Run);
 
-    private static void Run()
+    private static void Run() => WindowRig.InOwnDataFolder("pageant-clear-", () =>
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("the window test needs an X display (run the tests under xvfb-run)");
-        var previous = AppPaths.Current;
-        var dataDir = Directory.CreateTempSubdirectory("pageant-clear-").FullName;
-        AppPaths.UseDataDir(dataDir);
-        try
+        var world = new World(5);
+        world.Scenes.Register(Scene, w =>
         {
-            var world = new World(5);
-            world.Scenes.Register(Scene, w =>
-            {
-                var e = new Element(w, "Backdrop") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
-                e.AddComponent<Image>(i => i.Sprite = Opaque);
-            });
-            using var host = new WindowHost(world);
-            Assert.True(host.Open(), host.FailureReason);
-            // Bars at the sides.
-            host.PlaceWindow(0, 0, 720, 960);
-            for (int i = 0; i < 120 && host.WindowSize != (720, 960); i++) host.RunFrame();
-            world.Scenes.LoadScene(Scene);
-            for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
-            Assert.Equal(Scene, world.Scenes.ActiveScene);
-            var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
-            var renderer = host.Renderer!;
-            var backdrop = world.Find("Backdrop")!;
-            var image = backdrop.GetComponent<Image>()!;
+            var e = new Element(w, "Backdrop") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+            e.AddComponent<Image>(i => i.Sprite = Opaque);
+        });
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        // Bars at the sides.
+        host.PlaceWindow(0, 0, 720, 960);
+        for (int i = 0; i < 120 && host.WindowSize != (720, 960); i++) host.RunFrame();
+        world.Scenes.LoadScene(Scene);
+        for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
+        Assert.Equal(Scene, world.Scenes.ActiveScene);
+        var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
+        var renderer = host.Renderer!;
+        var backdrop = world.Find("Backdrop")!;
+        var image = backdrop.GetComponent<Image>()!;
 
-            foreach (var c in Cases)
-            {
-                // A red frame that needed no clear goes first.
-                (image.Sprite, image.Color, backdrop.Size, backdrop.LocalRotation) = (Opaque, Red, new Vector2(CanvasGeometry.Width, CanvasGeometry.Height), Vector3.Zero);
-                host.Run(2);
-                Assert.False(renderer.ClearedLastFrame, "the red backdrop should hide the whole canvas");
-
-                image.Color = Blue;
-                c.Set(backdrop, image);
-                grabber.Grab();
-                host.RunFrame();
-                Assert.Equal(c.Cleared, renderer.ClearedLastFrame);
-                var box = host.Letterbox;
-                var window = grabber.Window!;
-                var at = box.ToWindow(c.Probe);
-                var (r, g, b) = Pixel(window, (int)at.X, (int)at.Y);
-                Assert.True(Math.Abs(r - c.Expected.R) <= 2 && Math.Abs(g - c.Expected.G) <= 2 && Math.Abs(b - c.Expected.B) <= 2,
-                    $"{c.How}: expected {c.Expected} at {at}, found {(r, g, b)}");
-                var bar = Pixel(window, box.CanvasPixels.X / 2, 480);
-                Assert.Equal((Renderer.BarColor.R, Renderer.BarColor.G, Renderer.BarColor.B), bar);
-                // Every canvas corner is painted: nothing of the red frame is left.
-                var (cx, cy, cw, ch) = box.CanvasPixels;
-                foreach (var (x, y) in new[] { (cx, cy), (cx + cw - 1, cy), (cx, cy + ch - 1), (cx + cw - 1, cy + ch - 1) })
-                    Assert.True(Pixel(window, x, y).R < 8, $"{c.How}: the last frame's red is left at {(x, y)}");
-            }
-        }
-        finally
+        foreach (var c in Cases)
         {
-            AppPaths.Use(previous);
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+            // A red frame that needed no clear goes first.
+            (image.Sprite, image.Color, backdrop.Size, backdrop.LocalRotation) = (Opaque, Red, new Vector2(CanvasGeometry.Width, CanvasGeometry.Height), Vector3.Zero);
+            host.Run(2);
+            Assert.False(renderer.ClearedLastFrame, "the red backdrop should hide the whole canvas");
+
+            image.Color = Blue;
+            c.Set(backdrop, image);
+            grabber.Grab();
+            host.RunFrame();
+            Assert.Equal(c.Cleared, renderer.ClearedLastFrame);
+            var box = host.Letterbox;
+            var window = grabber.Window!;
+            var at = box.ToWindow(c.Probe);
+            var (r, g, b) = Pixel(window, (int)at.X, (int)at.Y);
+            Assert.True(Math.Abs(r - c.Expected.R) <= 2 && Math.Abs(g - c.Expected.G) <= 2 && Math.Abs(b - c.Expected.B) <= 2,
+                $"{c.How}: expected {c.Expected} at {at}, found {(r, g, b)}");
+            var bar = Pixel(window, box.CanvasPixels.X / 2, 480);
+            Assert.Equal((Renderer.BarColor.R, Renderer.BarColor.G, Renderer.BarColor.B), bar);
+            // Every canvas corner is painted: nothing of the red frame is left.
+            var (cx, cy, cw, ch) = box.CanvasPixels;
+            foreach (var (x, y) in new[] { (cx, cy), (cx + cw - 1, cy), (cx, cy + ch - 1), (cx + cw - 1, cy + ch - 1) })
+                Assert.True(Pixel(window, x, y).R < 8, $"{c.How}: the last frame's red is left at {(x, y)}");
         }
-    }
+    });
 
     /// <summary>A white 54 x 96 picture, opaque but for one pixel near a corner of <paramref name="alpha"/>.</summary>
     private static Sprite Solid(string name, byte alpha)

@@ -26,102 +26,89 @@ public class SceneTexturesWindowTests
     [Fact]
     public void TrimmedSpritesDrawAsTheWholePictureAndAScenesTexturesGoWithIt() => DeepStack.Run(Run);
 
-    private void Run()
+    private void Run() => WindowRig.InOwnDataFolder("pageant-textures-", () =>
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("the window test needs an X display (run the tests under xvfb-run)");
-        var previous = AppPaths.Current;
-        var dataDir = Directory.CreateTempSubdirectory("pageant-textures-").FullName;
-        AppPaths.UseDataDir(dataDir);
-        try
+        var world = new World(3);
+        world.Scenes.Register(TrimScene, BuildTrimScene);
+        MotionDemoScene.Register(world);
+        AdsDemoScene.Register(world);
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        var renderer = host.Renderer!;
+        // Half the canvas exactly, so the whole and the cut copy fall on the same pixel phase (a
+        // window fitted to a small screen would put them half a pixel apart).
+        host.PlaceWindow(0, 0, 540, 960);
+        host.Run(3);
+
+        Show(host, TrimScene);
+        var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
+        grabber.Grab();
+        host.RunFrame();
+        var frame = grabber.Canvas!;
+        var box = host.Letterbox;
+        foreach (var (y, how) in Rows)
         {
-            var world = new World(3);
-            world.Scenes.Register(TrimScene, BuildTrimScene);
-            MotionDemoScene.Register(world);
-            AdsDemoScene.Register(world);
-            using var host = new WindowHost(world);
-            Assert.True(host.Open(), host.FailureReason);
-            var renderer = host.Renderer!;
-            // Half the canvas exactly, so the whole and the cut copy fall on the same pixel phase (a
-            // window fitted to a small screen would put them half a pixel apart).
-            host.PlaceWindow(0, 0, 540, 960);
-            host.Run(3);
-
-            Show(host, TrimScene);
-            var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
-            grabber.Grab();
-            host.RunFrame();
-            var frame = grabber.Canvas!;
-            var box = host.Letterbox;
-            foreach (var (y, how) in Rows)
-            {
-                var left = box.ToWindow(new Vector2(-Offset, y)) - new Vector2(box.CanvasPixels.X, box.CanvasPixels.Y);
-                int dx = (int)MathF.Round(2 * Offset * box.Scale);
-                int halfW = (int)(W / 2 * box.Scale) + 2, halfH = (int)(H / 2 * box.Scale) + 2;
-                int worst = 0, shown = 0;
-                for (int py = (int)left.Y - halfH; py <= (int)left.Y + halfH; py++)
-                    for (int px = (int)left.X - halfW; px <= (int)left.X + halfW; px++)
-                    {
-                        int a = (py * frame.Width + px) * 4, b = a + dx * 4;
-                        for (int ch = 0; ch < 3; ch++) worst = Math.Max(worst, Math.Abs(frame.Pixels[a + ch] - frame.Pixels[b + ch]));
-                        if (frame.Pixels[a] > 60) shown++;
-                    }
-                Assert.True(shown > 50, $"{how}: the picture does not show");
-                Assert.True(worst <= 3, $"{how}: the trimmed sprite differs from the whole one by {worst}");
-            }
-
-            // Fitted to its painted part, the cut picture fills the height of a wide, low box; drawn
-            // whole it would fill it with mostly nothing and show its circle a third smaller.
-            var fitAt = box.ToWindow(new Vector2(0, FitY)) - new Vector2(box.CanvasPixels.X, box.CanvasPixels.Y);
-            int tall = 0;
-            int reach = (int)(FitH * box.Scale);
-            for (int py = Math.Max(0, (int)fitAt.Y - reach); py <= (int)fitAt.Y + reach; py++)
-                if (frame.Pixels[(py * frame.Width + (int)fitAt.X) * 4] > 60) tall++;
-            Assert.InRange(tall, (int)(FitH * box.Scale * 0.85f), (int)(FitH * box.Scale) + 2);
-
-            // The demo scenes make fresh pictures at every load; their textures must go with them.
-            Show(host, MotionDemoScene.SceneName);
-            host.Run(30);
-            var firstLoad = world.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().Where(renderer.HasTexture).ToList();
-            int texturesOfOne = renderer.TextureCount;
-            Assert.NotEmpty(firstLoad);
-            Show(host, AdsDemoScene.Name);
-            host.Run(30);
-            Assert.DoesNotContain(firstLoad, renderer.HasTexture);
-            Show(host, MotionDemoScene.SceneName);
-            host.Run(30);
-            Show(host, AdsDemoScene.Name);
-            host.Run(30);
-            Show(host, MotionDemoScene.SceneName);
-            host.Run(30);
-            _out.WriteLine($"motion demo: {texturesOfOne} textures at its first load, {renderer.TextureCount} at its third");
-            Assert.DoesNotContain(firstLoad, renderer.HasTexture);
-            // Every texture left belongs to a picture of the scene on screen.
-            var onScreen = world.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
-            Assert.All(renderer.TexturedSprites, s => Assert.Contains(s, onScreen));
-
-            // A window made much smaller asks for pictures painted for its new size once it has
-            // settled there, and lets go of those painted for the old one.
-            float? repaintedFor = null;
-            host.CanvasScaleChanged = scale => repaintedFor = scale;
-            var before = renderer.TexturedSprites.Select(s => (Sprite: s, Texture: s.HostTexture)).ToList();
-            host.PlaceWindow(20, 20, 270, 480);
-            var settle = System.Diagnostics.Stopwatch.StartNew();
-            while (repaintedFor == null && settle.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
-            Assert.NotNull(repaintedFor);
-            Assert.InRange(repaintedFor!.Value, 0.24f, 0.26f);
-            Assert.Equal(repaintedFor.Value, host.CanvasScale, 3);
-            host.Run(5);
-            // What shows again was painted and uploaded anew.
-            Assert.NotEmpty(renderer.TexturedSprites);
-            Assert.All(before, b => Assert.NotSame(b.Texture, b.Sprite.HostTexture));
+            var left = box.ToWindow(new Vector2(-Offset, y)) - new Vector2(box.CanvasPixels.X, box.CanvasPixels.Y);
+            int dx = (int)MathF.Round(2 * Offset * box.Scale);
+            int halfW = (int)(W / 2 * box.Scale) + 2, halfH = (int)(H / 2 * box.Scale) + 2;
+            int worst = 0, shown = 0;
+            for (int py = (int)left.Y - halfH; py <= (int)left.Y + halfH; py++)
+                for (int px = (int)left.X - halfW; px <= (int)left.X + halfW; px++)
+                {
+                    int a = (py * frame.Width + px) * 4, b = a + dx * 4;
+                    for (int ch = 0; ch < 3; ch++) worst = Math.Max(worst, Math.Abs(frame.Pixels[a + ch] - frame.Pixels[b + ch]));
+                    if (frame.Pixels[a] > 60) shown++;
+                }
+            Assert.True(shown > 50, $"{how}: the picture does not show");
+            Assert.True(worst <= 3, $"{how}: the trimmed sprite differs from the whole one by {worst}");
         }
-        finally
-        {
-            AppPaths.Use(previous);
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
-    }
+
+        // Fitted to its painted part, the cut picture fills the height of a wide, low box; drawn
+        // whole it would fill it with mostly nothing and show its circle a third smaller.
+        var fitAt = box.ToWindow(new Vector2(0, FitY)) - new Vector2(box.CanvasPixels.X, box.CanvasPixels.Y);
+        int tall = 0;
+        int reach = (int)(FitH * box.Scale);
+        for (int py = Math.Max(0, (int)fitAt.Y - reach); py <= (int)fitAt.Y + reach; py++)
+            if (frame.Pixels[(py * frame.Width + (int)fitAt.X) * 4] > 60) tall++;
+        Assert.InRange(tall, (int)(FitH * box.Scale * 0.85f), (int)(FitH * box.Scale) + 2);
+
+        // The demo scenes make fresh pictures at every load; their textures must go with them.
+        Show(host, MotionDemoScene.SceneName);
+        host.Run(30);
+        var firstLoad = world.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().Where(renderer.HasTexture).ToList();
+        int texturesOfOne = renderer.TextureCount;
+        Assert.NotEmpty(firstLoad);
+        Show(host, AdsDemoScene.Name);
+        host.Run(30);
+        Assert.DoesNotContain(firstLoad, renderer.HasTexture);
+        Show(host, MotionDemoScene.SceneName);
+        host.Run(30);
+        Show(host, AdsDemoScene.Name);
+        host.Run(30);
+        Show(host, MotionDemoScene.SceneName);
+        host.Run(30);
+        _out.WriteLine($"motion demo: {texturesOfOne} textures at its first load, {renderer.TextureCount} at its third");
+        Assert.DoesNotContain(firstLoad, renderer.HasTexture);
+        // Every texture left belongs to a picture of the scene on screen.
+        var onScreen = world.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
+        Assert.All(renderer.TexturedSprites, s => Assert.Contains(s, onScreen));
+
+        // A window made much smaller asks for pictures painted for its new size once it has
+        // settled there, and lets go of those painted for the old one.
+        float? repaintedFor = null;
+        host.CanvasScaleChanged = scale => repaintedFor = scale;
+        var before = renderer.TexturedSprites.Select(s => (Sprite: s, Texture: s.HostTexture)).ToList();
+        host.PlaceWindow(20, 20, 270, 480);
+        var settle = System.Diagnostics.Stopwatch.StartNew();
+        while (repaintedFor == null && settle.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+        Assert.NotNull(repaintedFor);
+        Assert.InRange(repaintedFor!.Value, 0.24f, 0.26f);
+        Assert.Equal(repaintedFor.Value, host.CanvasScale, 3);
+        host.Run(5);
+        // What shows again was painted and uploaded anew.
+        Assert.NotEmpty(renderer.TexturedSprites);
+        Assert.All(before, b => Assert.NotSame(b.Texture, b.Sprite.HostTexture));
+    });
 
     private static void Show(WindowHost host, string scene)
     {

@@ -23,70 +23,57 @@ public class StillLayerWindowTests
     [Fact]
     public void TheStillPartIsKeptButNeverShownStaleNorOutOfOrder() => DeepStack.Run(Run);
 
-    private static void Run()
+    private static void Run() => WindowRig.InOwnDataFolder("pageant-still-", () =>
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("the window test needs an X display (run the tests under xvfb-run)");
-        var previous = AppPaths.Current;
-        var dataDir = Directory.CreateTempSubdirectory("pageant-still-").FullName;
-        AppPaths.UseDataDir(dataDir);
-        try
+        var world = new World(7);
+        world.Scenes.Register(Scene, Build);
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        host.PlaceWindow(0, 0, 540, 960);
+        for (int i = 0; i < 120 && host.WindowSize != (540, 960); i++) host.RunFrame();
+        world.Scenes.LoadScene(Scene);
+        for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
+        Assert.Equal(Scene, world.Scenes.ActiveScene);
+        var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
+        var renderer = host.Renderer!;
+        var mover = world.Find("Mover")!;
+        var panel = world.Find("Panel")!.GetComponent<Image>()!;
+        int step = 0;
+        // The mover shifts a little every frame, as a breathing model does.
+        void Frames(int n)
         {
-            var world = new World(7);
-            world.Scenes.Register(Scene, Build);
-            using var host = new WindowHost(world);
-            Assert.True(host.Open(), host.FailureReason);
-            host.PlaceWindow(0, 0, 540, 960);
-            for (int i = 0; i < 120 && host.WindowSize != (540, 960); i++) host.RunFrame();
-            world.Scenes.LoadScene(Scene);
-            for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
-            Assert.Equal(Scene, world.Scenes.ActiveScene);
-            var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
-            var renderer = host.Renderer!;
-            var mover = world.Find("Mover")!;
-            var panel = world.Find("Panel")!.GetComponent<Image>()!;
-            int step = 0;
-            // The mover shifts a little every frame, as a breathing model does.
-            void Frames(int n)
+            for (int i = 0; i < n; i++)
             {
-                for (int i = 0; i < n; i++)
-                {
-                    mover.LocalPosition = new Vector3(MoverHome.X + (step++ % 2) * 6, MoverHome.Y, 0);
-                    host.RunFrame();
-                }
-            }
-            PixelBuffer Grab(Action? before = null)
-            {
-                before?.Invoke();
-                grabber.Grab();
+                mover.LocalPosition = new Vector3(MoverHome.X + (step++ % 2) * 6, MoverHome.Y, 0);
                 host.RunFrame();
-                return grabber.Window!;
             }
-
-            Frames(150);
-            Assert.True(renderer.StillLayerLastFrame.Used, "a screen standing still but for one small part should be drawn from its kept picture");
-            var frame = Grab();
-            AssertColour(host, frame, PanelProbe, (255, 0, 0), "the still panel");
-            AssertColour(host, frame, MoverHome, (255, 255, 0), "the moving square over the panel");
-            AssertColour(host, frame, CoverAt, (0, 255, 0), "the still cover");
-
-            // A still element changes: the very next frame shows it changed.
-            frame = Grab(() => panel.Color = new Color(1f, 0f, 1f));
-            AssertColour(host, frame, PanelProbe, (255, 0, 255), "the panel the frame after it changed");
-            Frames(150);
-            Assert.True(renderer.StillLayerLastFrame.Used, "the kept picture should be taken up again once the panel stands still");
-            AssertColour(host, Grab(), PanelProbe, (255, 0, 255), "the panel in the picture kept again");
-
-            // The mover goes under the cover, which is drawn after it: the cover stays in front.
-            frame = Grab(() => mover.LocalPosition = new Vector3(CoverAt.X, CoverAt.Y, 0));
-            AssertColour(host, frame, CoverAt, (0, 255, 0), "the cover over the moving square");
         }
-        finally
+        PixelBuffer Grab(Action? before = null)
         {
-            AppPaths.Use(previous);
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+            before?.Invoke();
+            grabber.Grab();
+            host.RunFrame();
+            return grabber.Window!;
         }
-    }
+
+        Frames(150);
+        Assert.True(renderer.StillLayerLastFrame.Used, "a screen standing still but for one small part should be drawn from its kept picture");
+        var frame = Grab();
+        AssertColour(host, frame, PanelProbe, (255, 0, 0), "the still panel");
+        AssertColour(host, frame, MoverHome, (255, 255, 0), "the moving square over the panel");
+        AssertColour(host, frame, CoverAt, (0, 255, 0), "the still cover");
+
+        // A still element changes: the very next frame shows it changed.
+        frame = Grab(() => panel.Color = new Color(1f, 0f, 1f));
+        AssertColour(host, frame, PanelProbe, (255, 0, 255), "the panel the frame after it changed");
+        Frames(150);
+        Assert.True(renderer.StillLayerLastFrame.Used, "the kept picture should be taken up again once the panel stands still");
+        AssertColour(host, Grab(), PanelProbe, (255, 0, 255), "the panel in the picture kept again");
+
+        // The mover goes under the cover, which is drawn after it: the cover stays in front.
+        frame = Grab(() => mover.LocalPosition = new Vector3(CoverAt.X, CoverAt.Y, 0));
+        AssertColour(host, frame, CoverAt, (0, 255, 0), "the cover over the moving square");
+    });
 
     private static void Build(World world)
     {

@@ -22,44 +22,31 @@ public class WarmedPicturesWindowTests
     [Fact]
     public void HiddenPicturesBecomeTexturesAndLetGoOfTheirPixels() => DeepStack.Run(Run);
 
-    private static void Run()
+    private static void Run() => WindowRig.InOwnDataFolder("pageant-warmed-", () =>
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("the window test needs an X display (run the tests under xvfb-run)");
-        var previous = AppPaths.Current;
-        var dataDir = Directory.CreateTempSubdirectory("pageant-warmed-").FullName;
-        AppPaths.UseDataDir(dataDir);
-        try
-        {
-            var world = new World(5);
-            var sprites = new List<Sprite>();
-            world.Scenes.Register(SceneName, w => Build(w, sprites));
-            using var host = new WindowHost(world);
-            Assert.True(host.Open(), host.FailureReason);
-            var renderer = host.Renderer!;
-            host.Run(2);
+        var world = new World(5);
+        var sprites = new List<Sprite>();
+        world.Scenes.Register(SceneName, w => Build(w, sprites));
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        var renderer = host.Renderer!;
+        host.Run(2);
 
-            world.Scenes.LoadScene(SceneName);
-            long mostWaiting = 0;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(20)
-                   && (world.Scenes.ActiveScene != SceneName || !renderer.Warming.IsCompleted || renderer.Painted.Count > 0 || !sprites.All(renderer.HasTexture)))
-            {
-                host.RunFrame();
-                mostWaiting = Math.Max(mostWaiting, renderer.Painted.Bytes);
-            }
-            Assert.Equal(Pictures, sprites.Count);
-            Assert.All(sprites, s => Assert.True(renderer.HasTexture(s), $"{s.Name} has no texture"));
-            Assert.All(sprites, s => Assert.False(s.IsPainted, $"{s.Name} keeps its pixels beside its texture"));
-            // Painters stop at the limit; those already at work may each add one more picture.
-            Assert.InRange(mostWaiting, 0, SpriteWarmer.PaintedLimitBytes + Environment.ProcessorCount * 256L * 256 * 4);
-        }
-        finally
+        world.Scenes.LoadScene(SceneName);
+        long mostWaiting = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20)
+               && (world.Scenes.ActiveScene != SceneName || !renderer.Warming.IsCompleted || renderer.Painted.Count > 0 || !sprites.All(renderer.HasTexture)))
         {
-            AppPaths.Use(previous);
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            host.RunFrame();
+            mostWaiting = Math.Max(mostWaiting, renderer.Painted.Bytes);
         }
-    }
+        Assert.Equal(Pictures, sprites.Count);
+        Assert.All(sprites, s => Assert.True(renderer.HasTexture(s), $"{s.Name} has no texture"));
+        Assert.All(sprites, s => Assert.False(s.IsPainted, $"{s.Name} keeps its pixels beside its texture"));
+        // Painters stop at the limit; those already at work may each add one more picture.
+        Assert.InRange(mostWaiting, 0, SpriteWarmer.PaintedLimitBytes + Environment.ProcessorCount * 256L * 256 * 4);
+    });
 
     // One picture shown, the rest on images switched off, as a wardrobe's closed categories are.
     private static void Build(World world, List<Sprite> sprites)
