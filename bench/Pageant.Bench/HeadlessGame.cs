@@ -18,11 +18,8 @@ public sealed class HeadlessGame : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("pageant-bench-game-").FullName;
         AppPaths.UseDataDir(DataDir);
-        World = new World(seed);
-        // As the game itself runs.
-        World.Scenes.ReleaseMemoryOnChange = true;
+        World = SceneCatalog.NewGame(seed);
         World.Time = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
-        SceneCatalog.RegisterAll(World);
         Player = new Autoplayer(World, seed, contests) { ContinueAfterFailedChecks = true };
         Host = new HeadlessHost(World) { PointerSource = Player.NextFrame };
         World.Scenes.LoadScene(SceneCatalog.FirstScene(World));

@@ -68,11 +68,8 @@ public static class Program
 
         // A scripted run always has a seed, so that any failure it finds can be played again.
         int? seed = options.Seed ?? (scripted ? System.Random.Shared.Next() : null);
-        var world = new World(seed);
-        // A player goes from contest to contest for hours: what a scene held goes back at each change.
-        world.Scenes.ReleaseMemoryOnChange = true;
+        var world = SceneCatalog.NewGame(seed);
         if (options.Clock is DateTime clock) world.Time = new FixedWallClock(clock, () => world.Clock.RealTime);
-        SceneCatalog.RegisterAll(world);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
 
         string scene = options.Scene ?? SceneCatalog.FirstScene(world);

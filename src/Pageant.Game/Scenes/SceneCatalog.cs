@@ -16,6 +16,19 @@ public static class SceneCatalog
         AdsDemoScene.Register(world);
     }
 
+    /// <summary>
+    /// The world the game itself runs in (the program, and the benchmark that measures it): every
+    /// scene registered, and what a scene held handed back at each change, since a player goes from
+    /// contest to contest for hours.
+    /// </summary>
+    public static World NewGame(int? seed)
+    {
+        var world = new World(seed);
+        world.Scenes.ReleaseMemoryOnChange = true;
+        RegisterAll(world);
+        return world;
+    }
+
     /// <summary>The scene the program opens first.</summary>
     public static string FirstScene(World world) => SplashScene.Name;
 }
