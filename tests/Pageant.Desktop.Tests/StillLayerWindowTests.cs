@@ -27,7 +27,8 @@ public class StillLayerWindowTests
     {
         var world = new World(7);
         world.Scenes.Register(Scene, Build);
-        using var host = new WindowHost(world);
+        // Swapped frames: where the window keeps its frames, the kept picture stands in for the layer.
+        using var host = new WindowHost(world) { MayKeepFrames = false };
         Assert.True(host.Open(), host.FailureReason);
         host.PlaceWindow(0, 0, 540, 960);
         for (int i = 0; i < 120 && host.WindowSize != (540, 960); i++) host.RunFrame();

@@ -31,6 +31,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly double[] _busyMs = new double[StatsWindow];
     private readonly NavReader _nav = new();
     private Renderer? _renderer;
+    private KeptBackBuffer? _kept;
     // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
     private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
@@ -53,6 +54,15 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Whether the desktop's screen saver is held off at the moment.</summary>
     public bool HoldsScreenSaver => _screenSaver?.IsHolding == true;
     internal Renderer? Renderer => _renderer;
+
+    /// <summary>Whether frames are shown by copy, so each draws again only what changed (see <see cref="KeptBackBuffer"/>).</summary>
+    public bool KeepsFrames => _kept != null;
+
+    /// <summary>Set before <see cref="Open"/>: false swaps frames even where they could be kept.</summary>
+    internal bool MayKeepFrames { get; set; } = true;
+
+    /// <summary>Draws the next frame whole, as if the window had just been opened.</summary>
+    internal void RedrawWholeNextFrame() => _kept?.Forget();
 
     /// <summary>
     /// Pixels per canvas unit the canvas is shown at (framebuffer pixels, at most 1): what pictures
@@ -135,6 +145,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _renderer = new Renderer();
+        _kept = MayKeepFrames ? KeptBackBuffer.TryCreate() : null;
+        if (_kept != null) Log.Info("frames are shown by copy: each redraws only what changed");
         Pageant.Game.Content.GameArt.PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
@@ -327,11 +339,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         // else it is the platform's back (a contest pauses).
         _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta));
         ShowPointer(_world.Pointer.IsOverClickable);
+        _kept?.FrameStarting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         _drawing = true;
         try
         {
-            _renderer!.Draw(_world, Letterbox);
+            _renderer!.Draw(_world, Letterbox, _kept != null, _kept?.HoldsLastFrame == true);
             _world.EndFrame();
         }
         finally
@@ -347,7 +360,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             try { Drawn(); }
             finally { _drawing = false; }
         }
-        Raylib.EndDrawing();
+        if (_kept != null) _kept.Present();
+        else Raylib.EndDrawing();
         _audio!.Pump();
         _young.Check();
         FramesRun++;
@@ -400,6 +414,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndDrawing();
+            _kept?.Forget();
             total += (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
             Pace(start);
         }

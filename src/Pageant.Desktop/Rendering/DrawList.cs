@@ -10,6 +10,9 @@ namespace Pageant.Desktop.Rendering;
 /// pixel of every layer, and most of a screen stands still while the model breathes.
 /// Stillness is never guessed: each frame's commands are compared with the last frame's, and the
 /// layer is drawn again whenever what it holds is not exactly what the frame asks for.
+/// Where the window keeps its back buffer from frame to frame (see <c>KeptBackBuffer</c>), the same
+/// comparison gives what changed, and only those pixels are drawn again: every command that touches
+/// them, in order, cut to them. The rest of the picture is the last frame's, which was this one.
 /// </summary>
 internal sealed class DrawList : IDisposable
 {
@@ -21,6 +24,10 @@ internal sealed class DrawList : IDisposable
     private const float WorthCanvases = 1.5f;
     /// <summary>Pixels around what moves that a still part must keep clear of, so a breath does not swap parts in and out.</summary>
     private const float Margin = 12f;
+    /// <summary>Changed area, in canvases, above which a kept frame is drawn whole (one pass beats many cut ones).</summary>
+    private const float WholeAbove = 0.6f;
+    /// <summary>At most this many separate changed rectangles; more are joined into their bounds.</summary>
+    private const int MostDamage = 6;
 
     private struct Group
     {
@@ -49,6 +56,13 @@ internal sealed class DrawList : IDisposable
     private RenderTexture2D _layer;
     private (int W, int H) _layerSize;
     private ClipRect? _emitted;
+    // Kept back buffer: what was drawn straight to the window after the list (over the capture), now
+    // and in the last frame; and whether the last frame's picture is the one the list last drew.
+    private ClipRect _direct, _directLast;
+    private bool _keptValid;
+    private (ClipRect Canvas, int W, int H) _keptFor;
+    private readonly List<ClipRect> _damage = new();
+    private bool[] _matched = new bool[64];
 
     /// <summary>True while the canvas pass records; otherwise quads are drawn at once.</summary>
     public bool Recording { get; set; }
@@ -61,6 +75,15 @@ internal sealed class DrawList : IDisposable
     /// <summary>Whether the last frame copied the still layer, and whether it drew it again first.</summary>
     public (bool Used, bool Redrawn) LayerLastFrame { get; private set; }
 
+    /// <summary>Whether the last frame drew only what changed on the kept picture, and how many pixels that was.</summary>
+    public (bool Partial, long Pixels) KeptLastFrame { get; private set; }
+
+    /// <summary>Window pixels drawn outside the list (over the capture): the next kept frame draws them again from the list.</summary>
+    public void DrawnDirectly(ClipRect r) => _direct = Union(_direct, r);
+
+    /// <summary>The window was drawn without the list: the next kept frame is drawn whole.</summary>
+    public void Forget() => _keptValid = false;
+
     /// <summary>What the next commands belong to (an image or a label): the unit that is still or not.</summary>
     public void Source(object source) => _source = source;
 
@@ -70,6 +93,7 @@ internal sealed class DrawList : IDisposable
         if (!Recording)
         {
             Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color);
+            DrawnDirectly(new DrawCommand(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color, Clip).Bounds);
             return;
         }
         if (_count == 0) _firstHides = hides;
@@ -83,6 +107,7 @@ internal sealed class DrawList : IDisposable
         if (!Recording)
         {
             Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, amount, origin, clockwise, color);
+            DrawnDirectly(new DrawCommand(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color, Clip).Bounds);
             return;
         }
         if (_count == 0) _firstHides = false;
@@ -119,7 +144,10 @@ internal sealed class DrawList : IDisposable
     /// what is under it (true: the canvas is hidden, no clear needed). <paramref name="layerFits"/>:
     /// the window's pixels are its framebuffer's, so a layer of its size lines up pixel for pixel.
     /// </summary>
-    public void Finish(ClipRect canvas, long textureGeneration, bool layerFits, int windowWidth, int windowHeight, Action<bool> settle)
+    /// <param name="keeps">The window keeps its back buffer: no still layer, the kept picture stands in for it.</param>
+    /// <param name="holdsLast">The back buffer holds the last frame now: only what changed is drawn.</param>
+    public void Finish(ClipRect canvas, long textureGeneration, bool layerFits, int windowWidth, int windowHeight, Action<bool> settle,
+        bool keeps = false, bool holdsLast = false)
     {
         _frame++;
         if (textureGeneration != _textureGeneration)
@@ -128,7 +156,16 @@ internal sealed class DrawList : IDisposable
             _textureGeneration = textureGeneration;
             _lastBySource.Clear();
             _held.Clear();
+            _keptValid = false;
         }
+        (_directLast, _direct) = (_direct, default);
+        if (keeps)
+        {
+            FinishKept(canvas, windowWidth, windowHeight, settle, holdsLast);
+            return;
+        }
+        _keptValid = false;
+        KeptLastFrame = default;
 
         _moving.Clear();
         _wanted.Clear();
@@ -178,7 +215,11 @@ internal sealed class DrawList : IDisposable
                 if (!g.Still) EmitGroup(g);
         }
         if (_emitted != canvas) SetScissor(canvas);
+        NextFrame();
+    }
 
+    private void NextFrame()
+    {
         // This frame is the next one's last.
         (_commands, _last) = (_last, _commands);
         (_groups, _lastGroups) = (_lastGroups, _groups);
@@ -187,6 +228,119 @@ internal sealed class DrawList : IDisposable
         for (int i = 0; i < _lastGroups.Count; i++) _lastBySource[_lastGroups[i].Source] = i;
         _count = 0;
         _source = null;
+    }
+
+    /// <summary>
+    /// A frame on a back buffer that keeps its pixels: where it holds the last frame the list drew,
+    /// for the same window, only the rectangles that changed are drawn again; otherwise all of it.
+    /// </summary>
+    private void FinishKept(ClipRect canvas, int width, int height, Action<bool> settle, bool holdsLast)
+    {
+        LayerLastFrame = default;
+        bool partial = holdsLast && _keptValid && _keptFor == (canvas, width, height) && FindDamage(canvas);
+        _emitted = canvas;
+        if (!partial)
+        {
+            settle(_count > 0 && _firstHides);
+            foreach (var g in _groups) EmitGroup(g);
+            KeptLastFrame = (false, (long)width * height);
+        }
+        else
+        {
+            long pixels = 0;
+            foreach (var d in _damage)
+            {
+                var (dx, dy, dw, dh) = d.ToPixels();
+                pixels += (long)dw * dh;
+                // Under the first picture lies the canvas colour, unless that picture hides it all.
+                if (!(_count > 0 && _firstHides))
+                {
+                    SetScissor(d);
+                    Raylib.DrawRectangle(dx, dy, dw, dh, Renderer.CanvasColor);
+                }
+                foreach (var g in _groups)
+                {
+                    if (!g.Bounds.Overlaps(d)) continue;
+                    for (int i = g.Start; i < g.Start + g.Count; i++)
+                    {
+                        ref readonly var c = ref _commands[i];
+                        var cut = c.Clip.Intersect(d);
+                        if (cut.IsEmpty || !c.Bounds.Overlaps(cut)) continue;
+                        if (_emitted != cut) SetScissor(cut);
+                        c.Emit();
+                    }
+                }
+            }
+            KeptLastFrame = (true, pixels);
+        }
+        if (_emitted != canvas) SetScissor(canvas);
+        _keptValid = true;
+        _keptFor = (canvas, width, height);
+        NextFrame();
+    }
+
+    /// <summary>
+    /// The rectangles where this frame differs from the last: parts that changed, came or went (both
+    /// where they were and where they are), parts that kept their look but changed places in the
+    /// order, and what was drawn over the last frame outside the list. False when drawing the
+    /// whole frame is the better deal.
+    /// </summary>
+    private bool FindDamage(ClipRect canvas)
+    {
+        _damage.Clear();
+        if (_matched.Length < _lastGroups.Count) _matched = new bool[_lastGroups.Count * 2];
+        Array.Clear(_matched, 0, _lastGroups.Count);
+        int lastKept = -1;
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            if (_lastBySource.TryGetValue(g.Source, out int li))
+            {
+                var last = _lastGroups[li];
+                _matched[li] = true;
+                bool same = li > lastKept && last.Count == g.Count
+                    && _commands.AsSpan(g.Start, g.Count).SequenceEqual(_last.AsSpan(last.Start, last.Count));
+                if (same)
+                {
+                    lastKept = li;
+                    continue;
+                }
+                Damage(last.Bounds);
+            }
+            Damage(g.Bounds);
+        }
+        for (int i = 0; i < _lastGroups.Count; i++)
+            if (!_matched[i]) Damage(_lastGroups[i].Bounds);
+        Damage(_directLast);
+
+        if (_damage.Count > MostDamage)
+        {
+            var all = _damage[0];
+            foreach (var d in _damage) all = Union(all, d);
+            _damage.Clear();
+            _damage.Add(all);
+        }
+        float area = 0;
+        foreach (var d in _damage) area += (d.X1 - d.X0) * (d.Y1 - d.Y0);
+        return area <= WholeAbove * (canvas.X1 - canvas.X0) * (canvas.Y1 - canvas.Y0);
+
+        void Damage(ClipRect r)
+        {
+            // Whole pixels, with one to spare for the edge a filtered picture may soften.
+            r = r.Intersect(canvas);
+            if (r.IsEmpty) return;
+            var (x, y, w, h) = r.ToPixels();
+            r = new ClipRect(x - 1, y - 1, x + w + 1, y + h + 1).Intersect(canvas);
+            // Rectangles that touch are drawn as one: a command cut in two costs two passes.
+            for (int k = 0; k < _damage.Count; k++)
+            {
+                if (!_damage[k].Overlaps(r)) continue;
+                r = Union(r, _damage[k]);
+                _damage.RemoveAt(k);
+                k = -1;
+            }
+            _damage.Add(r);
+        }
     }
 
     private void EmitGroup(in Group g)

@@ -19,7 +19,8 @@ internal static class FocusRing
     private static readonly Raylib_cs.Color Rim = new(60, 10, 45, 255);
     private static readonly Raylib_cs.Color Edge = new(242, 71, 142, 255);
 
-    public static void Draw(in Letterbox box, Vector2 min, Vector2 max)
+    /// <summary>Draws the ring around the canvas rectangle; returns the window pixels it may have touched.</summary>
+    public static ClipRect Draw(in Letterbox box, Vector2 min, Vector2 max)
     {
         // Canvas y grows upwards, window y downwards.
         var a = box.ToWindow(new Vector2(min.X - Gap, max.Y + Gap));
@@ -35,6 +36,9 @@ internal static class FocusRing
         Raylib.DrawRectangleRoundedLinesEx(rect, Roundness, 16, thick * 1.7f, Rim);
         Raylib.DrawRectangleRoundedLinesEx(rect, Roundness, 16, thick, Band);
         Raylib.DrawRectangleRoundedLinesEx(Grow(rect, thick * 0.15f), Roundness, 16, MathF.Max(1.5f, thick * 0.25f), Edge);
+        // The strokes lie on both sides of the rectangle's edge.
+        float reach = thick * 2f + 2f;
+        return new ClipRect(rect.X - reach, rect.Y - reach, rect.X + rect.Width + reach, rect.Y + rect.Height + reach);
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);

@@ -83,9 +83,15 @@ internal sealed class Renderer : IDisposable
         _warmer.Start(world, keep, _textures);
     }
 
-    /// <summary>The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).</summary>
-    public void Draw(World world, Letterbox box)
+    /// <summary>
+    /// The game's frame: every root but those drawn over the capture (see <see cref="DrawOverCapture"/>).
+    /// <paramref name="keeps"/>: frames are shown by copying, so the back buffer keeps each one;
+    /// <paramref name="holdsLast"/>: it holds the last frame now, and only what changed is drawn again.
+    /// </summary>
+    public void Draw(World world, Letterbox box, bool keeps = false, bool holdsLast = false)
     {
+        _keeps = keeps;
+        _holdsLast = keeps && holdsLast;
         _warmer.Upload(_textures);
         DrawnLastFrame = CulledLastFrame = 0;
         ClearedLastFrame = false;
@@ -94,8 +100,18 @@ internal sealed class Renderer : IDisposable
         // a full pass over the window's pixels, the largest part of a bare frame's cost.
         _clearPending = true;
         DrawRoots(world, box, overCapture: false);
-        if (_clearPending) Settle(covered: false, scissored: false);
+        if (_clearPending)
+        {
+            // Nothing drawn through the list: the whole window is cleared, and the next frame starts afresh.
+            Settle(covered: false, scissored: false);
+            _list.Forget();
+        }
     }
+
+    private bool _keeps, _holdsLast;
+
+    /// <summary>What the last frame drew again of the kept one: nothing (false) or its damaged pixels.</summary>
+    public (bool Partial, long Pixels) KeptLastFrame => _list.KeptLastFrame;
 
     /// <summary>Whether the last frame cleared its canvas (false: an opaque picture hid all of it).</summary>
     public bool ClearedLastFrame { get; private set; }
@@ -165,7 +181,7 @@ internal sealed class Renderer : IDisposable
         {
             var (cx, cy, cw, ch) = box.CanvasPixels;
             Raylib.BeginScissorMode(cx, cy, cw, ch);
-            FocusRing.Draw(box, ring.Min, ring.Max);
+            _list.DrawnDirectly(FocusRing.Draw(box, ring.Min, ring.Max));
             Raylib.EndScissorMode();
         }
     }
@@ -195,7 +211,9 @@ internal sealed class Renderer : IDisposable
         if (!overCapture)
         {
             bool layerFits = Raylib.GetRenderWidth() == box.WindowWidth && Raylib.GetRenderHeight() == box.WindowHeight;
-            _list.Finish(canvasClip, _textures.Generation, layerFits, box.WindowWidth, box.WindowHeight, _settleInScissor);
+            _list.Finish(canvasClip, _textures.Generation, layerFits, box.WindowWidth, box.WindowHeight, _settleInScissor, _keeps, _holdsLast);
+            // A frame drawn on the kept one lies on what the last frame laid.
+            if (_list.KeptLastFrame.Partial) _clearPending = false;
             _list.Recording = false;
         }
 

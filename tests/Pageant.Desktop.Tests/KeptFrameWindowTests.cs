@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pageant.Desktop.Host;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
+using Pageant.Engine.UI;
+
+namespace Pageant.Desktop.Tests;
+
+/// <summary>
+/// Under the software renderer the window keeps its last frame and draws again only what changed:
+/// every such frame must be, pixel for pixel, the frame a whole redraw of the same screen gives,
+/// whatever changed: a part that moves, one that changes colour, goes, or changes places in the
+/// order, and what was drawn over the last frame's capture.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class KeptFrameWindowTests
+{
+    private const string Scene = "KeptFrames";
+    // In its group, half under the cover.
+    private static readonly Vector2 MoverHome = new(-100, 0);
+
+    [Fact]
+    public void AFrameDrawnFromTheKeptOneEqualsAWholeRedraw() => DeepStack.Run(Run);
+
+    private static void Run() => WindowRig.InOwnDataFolder("pageant-kept-", () =>
+    {
+        var world = new World(7);
+        world.Scenes.Register(Scene, Build);
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        Assert.True(host.KeepsFrames, "under the software renderer frames should be shown by copy");
+        host.PlaceWindow(0, 0, 540, 960);
+        for (int i = 0; i < 120 && host.WindowSize != (540, 960); i++) host.RunFrame();
+        world.Scenes.LoadScene(Scene);
+        for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
+        Assert.Equal(Scene, world.Scenes.ActiveScene);
+        var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
+        var renderer = host.Renderer!;
+        var mover = world.Find("Mover")!;
+        var overlay = world.Find("Overlay")!;
+        int step = 0;
+        void Move()
+        {
+            step++;
+            mover.LocalPosition = new Vector3(MoverHome.X + (step % 2) * 6, MoverHome.Y + (step % 3) * 5, 0);
+            overlay.LocalPosition = new Vector3(200 + (step % 2) * 40, -300, 0);
+        }
+        PixelBuffer Grab(bool whole)
+        {
+            if (whole) host.RedrawWholeNextFrame();
+            grabber.Grab();
+            host.RunFrame();
+            return grabber.Window!;
+        }
+        void Same(string what, Action change)
+        {
+            change();
+            var kept = Grab(whole: false);
+            Assert.True(renderer.KeptLastFrame.Partial, $"{what}: the frame should draw only what changed");
+            var whole = Grab(whole: true);
+            Assert.False(renderer.KeptLastFrame.Partial);
+            int differ = 0;
+            for (int i = 0; i < kept.Pixels.Length; i++) if (kept.Pixels[i] != whole.Pixels[i]) differ++;
+            Assert.True(differ == 0, $"{what}: {differ} bytes differ from a whole redraw");
+        }
+
+        for (int i = 0; i < 30; i++) { Move(); host.RunFrame(); }
+        Assert.True(renderer.KeptLastFrame.Partial, "a screen where one small part moves should draw only that part");
+        Assert.True(renderer.KeptLastFrame.Pixels < 540L * 960 / 4, $"drew {renderer.KeptLastFrame.Pixels} pixels again for one small moving square");
+
+        Same("a moved square and overlay", Move);
+        Same("a part changing colour", () => world.Find("Badge")!.GetComponent<Image>()!.Color = new Color(1f, 0f, 1f, 0.6f));
+        Same("a part that went", () => world.Find("Badge")!.SetActive(false));
+        Same("a part that came back", () => world.Find("Badge")!.SetActive(true));
+        Same("the cover put behind the square", () => world.Find("Cover")!.SetSiblingIndex(0));
+        Same("a label's text", () => world.Find("Caption")!.GetComponent<Label>()!.Text = "two");
+    });
+
+    private static void Build(World world)
+    {
+        var white = new PixelBuffer(54, 96);
+        Array.Fill(white.Pixels, (byte)255);
+        var backdrop = new Element(world, "Backdrop") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+        backdrop.AddComponent<Image>(i => { i.Sprite = new Sprite("white", white); i.Color = new Color(0f, 0f, 1f); });
+        Add(backdrop, "Panel", new Vector2(0, -100), new Vector2(1000, 1500), new Color(1f, 0f, 0f));
+        var group = new Element("Group", backdrop) { Size = new Vector2(600, 600), LocalPosition = new Vector3(-150, 300, 0) };
+        Add(group, "Mover", MoverHome, new Vector2(240, 240), new Color(1f, 1f, 0f, 0.7f));
+        Add(group, "Cover", new Vector2(100, 0), new Vector2(200, 200), new Color(0f, 1f, 0f, 0.8f));
+        Add(backdrop, "Badge", new Vector2(0, -500), new Vector2(160, 160), new Color(1f, 1f, 1f, 0.5f));
+        var caption = new Element("Caption", backdrop) { Size = new Vector2(600, 120), LocalPosition = new Vector3(0, 700, 0) };
+        caption.AddComponent<Label>(l => { l.Text = "one"; l.FontSize = 80; });
+        var overlay = new Element(world, "Overlay") { Size = new Vector2(150, 150), DrawnOverCapture = true };
+        overlay.AddComponent<Image>(i => i.Color = new Color(0f, 1f, 1f));
+    }
+
+    private static void Add(Element parent, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var e = new Element(name, parent) { Size = size, LocalPosition = new Vector3(at.X, at.Y, 0) };
+        e.AddComponent<Image>(i => i.Color = color);
+    }
+}
