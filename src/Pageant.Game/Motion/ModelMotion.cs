@@ -117,9 +117,19 @@ public sealed class ModelMotion : Behaviour
         Place(_lean + walkLean + poseLean, breath + squash + poseLift, -squash * 0.5f + poseLift, walkX, walkBob);
     }
 
-    /// <summary>Turns and stretches the pose about the feet, then shifts it.</summary>
+    /// <summary>Steps the pose moves in: a fraction of a pixel at her head even in a window of the canvas's full size.</summary>
+    public const float DegreeStep = 0.01f, StretchStep = 0.0002f, ShiftStep = 0.25f;
+
+    /// <summary>
+    /// Turns and stretches the pose about the feet, then shifts it. Each amount moves in steps too
+    /// small to see, so between steps the model stands exactly still and a frame need not draw
+    /// her again: a breath changes her about ten times a second, not every frame.
+    /// </summary>
     private void Place(float degrees, float stretchY, float stretchX, float dx, float dy)
     {
+        degrees = Snap(degrees, DegreeStep);
+        (stretchY, stretchX) = (Snap(stretchY, StretchStep), Snap(stretchX, StretchStep));
+        (dx, dy) = (Snap(dx, ShiftStep), Snap(dy, ShiftStep));
         var scale = new Vector2(1 + stretchX, 1 + stretchY);
         float a = degrees * MathF.PI / 180f;
         var pivot = new Vector2(0, feetY);
@@ -129,6 +139,8 @@ public sealed class ModelMotion : Behaviour
         pose.LocalRotation = new Vector3(0, 0, degrees);
         pose.LocalPosition = new Vector3(offset.X + dx, offset.Y + dy, 0);
     }
+
+    private static float Snap(float value, float step) => MathF.Round(value / step) * step;
 
     private void Blink(float dt)
     {

@@ -41,9 +41,13 @@ public class ModelMotionTests : ContestFixture
         bool wasClosed = false;
         double closedFor = 0, longestClosed = 0;
         float minScale = 1, maxScale = 1, maxTilt = 0;
+        int posesChanged = 0;
+        var lastPose = pose.LocalMatrix;
         for (int frame = 0; frame < 60 * 20; frame++)
         {
             Host.RunFrames(1);
+            if (pose.LocalMatrix != lastPose) posesChanged++;
+            lastPose = pose.LocalMatrix;
             AssertLayersTogether(model);
             bool closed = motion.IsBlinking;
             if (closed && !wasClosed) blinks++;
@@ -65,6 +69,8 @@ public class ModelMotionTests : ContestFixture
         Assert.InRange(maxScale, 1.001f, 1.005f);
         Assert.InRange(minScale, 0.999f, 1.0001f);
         Assert.InRange(maxTilt, 0.3f, 0.85f);
+        // She moves in steps too small to see, so most frames she stands exactly as in the last one.
+        Assert.InRange(posesChanged, 60, 60 * 20 / 2);
     }
 
     [Fact]
