@@ -44,25 +44,31 @@ public class KeptFrameWindowTests
         {
             step++;
             mover.LocalPosition = new Vector3(MoverHome.X + (step % 2) * 6, MoverHome.Y + (step % 3) * 5, 0);
-            overlay.LocalPosition = new Vector3(200 + (step % 2) * 40, -300, 0);
+            overlay.LocalPosition = new Vector3(200 + (step % 2) * 20, -300, 0);
         }
-        PixelBuffer Grab(bool whole)
+        // The canvas as a picture taken in the frame reads it, and the screen with what lies over it.
+        PixelBuffer? screen = null;
+        host.Drawn = () => screen = host.CaptureWindow();
+        (PixelBuffer? Canvas, PixelBuffer Screen) Frame(bool whole, bool canvasPicture)
         {
             if (whole) host.RedrawWholeNextFrame();
-            grabber.Grab();
+            if (canvasPicture) grabber.Grab();
             host.RunFrame();
-            return grabber.Window!;
+            return (canvasPicture ? grabber.Window! : null, screen!);
         }
         void Same(string what, Action change)
         {
+            // A frame that takes no picture, as most are; then the same screen drawn whole.
             change();
-            var kept = Grab(whole: false);
+            var kept = Frame(whole: false, canvasPicture: false);
             Assert.True(renderer.KeptLastFrame.Partial, $"{what}: the frame should draw only what changed");
-            var whole = Grab(whole: true);
+            var whole = Frame(whole: true, canvasPicture: true);
             Assert.False(renderer.KeptLastFrame.Partial);
-            int differ = 0;
-            for (int i = 0; i < kept.Pixels.Length; i++) if (kept.Pixels[i] != whole.Pixels[i]) differ++;
-            Assert.True(differ == 0, $"{what}: {differ} bytes differ from a whole redraw");
+            Assert.True(Differ(kept.Screen, whole.Screen) == 0, $"{what}: {Differ(kept.Screen, whole.Screen)} bytes of the screen differ from a whole redraw");
+            // A picture of the canvas taken on the kept frame shows nothing of what lies over it.
+            var picture = Frame(whole: false, canvasPicture: true);
+            Assert.True(renderer.KeptLastFrame.Partial);
+            Assert.True(Differ(picture.Canvas!, whole.Canvas!) == 0, $"{what}: {Differ(picture.Canvas!, whole.Canvas!)} bytes of a picture differ from one of a whole redraw");
         }
 
         for (int i = 0; i < 30; i++) { Move(); host.RunFrame(); }
@@ -75,7 +81,16 @@ public class KeptFrameWindowTests
         Same("a part that came back", () => world.Find("Badge")!.SetActive(true));
         Same("the cover put behind the square", () => world.Find("Cover")!.SetSiblingIndex(0));
         Same("a label's text", () => world.Find("Caption")!.GetComponent<Label>()!.Text = "two");
+        Same("the canvas changing under what lies over it", () => world.Find("Under")!.GetComponent<Image>()!.Color = new Color(1f, 0.5f, 0f));
+        Same("nothing at all", () => { });
     });
+
+    private static int Differ(PixelBuffer a, PixelBuffer b)
+    {
+        int differ = 0;
+        for (int i = 0; i < a.Pixels.Length; i++) if (a.Pixels[i] != b.Pixels[i]) differ++;
+        return differ;
+    }
 
     private static void Build(World world)
     {
@@ -90,8 +105,10 @@ public class KeptFrameWindowTests
         Add(backdrop, "Badge", new Vector2(0, -500), new Vector2(160, 160), new Color(1f, 1f, 1f, 0.5f));
         var caption = new Element("Caption", backdrop) { Size = new Vector2(600, 120), LocalPosition = new Vector3(0, 700, 0) };
         caption.AddComponent<Label>(l => { l.Text = "one"; l.FontSize = 80; });
+        Add(backdrop, "Under", new Vector2(230, -300), new Vector2(100, 100), new Color(0.2f, 0.2f, 0.2f));
+        // Half see-through: drawn twice over itself it would darken.
         var overlay = new Element(world, "Overlay") { Size = new Vector2(150, 150), DrawnOverCapture = true };
-        overlay.AddComponent<Image>(i => i.Color = new Color(0f, 1f, 1f));
+        overlay.AddComponent<Image>(i => i.Color = new Color(0f, 1f, 1f, 0.5f));
     }
 
     private static void Add(Element parent, string name, Vector2 at, Vector2 size, Color color)

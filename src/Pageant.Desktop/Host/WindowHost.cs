@@ -466,6 +466,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     {
         if (!_drawing) return null;
         var (x, y, w, h) = Letterbox.CanvasPixels;
+        _renderer?.LiftOver();
         return Capture(x, y, w, h, withAlpha);
     }
 
@@ -473,6 +474,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public PixelBuffer? CaptureWindow(bool withAlpha = true)
     {
         if (!_drawing) return null;
+        _renderer?.LiftOver();
         return Capture(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight, withAlpha);
     }
 

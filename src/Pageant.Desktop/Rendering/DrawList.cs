@@ -63,9 +63,18 @@ internal sealed class DrawList : IDisposable
     private (ClipRect Canvas, int W, int H) _keptFor;
     private readonly List<ClipRect> _damage = new();
     private bool[] _matched = new bool[64];
+    // What is drawn over the capture, on a kept back buffer: its commands now and in the last frame,
+    // and whether the back buffer still shows the last ones over an up-to-date canvas.
+    private DrawCommand[] _over = new DrawCommand[64], _overLast = new DrawCommand[64];
+    private int _overCount, _overLastCount;
+    private ClipRect _overBounds, _overLastBounds;
+    private bool _overIntact, _lastFirstHides;
 
     /// <summary>True while the canvas pass records; otherwise quads are drawn at once.</summary>
     public bool Recording { get; set; }
+
+    /// <summary>True while what lies over the capture is recorded, to be drawn by <see cref="FinishOver"/>.</summary>
+    public bool RecordingOver { get; set; }
 
     /// <summary>The clip that commands recorded from now on are drawn in.</summary>
     public ClipRect Clip { get; set; }
@@ -82,7 +91,7 @@ internal sealed class DrawList : IDisposable
     public void DrawnDirectly(ClipRect r) => _direct = Union(_direct, r);
 
     /// <summary>The window was drawn without the list: the next kept frame is drawn whole.</summary>
-    public void Forget() => _keptValid = false;
+    public void Forget() => _keptValid = _overIntact = false;
 
     /// <summary>What the next commands belong to (an image or a label): the unit that is still or not.</summary>
     public void Source(object source) => _source = source;
@@ -90,6 +99,11 @@ internal sealed class DrawList : IDisposable
     public void Rect(uint texture, in Matrix3x2 m, float x0, float y0, float x1, float y1,
         float u0, float vTop, float u1, float vBottom, (byte R, byte G, byte B, byte A) color, bool hides = false)
     {
+        if (RecordingOver)
+        {
+            AddOver(new DrawCommand(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color, Clip));
+            return;
+        }
         if (!Recording)
         {
             Quads.Rect(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color);
@@ -104,6 +118,11 @@ internal sealed class DrawList : IDisposable
         float u0, float vTop, float u1, float vBottom, float amount, int origin, bool clockwise,
         (byte R, byte G, byte B, byte A) color)
     {
+        if (RecordingOver)
+        {
+            AddOver(new DrawCommand(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, color, Clip, true, amount, origin, clockwise));
+            return;
+        }
         if (!Recording)
         {
             Quads.Radial(texture, m, x0, y0, x1, y1, u0, vTop, u1, vBottom, amount, origin, clockwise, color);
@@ -136,6 +155,82 @@ internal sealed class DrawList : IDisposable
         _count++;
     }
 
+    private void AddOver(in DrawCommand c)
+    {
+        if (_overCount == _over.Length) Array.Resize(ref _over, _overCount * 2);
+        _over[_overCount++] = c;
+        _overBounds = Union(_overBounds, c.Bounds);
+    }
+
+    /// <summary>
+    /// Draws what was recorded over the capture, on a kept back buffer. When it is exactly what the
+    /// back buffer shows already, over a canvas this frame did not touch there, nothing is drawn:
+    /// the banner that stands over every screen costs nothing while it stands still. Otherwise the
+    /// canvas is drawn again where it was and where it is now, and it is drawn over that.
+    /// <paramref name="extra"/>: window pixels something else draws over the capture this frame
+    /// (the focus ring); while there is any, now or in the last frame, all of it is drawn again.
+    /// </summary>
+    public void FinishOver(ClipRect canvas, ClipRect extra)
+    {
+        bool same = _overIntact && extra.IsEmpty && _directLast.IsEmpty && _overCount == _overLastCount
+            && _over.AsSpan(0, _overCount).SequenceEqual(_overLast.AsSpan(0, _overLastCount));
+        if (same)
+            foreach (var d in _damage)
+                if (d.Overlaps(_overLastBounds)) { same = false; break; }
+        if (!same)
+        {
+            // The last frame's pixels over the capture go first: where they lie the canvas is drawn again.
+            var under = _overIntact ? Union(_overLastBounds, _directLast) : _directLast;
+            RedrawCanvas(under.Intersect(canvas));
+            foreach (var c in _over.AsSpan(0, _overCount)) Emit(c);
+            if (_emitted != canvas) SetScissor(canvas);
+        }
+        _overIntact = true;
+        _direct = extra;
+        (_over, _overLast) = (_overLast, _over);
+        (_overLastCount, _overCount) = (_overCount, 0);
+        (_overLastBounds, _overBounds) = (_overBounds, default);
+    }
+
+    /// <summary>
+    /// Takes what lies over the capture off the kept back buffer, by drawing the canvas of this frame
+    /// again under it: a picture taken now must show the canvas alone.
+    /// </summary>
+    public void LiftOver(ClipRect canvas)
+    {
+        if (!_overIntact) return;
+        _overIntact = false;
+        var under = Union(_overLastBounds, _directLast);
+        if (under.IsEmpty) return;
+        RedrawCanvas(under.Intersect(canvas));
+        SetScissor(canvas);
+    }
+
+    /// <summary>Draws this frame's canvas again inside <paramref name="r"/> (after <see cref="Finish"/>).</summary>
+    private void RedrawCanvas(ClipRect r)
+    {
+        if (r.IsEmpty) return;
+        var (x, y, w, h) = r.ToPixels();
+        r = new ClipRect(x, y, x + w, y + h);
+        if (!_lastFirstHides)
+        {
+            SetScissor(r);
+            Raylib.DrawRectangle(x, y, w, h, Renderer.CanvasColor);
+        }
+        foreach (var g in _lastGroups)
+        {
+            if (!g.Bounds.Overlaps(r)) continue;
+            for (int i = g.Start; i < g.Start + g.Count; i++)
+            {
+                ref readonly var c = ref _last[i];
+                var cut = c.Clip.Intersect(r);
+                if (cut.IsEmpty || !c.Bounds.Overlaps(cut)) continue;
+                if (_emitted != cut) SetScissor(cut);
+                c.Emit();
+            }
+        }
+    }
+
     private static ClipRect Union(ClipRect a, ClipRect b) =>
         a.IsEmpty ? b : b.IsEmpty ? a : new(MathF.Min(a.X0, b.X0), MathF.Min(a.Y0, b.Y0), MathF.Max(a.X1, b.X1), MathF.Max(a.Y1, b.Y1));
 
@@ -165,6 +260,7 @@ internal sealed class DrawList : IDisposable
             return;
         }
         _keptValid = false;
+        _overIntact = false;
         KeptLastFrame = default;
 
         _moving.Clear();
@@ -220,6 +316,7 @@ internal sealed class DrawList : IDisposable
 
     private void NextFrame()
     {
+        _lastFirstHides = _count > 0 && _firstHides;
         // This frame is the next one's last.
         (_commands, _last) = (_last, _commands);
         (_groups, _lastGroups) = (_lastGroups, _groups);
@@ -244,6 +341,8 @@ internal sealed class DrawList : IDisposable
             settle(_count > 0 && _firstHides);
             foreach (var g in _groups) EmitGroup(g);
             KeptLastFrame = (false, (long)width * height);
+            _damage.Clear();
+            _overIntact = false;
         }
         else
         {
@@ -311,7 +410,6 @@ internal sealed class DrawList : IDisposable
         }
         for (int i = 0; i < _lastGroups.Count; i++)
             if (!_matched[i]) Damage(_lastGroups[i].Bounds);
-        Damage(_directLast);
 
         if (_damage.Count > MostDamage)
         {

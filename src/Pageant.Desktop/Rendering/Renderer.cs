@@ -92,6 +92,7 @@ internal sealed class Renderer : IDisposable
     {
         _keeps = keeps;
         _holdsLast = keeps && holdsLast;
+        _overDrawn = false;
         _warmer.Upload(_textures);
         DrawnLastFrame = CulledLastFrame = 0;
         ClearedLastFrame = false;
@@ -108,7 +109,22 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private bool _keeps, _holdsLast;
+    private bool _keeps, _holdsLast, _overDrawn;
+    private ClipRect _ring;
+
+    /// <summary>
+    /// Before a picture of the canvas is read: on a kept back buffer what lay over the last frame's
+    /// capture may still be on it, and is taken off (drawn over with this frame's canvas).
+    /// </summary>
+    public void LiftOver()
+    {
+        if (!_keeps || _overDrawn) return;
+        var (cx, cy, cw, ch) = _box.CanvasPixels;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _list.LiftOver(new ClipRect(cx, cy, cx + cw, cy + ch));
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
 
     /// <summary>What the last frame drew again of the kept one: nothing (false) or its damaged pixels.</summary>
     public (bool Partial, long Pixels) KeptLastFrame => _list.KeptLastFrame;
@@ -175,13 +191,16 @@ internal sealed class Renderer : IDisposable
     /// </summary>
     public void DrawOverCapture(World world, Letterbox box)
     {
+        _ring = world.Focus.Ring is { } r ? FocusRing.Bounds(box, r.Min, r.Max) : default;
         DrawRoots(world, box, overCapture: true);
+        _overDrawn = true;
         // The keyboard's ring is the player's pointer, not part of the look: never in a picture either.
         if (world.Focus.Ring is { } ring)
         {
             var (cx, cy, cw, ch) = box.CanvasPixels;
             Raylib.BeginScissorMode(cx, cy, cw, ch);
-            _list.DrawnDirectly(FocusRing.Draw(box, ring.Min, ring.Max));
+            FocusRing.Draw(box, ring.Min, ring.Max);
+            _list.DrawnDirectly(_ring);
             Raylib.EndScissorMode();
         }
     }
@@ -191,7 +210,9 @@ internal sealed class Renderer : IDisposable
         var roots = world.Roots;
         bool any = false;
         for (int i = 0; i < roots.Count && !any; i++) any = roots[i].DrawnOverCapture == overCapture;
-        if (!any) return;
+        // On a kept back buffer what went from over the capture must be taken off, so that pass always runs.
+        bool keptOver = overCapture && _keeps;
+        if (!any && !keptOver) return;
 
         _box = box;
         var (cx, cy, cw, ch) = box.CanvasPixels;
@@ -203,6 +224,7 @@ internal sealed class Renderer : IDisposable
 
         // The canvas pass is recorded and drawn at its end; what sits over the capture is drawn at once.
         _list.Recording = !overCapture;
+        _list.RecordingOver = keptOver;
         _list.Clip = _clip;
         var canvasClip = _clip;
         var canvas = box.CanvasToWindow;
@@ -215,6 +237,11 @@ internal sealed class Renderer : IDisposable
             // A frame drawn on the kept one lies on what the last frame laid.
             if (_list.KeptLastFrame.Partial) _clearPending = false;
             _list.Recording = false;
+        }
+        else if (keptOver)
+        {
+            _list.RecordingOver = false;
+            _list.FinishOver(canvasClip, _ring);
         }
 
         Raylib.EndBlendMode();
