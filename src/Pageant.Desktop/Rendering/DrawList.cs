@@ -25,7 +25,7 @@ internal sealed class DrawList : IDisposable
     /// <summary>Pixels around what moves that a still part must keep clear of, so a breath does not swap parts in and out.</summary>
     private const float Margin = 12f;
     /// <summary>Changed area, in canvases, above which a kept frame is drawn whole (one pass beats many cut ones).</summary>
-    private const float WholeAbove = 0.6f;
+    private const float WholeAbove = 0.8f;
     /// <summary>At most this many separate changed rectangles; more are joined into their bounds.</summary>
     private const int MostDamage = 6;
 
@@ -419,8 +419,10 @@ internal sealed class DrawList : IDisposable
             _damage.Add(all);
         }
         float area = 0;
-        foreach (var d in _damage) area += (d.X1 - d.X0) * (d.Y1 - d.Y0);
-        return area <= WholeAbove * (canvas.X1 - canvas.X0) * (canvas.Y1 - canvas.Y0);
+        foreach (var d in _damage) area += Area(d);
+        return area <= WholeAbove * Area(canvas);
+
+        static float Area(ClipRect r) => (r.X1 - r.X0) * (r.Y1 - r.Y0);
 
         void Damage(ClipRect r)
         {
@@ -429,11 +431,14 @@ internal sealed class DrawList : IDisposable
             if (r.IsEmpty) return;
             var (x, y, w, h) = r.ToPixels();
             r = new ClipRect(x - 1, y - 1, x + w + 1, y + h + 1).Intersect(canvas);
-            // Rectangles that touch are drawn as one: a command cut in two costs two passes.
+            // Overlapping rectangles are joined when their bounds are no larger than the two: a
+            // rectangle is drawn afresh from the canvas up, so one drawn over another's overlap
+            // comes out the same, but costs that overlap twice.
             for (int k = 0; k < _damage.Count; k++)
             {
-                if (!_damage[k].Overlaps(r)) continue;
-                r = Union(r, _damage[k]);
+                var u = Union(r, _damage[k]);
+                if (!_damage[k].Overlaps(r) || Area(u) > Area(r) + Area(_damage[k])) continue;
+                r = u;
                 _damage.RemoveAt(k);
                 k = -1;
             }
