@@ -88,14 +88,20 @@ internal sealed unsafe class KeptBackBuffer
 
     /// <summary>
     /// Ends the frame as raylib's EndDrawing would, but shows it by copying, so the back buffer keeps
-    /// it. Around a change of size the frame is swapped instead: the driver finds the window's new
-    /// size only at a swap, and a copy larger than its back buffer is an error that ends the program.
+    /// it. Around a change of size the frame is swapped instead: a copy larger than the driver's back
+    /// buffer is an error that ends the program. The driver looks at the window's size again at a
+    /// swap and after the viewport was set (<paramref name="viewportSet"/>: a picture was drawn
+    /// off screen this frame); only then can its back buffer have changed size under the copy, and
+    /// only then is the size asked for (two round trips to the window system).
     /// </summary>
-    public void Present()
+    public void Present(bool viewportSet)
     {
-        uint w = 0, h = 0;
-        glXQueryDrawable(_display, _drawable, GlxWidth, &w);
-        glXQueryDrawable(_display, _drawable, GlxHeight, &h);
+        uint w = (uint)_size.W, h = (uint)_size.H;
+        if (viewportSet)
+        {
+            glXQueryDrawable(_display, _drawable, GlxWidth, &w);
+            glXQueryDrawable(_display, _drawable, GlxHeight, &h);
+        }
         if (_swapsAtSize < SettleFrames || (w, h) != ((uint)_size.W, (uint)_size.H))
         {
             Raylib.EndDrawing();

@@ -32,6 +32,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private readonly NavReader _nav = new();
     private Renderer? _renderer;
     private KeptBackBuffer? _kept;
+    private long _offscreenSeen;
     // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
     private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
@@ -360,7 +361,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             try { Drawn(); }
             finally { _drawing = false; }
         }
-        if (_kept != null) _kept.Present();
+        if (_kept != null)
+        {
+            long offscreen = _renderer.OffscreenDrawn;
+            _kept.Present(offscreen != _offscreenSeen);
+            _offscreenSeen = offscreen;
+        }
         else Raylib.EndDrawing();
         _audio!.Pump();
         _young.Check();

@@ -81,6 +81,9 @@ internal sealed class DrawList : IDisposable
 
     public bool IsEmpty => _count == 0;
 
+    /// <summary>Pictures drawn off screen so far (each one sets the viewport on its way back).</summary>
+    public long OffscreenDrawn { get; private set; }
+
     /// <summary>Whether the last frame copied the still layer, and whether it drew it again first.</summary>
     public (bool Used, bool Redrawn) LayerLastFrame { get; private set; }
 
@@ -135,6 +138,12 @@ internal sealed class DrawList : IDisposable
 
     private void Add(in DrawCommand c)
     {
+        if (_inComposite)
+        {
+            if (_innerCount == _inner.Length) Array.Resize(ref _inner, _innerCount * 2);
+            _inner[_innerCount++] = c;
+            return;
+        }
         if (_count == _commands.Length) Array.Resize(ref _commands, _count * 2);
         _commands[_count] = c;
         var b = c.Bounds;
@@ -231,6 +240,150 @@ internal sealed class DrawList : IDisposable
         }
     }
 
+    // ------------------------------------------------------------------ composites
+
+    /// <summary>Frames a composite may go unseen before its picture is freed.</summary>
+    private const int CompositeKeptFrames = 120;
+
+    private sealed class Composite
+    {
+        public RenderTexture2D Target;
+        public (int W, int H) Size;
+        public (float X, float Y) Origin;
+        public DrawCommand[] Held = [], Previous = [];
+        public int HeldCount = -1, PreviousCount = -1, Version;
+        public long Generation, Seen;
+    }
+
+    private readonly Dictionary<object, Composite> _composites = new(ReferenceEqualityComparer.Instance);
+    private DrawCommand[] _inner = new DrawCommand[64];
+    private int _innerCount;
+    private bool _inComposite;
+    private long _compositeGeneration;
+
+    /// <summary>Whether commands now go into a composite.</summary>
+    public bool InComposite => _inComposite;
+
+    /// <summary>How the last composite was drawn: from its kept picture, drawn again into it first, or plainly.</summary>
+    public (int Kept, int Redrawn, int Plain) CompositesLastFrame => _compositesLast;
+    private (int Kept, int Redrawn, int Plain) _compositesNow, _compositesLast;
+
+    /// <summary>
+    /// Starts recording the children of an element drawn as one, as they would stand were the
+    /// element itself not moved (<see cref="EndComposite"/> gets that move).
+    /// </summary>
+    public void BeginComposite(long textureGeneration)
+    {
+        _inComposite = true;
+        _innerCount = 0;
+        _compositeGeneration = textureGeneration;
+    }
+
+    /// <summary>
+    /// Ends a composite: when its children stand as they did when its picture was drawn, the
+    /// picture is drawn in one quad moved by <paramref name="move"/> (window pixels as they stand
+    /// to where they show) at <paramref name="alpha"/>. Children that changed are drawn into the
+    /// picture again once they have stood still for a frame; while they change every frame (a
+    /// model walking), they are drawn plainly, moved the same way.
+    /// </summary>
+    /// <param name="scissor">The window's scissor while recording, set again after drawing into the picture.</param>
+    public void EndComposite(object key, in Matrix3x2 move, float alpha, ClipRect clip, ClipRect scissor)
+    {
+        _inComposite = false;
+        if (!_composites.TryGetValue(key, out var c)) _composites[key] = c = new Composite();
+        c.Seen = _frame;
+        var inner = _inner.AsSpan(0, _innerCount);
+        bool held = c.Target.Id != 0 && c.Generation == _compositeGeneration && c.HeldCount == _innerCount
+            && inner.SequenceEqual(c.Held.AsSpan(0, c.HeldCount));
+        bool steady = c.PreviousCount == _innerCount && inner.SequenceEqual(c.Previous.AsSpan(0, c.PreviousCount));
+        Copy(inner, ref c.Previous, ref c.PreviousCount);
+        byte a = (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f);
+        _source = key;
+        if (!held && (!steady || !Render(c, inner, scissor)))
+        {
+            _compositesNow.Plain++;
+            foreach (var cmd in inner)
+            {
+                var col = alpha >= 1f ? cmd.Color : Scale(cmd.Color, alpha);
+                Add(cmd with { M = cmd.M * move, Color = col, Clip = clip });
+            }
+            return;
+        }
+        if (held) _compositesNow.Kept++; else _compositesNow.Redrawn++;
+        // The picture covers its rectangle of window pixels; its rows run bottom up.
+        var (ox, oy) = c.Origin;
+        Add(new DrawCommand(c.Target.Texture.Id, move, ox, oy + c.Size.H, ox + c.Size.W, oy, 0, 1, 1, 0, (a, a, a, a), clip, Version: c.Version));
+    }
+
+    private static (byte, byte, byte, byte) Scale((byte R, byte G, byte B, byte A) c, float k) =>
+        ((byte)(c.R * k + 0.5f), (byte)(c.G * k + 0.5f), (byte)(c.B * k + 0.5f), (byte)(c.A * k + 0.5f));
+
+    private static void Copy(ReadOnlySpan<DrawCommand> from, ref DrawCommand[] to, ref int count)
+    {
+        if (to.Length < from.Length) to = new DrawCommand[Math.Max(from.Length, 16)];
+        from.CopyTo(to);
+        count = from.Length;
+    }
+
+    /// <summary>Draws the children into the composite's picture, sized to them; false when they are too large to be worth it.</summary>
+    private bool Render(Composite c, ReadOnlySpan<DrawCommand> inner, ClipRect scissor)
+    {
+        var bounds = default(ClipRect);
+        foreach (var cmd in inner) bounds = Union(bounds, Around(cmd));
+        if (bounds.IsEmpty) return false;
+        // The picture's pixels lie on the first layer's texels: a layer drawn into it is copied, not
+        // resampled, and the picture is then sampled once where it shows, as each layer would be.
+        var corner = Vector2.Transform(new Vector2(inner[0].X0, inner[0].Y1), inner[0].M);
+        float x0 = MathF.Floor(bounds.X0) - 1 + (corner.X - MathF.Floor(corner.X));
+        float y0 = MathF.Floor(bounds.Y0) - 1 + (corner.Y - MathF.Floor(corner.Y));
+        int w = (int)MathF.Ceiling(bounds.X1 + 1 - x0), h = (int)MathF.Ceiling(bounds.Y1 + 1 - y0);
+        if (w > 4096 || h > 4096) return false;
+        if (c.Target.Id == 0 || c.Size != (w, h))
+        {
+            if (c.Target.Id != 0) Raylib.UnloadRenderTexture(c.Target);
+            c.Target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(c.Target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(c.Target.Texture, TextureWrap.Clamp);
+            c.Size = (w, h);
+        }
+        c.Origin = (x0, y0);
+        Raylib.EndScissorMode();
+        OffscreenDrawn++;
+        Raylib.BeginTextureMode(c.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        var shift = Matrix3x2.CreateTranslation(-x0, -y0);
+        foreach (var cmd in inner) (cmd with { M = cmd.M * shift }).Emit();
+        Raylib.EndTextureMode();
+        // Back on the window, with the scissor it had.
+        var (sx, sy, sw, sh) = scissor.ToPixels();
+        Raylib.BeginScissorMode(sx, sy, sw, sh);
+        Copy(inner, ref c.Held, ref c.HeldCount);
+        c.Generation = _compositeGeneration;
+        c.Version++;
+        return true;
+    }
+
+    /// <summary>A command's corners' bounds, not cut by its clip (a composite's picture holds all of it).</summary>
+    private static ClipRect Around(in DrawCommand c) => ClipRect.Around(
+        Vector2.Transform(new Vector2(c.X0, c.Y0), c.M), Vector2.Transform(new Vector2(c.X1, c.Y0), c.M),
+        Vector2.Transform(new Vector2(c.X1, c.Y1), c.M), Vector2.Transform(new Vector2(c.X0, c.Y1), c.M));
+
+    /// <summary>Frees the pictures of composites not drawn for a while (their elements went with a scene).</summary>
+    private void ForgetUnseenComposites()
+    {
+        _compositesLast = _compositesNow;
+        _compositesNow = default;
+        if (_frame % 60 != 0) return;
+        List<object>? gone = null;
+        foreach (var (key, c) in _composites)
+            if (_frame - c.Seen > CompositeKeptFrames) (gone ??= new()).Add(key);
+        if (gone == null) return;
+        foreach (var key in gone)
+        {
+            if (_composites.Remove(key, out var c) && c.Target.Id != 0) Raylib.UnloadRenderTexture(c.Target);
+        }
+    }
+
     private static ClipRect Union(ClipRect a, ClipRect b) =>
         a.IsEmpty ? b : b.IsEmpty ? a : new(MathF.Min(a.X0, b.X0), MathF.Min(a.Y0, b.Y0), MathF.Max(a.X1, b.X1), MathF.Max(a.Y1, b.Y1));
 
@@ -316,6 +469,7 @@ internal sealed class DrawList : IDisposable
 
     private void NextFrame()
     {
+        ForgetUnseenComposites();
         _lastFirstHides = _count > 0 && _firstHides;
         // This frame is the next one's last.
         (_commands, _last) = (_last, _commands);
@@ -478,6 +632,7 @@ internal sealed class DrawList : IDisposable
             _layerSize = (width, height);
         }
         Raylib.EndScissorMode();
+        OffscreenDrawn++;
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(Renderer.CanvasColor);
         _emitted = null;
@@ -515,6 +670,9 @@ internal sealed class DrawList : IDisposable
 
     public void Dispose()
     {
+        foreach (var c in _composites.Values)
+            if (c.Target.Id != 0) Raylib.UnloadRenderTexture(c.Target);
+        _composites.Clear();
         if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
         _layer = default;
         _held.Clear();

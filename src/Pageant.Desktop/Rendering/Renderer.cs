@@ -110,7 +110,7 @@ internal sealed class Renderer : IDisposable
     }
 
     private bool _keeps, _holdsLast, _overDrawn;
-    private ClipRect _ring;
+    private ClipRect _ring, _canvasClip;
 
     /// <summary>
     /// Before a picture of the canvas is read: on a kept back buffer what lay over the last frame's
@@ -125,6 +125,12 @@ internal sealed class Renderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
+
+    /// <summary>Pictures drawn off screen so far (composites, the still layer).</summary>
+    public long OffscreenDrawn => _list.OffscreenDrawn;
+
+    /// <summary>The elements drawn as one in the last frame: from their kept pictures, drawn again into them, or plainly.</summary>
+    public (int Kept, int Redrawn, int Plain) CompositesLastFrame => _list.CompositesLastFrame;
 
     /// <summary>What the last frame drew again of the kept one: nothing (false) or its damaged pixels.</summary>
     public (bool Partial, long Pixels) KeptLastFrame => _list.KeptLastFrame;
@@ -226,7 +232,7 @@ internal sealed class Renderer : IDisposable
         _list.Recording = !overCapture;
         _list.RecordingOver = keptOver;
         _list.Clip = _clip;
-        var canvasClip = _clip;
+        var canvasClip = _canvasClip = _clip;
         var canvas = box.CanvasToWindow;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].DrawnOverCapture == overCapture) Visit(roots[i], Matrix3x2.Identity, 0f, canvas, 1f, false);
@@ -269,6 +275,7 @@ internal sealed class Renderer : IDisposable
         var m = world * Matrix3x2.CreateScale(depth) * canvas;
 
         ScrollView? clipper = null;
+        bool asOne = false;
         var behaviours = e.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)
         {
@@ -288,11 +295,26 @@ internal sealed class Renderer : IDisposable
                 case ScrollView sv when sv.ClipsContent:
                     clipper = sv;
                     break;
+                case DrawnAsOne when _list.Recording && !_list.InComposite:
+                    asOne = true;
+                    break;
             }
         }
 
         var children = e.Children;
         if (children.Count == 0) return;
+        if (asOne && clipper == null)
+        {
+            // The children as they would stand were this element not moved, then its move on top.
+            var rest = parentWorld * Matrix3x2.CreateScale(depth) * canvas;
+            if (Matrix3x2.Invert(rest, out var toRest))
+            {
+                _list.BeginComposite(_textures.Generation);
+                for (int i = 0; i < children.Count; i++) Visit(children[i], parentWorld, z, canvas, 1f, closing);
+                _list.EndComposite(e, toRest * m, alpha, _clip, _canvasClip);
+                return;
+            }
+        }
         if (clipper != null)
         {
             var r = RectBounds(m, -e.Size.X / 2, -e.Size.Y / 2, e.Size.X / 2, e.Size.Y / 2).Intersect(_clip);

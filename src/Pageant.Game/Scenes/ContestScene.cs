@@ -137,6 +137,8 @@ public static partial class ContestScene
         var root = Node(parent, name, 0, 0, model.FrameWidth, model.FrameHeight);
         // Every layer hangs on one pose element: the model's motion moves only that, so layers stay together.
         var pose = Node(root, "Pose", 0, 0, model.FrameWidth, model.FrameHeight);
+        // Her layers keep still on the pose: a window may draw them once and move the picture.
+        pose.AddComponent<DrawnAsOne>();
         Image? lids = null;
         var byCategory = new Image?[PageantCategories.Count];
         layers = byCategory;
