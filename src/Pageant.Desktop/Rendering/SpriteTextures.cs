@@ -50,6 +50,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public float V1 { get; }
         public long Bytes { get; }
         public bool IsWhole => U0 == 0 && V0 == 0 && U1 == 1 && V1 == 1;
+        /// <summary>When the picture was last asked for (<see cref="Now"/> of that frame).</summary>
+        public long LastUsed { get; set; }
         /// <summary>Every pixel fully opaque: whatever such a picture covers does not show through it.</summary>
         public bool IsOpaque { get; }
     }
@@ -73,6 +75,35 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public (int Count, long Bytes) Peak { get; private set; }
 
     public bool Holds(Sprite sprite) => _uploaded.ContainsKey(sprite);
+
+    /// <summary>The time of the frame being drawn (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), set by <see cref="NextFrame"/>.</summary>
+    public long Now { get; private set; } = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    public void NextFrame() => Now = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    private HashSet<Sprite> _later = new(ReferenceEqualityComparer.Instance);
+    private Action<Sprite>? _paintLater;
+
+    /// <summary>
+    /// Pictures that are not painted inside a frame: one of them asked for before it is painted is
+    /// handed to <paramref name="paint"/> (a worker paints it) and shows once its texture is made.
+    /// </summary>
+    public void PaintLater(HashSet<Sprite> later, Action<Sprite> paint) => (_later, _paintLater) = (later, paint);
+
+    /// <summary>
+    /// Frees the textures of pictures painted when shown (<see cref="PaintLater"/>) that no frame
+    /// has asked for since <paramref name="before"/>: they are painted again if they show again.
+    /// </summary>
+    public int FreeUnusedSince(long before)
+    {
+        List<Sprite>? gone = null;
+        foreach (var (sprite, slot) in _uploaded)
+            if (slot.LastUsed < before && slot.Texture.Id != 0 && sprite.CanRepaint && _later.Contains(sprite))
+                (gone ??= new List<Sprite>()).Add(sprite);
+        if (gone == null) return 0;
+        foreach (var s in gone) Free(s);
+        return gone.Count;
+    }
 
     /// <summary>The sprites that have a texture now.</summary>
     public IEnumerable<Sprite> Sprites => _uploaded.Where(e => e.Value.Texture.Id != 0).Select(e => e.Key);
@@ -102,7 +133,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The texture of a sprite, or null when its pixels cannot be had (logged once).</summary>
     public Slot? For(Sprite sprite)
     {
-        if (sprite.HostTexture is Slot slot && slot.Owner == this) return slot.Texture.Id == 0 ? null : slot;
+        if (sprite.HostTexture is Slot slot && slot.Owner == this)
+        {
+            slot.LastUsed = Now;
+            return slot.Texture.Id == 0 ? null : slot;
+        }
+        if (!sprite.IsPainted && _paintLater != null && _later.Contains(sprite))
+        {
+            _paintLater(sprite);
+            return null;
+        }
 
         PixelBuffer pixels;
         try
@@ -119,7 +159,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             return null;
         }
 
-        slot = new Slot(this, Upload(pixels), pixels);
+        slot = new Slot(this, Upload(pixels), pixels) { LastUsed = Now };
         _uploaded[sprite] = slot;
         _count++;
         _bytes += slot.Bytes;

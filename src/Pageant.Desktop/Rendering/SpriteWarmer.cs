@@ -24,8 +24,32 @@ internal sealed class SpriteWarmer : IDisposable
     /// <summary>Texture making per frame: well inside a 120 Hz frame beside the drawing itself.</summary>
     public const double UploadBudgetMs = 2.0;
 
+    /// <summary>
+    /// How long a picture painted when shown keeps its texture after it last showed: long enough
+    /// for a list closed and opened again at once, short enough that a wardrobe's categories,
+    /// opened one after another, are not all held together.
+    /// </summary>
+    public static readonly TimeSpan UnusedFor = TimeSpan.FromSeconds(0.5);
+
     // Sprites painted ahead for the scene on screen, uploaded or not: what a scene change lets go of.
     private readonly HashSet<Sprite> _warmed = new(ReferenceEqualityComparer.Instance);
+    // Being painted or waiting for their textures: not asked of a worker twice. Main thread only.
+    private readonly HashSet<Sprite> _coming = new(ReferenceEqualityComparer.Instance);
+    private long _nextSweep;
+    private bool _trimWhenDone;
+    // Asked for by a frame and not yet a texture.
+    private readonly HashSet<Sprite> _asked = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Pictures asked for by a frame are painted two at a time: a category of a wardrobe still shows
+    /// within a few frames, and the painters' scratch memory stays that of two pictures, not of a
+    /// dozen painted at once.
+    /// </summary>
+    private static readonly SemaphoreSlim RequestPainters = new(2);
+    // The scene just started, and its sprite tables, until its open lists are known (its first frame).
+    private (World World, HashSet<Sprite> Later)? _tablesOf;
+    // Painted ahead, their textures kept until they first show.
+    private readonly HashSet<Sprite> _ahead = new(ReferenceEqualityComparer.Instance);
     private CancellationTokenSource? _stop;
     private PaintedQueue _painted = new(PaintedLimitBytes);
     private bool _settled = true;
@@ -46,21 +70,70 @@ internal sealed class SpriteWarmer : IDisposable
     /// scene cannot show are let go (one still being painted by the last scene's workers goes at the
     /// next change).
     /// </summary>
+    /// <remarks>
+    /// The pictures of the scene's sprite tables (a wardrobe: every item and icon of every category)
+    /// are most of its art and mostly never shown. They are painted ahead only where an open image
+    /// shows them once the scene has run its first frame (see <see cref="SceneSprites.OnOpenImages"/>);
+    /// any other is painted on a worker the first time a frame asks for it (see
+    /// <see cref="SpriteTextures.PaintLater"/>), and the texture of each goes once it has not shown
+    /// for <see cref="UnusedFor"/>.
+    /// </remarks>
     public void Start(World world, IReadOnlySet<Sprite> keep, SpriteTextures textures)
     {
+        var later = SceneSprites.InSets(world);
+        later.IntersectWith(keep);
+        _tablesOf = (world, later);
         Stop();
         _stop = new CancellationTokenSource();
         _warmed.RemoveWhere(s => !keep.Contains(s) && (s.ReleasePixels() || !s.CanRepaint));
         _painted = new PaintedQueue(PaintedLimitBytes);
+        _coming.Clear();
+        _ahead.Clear();
+        _asked.Clear();
         var waiting = keep.Where(s => !textures.Holds(s)).ToArray();
         foreach (var s in waiting)
-            if (s.IsPainted) _painted.Add(s, s.Pixels.ByteCount);
-        var pending = waiting.Where(s => !s.IsPainted).ToArray();
+            if (s.IsPainted) Coming(s, s.Pixels.ByteCount);
+        var pending = waiting.Where(s => !s.IsPainted && !later.Contains(s)).ToArray();
         _warmed.UnionWith(pending);
+        _coming.UnionWith(pending);
+        textures.PaintLater(later, Request);
         _settled = false;
         var sounds = world.FindAll<AudioSource>(includeInactive: true)
             .Select(a => a.Clip).OfType<AudioClip>().Where(c => !c.IsGenerated).Distinct().ToArray();
         Work = pending.Length == 0 && sounds.Length == 0 ? Task.CompletedTask : Paint(pending, sounds, _painted, _stop.Token);
+    }
+
+    private void Coming(Sprite s, long bytes)
+    {
+        _painted.Add(s, bytes);
+        _coming.Add(s);
+    }
+
+    /// <summary>
+    /// Paints one picture a frame asked for on a worker, unless it is on its way already; it shows
+    /// once <see cref="Upload"/> has made its texture. Main thread only.
+    /// </summary>
+    public void Request(Sprite sprite)
+    {
+        if (_stop == null || !_coming.Add(sprite)) return;
+        _asked.Add(sprite);
+        _warmed.Add(sprite);
+        var painted = _painted;
+        var stop = _stop.Token;
+        _ = Task.Run(async () =>
+        {
+            // Stopped: the scene went, and the next one asks afresh.
+            if (!painted.WaitForRoom(stop)) return;
+            await RequestPainters.WaitAsync(CancellationToken.None).ConfigureAwait(false);
+            try
+            {
+                // Always handed back, even when there is nothing to paint, so it can be asked for again.
+                if (sprite.HostTexture != null) painted.Add(sprite, 0);
+                else painted.Add(sprite, sprite.Pixels.ByteCount);
+            }
+            catch (Exception) { painted.Add(sprite, 0); /* the renderer reports a broken sprite when it draws it */ }
+            finally { RequestPainters.Release(); }
+        }, CancellationToken.None);
     }
 
     private static Task Paint(Sprite[] pending, AudioClip[] sounds, PaintedQueue painted, CancellationToken stop)
@@ -108,10 +181,40 @@ internal sealed class SpriteWarmer : IDisposable
     public void Upload(SpriteTextures textures)
     {
         long start = Stopwatch.GetTimestamp();
+        textures.NextFrame();
+        if (_tablesOf is var (world, later) && _stop != null)
+        {
+            // The scene's first frame has put away what it does not show yet: the pictures of its
+            // lists still open are painted now, ahead of the player opening the panel they are in.
+            _tablesOf = null;
+            var open = SceneSprites.OnOpenImages(world, later).Where(s => !textures.Holds(s) && !s.IsPainted && _coming.Add(s)).ToArray();
+            _warmed.UnionWith(open);
+            _ahead.UnionWith(open);
+            if (open.Length > 0)
+            {
+                var first = Work;
+                var more = Paint(open, [], _painted, _stop.Token);
+                Work = Task.WhenAll(first, more);
+            }
+        }
+        if (start >= _nextSweep)
+        {
+            _nextSweep = start + Stopwatch.Frequency / 4;
+            if (textures.FreeUnusedSince(start - (long)(UnusedFor.TotalSeconds * Stopwatch.Frequency)) > 0) _trimWhenDone = true;
+        }
         while (_painted.TryTake(out var sprite))
         {
+            _coming.Remove(sprite);
+            if (_asked.Remove(sprite)) _trimWhenDone = true;
             long before = textures.Bytes;
-            textures.For(sprite);
+            // A picture drawn in the meantime has its texture already: its second pixels go.
+            var slot = textures.For(sprite);
+            if (slot != null)
+            {
+                sprite.ReleasePixels();
+                // Not shown yet: kept until it has shown, then let go once it has not for a while.
+                if (_ahead.Remove(sprite) && slot.LastUsed == textures.Now) slot.LastUsed = long.MaxValue;
+            }
             _uploadedSinceCollect += textures.Bytes - before;
             if (_uploadedSinceCollect >= PaintedLimitBytes)
             {
@@ -121,6 +224,13 @@ internal sealed class SpriteWarmer : IDisposable
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
             }
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
+        }
+        if (_trimWhenDone && _asked.Count == 0 && _painted.Count == 0)
+        {
+            // What was asked for has shown, or what stopped showing has gone: the C heap's pages
+            // the textures and painters freed go back, off the frame.
+            _trimWhenDone = false;
+            _ = Task.Run(NativeHeap.Trim);
         }
         if (_settled || !Work.IsCompleted || _painted.Count > 0) return;
         _settled = true;

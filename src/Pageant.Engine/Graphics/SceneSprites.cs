@@ -21,6 +21,38 @@ public static class SceneSprites
         return sprites;
     }
 
+    /// <summary>The sprites of the sprite tables the world's behaviours hold (a wardrobe).</summary>
+    public static HashSet<Sprite> InSets(World world)
+    {
+        var all = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        var sets = new HashSet<ISpriteSet>(ReferenceEqualityComparer.Instance);
+        foreach (var root in world.Roots) Collect(root, all, sets);
+        var inSets = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var set in sets) inSets.UnionWith(set.Sprites);
+        return inSets;
+    }
+
+    /// <summary>
+    /// Those of <paramref name="sprites"/> that some image shows or is about to show: an image
+    /// outside every scroll view that is switched off (a closed list, such as a wardrobe's other
+    /// categories), itself shown or not.
+    /// </summary>
+    public static HashSet<Sprite> OnOpenImages(World world, IReadOnlySet<Sprite> sprites)
+    {
+        var open = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var root in world.Roots) Open(root, sprites, open);
+        return open;
+    }
+
+    private static void Open(Element e, IReadOnlySet<Sprite> sprites, HashSet<Sprite> open)
+    {
+        foreach (var b in e.Behaviours)
+            if (b is ScrollView && !e.ActiveSelf) return;
+        foreach (var b in e.Behaviours)
+            if (b is Image { Sprite: { } s } && sprites.Contains(s)) open.Add(s);
+        foreach (var c in e.Children) Open(c, sprites, open);
+    }
+
     private static void Collect(Element e, HashSet<Sprite> into, HashSet<ISpriteSet> sets)
     {
         foreach (var b in e.Behaviours)

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Pageant.Desktop.Host;
+using Pageant.Desktop.Rendering;
+using Pageant.Engine.Elements;
+using Pageant.Engine.Graphics;
+using Pageant.Engine.Platform;
+using Pageant.Engine.UI;
+
+namespace Pageant.Desktop.Tests;
+
+/// <summary>
+/// A sprite table's pictures (a wardrobe) are painted ahead only where an open image shows them;
+/// the rest are painted on a worker when a frame first asks for them, show a few frames later, and
+/// let go of their textures once they have not shown for a while, to be painted again when they
+/// show again.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class PicturesWhenShownWindowTests
+{
+    private const string SceneName = "Wardrobe";
+    private const int ListLength = 6;
+
+    private sealed class Table : ISpriteSet
+    {
+        public List<Sprite> All { get; } = new();
+        public IEnumerable<Sprite> Sprites => All;
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Table? table;
+    }
+
+    private sealed class Rig
+    {
+        public Sprite Open = null!;
+        public Sprite Worn = null!;
+        public readonly List<Sprite> Listed = new();
+        public Element List = null!;
+        public Image Model = null!;
+        public readonly HashSet<int> PaintedOn = new();
+    }
+
+    [Fact]
+    public void PicturesOfAClosedListOrOfNoImagePaintWhenShownAndGoWhenNoLongerShown() => DeepStack.Run(Run);
+
+    private static void Run() => WindowRig.InOwnDataFolder("pageant-when-shown-", () =>
+    {
+        var world = new World(7);
+        var rig = new Rig();
+        world.Scenes.Register(SceneName, w => Build(w, rig));
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        var renderer = host.Renderer!;
+        host.Run(2);
+        int main = Environment.CurrentManagedThreadId;
+
+        world.Scenes.LoadScene(SceneName);
+        Until(host, () => world.Scenes.ActiveScene == SceneName && renderer.Warming.IsCompleted && renderer.Painted.Count == 0 && renderer.HasTexture(rig.Open));
+        host.Run(5);
+        // The open image's picture is ready; the closed list's and the one on no image are not even painted.
+        Assert.True(renderer.HasTexture(rig.Open));
+        Assert.All(rig.Listed.Append(rig.Worn), s => Assert.False(renderer.HasTexture(s) || s.IsPainted, $"{s.Name} was painted ahead"));
+
+        // Opened, the list's pictures are painted off the frame and show within a few frames.
+        rig.List.SetActive(true);
+        host.RunFrame();
+        Assert.DoesNotContain(main, rig.PaintedOn);
+        Until(host, () => rig.Listed.All(renderer.HasTexture));
+        Assert.DoesNotContain(main, rig.PaintedOn);
+        Assert.All(rig.Listed, s => Assert.False(s.IsPainted, $"{s.Name} keeps its pixels beside its texture"));
+
+        // A picture put on (no image showed it before) shows once painted.
+        rig.Model.Sprite = rig.Worn;
+        Until(host, () => renderer.HasTexture(rig.Worn));
+        Assert.DoesNotContain(main, rig.PaintedOn);
+
+        // Closed, the list lets go of its pictures a while later; what still shows keeps its own.
+        rig.List.SetActive(false);
+        var closed = System.Diagnostics.Stopwatch.StartNew();
+        Until(host, () => !rig.Listed.Any(renderer.HasTexture));
+        Assert.True(closed.Elapsed >= SpriteWarmer.UnusedFor * 0.9, $"let go after {closed.Elapsed.TotalMilliseconds:F0} ms");
+        Assert.True(renderer.HasTexture(rig.Open));
+        Assert.True(renderer.HasTexture(rig.Worn));
+
+        // Opened again, every picture comes back.
+        rig.List.SetActive(true);
+        Until(host, () => rig.Listed.All(renderer.HasTexture));
+        Assert.DoesNotContain(main, rig.PaintedOn);
+    });
+
+    private static void Until(WindowHost host, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10)) host.RunFrame();
+        Assert.True(done(), "not within 10 seconds");
+    }
+
+    private static void Build(World world, Rig rig)
+    {
+        rig.Listed.Clear();
+        rig.PaintedOn.Clear();
+        var table = new Table();
+        Sprite Make(string name, byte shade)
+        {
+            var s = new Sprite(name, 128, 128, () =>
+            {
+                lock (rig.PaintedOn) rig.PaintedOn.Add(Environment.CurrentManagedThreadId);
+                var pixels = new PixelBuffer(128, 128);
+                for (int i = 0; i < pixels.Pixels.Length; i += 4)
+                    (pixels.Pixels[i], pixels.Pixels[i + 1], pixels.Pixels[i + 2], pixels.Pixels[i + 3]) = (shade, shade, shade, 255);
+                return pixels;
+            });
+            table.All.Add(s);
+            return s;
+        }
+        var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+        canvas.AddComponent<Holder>(h => h.table = table);
+        rig.Open = Make("open", 200);
+        new Element("Open", canvas) { Size = new Vector2(128, 128), LocalPosition = new Vector3(-300, 600, 0) }.AddComponent<Image>(i => i.Sprite = rig.Open);
+        rig.Worn = Make("worn", 180);
+        rig.Model = new Element("Model", canvas) { Size = new Vector2(128, 128), LocalPosition = new Vector3(300, 600, 0) }.AddComponent<Image>();
+        rig.List = new Element("List", canvas) { Size = new Vector2(200, 1000) };
+        var content = new Element("Content", rig.List) { Size = new Vector2(200, 1000) };
+        rig.List.AddComponent<ScrollView>(s => s.Content = content);
+        for (int k = 0; k < ListLength; k++)
+        {
+            var s = Make("listed-" + k, (byte)(60 + 10 * k));
+            rig.Listed.Add(s);
+            new Element("Item" + k, content) { Size = new Vector2(128, 128), LocalPosition = new Vector3(0, 400 - 150 * k, 0) }.AddComponent<Image>(i => i.Sprite = s);
+        }
+        rig.List.SetActive(false);
+    }
+}
