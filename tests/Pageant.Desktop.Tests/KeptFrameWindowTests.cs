@@ -83,6 +83,24 @@ public class KeptFrameWindowTests
         Same("a label's text", () => world.Find("Caption")!.GetComponent<Label>()!.Text = "two");
         Same("the canvas changing under what lies over it", () => world.Find("Under")!.GetComponent<Image>()!.Color = new Color(1f, 0.5f, 0f));
         Same("nothing at all", () => { });
+
+        // A texture freed that nothing drew changes nothing on screen; one the last frame drew may
+        // come back as another picture under the same name, so the next frame is drawn whole.
+        var unseen = new Sprite("unseen", new PixelBuffer(8, 8));
+        var hidden = new Element("Hidden", world.Find("Backdrop")!) { Size = new Vector2(50, 50) };
+        hidden.AddComponent<Image>(i => i.Sprite = unseen);
+        host.RunFrame();
+        hidden.SetActive(false);
+        host.Run(2);
+        unseen.Retire();
+        host.RunFrame();
+        Assert.True(renderer.KeptLastFrame.Partial, "a texture nothing drew should not redraw the frame");
+        var backdrop = world.Find("Backdrop")!.GetComponent<Image>()!;
+        var shown = backdrop.Sprite!;
+        host.RunFrame();
+        shown.Retire();
+        host.RunFrame();
+        Assert.False(renderer.KeptLastFrame.Partial, "a texture the last frame drew was freed: the frame should be drawn whole");
     });
 
     private static int Differ(PixelBuffer a, PixelBuffer b)

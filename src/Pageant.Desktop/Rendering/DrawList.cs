@@ -81,6 +81,27 @@ internal sealed class DrawList : IDisposable
 
     public bool IsEmpty => _count == 0;
 
+    /// <summary>
+    /// Whether the last frame drew any of these texture names, on the canvas or into a composite's
+    /// picture: a freed name may come back with other pixels, so what stood still with it is not
+    /// still any more. Textures freed because nothing showed them (a closed list) change nothing.
+    /// </summary>
+    public bool DrewAny(List<uint> textures)
+    {
+        if (textures.Count == 0) return false;
+        foreach (var c in _last.AsSpan(0, LastCount())) if (textures.Contains(c.Texture)) return true;
+        foreach (var comp in _composites.Values)
+            foreach (var c in comp.Held.AsSpan(0, Math.Max(0, comp.HeldCount))) if (textures.Contains(c.Texture)) return true;
+        return false;
+    }
+
+    private int LastCount()
+    {
+        int n = 0;
+        foreach (var g in _lastGroups) n = Math.Max(n, g.Start + g.Count);
+        return n;
+    }
+
     /// <summary>Pictures drawn off screen so far (each one sets the viewport on its way back).</summary>
     public long OffscreenDrawn { get; private set; }
 

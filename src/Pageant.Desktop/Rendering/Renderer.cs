@@ -94,6 +94,9 @@ internal sealed class Renderer : IDisposable
         _holdsLast = keeps && holdsLast;
         _overDrawn = false;
         _warmer.Upload(_textures);
+        // Only a freed texture the last frame drew can make what looks still stale.
+        if (_list.DrewAny(_textures.Freed)) _generation++;
+        _textures.Freed.Clear();
         DrawnLastFrame = CulledLastFrame = 0;
         ClearedLastFrame = false;
         _box = box;
@@ -111,6 +114,7 @@ internal sealed class Renderer : IDisposable
 
     private bool _keeps, _holdsLast, _overDrawn;
     private ClipRect _ring, _canvasClip;
+    private long _generation;
 
     /// <summary>
     /// Before a picture of the canvas is read: on a kept back buffer what lay over the last frame's
@@ -239,7 +243,7 @@ internal sealed class Renderer : IDisposable
         if (!overCapture)
         {
             bool layerFits = Raylib.GetRenderWidth() == box.WindowWidth && Raylib.GetRenderHeight() == box.WindowHeight;
-            _list.Finish(canvasClip, _textures.Generation, layerFits, box.WindowWidth, box.WindowHeight, _settleInScissor, _keeps, _holdsLast);
+            _list.Finish(canvasClip, _generation, layerFits, box.WindowWidth, box.WindowHeight, _settleInScissor, _keeps, _holdsLast);
             // A frame drawn on the kept one lies on what the last frame laid.
             if (_list.KeptLastFrame.Partial) _clearPending = false;
             _list.Recording = false;
@@ -309,7 +313,7 @@ internal sealed class Renderer : IDisposable
             var rest = parentWorld * Matrix3x2.CreateScale(depth) * canvas;
             if (Matrix3x2.Invert(rest, out var toRest))
             {
-                _list.BeginComposite(_textures.Generation);
+                _list.BeginComposite(_generation);
                 for (int i = 0; i < children.Count; i++) Visit(children[i], parentWorld, z, canvas, 1f, closing);
                 _list.EndComposite(e, toRest * m, alpha, _clip, _canvasClip);
                 return;

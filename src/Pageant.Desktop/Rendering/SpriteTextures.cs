@@ -68,6 +68,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Counts the textures freed: a texture name seen before may stand for other pixels once this moves.</summary>
     public long Generation { get; private set; }
 
+    /// <summary>The names of the textures freed since the drawing last looked (it clears the list).</summary>
+    public List<uint> Freed { get; } = new();
+
     /// <summary>Bytes of pixels held as textures.</summary>
     public long Bytes => _bytes;
 
@@ -115,6 +118,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (slot.Texture.Id != 0)
         {
             Raylib.UnloadTexture(slot.Texture);
+            Freed.Add(slot.Texture.Id);
             Generation++;
             _count--;
             _bytes -= slot.Bytes;
