@@ -333,7 +333,8 @@ internal sealed class DrawList : IDisposable
         if (held) _compositesNow.Kept++; else _compositesNow.Redrawn++;
         // The picture covers its rectangle of window pixels; its rows run bottom up.
         var (ox, oy) = c.Origin;
-        Add(new DrawCommand(c.Target.Texture.Id, move, ox, oy + c.Size.H, ox + c.Size.W, oy, 0, 1, 1, 0, (a, a, a, a), clip, Version: c.Version));
+        float u1 = c.Size.W / (float)c.Target.Texture.Width, vTop = 1f, vBottom = 1f - c.Size.H / (float)c.Target.Texture.Height;
+        Add(new DrawCommand(c.Target.Texture.Id, move, ox, oy + c.Size.H, ox + c.Size.W, oy, 0, vTop, u1, vBottom, (a, a, a, a), clip, Version: c.Version));
     }
 
     private static (byte, byte, byte, byte) Scale((byte R, byte G, byte B, byte A) c, float k) =>
@@ -359,14 +360,15 @@ internal sealed class DrawList : IDisposable
         float y0 = MathF.Floor(bounds.Y0) - 1 + (corner.Y - MathF.Floor(corner.Y));
         int w = (int)MathF.Ceiling(bounds.X1 + 1 - x0), h = (int)MathF.Ceiling(bounds.Y1 + 1 - y0);
         if (w > 4096 || h > 4096) return false;
-        if (c.Target.Id == 0 || c.Size != (w, h))
+        // Made a little larger than asked, so a model trying on clothes does not make a new one each time.
+        if (c.Target.Id == 0 || c.Target.Texture.Width < w || c.Target.Texture.Height < h)
         {
             if (c.Target.Id != 0) Raylib.UnloadRenderTexture(c.Target);
-            c.Target = Raylib.LoadRenderTexture(w, h);
+            c.Target = Raylib.LoadRenderTexture((w + 63) / 64 * 64, (h + 63) / 64 * 64);
             Raylib.SetTextureFilter(c.Target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(c.Target.Texture, TextureWrap.Clamp);
-            c.Size = (w, h);
         }
+        c.Size = (w, h);
         c.Origin = (x0, y0);
         Raylib.EndScissorMode();
         OffscreenDrawn++;
