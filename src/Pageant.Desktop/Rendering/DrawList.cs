@@ -241,18 +241,27 @@ internal sealed class DrawList : IDisposable
     {
         if (r.IsEmpty) return;
         var (x, y, w, h) = r.ToPixels();
-        r = new ClipRect(x, y, x + w, y + h);
-        if (!_lastFirstHides)
+        EmitIn(new ClipRect(x, y, x + w, y + h), _last, _lastGroups, _lastFirstHides);
+    }
+
+    /// <summary>
+    /// Draws the canvas afresh inside whole-pixel rectangle <paramref name="r"/>: its colour unless the
+    /// first picture hides it, then every command that touches <paramref name="r"/>, in order, cut to it.
+    /// </summary>
+    private void EmitIn(ClipRect r, DrawCommand[] commands, List<Group> groups, bool firstHides)
+    {
+        if (!firstHides)
         {
+            var (x, y, w, h) = r.ToPixels();
             SetScissor(r);
             Raylib.DrawRectangle(x, y, w, h, Renderer.CanvasColor);
         }
-        foreach (var g in _lastGroups)
+        foreach (var g in groups)
         {
             if (!g.Bounds.Overlaps(r)) continue;
             for (int i = g.Start; i < g.Start + g.Count; i++)
             {
-                ref readonly var c = ref _last[i];
+                ref readonly var c = ref commands[i];
                 var cut = c.Clip.Intersect(r);
                 if (cut.IsEmpty || !c.Bounds.Overlaps(cut)) continue;
                 if (_emitted != cut) SetScissor(cut);
@@ -526,26 +535,9 @@ internal sealed class DrawList : IDisposable
             long pixels = 0;
             foreach (var d in _damage)
             {
-                var (dx, dy, dw, dh) = d.ToPixels();
+                var (_, _, dw, dh) = d.ToPixels();
                 pixels += (long)dw * dh;
-                // Under the first picture lies the canvas colour, unless that picture hides it all.
-                if (!(_count > 0 && _firstHides))
-                {
-                    SetScissor(d);
-                    Raylib.DrawRectangle(dx, dy, dw, dh, Renderer.CanvasColor);
-                }
-                foreach (var g in _groups)
-                {
-                    if (!g.Bounds.Overlaps(d)) continue;
-                    for (int i = g.Start; i < g.Start + g.Count; i++)
-                    {
-                        ref readonly var c = ref _commands[i];
-                        var cut = c.Clip.Intersect(d);
-                        if (cut.IsEmpty || !c.Bounds.Overlaps(cut)) continue;
-                        if (_emitted != cut) SetScissor(cut);
-                        c.Emit();
-                    }
-                }
+                EmitIn(d, _commands, _groups, _count > 0 && _firstHides);
             }
             KeptLastFrame = (true, pixels);
         }
