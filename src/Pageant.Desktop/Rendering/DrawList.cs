@@ -317,7 +317,8 @@ internal sealed class DrawList : IDisposable
     /// model walking), they are drawn plainly, moved the same way.
     /// </summary>
     /// <param name="scissor">The window's scissor while recording, set again after drawing into the picture.</param>
-    public void EndComposite(object key, in Matrix3x2 move, float alpha, ClipRect clip, ClipRect scissor)
+    /// <param name="busy">The frame has made textures already: a picture to be drawn again waits for a later frame.</param>
+    public void EndComposite(object key, in Matrix3x2 move, float alpha, ClipRect clip, ClipRect scissor, bool busy = false)
     {
         _inComposite = false;
         if (!_composites.TryGetValue(key, out var c)) _composites[key] = c = new Composite();
@@ -329,7 +330,7 @@ internal sealed class DrawList : IDisposable
         Copy(inner, ref c.Previous, ref c.PreviousCount);
         byte a = (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f);
         _source = key;
-        if (!held && (!steady || !Render(c, inner, scissor)))
+        if (!held && (!steady || busy || !Render(c, inner, scissor)))
         {
             _compositesNow.Plain++;
             foreach (var cmd in inner)

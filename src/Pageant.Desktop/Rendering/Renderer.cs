@@ -315,7 +315,7 @@ internal sealed class Renderer : IDisposable
             {
                 _list.BeginComposite(_generation);
                 for (int i = 0; i < children.Count; i++) Visit(children[i], parentWorld, z, canvas, 1f, closing);
-                _list.EndComposite(e, toRest * m, alpha, _clip, _canvasClip);
+                _list.EndComposite(e, toRest * m, alpha, _clip, _canvasClip, busy: _warmer.UploadedThisFrame);
                 return;
             }
         }

@@ -64,6 +64,9 @@ internal sealed class SpriteWarmer : IDisposable
     /// <summary>The pictures painted and waiting for their textures.</summary>
     public PaintedQueue Painted => _painted;
 
+    /// <summary>Whether this frame's <see cref="Upload"/> made any texture: the frame has spent its share already.</summary>
+    public bool UploadedThisFrame { get; private set; }
+
     /// <summary>
     /// Paints the sprites of <paramref name="keep"/> that are neither painted nor textures yet; those
     /// painted already but without a texture wait for theirs first. Pixels painted for sprites the
@@ -181,6 +184,7 @@ internal sealed class SpriteWarmer : IDisposable
     public void Upload(SpriteTextures textures)
     {
         long start = Stopwatch.GetTimestamp();
+        UploadedThisFrame = false;
         textures.NextFrame();
         if (_tablesOf is var (world, later) && _stop != null)
         {
@@ -209,6 +213,7 @@ internal sealed class SpriteWarmer : IDisposable
             long before = textures.Bytes;
             // A picture drawn in the meantime has its texture already: its second pixels go.
             var slot = textures.For(sprite);
+            UploadedThisFrame = true;
             if (slot != null)
             {
                 sprite.ReleasePixels();
