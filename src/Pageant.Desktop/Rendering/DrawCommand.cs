@@ -19,7 +19,10 @@ internal readonly record struct DrawCommand(
     }
 
     /// <summary>The window pixels it can touch: its corners' bounds inside its clip.</summary>
-    public ClipRect Bounds => ClipRect.Around(
+    public ClipRect Bounds => Corners.Intersect(Clip);
+
+    /// <summary>Its corners' bounds in window pixels, whatever its clip.</summary>
+    public ClipRect Corners => ClipRect.Around(
         Vector2.Transform(new Vector2(X0, Y0), M), Vector2.Transform(new Vector2(X1, Y0), M),
-        Vector2.Transform(new Vector2(X1, Y1), M), Vector2.Transform(new Vector2(X0, Y1), M)).Intersect(Clip);
+        Vector2.Transform(new Vector2(X1, Y1), M), Vector2.Transform(new Vector2(X0, Y1), M));
 }

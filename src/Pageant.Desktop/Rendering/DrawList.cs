@@ -361,7 +361,8 @@ internal sealed class DrawList : IDisposable
     private bool Render(Composite c, ReadOnlySpan<DrawCommand> inner, ClipRect scissor)
     {
         var bounds = default(ClipRect);
-        foreach (var cmd in inner) bounds = Union(bounds, Around(cmd));
+        // Not cut by the clip: the picture holds all of each layer.
+        foreach (var cmd in inner) bounds = Union(bounds, cmd.Corners);
         if (bounds.IsEmpty) return false;
         // The picture's pixels lie on the first layer's texels: a layer drawn into it is copied, not
         // resampled, and the picture is then sampled once where it shows, as each layer would be.
@@ -395,11 +396,6 @@ internal sealed class DrawList : IDisposable
         c.Version++;
         return true;
     }
-
-    /// <summary>A command's corners' bounds, not cut by its clip (a composite's picture holds all of it).</summary>
-    private static ClipRect Around(in DrawCommand c) => ClipRect.Around(
-        Vector2.Transform(new Vector2(c.X0, c.Y0), c.M), Vector2.Transform(new Vector2(c.X1, c.Y0), c.M),
-        Vector2.Transform(new Vector2(c.X1, c.Y1), c.M), Vector2.Transform(new Vector2(c.X0, c.Y1), c.M));
 
     /// <summary>Frees the pictures of composites not drawn for a while (their elements went with a scene).</summary>
     private void ForgetUnseenComposites()
