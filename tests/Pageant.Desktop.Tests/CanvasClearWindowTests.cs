@@ -51,11 +51,7 @@ public class CanvasClearWindowTests
         using var host = new WindowHost(world);
         Assert.True(host.Open(), host.FailureReason);
         // Bars at the sides.
-        host.PlaceWindow(0, 0, 720, 960);
-        for (int i = 0; i < 120 && host.WindowSize != (720, 960); i++) host.RunFrame();
-        world.Scenes.LoadScene(Scene);
-        for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
-        Assert.Equal(Scene, world.Scenes.ActiveScene);
+        WindowRig.ShowScene(host, world, Scene, 720, 960);
         var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
         var renderer = host.Renderer!;
         var backdrop = world.Find("Backdrop")!;

@@ -30,11 +30,7 @@ public class KeptFrameWindowTests
         using var host = new WindowHost(world);
         Assert.True(host.Open(), host.FailureReason);
         Assert.True(host.KeepsFrames, "under the software renderer frames should be shown by copy");
-        host.PlaceWindow(0, 0, 540, 960);
-        for (int i = 0; i < 120 && host.WindowSize != (540, 960); i++) host.RunFrame();
-        world.Scenes.LoadScene(Scene);
-        for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
-        Assert.Equal(Scene, world.Scenes.ActiveScene);
+        WindowRig.ShowScene(host, world, Scene, 540, 960);
         var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
         var renderer = host.Renderer!;
         var mover = world.Find("Mover")!;

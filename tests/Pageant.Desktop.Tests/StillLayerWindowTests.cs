@@ -30,11 +30,7 @@ public class StillLayerWindowTests
         // Swapped frames: where the window keeps its frames, the kept picture stands in for the layer.
         using var host = new WindowHost(world) { MayKeepFrames = false };
         Assert.True(host.Open(), host.FailureReason);
-        host.PlaceWindow(0, 0, 540, 960);
-        for (int i = 0; i < 120 && host.WindowSize != (540, 960); i++) host.RunFrame();
-        world.Scenes.LoadScene(Scene);
-        for (int i = 0; i < 300 && world.Scenes.ActiveScene != Scene; i++) host.RunFrame();
-        Assert.Equal(Scene, world.Scenes.ActiveScene);
+        WindowRig.ShowScene(host, world, Scene, 540, 960);
         var grabber = new Element(world, "Grabber").AddComponent<FrameGrabber>(g => g.Host = host);
         var renderer = host.Renderer!;
         var mover = world.Find("Mover")!;

@@ -1,3 +1,5 @@
+using Pageant.Desktop.Host;
+using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 
 namespace Pageant.Desktop.Tests;
@@ -21,5 +23,15 @@ internal static class WindowRig
             AppPaths.Use(previous);
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Gives the open window the size asked for, then loads the scene and waits until it is on.</summary>
+    public static void ShowScene(WindowHost host, World world, string scene, int width, int height)
+    {
+        host.PlaceWindow(0, 0, width, height);
+        for (int i = 0; i < 120 && host.WindowSize != (width, height); i++) host.RunFrame();
+        world.Scenes.LoadScene(scene);
+        for (int i = 0; i < 300 && world.Scenes.ActiveScene != scene; i++) host.RunFrame();
+        Assert.Equal(scene, world.Scenes.ActiveScene);
     }
 }
