@@ -10,8 +10,8 @@ namespace Pageant.Desktop.Rendering;
 
 /// <summary>
 /// Paints the sprites a scene can show (<see cref="SceneSprites"/>) that are not painted yet, and
-/// makes its sounds, on worker threads, so that opening a panel or a wardrobe category later finds
-/// its pictures ready instead of painting them inside a frame. Each painted picture is made a
+/// makes its sounds (when a device plays them), on worker threads, so that opening a panel or a
+/// wardrobe category later finds its pictures ready instead of painting them inside a frame. Each painted picture is made a
 /// texture on the main thread a few at a time (<see cref="Upload"/>) and its pixels let go, so a
 /// scene's art is held once, as textures, and never lies around as pixels all at once. Only the
 /// window does this: a headless run paints nothing.
@@ -101,7 +101,9 @@ internal sealed class SpriteWarmer : IDisposable
         _coming.UnionWith(pending);
         textures.PaintLater(later, Request);
         _settled = false;
-        var sounds = world.FindAll<AudioSource>(includeInactive: true)
+        // Without a sound device nothing pulls samples, so none are made: the music alone would
+        // hold some six megabytes of samples no one hears.
+        var sounds = !world.Audio.HostDriven ? Array.Empty<AudioClip>() : world.FindAll<AudioSource>(includeInactive: true)
             .Select(a => a.Clip).OfType<AudioClip>().Where(c => !c.IsGenerated).Distinct().ToArray();
         Work = pending.Length == 0 && sounds.Length == 0 ? Task.CompletedTask : Paint(pending, sounds, _painted, _stop.Token);
     }
