@@ -375,7 +375,8 @@ internal sealed class DrawList : IDisposable
         if (c.Target.Id == 0 || c.Target.Texture.Width < w || c.Target.Texture.Height < h)
         {
             if (c.Target.Id != 0) Raylib.UnloadRenderTexture(c.Target);
-            c.Target = Raylib.LoadRenderTexture((w + 63) / 64 * 64, (h + 63) / 64 * 64);
+            c.Target = ColorTarget.Load((w + 63) / 64 * 64, (h + 63) / 64 * 64);
+            if (c.Target.Id == 0) return false;
             Raylib.SetTextureFilter(c.Target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(c.Target.Texture, TextureWrap.Clamp);
         }
@@ -638,7 +639,8 @@ internal sealed class DrawList : IDisposable
         if (_layer.Id == 0 || _layerSize != (width, height))
         {
             if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
-            _layer = Raylib.LoadRenderTexture(width, height);
+            _layer = ColorTarget.Load(width, height);
+            if (_layer.Id == 0) _layer = Raylib.LoadRenderTexture(width, height);
             // Copied pixel for pixel: nearest sampling keeps it exact.
             Raylib.SetTextureFilter(_layer.Texture, TextureFilter.Point);
             _layerSize = (width, height);
