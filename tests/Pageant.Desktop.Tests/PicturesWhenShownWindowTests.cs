@@ -12,7 +12,8 @@ namespace Pageant.Desktop.Tests;
 /// A sprite table's pictures (a wardrobe) are painted ahead only where an open image shows them;
 /// the rest are painted on a worker when a frame first asks for them, show a few frames later, and
 /// let go of their textures once they have not shown for a while, to be painted again when they
-/// show again.
+/// show again. A table painted ahead (a contest's opening screens) is ready before it shows and
+/// kept until it has, then goes the same way.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class PicturesWhenShownWindowTests
@@ -29,6 +30,7 @@ public class PicturesWhenShownWindowTests
     private sealed class Holder : Behaviour
     {
         public Table? table;
+        public SpriteSet? passing;
     }
 
     private sealed class Rig
@@ -88,6 +90,48 @@ public class PicturesWhenShownWindowTests
         Until(host, () => rig.Listed.All(renderer.HasTexture));
         Assert.DoesNotContain(main, rig.PaintedOn);
     });
+
+    [Fact]
+    public void PicturesOfATablePaintedAheadAreKeptUntilTheyHaveShownThenGo() => DeepStack.Run(() => WindowRig.InOwnDataFolder("pageant-ahead-", () =>
+    {
+        var world = new World(7);
+        Sprite shown = null!, later = null!;
+        Image stage = null!;
+        world.Scenes.Register(SceneName, w =>
+        {
+            Sprite Make(string name, byte shade) => new(name, 128, 128, () =>
+            {
+                var pixels = new PixelBuffer(128, 128);
+                for (int i = 0; i < pixels.Pixels.Length; i += 4)
+                    (pixels.Pixels[i], pixels.Pixels[i + 1], pixels.Pixels[i + 2], pixels.Pixels[i + 3]) = (shade, shade, shade, 255);
+                return pixels;
+            });
+            (shown, later) = (Make("opening", 90), Make("opening-later", 120));
+            var canvas = new Element(w, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
+            canvas.AddComponent<Holder>(h => h.passing = new SpriteSet([shown, later]));
+            stage = new Element("Stage", canvas) { Size = new Vector2(128, 128) }.AddComponent<Image>();
+        });
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        var renderer = host.Renderer!;
+        host.Run(2);
+
+        world.Scenes.LoadScene(SceneName);
+        // On no image, both are painted with the scene and held while they wait to be shown.
+        Until(host, () => world.Scenes.ActiveScene == SceneName && renderer.Warming.IsCompleted && renderer.Painted.Count == 0);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < SpriteWarmer.UnusedFor * 3) host.RunFrame();
+        Assert.True(renderer.HasTexture(shown));
+        Assert.True(renderer.HasTexture(later));
+
+        // Shown (with its texture there for the first frame), then taken off: it goes a while
+        // later; the other, not shown yet, stays.
+        stage.Sprite = shown;
+        host.Run(3);
+        stage.Sprite = null;
+        Until(host, () => !renderer.HasTexture(shown));
+        Assert.True(renderer.HasTexture(later));
+    }));
 
     private static void Until(WindowHost host, Func<bool> done)
     {

@@ -108,6 +108,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return gone.Count;
     }
 
+    /// <summary>A texture held now is not freed as unused before a frame has shown it (again).</summary>
+    public void KeepUntilShown(Sprite sprite)
+    {
+        if (_uploaded.TryGetValue(sprite, out var slot)) slot.LastUsed = long.MaxValue;
+    }
+
     /// <summary>The sprites that have a texture now.</summary>
     public IEnumerable<Sprite> Sprites => _uploaded.Where(e => e.Value.Texture.Id != 0).Select(e => e.Key);
 

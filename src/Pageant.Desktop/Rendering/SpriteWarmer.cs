@@ -83,7 +83,7 @@ internal sealed class SpriteWarmer : IDisposable
     /// </remarks>
     public void Start(World world, IReadOnlySet<Sprite> keep, SpriteTextures textures)
     {
-        var later = SceneSprites.InSets(world);
+        var (later, paintedAhead) = SceneSprites.InSets(world);
         later.IntersectWith(keep);
         _tablesOf = (world, later);
         Stop();
@@ -96,9 +96,13 @@ internal sealed class SpriteWarmer : IDisposable
         var waiting = keep.Where(s => !textures.Holds(s)).ToArray();
         foreach (var s in waiting)
             if (s.IsPainted) Coming(s, s.Pixels.ByteCount);
-        var pending = waiting.Where(s => !s.IsPainted && !later.Contains(s)).ToArray();
+        var pending = waiting.Where(s => !s.IsPainted && (!later.Contains(s) || paintedAhead.Contains(s))).ToArray();
         _warmed.UnionWith(pending);
         _coming.UnionWith(pending);
+        // Tables painted ahead keep their pictures until they have shown; then they go as the others do.
+        paintedAhead.IntersectWith(keep);
+        _ahead.UnionWith(waiting.Where(paintedAhead.Contains));
+        foreach (var s in paintedAhead) textures.KeepUntilShown(s);
         textures.PaintLater(later, Request);
         _settled = false;
         // Without a sound device nothing pulls samples, so none are made: the music alone would

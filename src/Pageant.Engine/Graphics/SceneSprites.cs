@@ -21,15 +21,23 @@ public static class SceneSprites
         return sprites;
     }
 
-    /// <summary>The sprites of the sprite tables the world's behaviours hold (a wardrobe).</summary>
-    public static HashSet<Sprite> InSets(World world)
+    /// <summary>
+    /// The sprites of the sprite tables the world's behaviours hold (a wardrobe), and those of them
+    /// in tables painted ahead (<see cref="ISpriteSet.PaintedAhead"/>).
+    /// </summary>
+    public static (HashSet<Sprite> All, HashSet<Sprite> PaintedAhead) InSets(World world)
     {
         var all = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         var sets = new HashSet<ISpriteSet>(ReferenceEqualityComparer.Instance);
         foreach (var root in world.Roots) Collect(root, all, sets);
         var inSets = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        foreach (var set in sets) inSets.UnionWith(set.Sprites);
-        return inSets;
+        var ahead = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var set in sets)
+        {
+            inSets.UnionWith(set.Sprites);
+            if (set.PaintedAhead) ahead.UnionWith(set.Sprites);
+        }
+        return (inSets, ahead);
     }
 
     /// <summary>

@@ -43,6 +43,8 @@ public partial class PageantMode : Behaviour
     public Sprite?[] cardSprites = [];
     public Sprite?[] botSprites = [];
     public Sprite?[] flagSprites = [];
+    /// <summary>The matchmaking screen's art (its backdrop and the mode cards): shown once, as the contest opens.</summary>
+    public SpriteSet? openingArt;
     public Sprite?[] crownSprites = [];
     public Sprite?[] handItemSprites = [];
     public Sprite?[] braceletSprites = [];

@@ -19,6 +19,8 @@ public static partial class ContestScene
         pm.botSprites = GameArt.Avatars.Cast<Sprite?>().ToArray();
         pm.flagSprites = GameArt.Flags.Cast<Sprite?>().ToArray();
         pm.cardSprites = GameArt.Cards.Cast<Sprite?>().ToArray();
+        // Not needed again once the contest is under way: their textures go when they stop showing.
+        pm.openingArt = new SpriteSet([GameArt.Background(BackgroundKind.Vs, b.Mode), .. pm.cardSprites]);
 
         var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         ui.vsPanel = vs;
