@@ -47,11 +47,16 @@ public sealed class Sprite
 
     /// <summary>
     /// Raised (on the caller's thread) when a sprite made for a moment, such as a screen capture, is
-    /// let go, so a host can free the texture it made for it.
+    /// let go, or one that will not show again for a while (a backdrop of a screen passed), so a
+    /// host can free the texture it made for it.
     /// </summary>
     public static event Action<Sprite>? Retired;
 
-    /// <summary>Lets go of a short-lived sprite: whatever the host keeps for it may be freed. Main thread only.</summary>
+    /// <summary>
+    /// Lets go of a short-lived sprite, or of one not shown again for a while: whatever the host
+    /// keeps for it may be freed (a sprite that can paint itself is painted again if it shows
+    /// again). Main thread only.
+    /// </summary>
     public void Retire()
     {
         Retired?.Invoke(this);

@@ -74,6 +74,10 @@ public partial class PageantMode
         if (ui.bgImage != null) ui.bgImage.Sprite = judgementalPanelBgSprite;
         Show(ui.judgementalPanel);
         Hide(ui.submitPanel);
+        // The dressing room and the preview are not seen again in this contest: what the window
+        // holds for their backdrops goes now (they are painted anew for the next contest).
+        bgSprite?.Retire();
+        submitPanelBgSprite?.Retire();
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);

@@ -1,3 +1,4 @@
+using Pageant.Engine.Graphics;
 using Pageant.Engine.Storage;
 using Pageant.Game.Contest;
 using Pageant.Game.Progress;
@@ -25,6 +26,30 @@ public class JudgingTests : ContestFixture
         var all = new int[13];
         foreach (var (c, s) in scores) all[c] = s;
         return all;
+    }
+
+    [Fact]
+    public void TheDressingRoomAndPreviewBackdropsAreLetGoAsTheJudgingStarts()
+    {
+        Open(PageantModeKind.BeautyPageant);
+        var retired = new List<Sprite>();
+        void Note(Sprite s) { lock (retired) retired.Add(s); }
+        Sprite.Retired += Note;
+        try
+        {
+            Pm.SubmitAnyway();
+            Host.RunUntil(() => Pm.uIElements.judgementalPanel!.ActiveSelf, maxSeconds: 10);
+        }
+        finally { Sprite.Retired -= Note; }
+        Assert.Same(Pm.judgementalPanelBgSprite, Pm.uIElements.bgImage!.Sprite);
+        lock (retired)
+        {
+            Assert.Contains(Pm.bgSprite!, retired);
+            Assert.Contains(Pm.submitPanelBgSprite!, retired);
+            // What the judging and the results show stays.
+            Assert.DoesNotContain(Pm.judgementalPanelBgSprite!, retired);
+            Assert.DoesNotContain(Pm.levelCompletePanelBgSprite!, retired);
+        }
     }
 
     [Fact]
