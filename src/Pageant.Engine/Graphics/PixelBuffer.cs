@@ -43,6 +43,41 @@ public sealed class PixelBuffer
 
     public bool IsCut => Width != FullWidth || Height != FullHeight;
 
+    /// <summary>
+    /// These pixels at 1/<paramref name="factor"/> of their size, each the mean of a block of
+    /// factor × factor (past the right and bottom edges the block is transparent): for a picture
+    /// shown that much smaller, where sampling the large one would skip pixels. The result is a
+    /// buffer of its own (uncut), covering this buffer's rectangle rounded up to whole blocks.
+    /// </summary>
+    public PixelBuffer Shrunk(int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(factor, 2);
+        int w = (Width + factor - 1) / factor, h = (Height + factor - 1) / factor;
+        var to = new byte[w * h * 4];
+        var sums = new int[w * 4];
+        int area = factor * factor;
+        for (int y = 0; y < h; y++)
+        {
+            Array.Clear(sums);
+            int yEnd = Math.Min(Height, (y + 1) * factor);
+            for (int sy = y * factor; sy < yEnd; sy++)
+            {
+                int row = sy * Width * 4;
+                for (int sx = 0; sx < Width; sx++)
+                {
+                    int from = row + sx * 4, into = sx / factor * 4;
+                    sums[into] += Pixels[from];
+                    sums[into + 1] += Pixels[from + 1];
+                    sums[into + 2] += Pixels[from + 2];
+                    sums[into + 3] += Pixels[from + 3];
+                }
+            }
+            int outRow = y * w * 4;
+            for (int i = 0; i < w * 4; i++) to[outRow + i] = (byte)((sums[i] + area / 2) / area);
+        }
+        return new PixelBuffer(w, h, to);
+    }
+
     /// <summary>Alpha of the pixel at (x, y) of this buffer, 0..255.</summary>
     public byte AlphaAt(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
 
