@@ -51,6 +51,9 @@ internal sealed class Renderer : IDisposable
     public (int Count, long Bytes) PeakTextures => _textures.Peak;
     /// <summary>Whether the window holds a texture for the sprite.</summary>
     public bool HasTexture(Sprite sprite) => _textures.Holds(sprite);
+
+    /// <summary>Whether a smaller rendition of the picture is held, for where it shows well below its size.</summary>
+    public bool HasSmallTexture(Sprite sprite) => _textures.HoldsSmall(sprite);
     /// <summary>The sprites the window holds textures for.</summary>
     public IReadOnlyList<Sprite> TexturedSprites => _textures.Sprites.ToList();
 
@@ -93,6 +96,7 @@ internal sealed class Renderer : IDisposable
         _keeps = keeps;
         _holdsLast = keeps && holdsLast;
         _overDrawn = false;
+        _warmer.WindowScale = box.Scale;
         _warmer.Upload(_textures);
         // Only a freed texture the last frame drew can make what looks still stale.
         if (_list.DrewAny(_textures.Freed)) _generation++;
@@ -410,7 +414,9 @@ internal sealed class Renderer : IDisposable
         SpriteTextures.Slot? slot = null;
         if (sprite != null)
         {
-            slot = _textures.For(sprite);
+            // The whole picture's size on screen: a wardrobe picture on a button needs no more pixels than that.
+            float shownW = w * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), shownH = h * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+            slot = _textures.ForShown(sprite, shownW, shownH);
             if (slot == null) return;
         }
         bool radial = image.FillMethod == FillMethod.Radial360 && t < 1f;

@@ -31,6 +31,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
             IsOpaque = !pixels.IsCut && AllOpaque(pixels.Pixels);
         }
 
+        /// <summary>A rendition of <paramref name="whole"/>'s pixels at 1/factor of their size: the same part of the picture, rounded up to whole blocks.</summary>
+        public Slot(SpriteTextures owner, Texture2D texture, PixelBuffer whole, PixelBuffer shrunk, int factor)
+        {
+            Owner = owner;
+            Texture = texture;
+            U0 = whole.Left / (float)whole.FullWidth;
+            V0 = whole.Top / (float)whole.FullHeight;
+            U1 = (whole.Left + shrunk.Width * factor) / (float)whole.FullWidth;
+            V1 = (whole.Top + shrunk.Height * factor) / (float)whole.FullHeight;
+            Bytes = shrunk.ByteCount;
+            ShownUpTo = (whole.FullWidth / factor, whole.FullHeight / factor);
+        }
+
+        /// <summary>For a rendition, the largest size (window pixels) it is drawn at before the whole picture is wanted.</summary>
+        public (int W, int H) ShownUpTo { get; } = (int.MaxValue, int.MaxValue);
+
         private static bool AllOpaque(ReadOnlySpan<byte> rgba)
         {
             if (rgba.IsEmpty) return false;
@@ -86,6 +102,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private HashSet<Sprite> _later = new(ReferenceEqualityComparer.Instance);
     private Action<Sprite>? _paintLater;
+    private Func<Sprite, int, int, bool>? _paintSmall;
+
+    // Pictures painted when shown that show only much smaller than painted (a worn item's picture
+    // on its button): a rendition at a half, a quarter, ... of the size is all that is held.
+    private readonly Dictionary<Sprite, Slot> _small = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Where a picture painted when shown is first asked for at a size well below its own: a worker
+    /// paints it and hands back a rendition (<see cref="AddSmall"/>) or, when it shows near its own
+    /// size after all, the whole picture.
+    /// </summary>
+    public void PaintSmallWith(Func<Sprite, int, int, bool> paint)
+    {
+        _paintSmall = paint;
+        _smallWaiting.Clear();
+    }
 
     /// <summary>
     /// Pictures that are not painted inside a frame: one of them asked for before it is painted is
@@ -103,9 +135,86 @@ internal sealed unsafe class SpriteTextures : IDisposable
         foreach (var (sprite, slot) in _uploaded)
             if (slot.LastUsed < before && slot.Texture.Id != 0 && sprite.CanRepaint && _later.Contains(sprite))
                 (gone ??= new List<Sprite>()).Add(sprite);
-        if (gone == null) return 0;
-        foreach (var s in gone) Free(s);
-        return gone.Count;
+        // A rendition and a whole picture each go when they have not been drawn: a worn item's
+        // button shows from its whole picture meanwhile, and the rendition is not needed.
+        var small = _small.Where(e => e.Value.LastUsed < before).Select(e => e.Key).ToList();
+        foreach (var s in small) FreeSmall(s);
+        if (gone == null) return small.Count;
+        foreach (var s in gone) FreeWhole(s);
+        return gone.Count + small.Count;
+    }
+
+    /// <summary>
+    /// The texture to draw a picture with where it shows at <paramref name="shownW"/> × <paramref name="shownH"/>
+    /// window pixels: for a picture painted when shown and drawn well below its size, a smaller
+    /// rendition of it (null until a worker has made it); otherwise as <see cref="For"/>.
+    /// </summary>
+    public Slot? ForShown(Sprite sprite, float shownW, float shownH)
+    {
+        if (_paintSmall == null || !_later.Contains(sprite)) return For(sprite);
+        if (_small.TryGetValue(sprite, out var small) && shownW <= small.ShownUpTo.W * 1.25f && shownH <= small.ShownUpTo.H * 1.25f)
+        {
+            small.LastUsed = Now;
+            return small;
+        }
+        if (sprite.HostTexture is Slot whole && whole.Owner == this)
+        {
+            if (small != null || whole.Texture.Id == 0) return For(sprite);
+            float fullW = whole.Texture.Width / (whole.U1 - whole.U0), fullH = whole.Texture.Height / (whole.V1 - whole.V0);
+            if (fullW < 2 * shownW || fullH < 2 * shownH) return For(sprite);
+            // Shown small from the whole picture (an item taken off, on its button): a rendition is
+            // made meanwhile, and the whole one goes once nothing draws it at its size.
+            AskSmall(sprite, shownW, shownH);
+            // It has shown, though: one kept until it did may go now.
+            whole.LastUsed = Math.Min(whole.LastUsed, Now);
+            return whole;
+        }
+        // Shown larger than the rendition holds (a close-up): the whole picture it is, and the
+        // rendition meanwhile.
+        if (small != null) return For(sprite) ?? small;
+        // On its way: the worker's whole pixels are not made a texture meanwhile.
+        if (_smallWaiting.Contains(sprite)) return null;
+        if (sprite.IsPainted) return For(sprite);
+        AskSmall(sprite, shownW, shownH);
+        return null;
+    }
+
+    /// <summary>Has a worker paint the picture for where it shows at that size (window pixels), unless it is on its way.</summary>
+    public void AskSmall(Sprite sprite, float shownW, float shownH)
+    {
+        if (_paintSmall == null || _smallWaiting.Contains(sprite)) return;
+        if (_paintSmall(sprite, (int)MathF.Ceiling(shownW), (int)MathF.Ceiling(shownH))) _smallWaiting.Add(sprite);
+    }
+
+    private readonly HashSet<Sprite> _smallWaiting = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The worker is done with a rendition asked for, whether it made one or not.</summary>
+    public void SmallDone(Sprite sprite) => _smallWaiting.Remove(sprite);
+
+    /// <summary>Makes the texture of a rendition a worker made of <paramref name="whole"/>'s pixels; main thread only.</summary>
+    public Slot AddSmall(Sprite sprite, PixelBuffer whole, PixelBuffer shrunk, int factor)
+    {
+        if (_small.TryGetValue(sprite, out var held)) return held;
+        var slot = new Slot(this, Upload(shrunk), whole, shrunk, factor) { LastUsed = Now };
+        _small[sprite] = slot;
+        _count++;
+        _bytes += slot.Bytes;
+        if (_bytes > Peak.Bytes) Peak = (_count, _bytes);
+        return slot;
+    }
+
+    /// <summary>Whether a rendition of the picture is held.</summary>
+    public bool HoldsSmall(Sprite sprite) => _small.ContainsKey(sprite);
+
+    private bool FreeSmall(Sprite sprite)
+    {
+        if (!_small.Remove(sprite, out var slot)) return false;
+        Raylib.UnloadTexture(slot.Texture);
+        Freed.Add(slot.Texture.Id);
+        Generation++;
+        _count--;
+        _bytes -= slot.Bytes;
+        return true;
     }
 
     /// <summary>A texture held now is not freed as unused before a frame has shown it (again).</summary>
@@ -119,6 +228,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>Frees the texture of a sprite the game has let go (screen captures).</summary>
     private void Free(Sprite sprite)
+    {
+        FreeSmall(sprite);
+        FreeWhole(sprite);
+    }
+
+    private void FreeWhole(Sprite sprite)
     {
         if (!_uploaded.Remove(sprite, out var slot)) return;
         if (slot.Texture.Id != 0)
@@ -135,6 +250,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Frees every texture whose sprite is not in <paramref name="keep"/>; returns how many went.</summary>
     public int FreeAllBut(IReadOnlySet<Sprite> keep)
     {
+        foreach (var s in _small.Keys.Where(s => !keep.Contains(s)).ToList()) FreeSmall(s);
         var gone = _uploaded.Keys.Where(s => !keep.Contains(s)).ToList();
         foreach (var s in gone) Free(s);
         return gone.Count;
@@ -218,6 +334,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
         }
         _uploaded.Clear();
+        foreach (var slot in _small.Values) Raylib.UnloadTexture(slot.Texture);
+        _small.Clear();
         Generation++;
         _count = 0;
         _bytes = 0;

@@ -104,6 +104,8 @@ internal sealed class SpriteWarmer : IDisposable
         _ahead.UnionWith(waiting.Where(paintedAhead.Contains));
         foreach (var s in paintedAhead) textures.KeepUntilShown(s);
         textures.PaintLater(later, Request);
+        textures.PaintSmallWith(RequestSmall);
+        _smallComing.Clear();
         _settled = false;
         // Without a sound device nothing pulls samples, so none are made: the music alone would
         // hold some six megabytes of samples no one hears.
@@ -143,6 +145,42 @@ internal sealed class SpriteWarmer : IDisposable
             catch (Exception) { painted.Add(sprite, 0); /* the renderer reports a broken sprite when it draws it */ }
             finally { RequestPainters.Release(); }
         }, CancellationToken.None);
+    }
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(Sprite Sprite, PixelBuffer? Whole, PixelBuffer? Small, int Factor)> _smallDone = new();
+    private readonly HashSet<Sprite> _smallComing = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Window pixels to a canvas unit, as the last frame drew: what a picture's canvas size shows at.</summary>
+    public float WindowScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Paints on a worker a picture a frame shows at <paramref name="shownW"/> × <paramref name="shownH"/>
+    /// window pixels, well below the size it is painted at: what is kept is the picture at the
+    /// largest half, quarter, ... of its size that still fills that, made a texture by
+    /// <see cref="Upload"/> (the whole picture when it shows near its own size). Main thread only.
+    /// </summary>
+    /// <returns>False when no worker takes it (no scene is being drawn).</returns>
+    public bool RequestSmall(Sprite sprite, int shownW, int shownH)
+    {
+        if (_stop == null) return false;
+        if (!_smallComing.Add(sprite)) return true;
+        var done = _smallDone;
+        var stop = _stop.Token;
+        _ = Task.Run(async () =>
+        {
+            await RequestPainters.WaitAsync(CancellationToken.None).ConfigureAwait(false);
+            try
+            {
+                if (stop.IsCancellationRequested) { done.Enqueue((sprite, null, null, 0)); return; }
+                var whole = sprite.Pixels;
+                int factor = 1;
+                while (whole.FullWidth / (factor * 2) >= shownW && whole.FullHeight / (factor * 2) >= shownH) factor *= 2;
+                done.Enqueue((sprite, whole, factor >= 2 ? whole.Shrunk(factor) : null, factor));
+            }
+            catch (Exception) { done.Enqueue((sprite, null, null, 0)); /* the renderer reports a broken sprite when it draws it */ }
+            finally { RequestPainters.Release(); }
+        }, CancellationToken.None);
+        return true;
     }
 
     private static Task Paint(Sprite[] pending, AudioClip[] sounds, PaintedQueue painted, CancellationToken stop)
@@ -197,20 +235,33 @@ internal sealed class SpriteWarmer : IDisposable
             // The scene's first frame has put away what it does not show yet: the pictures of its
             // lists still open are painted now, ahead of the player opening the panel they are in.
             _tablesOf = null;
-            var open = SceneSprites.OnOpenImages(world, later).Where(s => !textures.Holds(s) && !s.IsPainted && _coming.Add(s)).ToArray();
-            _warmed.UnionWith(open);
-            _ahead.UnionWith(open);
-            if (open.Length > 0)
+            // Each for the size it shows at: a button's picture is painted and kept as small as its button.
+            foreach (var (s, size) in SceneSprites.OnOpenImages(world, later))
             {
-                var first = Work;
-                var more = Paint(open, [], _painted, _stop.Token);
-                Work = Task.WhenAll(first, more);
+                if (textures.Holds(s) || textures.HoldsSmall(s) || s.IsPainted || _coming.Contains(s)) continue;
+                _warmed.Add(s);
+                _ahead.Add(s);
+                textures.AskSmall(s, size.X * WindowScale, size.Y * WindowScale);
             }
         }
         if (start >= _nextSweep)
         {
             _nextSweep = start + Stopwatch.Frequency / 4;
             if (textures.FreeUnusedSince(start - (long)(UnusedFor.TotalSeconds * Stopwatch.Frequency)) > 0) _trimWhenDone = true;
+        }
+        while (_smallDone.TryDequeue(out var done))
+        {
+            _smallComing.Remove(done.Sprite);
+                textures.SmallDone(done.Sprite);
+            UploadedThisFrame = true;
+            _trimWhenDone = true;
+            var made = done.Small != null ? textures.AddSmall(done.Sprite, done.Whole!, done.Small, done.Factor)
+                : done.Whole != null ? textures.For(done.Sprite) : null;
+            // Painted ahead of showing: kept until it has shown, then let go once it has not for a while.
+            if (_ahead.Remove(done.Sprite) && made != null && made.LastUsed == textures.Now) made.LastUsed = long.MaxValue;
+            // The whole picture's pixels go unless its texture is on its way as well.
+            if (done.Sprite.HostTexture == null && !_coming.Contains(done.Sprite)) done.Sprite.ReleasePixels();
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
         while (_painted.TryTake(out var sprite))
         {

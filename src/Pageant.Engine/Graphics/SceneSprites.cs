@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Pageant.Engine.Elements;
 using Pageant.Engine.UI;
@@ -43,21 +44,28 @@ public static class SceneSprites
     /// <summary>
     /// Those of <paramref name="sprites"/> that some image shows or is about to show: an image
     /// outside every scroll view that is switched off (a closed list, such as a wardrobe's other
-    /// categories), itself shown or not.
+    /// categories), itself shown or not; each with the largest size (canvas units) an image
+    /// shows it at.
     /// </summary>
-    public static HashSet<Sprite> OnOpenImages(World world, IReadOnlySet<Sprite> sprites)
+    public static Dictionary<Sprite, Vector2> OnOpenImages(World world, IReadOnlySet<Sprite> sprites)
     {
-        var open = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        var open = new Dictionary<Sprite, Vector2>(ReferenceEqualityComparer.Instance);
         foreach (var root in world.Roots) Open(root, sprites, open);
         return open;
     }
 
-    private static void Open(Element e, IReadOnlySet<Sprite> sprites, HashSet<Sprite> open)
+    private static void Open(Element e, IReadOnlySet<Sprite> sprites, Dictionary<Sprite, Vector2> open)
     {
         foreach (var b in e.Behaviours)
             if (b is ScrollView && !e.ActiveSelf) return;
         foreach (var b in e.Behaviours)
-            if (b is Image { Sprite: { } s } && sprites.Contains(s)) open.Add(s);
+        {
+            if (b is not Image { Sprite: { } s } image || !sprites.Contains(s)) continue;
+            var scale = e.LossyScale;
+            var size = image.UseSpriteSize ? new Vector2(s.Width, s.Height) : e.Size;
+            size = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y));
+            open[s] = open.TryGetValue(s, out var had) ? Vector2.Max(had, size) : size;
+        }
         foreach (var c in e.Children) Open(c, sprites, open);
     }
 
