@@ -252,7 +252,7 @@ internal sealed class SpriteWarmer : IDisposable
         while (_smallDone.TryDequeue(out var done))
         {
             _smallComing.Remove(done.Sprite);
-                textures.SmallDone(done.Sprite);
+            textures.SmallDone(done.Sprite);
             UploadedThisFrame = true;
             _trimWhenDone = true;
             var made = done.Small != null ? textures.AddSmall(done.Sprite, done.Whole!, done.Small, done.Factor)
@@ -260,7 +260,8 @@ internal sealed class SpriteWarmer : IDisposable
             // Painted ahead of showing: kept until it has shown, then let go once it has not for a while.
             if (_ahead.Remove(done.Sprite) && made != null && made.LastUsed == textures.Now) made.LastUsed = long.MaxValue;
             // The whole picture's pixels go unless its texture is on its way as well.
-            if (done.Sprite.HostTexture == null && !_coming.Contains(done.Sprite)) done.Sprite.ReleasePixels();
+            if (done.Sprite.HostTexture == null && !_coming.Contains(done.Sprite) && done.Sprite.ReleasePixels() && done.Whole != null)
+                LetGoOf(done.Whole.ByteCount);
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
         while (_painted.TryTake(out var sprite))
@@ -277,14 +278,7 @@ internal sealed class SpriteWarmer : IDisposable
                 // Not shown yet: kept until it has shown, then let go once it has not for a while.
                 if (_ahead.Remove(sprite) && slot.LastUsed == textures.Now) slot.LastUsed = long.MaxValue;
             }
-            _uploadedSinceCollect += textures.Bytes - before;
-            if (_uploadedSinceCollect >= PaintedLimitBytes)
-            {
-                // The pixels just made textures are garbage on the large-object heap, which the
-                // collector leaves for long; collected now, the next ones reuse their room.
-                _uploadedSinceCollect = 0;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
-            }
+            LetGoOf(textures.Bytes - before);
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
         if (_trimWhenDone && _asked.Count == 0 && _painted.Count == 0)
@@ -297,6 +291,19 @@ internal sealed class SpriteWarmer : IDisposable
         if (_settled || !Work.IsCompleted || _painted.Count > 0) return;
         _settled = true;
         ReleaseFreeMemory();
+    }
+
+    /// <summary>
+    /// Counts pixels let go of (made textures, or shrunk): they are garbage on the large-object
+    /// heap, which the collector leaves for long; collected every few megabytes, the next ones
+    /// reuse their room.
+    /// </summary>
+    private void LetGoOf(long bytes)
+    {
+        _uploadedSinceCollect += bytes;
+        if (_uploadedSinceCollect < PaintedLimitBytes) return;
+        _uploadedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>
