@@ -18,11 +18,11 @@ public sealed class AdScreen : Behaviour
 
     // Held here so that the window keeps their textures across scene loads: the views that show
     // them come and go with each advertisement.
-    private readonly Sprite[] _art =
-    [
-        .. Enum.GetValues<FullScreenAdKind>().Select(AdArt.Card),
-        AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag,
-    ];
+    private readonly Sprite[] _art = [AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag];
+
+    // The cards are the large part, and an advertisement shows seldom: each is painted when its
+    // advertisement shows (it is there a frame or two after the veil) and let go once it has closed.
+    private readonly SpriteSet _cards = new(Enum.GetValues<FullScreenAdKind>().Select(AdArt.Card), paintedAhead: false);
 
     /// <summary>The world's advertisement layer, made the first time it is needed.</summary>
     public static AdScreen For(World world)
@@ -40,14 +40,12 @@ public sealed class AdScreen : Behaviour
 
     private static int s_warmedUp;
 
-    // The cards are large; paint them off the main thread before the first one is shown, so the
-    // first advertisement does not stall a frame.
+    // Paint the small pieces off the main thread before the first advertisement, so it does not stall a frame.
     private static void WarmUpArt()
     {
         if (Interlocked.Exchange(ref s_warmedUp, 1) == 1) return;
         Task.Run(() =>
         {
-            foreach (var kind in Enum.GetValues<FullScreenAdKind>()) _ = AdArt.Card(kind).Pixels;
             foreach (var sprite in new[] { AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag }) _ = sprite.Pixels;
         });
     }
