@@ -135,8 +135,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         foreach (var (sprite, slot) in _uploaded)
             if (slot.LastUsed < before && slot.Texture.Id != 0 && sprite.CanRepaint && _later.Contains(sprite))
                 (gone ??= new List<Sprite>()).Add(sprite);
-        // A rendition and a whole picture each go when they have not been drawn: a worn item's
-        // button shows from its whole picture meanwhile, and the rendition is not needed.
+        // A rendition and its whole picture each go on their own, once that one has not been drawn
+        // (a button keeps its rendition while the item it shows is taken off).
         var small = _small.Where(e => e.Value.LastUsed < before).Select(e => e.Key).ToList();
         foreach (var s in small) FreeSmall(s);
         if (gone == null) return small.Count;

@@ -11,8 +11,8 @@ namespace Pageant.Desktop.Rendering;
 /// <summary>
 /// Paints the sprites a scene can show (<see cref="SceneSprites"/>) that are not painted yet, and
 /// makes its sounds (when a device plays them), on worker threads, so that opening a panel or a
-/// wardrobe category later finds its pictures ready instead of painting them inside a frame. Each painted picture is made a
-/// texture on the main thread a few at a time (<see cref="Upload"/>) and its pixels let go, so a
+/// wardrobe category later finds its pictures ready instead of painting them inside a frame. Each
+/// painted picture is made a texture on the main thread a few at a time (<see cref="Upload"/>) and its pixels let go, so a
 /// scene's art is held once, as textures, and never lies around as pixels all at once. Only the
 /// window does this: a headless run paints nothing.
 /// </summary>
@@ -85,6 +85,7 @@ internal sealed class SpriteWarmer : IDisposable
     {
         var (later, paintedAhead) = SceneSprites.InSets(world);
         later.IntersectWith(keep);
+        paintedAhead.IntersectWith(keep);
         _tablesOf = (world, later);
         Stop();
         _stop = new CancellationTokenSource();
@@ -100,12 +101,10 @@ internal sealed class SpriteWarmer : IDisposable
         _warmed.UnionWith(pending);
         _coming.UnionWith(pending);
         // Tables painted ahead keep their pictures until they have shown; then they go as the others do.
-        paintedAhead.IntersectWith(keep);
         _ahead.UnionWith(waiting.Where(paintedAhead.Contains));
         foreach (var s in paintedAhead) textures.KeepUntilShown(s);
         textures.PaintLater(later, Request);
         textures.PaintSmallWith(RequestSmall);
-        _smallComing.Clear();
         _settled = false;
         // Without a sound device nothing pulls samples, so none are made: the music alone would
         // hold some six megabytes of samples no one hears.
@@ -148,7 +147,6 @@ internal sealed class SpriteWarmer : IDisposable
     }
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<(Sprite Sprite, PixelBuffer? Whole, PixelBuffer? Small, int Factor)> _smallDone = new();
-    private readonly HashSet<Sprite> _smallComing = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Window pixels to a canvas unit, as the last frame drew: what a picture's canvas size shows at.</summary>
     public float WindowScale { get; set; } = 1f;
@@ -157,13 +155,13 @@ internal sealed class SpriteWarmer : IDisposable
     /// Paints on a worker a picture a frame shows at <paramref name="shownW"/> × <paramref name="shownH"/>
     /// window pixels, well below the size it is painted at: what is kept is the picture at the
     /// largest half, quarter, ... of its size that still fills that, made a texture by
-    /// <see cref="Upload"/> (the whole picture when it shows near its own size). Main thread only.
+    /// <see cref="Upload"/> (the whole picture when it shows near its own size). Main thread only;
+    /// the textures ask once for each picture until it is done (<see cref="SpriteTextures.AskSmall"/>).
     /// </summary>
     /// <returns>False when no worker takes it (no scene is being drawn).</returns>
     public bool RequestSmall(Sprite sprite, int shownW, int shownH)
     {
         if (_stop == null) return false;
-        if (!_smallComing.Add(sprite)) return true;
         var done = _smallDone;
         var stop = _stop.Token;
         _ = Task.Run(async () =>
@@ -251,14 +249,12 @@ internal sealed class SpriteWarmer : IDisposable
         }
         while (_smallDone.TryDequeue(out var done))
         {
-            _smallComing.Remove(done.Sprite);
             textures.SmallDone(done.Sprite);
             UploadedThisFrame = true;
             _trimWhenDone = true;
             var made = done.Small != null ? textures.AddSmall(done.Sprite, done.Whole!, done.Small, done.Factor)
                 : done.Whole != null ? textures.For(done.Sprite) : null;
-            // Painted ahead of showing: kept until it has shown, then let go once it has not for a while.
-            if (_ahead.Remove(done.Sprite) && made != null && made.LastUsed == textures.Now) made.LastUsed = long.MaxValue;
+            HoldIfAhead(done.Sprite, made, textures);
             // The whole picture's pixels go unless its texture is on its way as well.
             if (done.Sprite.HostTexture == null && !_coming.Contains(done.Sprite) && done.Sprite.ReleasePixels() && done.Whole != null)
                 LetGoOf(done.Whole.ByteCount);
@@ -275,8 +271,7 @@ internal sealed class SpriteWarmer : IDisposable
             if (slot != null)
             {
                 sprite.ReleasePixels();
-                // Not shown yet: kept until it has shown, then let go once it has not for a while.
-                if (_ahead.Remove(sprite) && slot.LastUsed == textures.Now) slot.LastUsed = long.MaxValue;
+                HoldIfAhead(sprite, slot, textures);
             }
             LetGoOf(textures.Bytes - before);
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
@@ -291,6 +286,15 @@ internal sealed class SpriteWarmer : IDisposable
         if (_settled || !Work.IsCompleted || _painted.Count > 0) return;
         _settled = true;
         ReleaseFreeMemory();
+    }
+
+    /// <summary>
+    /// A picture painted ahead of showing, its texture just made and not drawn yet: kept until it
+    /// has shown, then let go once it has not for a while.
+    /// </summary>
+    private void HoldIfAhead(Sprite sprite, SpriteTextures.Slot? slot, SpriteTextures textures)
+    {
+        if (_ahead.Remove(sprite) && slot != null && slot.LastUsed == textures.Now) slot.LastUsed = long.MaxValue;
     }
 
     /// <summary>

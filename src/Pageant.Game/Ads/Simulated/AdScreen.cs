@@ -18,7 +18,7 @@ public sealed class AdScreen : Behaviour
 
     // Held here so that the window keeps their textures across scene loads: the views that show
     // them come and go with each advertisement.
-    private readonly Sprite[] _art = [AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag];
+    private readonly Sprite[] _art = Pieces();
 
     // The cards are the large part, and an advertisement shows seldom: each is painted when its
     // advertisement shows (it is there a frame or two after the veil) and let go once it has closed.
@@ -46,9 +46,12 @@ public sealed class AdScreen : Behaviour
         if (Interlocked.Exchange(ref s_warmedUp, 1) == 1) return;
         Task.Run(() =>
         {
-            foreach (var sprite in new[] { AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag }) _ = sprite.Pixels;
+            foreach (var sprite in Pieces()) _ = sprite.Pixels;
         });
     }
+
+    // The countdown ring, the close button, the pill button and the test tag.
+    private static Sprite[] Pieces() => [AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag];
 
     /// <summary>The full-screen advertisement on screen, if any.</summary>
     public FullScreenAdView? Current => _fullScreen is { IsDestroyed: false, IsClosed: false } ? _fullScreen : null;
