@@ -593,11 +593,31 @@ public sealed class Autoplayer : Player
         Step = $"checks after contest {contest.ToString(CultureInfo.InvariantCulture)}";
         var disk = ReadSave() ?? throw new PlayCheckFailedException("there is no save file after the contest");
         var now = disk.Data;
-        var b = _before;
         var problems = new List<string>();
+        CheckProgress(now, problems);
+        CheckCoins(now, problems);
+        int gems = CheckReward(now, problems);
+        CheckUnlocks(now, problems);
+        Report(contest, problems, () => $"rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
+        _before = now;
+        _ledgerMark = _ledger.Count;
+        _unlockedItems.RemoveAll(u => PageantModeConfig.For(u.Mode).WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
+        ContestChecked?.Invoke(contest);
+    }
+
+    /// <summary>One contest more played, one rank up.</summary>
+    private void CheckProgress(SaveData now, List<string> problems)
+    {
+        var b = _before;
         if (now.Rank != b.Rank + 1) problems.Add($"Rank went from {b.Rank} to {now.Rank}, not up by 1");
         if (now.GamePlayedIndex != b.GamePlayedIndex + 1) problems.Add($"GamePlayedIndex went from {b.GamePlayedIndex} to {now.GamePlayedIndex}, not up by 1");
+        if (now.rankFillbar is < 0 or > 1) problems.Add($"the rank bar is at {now.rankFillbar}");
+    }
 
+    /// <summary>The coins on disk are the coins before plus what the ledger says came and went.</summary>
+    private void CheckCoins(SaveData now, List<string> problems)
+    {
+        var b = _before;
         var entries = _ledger.Skip(_ledgerMark).ToList();
         int expected = b.Coins + entries.Sum(e => e.Coins);
         if (now.Coins != expected)
@@ -606,15 +626,24 @@ public sealed class Autoplayer : Player
             problems.Add($"coins on disk are {now.Coins}, but {b.Coins} before and the ledger ({(lines.Length == 0 ? "empty" : lines)}) make {expected} ({now.Coins - expected:+#;-#;0})");
         }
         if (now.Coins < 0) problems.Add($"the balance is negative: {now.Coins}");
+    }
 
+    /// <summary>The gems and the win count fit the result shown; returns the gems earned.</summary>
+    private int CheckReward(SaveData now, List<string> problems)
+    {
+        var b = _before;
         int gems = now.TotalEarnedGemsValue - b.TotalEarnedGemsValue;
         int wins = now.MultiPlayerWinIndex - b.MultiPlayerWinIndex;
         (int lo, int hi) = _won == true ? (200, 499) : (100, 249);
         if (gems < lo || gems > hi) problems.Add($"the gems earned ({gems}) are outside {lo}..{hi} for a {(_won == true ? "win" : "loss")}");
         if (_earnedGems is int shown && shown != gems) problems.Add($"the panel showed {shown} gems but the total rose by {gems}");
         if (wins != (_won == true ? 1 : 0)) problems.Add($"the win count rose by {wins} after a {(_won == true ? "win" : "loss")}");
-        if (now.rankFillbar is < 0 or > 1) problems.Add($"the rank bar is at {now.rankFillbar}");
+        return gems;
+    }
 
+    /// <summary>What was unlocked on the way is unlocked on disk.</summary>
+    private void CheckUnlocks(SaveData now, List<string> problems)
+    {
         foreach (var (mode, category, item) in _unlockedItems)
         {
             var flags = PageantModeConfig.For(mode).WardrobeOf(now).ListFor(category);
@@ -623,7 +652,10 @@ public sealed class Autoplayer : Player
         }
         foreach (int avatar in _unlockedAvatars)
             if (avatar >= now.ModeProps.Count || now.ModeProps[avatar].isLocked) problems.Add($"avatar {avatar} was unlocked but is locked on disk");
+    }
 
+    private void Report(int contest, List<string> problems, Func<string> summary)
+    {
         if (problems.Count > 0)
         {
             string message = $"after contest {contest}: " + string.Join("; ", problems);
@@ -633,12 +665,8 @@ public sealed class Autoplayer : Player
         }
         else
         {
-            Log.Info($"autoplay: contest {contest.ToString(CultureInfo.InvariantCulture)} checked: rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
+            Log.Info($"autoplay: contest {contest.ToString(CultureInfo.InvariantCulture)} checked: {summary()}");
         }
-        _before = now;
-        _ledgerMark = _ledger.Count;
-        _unlockedItems.RemoveAll(u => PageantModeConfig.For(u.Mode).WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
-        ContestChecked?.Invoke(contest);
     }
 
     /// <summary>Right after a purchase the save must already hold it (and still parse, with its digest right).</summary>
