@@ -1,23 +1,25 @@
 using System.Runtime.InteropServices;
 
-namespace Pageant.Desktop.Host;
+namespace Pageant.Engine.Platform;
 
 /// <summary>
-/// Caps the C heap's per-thread arenas on Linux. The painting workers each make large native
-/// pixel surfaces; with an arena per worker thread the freed memory stays spread over many arenas
-/// and resident. Two arenas keep that high-water mark down for the same speed.
+/// The C heap's housekeeping on Linux (best effort; other systems and C libraries without these
+/// calls are left as they are).
 /// </summary>
-internal static partial class NativeHeap
+public static class NativeHeap
 {
     private const int ArenaMaxOption = -8; // M_ARENA_MAX
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int MallOpt(int option, int value);
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int MallOpt(int option, int value);
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
-    /// <summary>Hands the C heap's free pages back to the system (best effort, Linux only).</summary>
+    /// <summary>
+    /// Hands the C heap's free pages back to the system. Memory freed by native code (textures,
+    /// painters, the runtime compiling code) otherwise stays resident in the arena that held it.
+    /// </summary>
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -25,7 +27,11 @@ internal static partial class NativeHeap
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    /// <summary>Best effort: a C library without the setting (or another system) is left as it is.</summary>
+    /// <summary>
+    /// Caps the C heap's per-thread arenas. The painting workers each make large native pixel
+    /// surfaces; with an arena per worker thread the freed memory stays spread over many arenas
+    /// and resident. Two arenas keep that high-water mark down for the same speed.
+    /// </summary>
     public static void LimitArenas(int arenas = 2)
     {
         if (!OperatingSystem.IsLinux()) return;
