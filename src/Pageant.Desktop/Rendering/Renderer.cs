@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pageant.Desktop.Host;
-using Pageant.Engine.Platform;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;

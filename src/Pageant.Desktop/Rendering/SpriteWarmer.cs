@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
-using Pageant.Engine.Platform;
+using Pageant.Desktop.Host;
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;

@@ -1,25 +1,23 @@
 using System.Runtime.InteropServices;
 
-namespace Pageant.Engine.Platform;
+namespace Pageant.Desktop.Host;
 
 /// <summary>
-/// The C heap's housekeeping on Linux (best effort; other systems and C libraries without these
-/// calls are left as they are).
+/// Caps the C heap's per-thread arenas on Linux. The painting workers each make large native
+/// pixel surfaces; with an arena per worker thread the freed memory stays spread over many arenas
+/// and resident. Two arenas keep that high-water mark down for the same speed.
 /// </summary>
-public static class NativeHeap
+internal static partial class NativeHeap
 {
     private const int ArenaMaxOption = -8; // M_ARENA_MAX
 
-    [DllImport("libc", EntryPoint = "mallopt")]
-    private static extern int MallOpt(int option, int value);
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
 
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
-    /// <summary>
-    /// Hands the C heap's free pages back to the system. Memory freed by native code (textures,
-    /// painters, the runtime compiling code) otherwise stays resident in the arena that held it.
-    /// </summary>
+    /// <summary>Hands the C heap's free pages back to the system (best effort, Linux only).</summary>
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -27,11 +25,7 @@ public static class NativeHeap
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    /// <summary>
-    /// Caps the C heap's per-thread arenas. The painting workers each make large native pixel
-    /// surfaces; with an arena per worker thread the freed memory stays spread over many arenas
-    /// and resident. Two arenas keep that high-water mark down for the same speed.
-    /// </summary>
+    /// <summary>Best effort: a C library without the setting (or another system) is left as it is.</summary>
     public static void LimitArenas(int arenas = 2)
     {
         if (!OperatingSystem.IsLinux()) return;

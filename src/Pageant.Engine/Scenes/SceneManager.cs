@@ -1,5 +1,4 @@
 using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
 
 namespace Pageant.Engine.Scenes;
 
@@ -102,9 +101,6 @@ public sealed class SceneManager
             // The old scene is gone and the new one not built yet: the least there is to keep.
             _world.ForgetDestroyed();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            // And the C heap's free pages: what native code freed (the runtime's compiler among it,
-            // as it compiles the hot scene code again, optimised) would stay resident otherwise.
-            NativeHeap.Trim();
             MemoryReleases++;
         }
         ActiveScene = name;
