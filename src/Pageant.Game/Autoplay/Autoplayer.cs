@@ -586,6 +586,8 @@ public sealed class Autoplayer : Player
     /// <summary>Adds an entry as the game's screens would (tests).</summary>
     internal void AddToLedger(int coins, string reason) => Grant(coins, reason);
 
+    // Kept in small steps: the runtime recompiles this, optimised, after some thirty contests, and
+    // recompiling one large method of it kept megabytes of native memory for the rest of the run.
     private void Check()
     {
         int contest = _played;
