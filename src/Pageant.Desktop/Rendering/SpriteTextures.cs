@@ -197,9 +197,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (_small.TryGetValue(sprite, out var held)) return held;
         var slot = new Slot(this, Upload(shrunk), whole, shrunk, factor) { LastUsed = Now };
         _small[sprite] = slot;
-        _count++;
-        _bytes += slot.Bytes;
-        if (_bytes > Peak.Bytes) Peak = (_count, _bytes);
+        Counted(slot);
         return slot;
     }
 
@@ -209,12 +207,26 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private bool FreeSmall(Sprite sprite)
     {
         if (!_small.Remove(sprite, out var slot)) return false;
+        Unload(slot);
+        return true;
+    }
+
+    /// <summary>A texture just made counts towards the textures held and their peak.</summary>
+    private void Counted(Slot slot)
+    {
+        _count++;
+        _bytes += slot.Bytes;
+        if (_bytes > Peak.Bytes) Peak = (_count, _bytes);
+    }
+
+    /// <summary>Frees a texture held and counted; a frame that drew it draws afresh (see <see cref="Freed"/>).</summary>
+    private void Unload(Slot slot)
+    {
         Raylib.UnloadTexture(slot.Texture);
         Freed.Add(slot.Texture.Id);
         Generation++;
         _count--;
         _bytes -= slot.Bytes;
-        return true;
     }
 
     /// <summary>A texture held now is not freed as unused before a frame has shown it (again).</summary>
@@ -236,14 +248,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private void FreeWhole(Sprite sprite)
     {
         if (!_uploaded.Remove(sprite, out var slot)) return;
-        if (slot.Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(slot.Texture);
-            Freed.Add(slot.Texture.Id);
-            Generation++;
-            _count--;
-            _bytes -= slot.Bytes;
-        }
+        if (slot.Texture.Id != 0) Unload(slot);
         if (ReferenceEquals(sprite.HostTexture, slot)) sprite.HostTexture = null;
     }
 
@@ -287,9 +292,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
         slot = new Slot(this, Upload(pixels), pixels) { LastUsed = Now };
         _uploaded[sprite] = slot;
-        _count++;
-        _bytes += slot.Bytes;
-        if (_bytes > Peak.Bytes) Peak = (_count, _bytes);
+        Counted(slot);
         sprite.HostTexture = slot;
         sprite.ReleasePixels();
         return slot;
