@@ -600,7 +600,7 @@ public sealed class Autoplayer : Player
         CheckCoins(now, problems);
         int gems = CheckReward(now, problems);
         CheckUnlocks(now, problems);
-        Report(contest, problems, () => $"rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
+        Report(contest, problems, $"rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
         _before = now;
         _ledgerMark = _ledger.Count;
         _unlockedItems.RemoveAll(u => PageantModeConfig.For(u.Mode).WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
@@ -656,7 +656,7 @@ public sealed class Autoplayer : Player
             if (avatar >= now.ModeProps.Count || now.ModeProps[avatar].isLocked) problems.Add($"avatar {avatar} was unlocked but is locked on disk");
     }
 
-    private void Report(int contest, List<string> problems, Func<string> summary)
+    private void Report(int contest, List<string> problems, string summary)
     {
         if (problems.Count > 0)
         {
@@ -667,7 +667,7 @@ public sealed class Autoplayer : Player
         }
         else
         {
-            Log.Info($"autoplay: contest {contest.ToString(CultureInfo.InvariantCulture)} checked: {summary()}");
+            Log.Info($"autoplay: contest {contest.ToString(CultureInfo.InvariantCulture)} checked: {summary}");
         }
     }
 
