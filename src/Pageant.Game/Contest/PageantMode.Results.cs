@@ -103,8 +103,8 @@ public partial class PageantMode
     private void RaiseRank()
     {
         var data = SaveData.Instance();
-        data.Rank += 1;
-        data.GamePlayedIndex += 1;
+        data.Rank = Counts.Add(data.Rank, 1);
+        data.GamePlayedIndex = Counts.Add(data.GamePlayedIndex, 1);
         if (playerRank != null) playerRank.Text = Plain(data.Rank);
     }
 

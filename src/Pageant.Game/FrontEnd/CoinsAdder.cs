@@ -101,7 +101,7 @@ public class CoinsAdder : Behaviour
 
     private void Step(Count count, int coinsNow)
     {
-        totalCoins = Saturating(totalCoins, coinsNow);
+        totalCoins = Counts.Add(totalCoins, coinsNow);
         AddToBalance(coinsNow);
         count.Left -= coinsNow;
         if (coins != null) coins.Text = Plain(totalCoins);
@@ -140,10 +140,8 @@ public class CoinsAdder : Behaviour
     public static void AddToBalance(int coins)
     {
         var data = SaveData.Instance();
-        data.Coins = Saturating(data.Coins, coins);
+        data.Coins = Counts.Add(data.Coins, coins);
     }
-
-    private static int Saturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -195,4 +195,23 @@ public class ResultsTests : ContestFixture
         Host.RunSeconds(2);
         Assert.Equal((4, 1, paid), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
     }
+
+    // A long-kept save at the top of what a counter holds: it stays there, as a balance does.
+    [Theory]
+    [InlineData(nameof(SaveData.Rank))]
+    [InlineData(nameof(SaveData.GamePlayedIndex))]
+    [InlineData(nameof(SaveData.MultiPlayerWinIndex))]
+    [InlineData(nameof(SaveData.TotalEarnedGemsValue))]
+    public void ACounterAtTheLargestValueStaysThereAfterAWonContest(string counter)
+    {
+        var field = typeof(SaveData).GetField(counter)!;
+        Open(PageantModeKind.MissUniverse, before: d => { d.IsFirstTime = true; field.SetValue(d, int.MaxValue); });
+        WinToTheRewardPanel();
+        Host.Click("ClaimButton");
+        Host.RunUntil(() => Pm.uIElements.loadingPanel!.ActiveSelf, maxSeconds: 10);
+
+        Assert.Equal(int.MaxValue, field.GetValue(SaveData.Instance()));
+        Assert.Equal(int.MaxValue, field.GetValue(OnDisk()));
+        if (counter == nameof(SaveData.Rank)) Assert.Equal("2147483647", Pm.playerRank!.Text);
+    }
 }
