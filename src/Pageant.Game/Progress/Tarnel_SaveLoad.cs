@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Pageant.Engine.Elements;
@@ -23,6 +24,21 @@ public static class Tarnel_SaveLoad
     // Fixed once per world, so a data folder that goes away later makes saves fail rather than move.
     private sealed record SaveFile(string Path);
 
+    /// <summary>
+    /// How a record in memory stands to the file: the text the file held when the record last read
+    /// or wrote it, and whether a save has failed since (memory then holds progress the file lacks).
+    /// </summary>
+    private sealed class FileSync
+    {
+        public string? Text;
+        public bool Behind;
+    }
+
+    // Kept with the record itself, so it goes wherever the record goes and is gone when it is discarded.
+    private static readonly ConditionalWeakTable<SaveData, FileSync> Syncs = new();
+
+    private static FileSync SyncOf(SaveData data) => Syncs.GetValue(data, _ => new FileSync());
+
     public static void SaveProgress()
     {
         var data = SaveData.Instance();
@@ -32,16 +48,21 @@ public static class Tarnel_SaveLoad
             data.Players, data.ModeProps,
             data.MissUniverseModeElements, data.BeautyPageantModeElements, data.GlamourGirlModeElements);
         data.hashOfSaveData = HashGenerator(JsonFields.ToJson(hashed));
+        string text = JsonFields.ToJson(data);
+        var sync = SyncOf(data);
         // Written aside and renamed over the old file, so a cut-off write never costs the old save.
         try
         {
-            AtomicFile.WriteAllText(filePath, JsonFields.ToJson(data));
+            AtomicFile.WriteAllText(filePath, text);
+            sync.Text = text;
+            sync.Behind = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The progress stays in memory for the next save that succeeds and the player is told.
             // The caller's flow goes on: a full disk must not leave the match-up, the menu or the
             // results waiting forever on a save that cannot happen.
+            sync.Behind = true;
             Log.Error($"Progress could not be saved to {filePath}: {ex.GetType().FullName}: {ex.Message}");
             SaveFailures.Report(ex);
         }
@@ -61,7 +82,22 @@ public static class Tarnel_SaveLoad
                 SaveProgress();
                 return;
             }
-            JsonFields.FromJsonOverwrite(text, SaveData.Instance());
+            var data = SaveData.Instance();
+            var sync = SyncOf(data);
+            if (sync.Behind)
+            {
+                // The file is older than memory: a save failed since this record last wrote it.
+                // Memory stays the truth until a save works.
+                Log.Info("Game Load skipped, the progress in memory is newer --> " + path);
+                return;
+            }
+            // What this record last read or wrote is in memory already, with whatever came since;
+            // only a file changed since then has anything newer to bring in.
+            if (text != sync.Text)
+            {
+                JsonFields.FromJsonOverwrite(text, data);
+                sync.Text = text;
+            }
             Log.Info("Game Load Successful --> " + path);
             return;
         }

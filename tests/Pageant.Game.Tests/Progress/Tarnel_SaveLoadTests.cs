@@ -195,6 +195,33 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
     }
 
     [Fact]
+    public void AReloadBringsInOnlyAFileChangedSinceAndNothingAfterAFailedSave()
+    {
+        var data = SaveData.Instance();
+        Tarnel_SaveLoad.LoadProgress();
+        data.Coins = 500;
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal(500, data.Coins);           // the file holds nothing newer than memory
+
+        File.WriteAllText(SavePath, """{ "Coins": 7, "Rank": 2 }""");
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal((7, 2), (data.Coins, data.Rank));
+
+        data.Coins = 900;
+        FailWrites();
+        Tarnel_SaveLoad.SaveProgress();
+        FailWrites(false);
+        File.WriteAllText(SavePath, """{ "Coins": 8 }""");
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal(900, data.Coins);           // memory is the truth until a save works
+        Tarnel_SaveLoad.SaveProgress();
+        Assert.Equal(900, ReadSaved().GetProperty("Coins").GetInt32());
+        File.WriteAllText(SavePath, """{ "Coins": 9 }""");
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal(9, data.Coins);
+    }
+
+    [Fact]
     public void DeleteThenLoadCreatesTheFileAgainFromMemory()
     {
         Tarnel_SaveLoad.DeleteProgress(); // no file: nothing happens
