@@ -214,4 +214,44 @@ public class ResultsTests : ContestFixture
         Assert.Equal(int.MaxValue, field.GetValue(OnDisk()));
         if (counter == nameof(SaveData.Rank)) Assert.Equal("2147483647", Pm.playerRank!.Text);
     }
+
+    // The window is closed (the host pauses the game, then ends it) at a moment of the rewards.
+    [Theory]
+    [InlineData("ClaimButton", 0.3)]      // the plain reward chosen, its first waits not over
+    [InlineData("ClaimButton", 1.0)]      // its coins counting in
+    [InlineData("ClaimMultiplied", -1)]   // the video still playing: nothing earned by it yet
+    [InlineData("ClaimMultiplied", 0.2)]  // the video watched, its reward in the ads manager's half second
+    [InlineData("ClaimMultiplied", 1.0)]  // its coins counting in
+    public void QuittingDuringTheRewardKeepsEverythingEarnedOnDisk(string button, double afterEarned)
+    {
+        Open(PageantModeKind.BeautyPageant, before: d => { d.IsFirstTime = true; d.Coins = 100; d.Rank = 4; });
+        WinToTheRewardPanel();
+        Host.Click(button);
+        int coins = 100;
+        if (button == "ClaimButton")
+        {
+            coins += Pm.LevelEndEarnScore;
+            Host.RunSeconds(afterEarned);
+        }
+        else
+        {
+            Host.RunUntil(() => Ads.Current != null, maxSeconds: 3);
+            var video = Ads.Current!;
+            if (afterEarned < 0)
+            {
+                Host.RunSeconds(1);
+            }
+            else
+            {
+                coins += Pm.LevelEndEarnScoreMultipul;
+                Host.RunUntil(() => video.CountdownFinished, maxSeconds: 30);
+                Host.RunSeconds(afterEarned);
+            }
+        }
+
+        World.SetApplicationPaused(true);
+        World.Shutdown();
+
+        Assert.Equal((5, 1, coins), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
+    }
 }
