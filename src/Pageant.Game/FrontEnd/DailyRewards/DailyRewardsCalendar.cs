@@ -149,10 +149,16 @@ public class DailyRewardsCalendar : Behaviour
 
     public void Reset()
     {
-        if (File.Exists(FilePath)) File.Delete(FilePath);
+        Forget();
         lastReward = 0;
         lastRewardTime = DateTime.MinValue;
         availableReward = 0;
+    }
+
+    /// <summary>Deletes the kept claim: the next calendar starts at day 1 with nothing to wait for.</summary>
+    public static void Forget()
+    {
+        if (File.Exists(FilePath)) File.Delete(FilePath);
     }
 
     private void Save()
