@@ -16,13 +16,19 @@ public static class Tarnel_SaveLoad
     public const string FileName = "SavedGame.json";
 
     /// <summary>The save file of the current world; fixed at first use from <see cref="AppPaths.Current"/>.</summary>
-    public static string filePath =>
-        World.Current is { } world
-            ? world.Services.GetOrAdd(() => new SaveFile(Path.Combine(AppPaths.Current.PersistentDataPath, FileName))).Path
-            : Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+    public static string filePath => World.Current is { } world ? FileOf(world).Path : NewPath();
+
+    private static string NewPath() => Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+
+    private static SaveFile FileOf(World world) => world.Services.GetOrAdd(() => new SaveFile(NewPath()));
 
     // Fixed once per world, so a data folder that goes away later makes saves fail rather than move.
-    private sealed record SaveFile(string Path);
+    // A damaged save found there that could not be moved aside is held: no save goes over it.
+    private sealed class SaveFile(string path)
+    {
+        public string Path { get; } = path;
+        public DamagedFileHold Damaged { get; } = new();
+    }
 
     /// <summary>
     /// How a record in memory stands to the file: the text the file held when the record last read
@@ -50,10 +56,17 @@ public static class Tarnel_SaveLoad
         data.hashOfSaveData = HashGenerator(JsonFields.ToJson(hashed));
         string text = JsonFields.ToJson(data);
         var sync = SyncOf(data);
+        var file = FileOf(World.Require());
+        if (file.Damaged.Problem is { } problem && !MoveAside(file, problem))
+        {
+            sync.Behind = true;
+            SaveFailures.Report(new IOException($"{file.Path} is damaged and could not be moved aside"));
+            return;
+        }
         // Written aside and renamed over the old file, so a cut-off write never costs the old save.
         try
         {
-            AtomicFile.WriteAllText(filePath, text);
+            AtomicFile.WriteAllText(file.Path, text);
             sync.Text = text;
             sync.Behind = false;
         }
@@ -112,7 +125,7 @@ public static class Tarnel_SaveLoad
 
         // The record is untouched (the read is all or nothing): keep the damaged file for
         // inspection and carry on with what is in memory, as on a first start.
-        if (!MoveAside(path, problem))
+        if (!MoveAside(FileOf(World.Require()), problem))
             return;
         Log.Info("New Game Creation Successful --> " + path);
         SaveProgress();
@@ -130,17 +143,18 @@ public static class Tarnel_SaveLoad
 
     /// <summary>
     /// Renames a damaged save to SavedGame.json.damaged-yyyyMMddTHHmmssZ (with -1, -2 ... if taken).
-    /// False if it could not be moved; the caller then skips its save, so this load does not write over it.
+    /// False if it could not be moved: it is held, and every save tries again first rather than write over it.
     /// </summary>
-    private static bool MoveAside(string path, string problem)
+    private static bool MoveAside(SaveFile file, string problem)
     {
-        string? target = DamagedFiles.TryMoveAside(path, WallClock.UtcNow, out string? error);
-        if (target == null)
+        file.Damaged.Hold(problem);
+        if (!file.Damaged.TryRelease(file.Path, WallClock.UtcNow, out string? target, out string? error))
         {
-            Log.Error($"Save file {path} is damaged ({problem}) and could not be moved aside: {error}; playing on without saving over it");
+            Log.Error($"Save file {file.Path} is damaged ({problem}) and could not be moved aside: {error}; playing on without saving over it");
             return false;
         }
-        Log.Warning($"Save file was damaged ({problem}); kept it as {target} and started afresh from the progress in memory");
+        if (target != null)
+            Log.Warning($"Save file was damaged ({problem}); kept it as {target} and started afresh from the progress in memory");
         return true;
     }
 }
