@@ -254,4 +254,20 @@ public class ResultsTests : ContestFixture
 
         Assert.Equal((5, 1, coins), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
     }
+
+    [Fact]
+    public void WithNoVideoTheMultipliedRewardStillSavesTheRankAsTheLoadingScreenOpens()
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => { d.IsFirstTime = true; d.Coins = 100; d.Rank = 4; });
+        WinToTheRewardPanel();
+        World.Destroy(Pageant.Game.Ads.MyAdsManager.Instance!.Element);
+        Host.RunFrames(1);
+        Host.Click("ClaimMultiplied");
+        Host.RunSeconds(0.2);
+        Assert.True(Pm.uIElements.videoAdNotAvailablePopUp!.ActiveSelf);
+
+        Host.RunUntil(() => Pm.uIElements.loadingPanel!.ActiveSelf, maxSeconds: 10);
+        // Nothing else saves on this way (no video, no coins): the rank is on disk before the menu.
+        Assert.Equal((5, 1, 100), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
+    }
 }

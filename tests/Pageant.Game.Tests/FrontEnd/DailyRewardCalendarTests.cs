@@ -31,6 +31,13 @@ public class DailyRewardCalendarTests : MenuFixture
         Open(before: d => d.IsFirstTime = true);
         Calendar.ClaimPrize();
         Assert.Equal(1, Calendar.lastReward);
+        // The file's shape, which earlier versions wrote too: the claim time in UTC, round-trip text.
+        Assert.Equal("""
+            {
+                "lastReward": 1,
+                "lastRewardTime": "2026-03-01T12:00:00.0000000Z"
+            }
+            """, File.ReadAllText(DailyRewardsCalendar.FilePath));
 
         Now = Now.AddHours(5);
         Open();
