@@ -159,6 +159,9 @@ public partial class MainMenu : Behaviour
         {
             Hide(uIElements.enoughCoinPanel);
             ads.ShowRewardedVideos();
+            // The offer took the daily reward button away; a video left early or never shown pays
+            // nothing, so nothing else would bring it back.
+            if (rewardType == RewardType.coins) StartSequence(DailyRewardBackAfterVideo(ads));
         }
         else
         {
@@ -195,6 +198,12 @@ public partial class MainMenu : Behaviour
     public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
     public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
+
+    private static IEnumerator DailyRewardBackAfterVideo(MyAdsManager ads)
+    {
+        while (!ads.IsDestroyed && ads.IsRewardOnItsWay) yield return null;
+        Show(DailyClaimPanel);
+    }
 
     public IEnumerator EnableOrDisable(float _Delay, Element? activateObject, bool isTrue)
     {

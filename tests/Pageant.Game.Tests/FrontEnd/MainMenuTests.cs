@@ -203,6 +203,37 @@ public class MainMenuTests : MenuFixture
     }
 
     [Theory]
+    [InlineData(false)] // the player leaves the video before its countdown, forfeiting the coins
+    [InlineData(true)]  // the second network has the only video, and it fails to show
+    public void AFreeCoinsVideoThatEndsWithoutARewardBringsTheDailyRewardButtonBack(bool failsToShow)
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 200; }, scene: _ =>
+        {
+            if (!failsToShow) return;
+            Pageant.Game.Ads.Simulated.AdMob.AdMobNetwork.For(World).Rewarded.FailNextLoads(1000);
+            Pageant.Game.Ads.Simulated.Max.MaxNetwork.For(World).Rewarded.DisplayFailureRate = 1;
+        });
+        WaitForRewarded();
+        Host.Click("AddCoins");
+        Host.Click("WatchVideoButton");
+        Assert.False(Window.dailyClaimPanel!.ActiveSelf);
+        if (!failsToShow)
+        {
+            var screen = Pageant.Game.Ads.Simulated.AdScreen.For(World);
+            Host.RunUntil(() => screen.Current != null, maxSeconds: 5);
+            Host.RunSeconds(2);
+            Host.Click(Pageant.Game.Ads.Simulated.FullScreenAdView.CloseButtonName);
+        }
+        Host.RunSeconds(1);
+        Assert.True(Window.dailyClaimPanel.ActiveSelf);
+        Assert.False(Menu.uIElements.enoughCoinPanel!.ActiveSelf);
+        Assert.Equal(200, SaveData.Instance().Coins);
+        // The offer is there to try again.
+        Host.Click("AddCoins");
+        Assert.True(Menu.uIElements.enoughCoinPanel.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(true)]   // the manager is there, but nothing has loaded yet
     [InlineData(false)]  // no manager at all
     public void WithoutAVideoTheNoticeShowsForTwoSecondsAndNothingIsPaid(bool withManager)
