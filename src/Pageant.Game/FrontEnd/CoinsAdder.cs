@@ -101,9 +101,11 @@ public class CoinsAdder : Behaviour
 
     private void Step(Count count, int coinsNow)
     {
-        totalCoins = Saturating(totalCoins, coinsNow);
         AddToBalance(coinsNow);
         count.Left -= coinsNow;
+        // Coins also reach the balance beside a count (a daily reward claimed meanwhile): the
+        // running total is the balance itself, never a sum of its own that would leave them out.
+        totalCoins = SaveData.Instance().Coins;
         if (coins != null) coins.Text = Plain(totalCoins);
     }
 

@@ -52,6 +52,20 @@ public class MainMenuTests : MenuFixture
         Assert.Equal("1500", Menu.totalGems!.Text);
     }
 
+    [Fact]
+    public void ADailyRewardClaimedWhileTheGiftIsCountedStaysInTheBalanceOnScreen()
+    {
+        Open();
+        Host.RunUntil(() => Menu.coinsAdder!.IsCounting && Window.readyToClaim, maxSeconds: 2);
+        Host.RunSeconds(0.3);
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Assert.True(Menu.coinsAdder!.IsCounting, "the claim came after the count");
+        Host.RunUntil(() => !Menu.coinsAdder.IsCounting, maxSeconds: 3);
+        Assert.Equal(1500 + MainMenuScene.DailyCoins[0], OnDisk().Coins);
+        Assert.Equal(OnDisk().Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.totalGems!.Text);
+    }
+
     [Theory]
     [InlineData(nameof(MainMenu))]
     [InlineData(nameof(DailyRewardsInterface))]
