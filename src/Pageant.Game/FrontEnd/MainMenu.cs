@@ -44,6 +44,8 @@ public partial class MainMenu : Behaviour
     private LoadLevel loadLevel;
     private RewardType rewardType;
     private readonly CoinsInHand coinsInHand = new();
+    private bool canShowInterstitial;
+    private Sequence? adDelay;
     private RewardedVideoListener? rewardedListener;
 
     private LoadingSequence Loading => loading ??= new(this);
@@ -75,6 +77,7 @@ public partial class MainMenu : Behaviour
             data.IsFirstTime = true;
         }
         Show(DailyClaimPanel);
+        RestartInterstitialPause();
         Loading.IsContinue = false;
         if (rankFillbar != null) rankFillbar.FillAmount = data.rankFillbar;
         SetText(totalGamePlayed, data.GamePlayedIndex);
@@ -145,9 +148,29 @@ public partial class MainMenu : Behaviour
         Show(uIElements.profileContainer);
     }
 
+    /// <summary>
+    /// The menu's interstitial, paced as a contest paces its own: none in the first 45 s of the menu,
+    /// after a rewarded video or after the last one.
+    /// </summary>
     public void ShowInterstitial()
     {
-        if (MyAdsManager.instance != null) MyAdsManager.instance.ShowInterstitialAds();
+        var ads = MyAdsManager.instance;
+        if (ads == null || !canShowInterstitial || !ads.IsInterstitialAvailable()) return;
+        RestartInterstitialPause();
+        ads.ShowInterstitialAds();
+    }
+
+    private void RestartInterstitialPause()
+    {
+        canShowInterstitial = false;
+        StopSequence(adDelay);
+        adDelay = StartSequence(AdDelay(PageantMode.InterstitialPause));
+    }
+
+    private IEnumerator AdDelay(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        canShowInterstitial = true;
     }
 
     // ------------------------------------------------------------ rewarded videos
@@ -188,6 +211,7 @@ public partial class MainMenu : Behaviour
                 Tarnel_SaveLoad.SaveProgress();
                 break;
         }
+        if (rewardType != RewardType.none) RestartInterstitialPause();
         rewardType = RewardType.none;
     }
 

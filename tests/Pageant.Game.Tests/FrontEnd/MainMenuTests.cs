@@ -165,15 +165,58 @@ public class MainMenuTests : MenuFixture
     }
 
     [Fact]
-    public void ClosingTheStatisticsShowsTheMenusInterstitial()
+    public void ClosingTheStatisticsShowsTheMenusInterstitialAtMostOnceIn45Seconds()
     {
         Open(before: d => d.IsFirstTime = true);
+        var screen = Pageant.Game.Ads.Simulated.AdScreen.For(World);
         Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 20);
-        Host.Click("PlayerSlot");
-        Assert.True(Menu.uIElements.playerStatusPanel!.ActiveSelf);
-        Host.Click("BackButton");
-        Assert.False(Menu.uIElements.playerStatusPanel.ActiveSelf);
-        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, Pageant.Game.Ads.Simulated.AdScreen.For(World).Current?.Kind);
+        void CloseStatistics()
+        {
+            Host.Click("PlayerSlot");
+            Assert.True(Menu.uIElements.playerStatusPanel!.ActiveSelf);
+            Host.Click("BackButton");
+            Assert.False(Menu.uIElements.playerStatusPanel.ActiveSelf);
+        }
+        void SitOutTheCard()
+        {
+            Host.RunUntil(() => screen.Current!.CountdownFinished, maxSeconds: 30);
+            Host.Click(Pageant.Game.Ads.Simulated.FullScreenAdView.CloseButtonName);
+            Host.RunSeconds(0.2);
+        }
+
+        // Not in the menu's first 45 s.
+        CloseStatistics();
+        Assert.Null(screen.Current);
+        Host.RunUntil(() => World.Clock.Time >= 44.5, maxSeconds: 60);
+        CloseStatistics();
+        Assert.Null(screen.Current);
+
+        Host.RunSeconds(0.6);
+        CloseStatistics();
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, screen.Current?.Kind);
+        double shownAt = World.Clock.Time;
+        SitOutTheCard();
+
+        // The next one waits 45 s from the last.
+        Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 20);
+        CloseStatistics();
+        Assert.Null(screen.Current);
+        Host.RunUntil(() => World.Clock.Time >= shownAt + 45.1, maxSeconds: 60);
+        CloseStatistics();
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, screen.Current?.Kind);
+        SitOutTheCard();
+
+        // A rewarded video watched for coins starts the pause again.
+        Host.RunSeconds(46);
+        WaitForRewarded();
+        Host.Click("AddCoins");
+        Host.Click("WatchVideoButton");
+        WatchToTheEnd();
+        CloseStatistics();
+        Assert.Null(screen.Current);
+        Host.RunSeconds(45.1);
+        CloseStatistics();
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, screen.Current?.Kind);
     }
 
     [Fact]
