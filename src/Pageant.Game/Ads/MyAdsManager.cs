@@ -71,6 +71,9 @@ public sealed partial class MyAdsManager : Behaviour
     private Action? rewardedAction;
     // A rewarded video is on screen, from the show until its network reports the close (or a failed display).
     private bool rewardedShowing;
+    // A MAX card is on screen, from its show until MAX reports it hidden or not displayed.
+    private bool maxInterstitialShowing;
+    private bool maxRewardedShowing;
 
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
@@ -441,6 +444,10 @@ public sealed partial class MyAdsManager : Behaviour
         World.Audio.Paused = true;
         World.Audio.Volume = 0;
     }
+
+    /// <summary>A card that silenced the game is on screen: a show that failed beside it leaves the sound as the card wants it.</summary>
+    private bool SilencingAdOnScreen =>
+        interstitialAd?.IsShowing == true || rewardedAd?.IsShowing == true || maxInterstitialShowing || maxRewardedShowing;
 
     private void ResumeAudio()
     {

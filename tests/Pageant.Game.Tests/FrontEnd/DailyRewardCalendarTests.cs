@@ -71,12 +71,17 @@ public class DailyRewardCalendarTests : MenuFixture
         Host.Click("DailyClaimButton");
         Assert.True(Window.dailyRewardPanelNotReady!.ActiveSelf);
         Host.Click("NotReadyOkButton");
+        // The coin offer puts the claim button away; the reward falling due brings it back.
+        Host.Click("AddCoins");
+        Assert.False(Window.dailyClaimPanel.ActiveSelf);
 
         Now = Now.AddSeconds(10);
         Host.RunFrames(1);
         Assert.True(Window.readyToClaim);
+        Assert.True(Window.dailyClaimPanel.ActiveSelf);
         Assert.Equal("Claim", Window.textTimeInMainMenu.Text);
         Assert.Equal(DailyRewardUI.Claimable, Window.dailyRewardsUI[1].state);
+        Host.Click("NoThanksButton");
         Host.Click("DailyClaimButton");
         Host.Click("ClaimButton");
         Assert.Equal("You got 200 Coins!", Window.textReward!.Text);
