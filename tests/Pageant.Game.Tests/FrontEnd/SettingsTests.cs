@@ -115,6 +115,7 @@ public class SettingsTests : MenuFixture
         Host.Click("DailyClaimButton");
         Host.Click("ClaimButton");
         Host.Click("CloseRewardButton");
+        Host.Click("CloseButton");
         Assert.Equal(1, Calendar.lastReward);
         Assert.False(Window.readyToClaim);
 
