@@ -27,7 +27,7 @@ public sealed class Autoplayer : Player
 {
     private readonly int _contests;
     private readonly List<LedgerEntry> _ledger = new();
-    private readonly List<(PageantModeKind Mode, int Category, int Item)> _unlockedItems = new();
+    private readonly List<(PageantModeConfig Mode, int Category, int Item)> _unlockedItems = new();
     private readonly HashSet<int> _unlockedAvatars = new();
     private readonly HashSet<string> _pictures = new();
     private SaveData _before = new();
@@ -307,7 +307,7 @@ public sealed class Autoplayer : Player
     }
 
     private PageantModeConfig? ModeOnScreen() =>
-        PageantModeConfig.All.FirstOrDefault(c => c.SceneName == World.Scenes.ActiveScene);
+        ContestModes.Of(World).ForScene(World.Scenes.ActiveScene);
 
     /// <summary>Waits for "Tap to continue" and taps it at once, a little later, or not at all (the game goes on by itself).</summary>
     private IEnumerator Continue(string scene, string what, string? picture = null)
@@ -387,7 +387,7 @@ public sealed class Autoplayer : Player
                 else if (!IsLocked(pick))
                 {
                     Grant(-price, $"bought {mode.SceneName} {mode.CategoryName(category)} item {index.ToString(CultureInfo.InvariantCulture)}");
-                    _unlockedItems.Add((mode.Kind, category, index));
+                    _unlockedItems.Add((mode, category, index));
                     CheckUnlockSaved(mode, category, index);
                 }
                 else
@@ -400,7 +400,7 @@ public sealed class Autoplayer : Player
                 var asked = _video = new Video
                 {
                     Reason = $"unlock {mode.SceneName} {mode.CategoryName(category)} item {index.ToString(CultureInfo.InvariantCulture)}",
-                    Earned = () => _unlockedItems.Add((mode.Kind, category, index)),
+                    Earned = () => _unlockedItems.Add((mode, category, index)),
                 };
                 yield return Tap(popUp + "/Box/WatchButton");
                 yield return VideoOrNotice(asked);
@@ -603,7 +603,7 @@ public sealed class Autoplayer : Player
         Report(contest, problems, $"rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
         _before = now;
         _ledgerMark = _ledger.Count;
-        _unlockedItems.RemoveAll(u => PageantModeConfig.For(u.Mode).WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
+        _unlockedItems.RemoveAll(u => u.Mode.WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
         ContestChecked?.Invoke(contest);
     }
 
@@ -648,9 +648,9 @@ public sealed class Autoplayer : Player
     {
         foreach (var (mode, category, item) in _unlockedItems)
         {
-            var flags = PageantModeConfig.For(mode).WardrobeOf(now).ListFor(category);
+            var flags = mode.WardrobeOf(now).ListFor(category);
             if (item >= flags.Count || flags[item])
-                problems.Add($"{mode} {PageantModeConfig.For(mode).CategoryName(category)} item {item} was unlocked but is locked on disk");
+                problems.Add($"{mode} {mode.CategoryName(category)} item {item} was unlocked but is locked on disk");
         }
         foreach (int avatar in _unlockedAvatars)
             if (avatar >= now.ModeProps.Count || now.ModeProps[avatar].isLocked) problems.Add($"avatar {avatar} was unlocked but is locked on disk");

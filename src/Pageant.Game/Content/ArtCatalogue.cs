@@ -23,7 +23,7 @@ internal static class ArtCatalogue
     public static IEnumerable<(string Group, Sprite Sprite)> Everything()
     {
         foreach (var e in Shared(GameArt.Model, GameArt.Ui, GameArt.Avatars, GameArt.Flags, GameArt.Cards)) yield return e;
-        foreach (var m in Enum.GetValues<PageantModeKind>())
+        foreach (var m in PageantModeConfig.All)
         {
             foreach (var e in GameArt.Wardrobe(m).AllSprites()) yield return e;
             foreach (var k in Enum.GetValues<BackgroundKind>()) yield return ($"{m} backgrounds", GameArt.Background(k, m));

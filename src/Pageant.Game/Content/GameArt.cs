@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
 using Pageant.Game.Contest;
@@ -12,12 +13,11 @@ public static class GameArt
 {
     private static readonly Lazy<ModelArt> ModelTable = new(() => new ModelArt());
     private static readonly Lazy<InterfaceArt> UiTable = new(() => new InterfaceArt());
-    private static readonly Lazy<WardrobeArt>[] WardrobeTables =
-        [new(() => new WardrobeArt(PageantModeKind.MissUniverse)), new(() => new WardrobeArt(PageantModeKind.BeautyPageant)), new(() => new WardrobeArt(PageantModeKind.GlamourGirl))];
+    private static readonly ConcurrentDictionary<PageantModeConfig, Lazy<WardrobeArt>> WardrobeTables = new();
     private static readonly Lazy<Sprite[]> AvatarTable = new(CreateAvatars);
     private static readonly Lazy<Sprite[]> FlagTable = new(CreateFlags);
-    private static readonly Lazy<Sprite[]> CardTable = new(CreateCards);
-    private static readonly Lazy<Sprite[,]> BackgroundTable = new(CreateBackgrounds);
+    private static readonly ConcurrentDictionary<PageantModeConfig, Lazy<Sprite>> CardTable = new();
+    private static readonly ConcurrentDictionary<(BackgroundKind, PageantModeConfig), Lazy<Sprite>> BackgroundTable = new();
 
     /// <summary>
     /// Pixels per canvas unit of the largest canvas the screen can show (1 = 1080 x 1920): pictures
@@ -39,7 +39,9 @@ public static class GameArt
     public static InterfaceArt Ui => UiTable.Value;
 
     /// <summary>The wardrobe of one mode.</summary>
-    public static WardrobeArt Wardrobe(PageantModeKind mode) => WardrobeTables[Index(mode)].Value;
+    public static WardrobeArt Wardrobe(PageantModeConfig mode) => WardrobeTables.GetOrAdd(mode, m => new(() => new WardrobeArt(m))).Value;
+
+    public static WardrobeArt Wardrobe(PageantModeKind mode) => Wardrobe(PageantModeConfig.For(mode));
 
     /// <summary>Square portraits shared by the player and the opponents.</summary>
     public static IReadOnlyList<Sprite> Avatars => AvatarTable.Value;
@@ -76,14 +78,16 @@ public static class GameArt
 
     public static IReadOnlyList<Sprite> Flags => FlagTable.Value;
 
-    /// <summary>The three mode cards, index = <see cref="PageantModeKind"/>.</summary>
-    public static IReadOnlyList<Sprite> Cards => CardTable.Value;
+    /// <summary>The game's mode cards, index = <see cref="PageantModeConfig.CardIndex"/>.</summary>
+    public static IReadOnlyList<Sprite> Cards => PageantModeConfig.All.Select(Card).ToArray();
 
-    public static Sprite Background(BackgroundKind kind, PageantModeKind mode) => BackgroundTable.Value[(int)kind, Index(mode)];
+    /// <summary>A mode's card: the model in its signature look, with its title.</summary>
+    public static Sprite Card(PageantModeConfig mode) => CardTable.GetOrAdd(mode, m => new(() => CreateCard(m))).Value;
 
-    private static int Index(PageantModeKind mode) => mode is >= PageantModeKind.MissUniverse and <= PageantModeKind.GlamourGirl
-        ? (int)mode
-        : throw new ArgumentOutOfRangeException(nameof(mode));
+    public static Sprite Background(BackgroundKind kind, PageantModeConfig mode) =>
+        BackgroundTable.GetOrAdd((kind, mode), key => new(() => CreateBackground(key.Item1, key.Item2))).Value;
+
+    public static Sprite Background(BackgroundKind kind, PageantModeKind mode) => Background(kind, PageantModeConfig.For(mode));
 
     internal static Sprite[] CreateAvatars() =>
         Enumerable.Range(0, AvatarPainter.Count)
@@ -95,21 +99,13 @@ public static class GameArt
             .Select(i => Render.Picture($"flag/{i}", FlagWidth, FlagHeight, 1f, c => FlagPainter.Draw(c, i, FlagWidth, FlagHeight)))
             .ToArray();
 
-    internal static Sprite[] CreateCards() =>
-        Enum.GetValues<PageantModeKind>()
-            .Select(m => Render.Picture($"card/{m}", CardPainter.Width, CardPainter.Height, 0.8f, c => CardPainter.Draw(c, m)))
-            .ToArray();
+    internal static Sprite[] CreateCards() => PageantModeConfig.All.Select(CreateCard).ToArray();
 
-    internal static Sprite CreateBackground(BackgroundKind kind, PageantModeKind mode) =>
-        Render.Picture($"background/{mode}/{kind}", BackgroundPainter.W, BackgroundPainter.H, 0.5f, c => BackgroundPainter.Draw(c, kind, mode));
+    internal static Sprite CreateCard(PageantModeConfig mode) =>
+        Render.Picture($"card/{mode}", CardPainter.Width, CardPainter.Height, 0.8f, c => CardPainter.Draw(c, mode.Palette));
 
-    private static Sprite[,] CreateBackgrounds()
-    {
-        var kinds = Enum.GetValues<BackgroundKind>();
-        var table = new Sprite[kinds.Length, 3];
-        foreach (var k in kinds)
-            foreach (var m in Enum.GetValues<PageantModeKind>())
-                table[(int)k, (int)m] = CreateBackground(k, m);
-        return table;
-    }
+    internal static Sprite CreateBackground(BackgroundKind kind, PageantModeConfig mode) =>
+        Render.Picture($"background/{mode}/{kind}", BackgroundPainter.W, BackgroundPainter.H, 0.5f, c => BackgroundPainter.Draw(c, kind, mode.Palette));
+
+    internal static Sprite CreateBackground(BackgroundKind kind, PageantModeKind mode) => CreateBackground(kind, PageantModeConfig.For(mode));
 }
