@@ -241,7 +241,7 @@ public sealed class Autoplayer : Player
         yield return Wait(0.6);
         Picture("05-dressing");
 
-        var order = Enumerable.Range(0, 13).OrderBy(_ => Random.Next()).ToList();
+        var order = Enumerable.Range(0, mode.Categories.Count).OrderBy(_ => Random.Next()).ToList();
         var leaveOut = new HashSet<int>();
         if (Chance(0.2))
             for (int k = 1 + Random.Next(3); k > 0; k--) leaveOut.Add(order[Random.Next(order.Count)]);
@@ -326,10 +326,12 @@ public sealed class Autoplayer : Player
     private IEnumerator DressCategory(PageantModeConfig mode, int category)
     {
         Step = $"contest {(_played + 1).ToString(CultureInfo.InvariantCulture)}: dressing {mode.CategoryName(category)}";
-        string tab = category < 8 ? "DressUpCategories" : "MakeUpCategories";
-        if (!Shows(tab)) yield return Tap(category < 8 ? "DressUpButton" : "MakeUpButton");
+        var row = mode.Categories.Of(category);
+        bool dressUp = row.Group == CategoryGroup.DressUp;
+        string tab = dressUp ? "DressUpCategories" : "MakeUpCategories";
+        if (!Shows(tab)) yield return Tap(dressUp ? "DressUpButton" : "MakeUpButton");
         yield return Tap($"{tab}/Content/Category{category.ToString(CultureInfo.InvariantCulture)}");
-        if (category is 2 or 3 or 4 && !_pictures.Contains("06-zoom"))
+        if (row.ZoomTarget == PageantCategories.CloseUp && !_pictures.Contains("06-zoom"))
         {
             yield return Wait(0.7);
             Picture("06-zoom");
@@ -486,7 +488,7 @@ public sealed class Autoplayer : Player
                 yield return Tap("WarningPanel/Box/OkButton");
                 yield return Tap("SubmitButtons/BackButton");
                 Screen = "dressing";
-                foreach (int c in order.Take(nothingFirst ? 13 : 1)) yield return DressCategory(mode, c);
+                foreach (int c in order.Take(nothingFirst ? order.Count : 1)) yield return DressCategory(mode, c);
                 continue;
             }
             yield break;
