@@ -34,12 +34,12 @@ public sealed class WardrobeArt : ISpriteSet
         Config = mode;
         var pal = mode.Palette;
         var rows = mode.Categories.All;
-        Items = new Sprite[rows.Count][];
-        Icons = new Sprite[rows.Count][];
+        Items = new Sprite[rows.Length][];
+        Icons = new Sprite[rows.Length][];
         foreach (var row in rows)
         {
             int c = row.Number;
-            int n = mode.ScoresOf(c).Count;
+            int n = mode.ScoresOf(c).Length;
             Items[c] = new Sprite[n];
             Icons[c] = new Sprite[n];
             for (int i = 0; i < n; i++)

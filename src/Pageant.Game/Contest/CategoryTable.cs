@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Pageant.Game.Contest;
 
 /// <summary>
@@ -7,12 +9,13 @@ namespace Pageant.Game.Contest;
 /// </summary>
 public sealed class CategoryTable
 {
-    private readonly PageantCategory[] _rows;
+    private readonly ImmutableArray<PageantCategory> _rows;
+    private readonly ImmutableArray<int> _catalogue, _opponent, _judging, _save;
 
-    internal CategoryTable(IReadOnlyList<PageantCategory> rows,
-        IReadOnlyList<int> catalogueOrder, IReadOnlyList<int> opponentOrder, IReadOnlyList<int> judgingOrder, IReadOnlyList<int> saveOrder)
+    internal CategoryTable(IEnumerable<PageantCategory> rows,
+        ImmutableArray<int> catalogueOrder, ImmutableArray<int> opponentOrder, ImmutableArray<int> judgingOrder, ImmutableArray<int> saveOrder)
     {
-        _rows = rows.ToArray();
+        _rows = [.. rows];
         for (int i = 0; i < _rows.Length; i++)
             if (_rows[i].Number != i)
                 throw new ArgumentException($"Row {i} of the category table has the number {_rows[i].Number}.", nameof(rows));
@@ -22,38 +25,36 @@ public sealed class CategoryTable
         JudgingOrder = Complete(judgingOrder);
         SaveOrder = Complete(saveOrder);
 
-        var slotted = _rows.Where(r => r.JudgingSlot.HasValue).OrderBy(r => r.JudgingSlot).ToArray();
+        var slotted = _rows.Where(r => r.JudgingSlot.HasValue).OrderBy(r => r.JudgingSlot).ToImmutableArray();
         if (slotted.Select((r, i) => r.JudgingSlot != i).Any(wrong => wrong))
             throw new ArgumentException("The judging slots are numbered 0, 1, 2 ... with none twice.", nameof(rows));
         BySlot = slotted;
-        JudgingGroups = JudgingOrder.GroupBy(r => r.JudgingGroup).Select(g => (IReadOnlyList<PageantCategory>)g.ToArray()).ToArray();
+        JudgingGroups = [.. JudgingOrder.GroupBy(r => r.JudgingGroup).Select(g => g.ToImmutableArray())];
     }
-
-    private readonly IReadOnlyList<int> _catalogue, _opponent, _judging, _save;
 
     public int Count => _rows.Length;
 
-    public IReadOnlyList<PageantCategory> All => _rows;
+    public ImmutableArray<PageantCategory> All => _rows;
 
     public PageantCategory this[int number] => Of(number);
 
     /// <summary>The order in which a contest collects the item buttons and sets up the saved lock lists.</summary>
-    public IReadOnlyList<PageantCategory> CatalogueOrder { get; }
+    public ImmutableArray<PageantCategory> CatalogueOrder { get; }
 
     /// <summary>The order in which the opponent dresses: one random draw per category, so the order decides the look.</summary>
-    public IReadOnlyList<PageantCategory> OpponentOrder { get; }
+    public ImmutableArray<PageantCategory> OpponentOrder { get; }
 
     /// <summary>The order in which the judging reveals a look.</summary>
-    public IReadOnlyList<PageantCategory> JudgingOrder { get; }
+    public ImmutableArray<PageantCategory> JudgingOrder { get; }
 
     /// <summary>The order of the lock lists in a wardrobe record: the order of their keys in the save file.</summary>
-    public IReadOnlyList<PageantCategory> SaveOrder { get; }
+    public ImmutableArray<PageantCategory> SaveOrder { get; }
 
     /// <summary>The judging's groups, in reveal order; within each the categories in reveal order.</summary>
-    public IReadOnlyList<IReadOnlyList<PageantCategory>> JudgingGroups { get; }
+    public ImmutableArray<ImmutableArray<PageantCategory>> JudgingGroups { get; }
 
     /// <summary>The category behind each judging slot, by slot index.</summary>
-    public IReadOnlyList<PageantCategory> BySlot { get; }
+    public ImmutableArray<PageantCategory> BySlot { get; }
 
     public bool IsCategory(int number) => (uint)number < (uint)_rows.Length;
 
@@ -68,9 +69,9 @@ public sealed class CategoryTable
     internal CategoryTable With(Func<int, PageantCategory> row) =>
         new([.. _rows, row(Count)], _catalogue, _opponent, _judging, _save);
 
-    private PageantCategory[] Complete(IReadOnlyList<int> named)
+    private ImmutableArray<PageantCategory> Complete(ImmutableArray<int> named)
     {
-        if (named.Distinct().Count() != named.Count || named.Any(n => !IsCategory(n)))
+        if (named.Distinct().Count() != named.Length || named.Any(n => !IsCategory(n)))
             throw new ArgumentException("An order of the categories names each category of the table once at most.");
         return [.. named.Select(n => _rows[n]), .. _rows.Where(r => !named.Contains(r.Number))];
     }

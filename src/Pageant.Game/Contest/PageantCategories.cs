@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Pageant.Game.Content;
 using Pageant.Game.Content.Painting;
@@ -20,11 +21,8 @@ public static class PageantCategories
     // The judging's three groups: the dress and the shoes, the accessories, the make-up.
     private const int Outfit = 0, Accessories = 1, MakeUp = 2;
 
-    private static readonly Dictionary<string, string> Bangle = new()
-    {
-        [nameof(PageantModeKind.MissUniverse)] = "bangle",
-        [nameof(PageantModeKind.GlamourGirl)] = "bangle",
-    };
+    private static readonly ImmutableArray<(string Mode, string Key)> Bangle =
+        [(nameof(PageantModeKind.MissUniverse), "bangle"), (nameof(PageantModeKind.GlamourGirl), "bangle")];
 
     public static CategoryTable Standard { get; } = new(
     [
@@ -47,13 +45,13 @@ public static class PageantCategories
         judgingOrder: Order(dress, shoes, bracelet, earing, necklace, crown, handItem, banner, hair, lips, eyeshade, eyebrow, blush),
         saveOrder: Order(dress, bracelet, earing, shoes, necklace, crown, banner, eyeshade, hair, lips, handItem, blush, eyebrow));
 
-    public static IReadOnlyList<PageantCategory> All => Standard.All;
+    public static ImmutableArray<PageantCategory> All => Standard.All;
 
     /// <summary>The order in which a contest collects the item buttons and sets up the saved lock lists.</summary>
-    public static IReadOnlyList<PageantCategory> CatalogueOrder => Standard.CatalogueOrder;
+    public static ImmutableArray<PageantCategory> CatalogueOrder => Standard.CatalogueOrder;
 
     /// <summary>The order in which the opponent dresses: one random draw per category, so the order decides the look.</summary>
-    public static IReadOnlyList<PageantCategory> OpponentOrder => Standard.OpponentOrder;
+    public static ImmutableArray<PageantCategory> OpponentOrder => Standard.OpponentOrder;
 
     public static bool IsCategory(int number) => Standard.IsCategory(number);
 
@@ -67,8 +65,8 @@ public static class PageantCategories
 
     private static PageantCategory Row(PageantSelectedItem item, CategoryGroup group, Vector3? zoomTarget, ModelLayer layer,
         Func<ModePalette, int, bool, ItemDesign> painter, Action<SkiaSharp.SKPath> glyph, int judgingGroup, int? judgingSlot,
-        Dictionary<string, string>? keysByMode = null) =>
+        ImmutableArray<(string Mode, string Key)> keysByMode = default) =>
         new((int)item, item == bracelet ? "bracelet" : item.ToString(), group, zoomTarget, layer, painter, glyph, judgingGroup, judgingSlot, keysByMode);
 
-    private static int[] Order(params PageantSelectedItem[] items) => items.Select(i => (int)i).ToArray();
+    private static ImmutableArray<int> Order(params PageantSelectedItem[] items) => [.. items.Select(i => (int)i)];
 }

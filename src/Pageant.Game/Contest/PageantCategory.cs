@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Pageant.Game.Content;
 using Pageant.Game.Content.Painting;
@@ -12,11 +13,11 @@ namespace Pageant.Game.Contest;
 /// </summary>
 public sealed class PageantCategory
 {
-    private readonly IReadOnlyDictionary<string, string> _keysByMode;
+    private readonly ImmutableArray<(string Mode, string Key)> _keysByMode;
 
     internal PageantCategory(int number, string name, CategoryGroup group, Vector3? zoomTarget,
         ModelLayer layer, Func<ModePalette, int, bool, ItemDesign> painter, Action<SKPath> glyph,
-        int judgingGroup, int? judgingSlot, IReadOnlyDictionary<string, string>? keysByMode = null)
+        int judgingGroup, int? judgingSlot, ImmutableArray<(string Mode, string Key)> keysByMode = default)
     {
         Number = number;
         Name = name;
@@ -27,7 +28,7 @@ public sealed class PageantCategory
         Glyph = glyph;
         JudgingGroup = judgingGroup;
         JudgingSlot = judgingSlot;
-        _keysByMode = keysByMode ?? new Dictionary<string, string>();
+        _keysByMode = keysByMode.IsDefault ? [] : keysByMode;
     }
 
     /// <summary>The fixed number: index into every per-category array and list.</summary>
@@ -65,7 +66,12 @@ public sealed class PageantCategory
     /// The category's name in one mode (category 1 reads <c>bangle</c> in MissUniverse and
     /// GlamourGirl): its save key, its scene names and its art names.
     /// </summary>
-    public string NameIn(string modeName) => _keysByMode.GetValueOrDefault(modeName, Name);
+    public string NameIn(string modeName)
+    {
+        foreach (var (mode, key) in _keysByMode)
+            if (mode == modeName) return key;
+        return Name;
+    }
 
     public string NameIn(PageantModeKind mode) => NameIn(mode.ToString());
 

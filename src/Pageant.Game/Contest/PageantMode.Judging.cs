@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using System.Numerics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Timing;
@@ -12,7 +13,7 @@ namespace Pageant.Game.Contest;
 public partial class PageantMode
 {
     /// <summary>The category behind each judging slot of the game's categories, by slot index.</summary>
-    public static readonly int[] SlotCategories = PageantCategories.Standard.BySlot.Select(c => c.Number).ToArray();
+    public static readonly ImmutableArray<int> SlotCategories = [.. PageantCategories.Standard.BySlot.Select(c => c.Number)];
 
     /// <summary>
     /// Where the preview leaves her: her whole look in view, the crown clear of the banner
@@ -222,14 +223,14 @@ public partial class PageantMode
         // Group by group: the slotted categories light up in turn, the others (the banner, the
         // eyebrows and the blush) are counted without a slot of their own, then the group's slots go.
         var groups = Categories.JudgingGroups;
-        for (int g = 0; g < groups.Count; g++)
+        for (int g = 0; g < groups.Length; g++)
         {
             foreach (var c in groups[g])
             {
                 if (c.JudgingSlot is { } slot) yield return Step(slot, c.Number);
                 else Add(Score(c.Number), c.Number);
             }
-            if (player && g == groups.Count - 1) Model.Judge();
+            if (player && g == groups.Length - 1) Model.Judge();
             yield return new WaitSeconds(1f);
             foreach (var c in groups[g])
                 if (c.JudgingSlot is { } k && k < slots.Length) Hide(slots[k]?.Element);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Game.Content.Painting;
 using Pageant.Game.Progress;
 
@@ -10,10 +11,10 @@ namespace Pageant.Game.Contest;
 /// </summary>
 public sealed class PageantModeConfig
 {
-    private readonly int[][] _scores;
+    private readonly ImmutableArray<ImmutableArray<int>> _scores;
     private readonly Func<SaveData, PageantModeElements> _wardrobe;
 
-    internal PageantModeConfig(string sceneName, int number, int[][] scoreTables, Func<SaveData, PageantModeElements> wardrobe,
+    internal PageantModeConfig(string sceneName, int number, ImmutableArray<ImmutableArray<int>> scoreTables, Func<SaveData, PageantModeElements> wardrobe,
         ModePalette palette, bool interstitialAtStart, float judgingWait, bool logsJudgingTotals, CategoryTable? categories = null)
     {
         SceneName = sceneName;
@@ -48,10 +49,10 @@ public sealed class PageantModeConfig
     public CategoryTable Categories { get; }
 
     /// <summary>The score of each item of a category, by item index.</summary>
-    public IReadOnlyList<int> ScoresOf(int category) => _scores[Categories.Of(category).Number];
+    public ImmutableArray<int> ScoresOf(int category) => _scores[Categories.Of(category).Number];
 
     /// <summary>The score tables, indexed [category][item].</summary>
-    public IReadOnlyList<IReadOnlyList<int>> ScoreTables => _scores;
+    public ImmutableArray<ImmutableArray<int>> ScoreTables => _scores;
 
     /// <summary>The colours, styles and titles the mode's art is painted in: its items, its card and its backdrops.</summary>
     internal ModePalette Palette { get; }
@@ -92,8 +93,8 @@ public sealed class PageantModeConfig
 
     /// <summary>This mode under another name and number, with its own categories and scores where given (a test's mode).</summary>
     internal PageantModeConfig As(string sceneName, int number, Func<SaveData, PageantModeElements> wardrobe,
-        CategoryTable? categories = null, int[][]? scoreTables = null) =>
-        new(sceneName, number, scoreTables ?? _scores, wardrobe, Palette, InterstitialAtStart, JudgingWait, LogsJudgingTotals, categories ?? Categories);
+        CategoryTable? categories = null, ImmutableArray<ImmutableArray<int>> scoreTables = default) =>
+        new(sceneName, number, scoreTables.IsDefault ? _scores : scoreTables, wardrobe, Palette, InterstitialAtStart, JudgingWait, LogsJudgingTotals, categories ?? Categories);
 
     public override string ToString() => SceneName;
 }

@@ -157,7 +157,7 @@ public static partial class ContestScene
         var scores = b.Config.ScoresOf(category);
         var icons = b.Wardrobe.Icons[category];
         var locks = WardrobeDefaults.For(scores);
-        for (int i = 0; i < scores.Count; i++)
+        for (int i = 0; i < scores.Length; i++)
         {
             var item = BuildItemButton(b, content, i, i < icons.Length ? icons[i] : null, locks[i]);
             item.ItemScore!.Text = scores[i].ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -63,9 +63,9 @@ public static partial class ContestScene
         var column = Node(parent, name, x, -70, 150, 1300, active: false);
         column.AddComponent<ListLayout>(l => { l.Spacing = 10; l.FitContent = false; l.PaddingTop = 20; });
         var bySlot = b.Config.Categories.BySlot;
-        slots = new Image?[bySlot.Count];
-        labels = new Label?[bySlot.Count];
-        for (int k = 0; k < bySlot.Count; k++)
+        slots = new Image?[bySlot.Length];
+        labels = new Label?[bySlot.Length];
+        for (int k = 0; k < bySlot.Length; k++)
         {
             var slot = Picture(column, "Slot" + k, skin.JudgingSlotLine, 0, 0, 102, 120, active: false);
             var box = Picture(slot.Element, "Box", skin.JudgingSlotBox, 0, 0, 84, 84);

@@ -215,7 +215,7 @@ public class ContestModelTests
     public void TheRivalDrawsOneItemPerCategoryInTheOpponentsOrder()
     {
         var m = Model(PageantModeKind.GlamourGirl, seed: 3);
-        int[] counts = Enumerable.Range(0, 13).Select(c => c == (int)shoes ? 1 : PageantModeConfig.GlamourGirl.ScoresOf(c).Count).ToArray();
+        int[] counts = Enumerable.Range(0, 13).Select(c => c == (int)shoes ? 1 : PageantModeConfig.GlamourGirl.ScoresOf(c).Length).ToArray();
 
         var drawn = m.DressRival(c => counts[c]);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Engine.Storage;
 using Pageant.Game.Autoplay;
 using Pageant.Game.Content;
@@ -29,7 +30,7 @@ public class ExtensionTests : PlayRig
         CategoryGroup.DressUp, PageantCategories.CloseUp, ModelLayer.Crown, (p, i, _) => new CrownDesign(p, i), CategoryGlyphs.Crown,
         judgingGroup: 1, judgingSlot: 10));
 
-    private static readonly int[] VeilScores = [1200, 3400, 8800, 2600, 5100];
+    private static readonly ImmutableArray<int> VeilScores = [1200, 3400, 8800, 2600, 5100];
 
     [Fact]
     public void AFourthModeInTheTableIsDrawnByTheMenuAndPlaysAWholeContest()
@@ -57,7 +58,7 @@ public class ExtensionTests : PlayRig
     public void AFourteenthCategoryIsDressedBoughtDrawnJudgedAndSavedUnderItsOwnKey()
     {
         var wardrobe = new VeiledModeElements();
-        int[][] scores = [.. ModeScoreTables.BeautyPageant, VeilScores];
+        ImmutableArray<ImmutableArray<int>> scores = [.. ModeScoreTables.BeautyPageant, VeilScores];
         var veiled = PageantModeConfig.BeautyPageant.As(VeiledMode, 3, _ => wardrobe, WithVeil, scores);
         OpenWorld(seed: 2);
         ContestScene.AddMode(World, veiled);

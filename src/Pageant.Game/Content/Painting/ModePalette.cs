@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Game.Contest;
 using SkiaSharp;
 
@@ -11,10 +12,10 @@ internal sealed class ModePalette
     public required string CardTitle { get; init; }
     /// <summary>The item of each category the model wears on the mode's card.</summary>
     public required int CardSignature { get; init; }
-    public required DressDesign.Cut[] DressCuts { get; init; }
-    public required DressDesign.Finish[] DressFinishes { get; init; }
-    public required HandItemDesign.Kind[] HandItems { get; init; }
-    public required CrownDesign.Kind[] Crowns { get; init; }
+    public required ImmutableArray<DressDesign.Cut> DressCuts { get; init; }
+    public required ImmutableArray<DressDesign.Finish> DressFinishes { get; init; }
+    public required ImmutableArray<HandItemDesign.Kind> HandItems { get; init; }
+    public required ImmutableArray<CrownDesign.Kind> Crowns { get; init; }
     /// <summary>The small shape the backdrops' wallpaper repeats.</summary>
     public required WallpaperMotif Motif { get; init; }
     public required SKColor Curtain { get; init; }
