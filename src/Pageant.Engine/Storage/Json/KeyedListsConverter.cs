@@ -3,21 +3,16 @@ using System.Text.Json;
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>An <see cref="IKeyedLists{T}"/> record: a JSON object of arrays under the record's own keys.</summary>
-internal sealed class KeyedListsConverter<TRecord, T> : FieldConverter<TRecord>, IRecordConverter
+internal sealed class KeyedListsConverter<TRecord, T> : ObjectConverter<TRecord>
     where TRecord : class, IKeyedLists<T>, new()
 {
     private readonly FieldConverter<T> _element;
 
     public KeyedListsConverter(FieldConverter<T> element) => _element = element;
 
-    public override void Write(Utf8JsonWriter writer, TRecord value, int depth)
+    protected override void WriteKeys(Utf8JsonWriter writer, TRecord value, int depth)
     {
-        if (depth > MaxDepth)
-            throw new JsonFieldsException($"nested more than {MaxDepth} levels deep (does a record contain itself?)");
-        // A missing record is written as a default one: the file always has the full shape.
-        value ??= new TRecord();
         var keys = value.Keys;
-        writer.WriteStartObject();
         for (int i = 0; i < keys.Count; i++)
         {
             writer.WritePropertyName(keys[i]);
@@ -30,23 +25,9 @@ internal sealed class KeyedListsConverter<TRecord, T> : FieldConverter<TRecord>,
                 throw ex.Within("." + keys[i]);
             }
         }
-        writer.WriteEndObject();
     }
 
-    public override TRecord Read(JsonElement element)
-    {
-        if (element.ValueKind == JsonValueKind.Null)
-            return new TRecord();
-        if (element.ValueKind != JsonValueKind.Object)
-            throw JsonMismatch.Expected("an object", element);
-        var record = new TRecord();
-        Overwrite(element, record);
-        return record;
-    }
-
-    public void WriteRecord(Utf8JsonWriter writer, object value) => Write(writer, (TRecord)value, 0);
-
-    public void Overwrite(JsonElement element, object target)
+    public override void Overwrite(JsonElement element, object target)
     {
         var record = (TRecord)target;
         var keys = record.Keys;
