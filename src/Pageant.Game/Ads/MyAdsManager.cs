@@ -257,7 +257,7 @@ public sealed partial class MyAdsManager : Behaviour
     {
         if (!isAdmobInitialized) return;
         // A retry still waiting is overtaken by this request.
-        CancelInvoke(nameof(RequestInterstitialAds));
+        CancelInvoke(RequestInterstitialAds);
         isAdmobInterstitialAvailable = false;
         interstitialAd?.Destroy();
         interstitialAd = new AdMobInterstitialAd(Admob, AdmobInterstitialID);
@@ -285,7 +285,7 @@ public sealed partial class MyAdsManager : Behaviour
     public void RequestRewardedAd()
     {
         if (!isAdmobInitialized) return;
-        CancelInvoke(nameof(RequestRewardedAd));
+        CancelInvoke(RequestRewardedAd);
         isAdmobRewardedAvailable = false;
         rewardedAd?.Load(CreateAdRequest());
     }
@@ -295,13 +295,13 @@ public sealed partial class MyAdsManager : Behaviour
     {
         if (failed != interstitialAd) return; // an interstitial replaced since
         admobInterstitialRetryAttempt++;
-        Invoke(nameof(RequestInterstitialAds), BackOffDelay(admobInterstitialRetryAttempt));
+        Invoke(RequestInterstitialAds, BackOffDelay(admobInterstitialRetryAttempt));
     }
 
     private void OnAdmobRewardedLoadFailed()
     {
         admobRewardedRetryAttempt++;
-        Invoke(nameof(RequestRewardedAd), BackOffDelay(admobRewardedRetryAttempt));
+        Invoke(RequestRewardedAd, BackOffDelay(admobRewardedRetryAttempt));
     }
 
     // ---------------------------------------------------------------- hook handlers
@@ -336,7 +336,7 @@ public sealed partial class MyAdsManager : Behaviour
         admobRewardedRetryAttempt = 0;
     }
 
-    public void OnRewardEarned() => Invoke(nameof(GiveReward), 0.5f);
+    public void OnRewardEarned() => Invoke(GiveReward, 0.5f);
 
     public void OnRewardClosed()
     {
@@ -344,7 +344,7 @@ public sealed partial class MyAdsManager : Behaviour
         // The shown video is used up: until the reload a second later it must not count as
         // available, or a show asked for meanwhile would pause the sound and show nothing.
         isAdmobRewardedAvailable = false;
-        Invoke(nameof(RequestRewardedAd), 1f);
+        Invoke(RequestRewardedAd, 1f);
         ResumeAudio();
     }
 
@@ -361,7 +361,7 @@ public sealed partial class MyAdsManager : Behaviour
     /// Whether a rewarded video is on screen or its reward is still in the half second of its
     /// delivery: a scene that pays for the video should not be left yet.
     /// </summary>
-    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(nameof(GiveReward));
+    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(GiveReward);
 
     /// <summary>Whether a per-call reward callback is waiting for the next reward.</summary>
     internal bool HasStoredRewardCallback => rewardedAction != null;

@@ -39,14 +39,14 @@ public partial class PageantMode
             if (uIElements.screenShotImage != null) uIElements.screenShotImage.Sprite = _shownCapture;
         }
         Show(uIElements.screenShotPanel);
-        Invoke(nameof(DownloadImage), 0.8f);
+        Invoke(DownloadImage, 0.8f);
     }
 
     public void DownloadImage()
     {
         // No picture can be read back where nothing is drawn (a headless run); then nothing is saved.
         if (_Taxture != null) Gallery.SaveImage(SkiaPng.Codec, _Taxture, GalleryAlbum, ScreenShotName(WallClock.LocalNow));
-        Invoke(nameof(PictureSaved), 0.8f);
+        Invoke(PictureSaved, 0.8f);
     }
 
     public void PictureSaved()

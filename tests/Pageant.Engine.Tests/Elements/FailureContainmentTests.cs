@@ -25,7 +25,7 @@ public sealed class FailureContainmentTests : IDisposable
     [InlineData("first frame")]
     [InlineData("frame")]
     [InlineData("sequence")]
-    [InlineData("called by name")]
+    [InlineData("delayed call")]
     [InlineData("click")]
     [InlineData("main thread")]
     [InlineData("pause")]
@@ -45,7 +45,7 @@ public sealed class FailureContainmentTests : IDisposable
 
         _host.RunFrames(1);
         broken.StartSequence(broken.Steps(steps));
-        broken.Invoke(nameof(Faulty.Later), 0.05f);
+        broken.Invoke(broken.Later, 0.05f);
         if (moment == "click") button.Click();
         if (moment == "main thread") World.Post(() => throw new InvalidOperationException("broken at main thread"));
         World.SetApplicationPaused(true);
