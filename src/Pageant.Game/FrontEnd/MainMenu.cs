@@ -14,7 +14,7 @@ namespace Pageant.Game.FrontEnd;
 /// The main menu's controller: balance, rank and statistics, the avatar picker (locked avatars open
 /// with a rewarded video), coins for videos and for the first start, and the way into a contest.
 /// </summary>
-public partial class MainMenu : Behaviour
+public partial class MainMenu : Behaviour, ISpriteHolder
 {
     /// <summary>The current world's menu controller.</summary>
     public static MainMenu? Instance
@@ -38,6 +38,8 @@ public partial class MainMenu : Behaviour
     public Image? rankFillbar;
     public ItemInfo[] itemInfo = [];
     public Sprite?[] avatarSprites = [];
+
+    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(avatarSprites);
     private int selectedIndex;
     public CoinsAdder? coinsAdder;
     private LoadingSequence? loading;

@@ -10,7 +10,7 @@ namespace Pageant.Game.Ads.Simulated;
 /// renderer draws it above the scene and the pointer reaches it first. It is drawn over the frame
 /// the engine captures, never into it. Banners sit behind any full-screen advertisement on the same layer.
 /// </summary>
-public sealed class AdScreen : Behaviour
+public sealed class AdScreen : Behaviour, ISpriteHolder
 {
     public const string RootName = "AdScreen";
 
@@ -23,6 +23,12 @@ public sealed class AdScreen : Behaviour
     // The cards are the large part, and an advertisement shows seldom: each is painted when its
     // advertisement shows (it is there a frame or two after the veil) and let go once it has closed.
     private readonly SpriteSet _cards = new(Enum.GetValues<FullScreenAdKind>().Select(AdArt.Card), paintedAhead: false);
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(_art);
+        list.Add(_cards);
+    }
 
     /// <summary>The world's advertisement layer, made the first time it is needed.</summary>
     public static AdScreen For(World world)
