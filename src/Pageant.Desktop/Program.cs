@@ -58,7 +58,6 @@ public static class Program
             AppPaths.UseDataDir(own);
             stdout.WriteLine($"Pageant: a scripted run without --data-dir plays in {own}");
         }
-        EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
         if (options.IconFile != null) return WriteIcon(options.IconFile, stderr);

@@ -76,8 +76,8 @@ public partial class PageantMode
         Hide(ui.submitPanel);
         // The dressing room and the preview are not seen again in this contest: what the window
         // holds for their backdrops goes now (they are painted anew for the next contest).
-        bgSprite?.Retire();
-        submitPanelBgSprite?.Retire();
+        bgSprite?.Retire(World);
+        submitPanelBgSprite?.Retire(World);
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);

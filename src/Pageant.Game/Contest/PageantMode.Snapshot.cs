@@ -56,7 +56,7 @@ public partial class PageantMode
         _Taxture = null;
         if (uIElements.screenShotImage != null && uIElements.screenShotImage.Sprite == _shownCapture) uIElements.screenShotImage.Sprite = null;
         // The capture was made for this moment only; its texture goes with it.
-        _shownCapture?.Retire();
+        _shownCapture?.Retire(World);
         _shownCapture = null;
     }
 

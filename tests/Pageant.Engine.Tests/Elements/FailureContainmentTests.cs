@@ -1,21 +1,18 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
-using Pageant.Engine.Platform;
 using Pageant.Engine.UI;
 
 namespace Pageant.Engine.Tests.Elements;
 
 /// <summary>A game world contains a callback that throws: that callback ends, the failure is logged once, the rest runs on.</summary>
 [Collection("engine log")]
-public sealed class FailureContainmentTests : IDisposable
+public sealed class FailureContainmentTests
 {
     private readonly List<string> _errors = new();
-    private readonly Action<string> _previousSink = EngineLog.ErrorSink;
-    private readonly HeadlessHost _host = new(new World { ContainFailures = true });
+    private readonly HeadlessHost _host;
 
-    public FailureContainmentTests() => EngineLog.ErrorSink = line => { lock (_errors) _errors.Add(line); };
-
-    public void Dispose() => EngineLog.ErrorSink = _previousSink;
+    public FailureContainmentTests() =>
+        _host = new(new World { ContainFailures = true, FailureLog = line => { lock (_errors) _errors.Add(line); } });
 
     private World World => _host.World;
 

@@ -249,7 +249,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
 
     private void ReleaseLarge()
     {
-        _large?.Retire();
+        _large?.Retire(World);
         _large = null;
     }
 
