@@ -148,7 +148,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _renderer = new Renderer(_world);
         _kept = MayKeepFrames ? KeptBackBuffer.TryCreate() : null;
         if (_kept != null) Log.Info("frames are shown by copy: each redraws only what changed");
-        Pageant.Game.Content.GameArt.PaintAhead = true;
+        Pageant.Game.Content.ArtTables.Of(_world).PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
         _screenSaver = new ScreenSaverHold();
