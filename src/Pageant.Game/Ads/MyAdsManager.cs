@@ -138,6 +138,15 @@ public sealed partial class MyAdsManager : Behaviour
         World.Services.Forget(this);
     }
 
+    // A video watched to the end whose reward is still in its half second would be lost with the
+    // process: it is given now, while the scene that pays for it still listens.
+    protected override void OnApplicationQuit()
+    {
+        if (!IsInvoking(nameof(GiveReward))) return;
+        CancelInvoke(nameof(GiveReward));
+        GiveReward();
+    }
+
     private void StartUp()
     {
         if (adsType == AdsType.TestAds)

@@ -210,6 +210,7 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     private bool rewardChosen;
     private bool multipliedChosen;
     private bool rewardPaid;
+    private bool rankRaised;
     private readonly CoinsInHand coinsInHand = new();
 
     private RewardType rewardType;

@@ -168,10 +168,8 @@ public class CoinsAdder : Behaviour
     public static void AddToBalance(int coins)
     {
         var data = SaveData.Instance();
-        data.Coins = Saturating(data.Coins, coins);
+        data.Coins = Counts.Add(data.Coins, coins);
     }
-
-    private static int Saturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }
