@@ -1,4 +1,5 @@
 using System.Text;
+using Pageant.Engine.Elements;
 
 namespace Pageant.Engine.Storage;
 
@@ -18,7 +19,17 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, afterChunkWritten: null);
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        WriteAllBytes(path, bytes, World.Current?.Services.Get<WriteFault>()?.AfterChunkWritten);
+
+    /// <summary>
+    /// Test seam of a world (held in <see cref="World.Services"/>): every file written whole from that
+    /// world's code calls <see cref="AfterChunkWritten"/>, as a disk that fills up would fail it.
+    /// </summary>
+    internal sealed class WriteFault(Action<long> afterChunkWritten)
+    {
+        public Action<long> AfterChunkWritten { get; } = afterChunkWritten;
+    }
 
     /// <param name="afterChunkWritten">
     /// Test seam: called after each chunk reaches the temporary file with the bytes written so far.

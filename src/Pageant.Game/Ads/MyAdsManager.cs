@@ -142,8 +142,8 @@ public sealed partial class MyAdsManager : Behaviour
     // process: it is given now, while the scene that pays for it still listens.
     protected override void OnApplicationQuit()
     {
-        if (!IsInvoking(nameof(GiveReward))) return;
-        CancelInvoke(nameof(GiveReward));
+        if (!IsInvoking(GiveReward)) return;
+        CancelInvoke(GiveReward);
         GiveReward();
     }
 
