@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Contest;
 
@@ -7,7 +8,7 @@ namespace Pageant.Game.Content;
 internal static class ArtCatalogue
 {
     /// <summary>The backdrops a contest scene shows.</summary>
-    public static readonly BackgroundKind[] ContestBackgrounds =
+    public static readonly ImmutableArray<BackgroundKind> ContestBackgrounds =
         [BackgroundKind.Vs, BackgroundKind.Dressing, BackgroundKind.Preview, BackgroundKind.JudgingStage, BackgroundKind.LevelComplete];
 
     public static IEnumerable<(string Group, Sprite Sprite)> Shared(ModelArt model, InterfaceArt ui, IEnumerable<Sprite> avatars, IEnumerable<Sprite> flags, IEnumerable<Sprite> cards)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Pageant.Engine.Platform;
@@ -12,8 +13,8 @@ namespace Pageant.Game.Contest;
 public partial class PageantMode
 {
     /// <summary>The category behind each judging slot, by slot index.</summary>
-    public static readonly int[] SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
-        .Select(c => (int)c).ToArray();
+    public static readonly ImmutableArray<int> SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
+        .Select(c => (int)c).ToImmutableArray();
 
     /// <summary>
     /// Where the preview leaves her: her whole look in view, the crown clear of the banner

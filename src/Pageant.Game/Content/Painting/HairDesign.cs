@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Game.Contest;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
@@ -13,8 +14,8 @@ internal sealed class HairDesign : ItemDesign
     public enum Style { Long, Wavy, Bob, Ponytail, Updo, Curly, Braids, SideSwept, Shoulder, Pigtails }
     public enum Fringe { CentrePart, SidePart, Bangs, Curtain, SweptBack }
 
-    private static readonly Style[] Styles = [Style.Long, Style.Bob, Style.Wavy, Style.Ponytail, Style.Curly, Style.Updo, Style.SideSwept, Style.Braids, Style.Shoulder, Style.Pigtails];
-    private static readonly Fringe[] Fringes = [Fringe.SidePart, Fringe.Bangs, Fringe.CentrePart, Fringe.Curtain, Fringe.SweptBack];
+    private static readonly ImmutableArray<Style> Styles = [Style.Long, Style.Bob, Style.Wavy, Style.Ponytail, Style.Curly, Style.Updo, Style.SideSwept, Style.Braids, Style.Shoulder, Style.Pigtails];
+    private static readonly ImmutableArray<Fringe> Fringes = [Fringe.SidePart, Fringe.Bangs, Fringe.CentrePart, Fringe.Curtain, Fringe.SweptBack];
 
     private readonly Style _style;
     private readonly Fringe _fringe;

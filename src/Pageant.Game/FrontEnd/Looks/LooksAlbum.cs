@@ -20,7 +20,7 @@ public static class LooksAlbum
     /// </summary>
     public const int MaxSide = 4096;
 
-    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
     // What a world has said about the album's files already (a scan runs on a worker, in its world's flow).
     private sealed class Reported
     {
