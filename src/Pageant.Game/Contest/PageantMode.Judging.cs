@@ -6,6 +6,7 @@ using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Progress;
 using static Pageant.Game.Contest.PageantSelectedItem;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

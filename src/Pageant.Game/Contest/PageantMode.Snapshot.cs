@@ -6,6 +6,7 @@ using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
 using Pageant.Engine.Timing;
 using Pageant.Game.Content;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

@@ -254,11 +254,6 @@ public partial class PageantMode : Behaviour, ISpriteHolder
 
     internal void SetOppoScore(int category, int score) => OppoScores.Set(this, category, score);
 
-    private static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void Show(Element? e) => e?.SetActive(true);
-    private static void Hide(Element? e) => e?.SetActive(false);
-
     // ------------------------------------------------------------ what tests and tools may read
 
     internal int PlayerScore => playerScore;

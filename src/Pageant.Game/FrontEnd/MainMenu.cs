@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Timing;
@@ -7,6 +6,7 @@ using Pageant.Engine.UI;
 using Pageant.Game.Ads;
 using Pageant.Game.Contest;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.FrontEnd;
 
@@ -260,11 +260,8 @@ public partial class MainMenu : Behaviour, ISpriteHolder
 
     private static void SetText(Label? label, int value)
     {
-        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = Plain(value);
     }
-
-    private static void Show(Element? e) => e?.SetActive(true);
-    private static void Hide(Element? e) => e?.SetActive(false);
 
     // ------------------------------------------------------------ what tests may read
 
