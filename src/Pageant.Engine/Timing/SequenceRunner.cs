@@ -54,24 +54,16 @@ public sealed class SequenceRunner
         _running.Remove(s);
     }
 
-    public void StopAll(Behaviour owner)
-    {
-        for (int i = _running.Count - 1; i >= 0; i--)
-        {
-            var s = _running[i];
-            if (s.Owner != owner) continue;
-            s.IsFinished = true;
-            s.Stack.Clear();
-            _running.RemoveAt(i);
-        }
-    }
+    public void StopAll(Behaviour owner) => StopWhere(owner, static (s, o) => s.Owner == o);
 
-    internal void StopAllOn(Element element)
+    internal void StopAllOn(Element element) => StopWhere(element, static (s, e) => s.Owner.Element == e);
+
+    private void StopWhere<T>(T key, Func<Sequence, T, bool> matches)
     {
         for (int i = _running.Count - 1; i >= 0; i--)
         {
             var s = _running[i];
-            if (s.Owner.Element != element) continue;
+            if (!matches(s, key)) continue;
             s.IsFinished = true;
             s.Stack.Clear();
             _running.RemoveAt(i);

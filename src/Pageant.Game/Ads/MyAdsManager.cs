@@ -121,9 +121,8 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (World.Services.TryClaim(this)) World.KeepAcrossScenes(Element);
-        // A manager from an earlier scene is already serving; this copy goes.
-        else World.Destroy(Element);
+        // A manager from an earlier scene may already be serving; this copy then goes.
+        World.Services.ClaimForTheRun(this);
     }
 
     protected override void OnFirstFrame()
