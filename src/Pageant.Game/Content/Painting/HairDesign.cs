@@ -136,9 +136,7 @@ internal sealed class HairDesign : ItemDesign
             tail.CubicTo(100, _length + 20, 86, _length + 20, 84, _length);
             tail.CubicTo(96, -460, 80, -540, 30, -560);
             tail.Close();
-            var u = Ink.Union(p, tail);
-            p.Dispose();
-            return u;
+            return Ink.Grow(p, tail);
         }
         if (_style == Style.Pigtails)
         {
@@ -151,9 +149,7 @@ internal sealed class HairDesign : ItemDesign
                 tail.CubicTo(side * 104, _length + 18, side * 88, _length + 18, side * 86, _length);
                 tail.CubicTo(side * 96, -480, side * 90, -560, side * 40, -570);
                 tail.Close();
-                var u = Ink.Union(acc, tail);
-                acc.Dispose();
-                acc = u;
+                acc = Ink.Grow(acc, tail);
             }
             return acc;
         }
@@ -187,9 +183,7 @@ internal sealed class HairDesign : ItemDesign
             sweep.CubicTo(56, -560, 36, -582, 0, -590);
             sweep.CubicTo(-10, -592, -18, -594, -26, -596);
             sweep.Close();
-            var u = Ink.Union(cap, sweep);
-            cap.Dispose();
-            return u;
+            return Ink.Grow(cap, sweep);
         }
         if (_fringe == Fringe.Curtain)
         {
@@ -202,9 +196,7 @@ internal sealed class HairDesign : ItemDesign
                 wing.LineTo(side * 62, -548);
                 wing.CubicTo(side * 58, -590, side * 34, -610, side * 2, -614);
                 wing.Close();
-                var u = Ink.Union(acc, wing);
-                acc.Dispose();
-                acc = u;
+                acc = Ink.Grow(acc, wing);
             }
             return acc;
         }
