@@ -23,9 +23,7 @@ public sealed class EverySceneTests : HeadlessFixture
     public void EachRegisteredSceneRunsTenSecondsOfGameTimeWithoutAnError(string scene)
     {
         // A failing callback escapes the frame in a test world, so any fault fails the run at once.
-        OpenWorld(seed: 1);
-        World.Scenes.LoadScene(scene);
-        Host.RunSeconds(10);
+        Play(scene, seconds: 10);
 
         Assert.True(World.Clock.Time >= 10 - 1e-3, $"game time stood at {World.Clock.Time} s");
         Assert.Equal(0, World.ContainedFailureCount);
@@ -39,9 +37,7 @@ public sealed class EverySceneTests : HeadlessFixture
     {
         // What a host paints ahead and keeps comes from what behaviours list; a sprite field left out
         // of a behaviour's list would be painted late, on the frame that first shows it.
-        OpenWorld(seed: 1);
-        World.Scenes.LoadScene(scene);
-        Host.RunSeconds(3);
+        Play(scene, seconds: 3);
 
         var listed = SceneSprites.Of(World);
         var inSets = SceneSprites.InSets(World).All;
@@ -61,6 +57,13 @@ public sealed class EverySceneTests : HeadlessFixture
                     break;
             }
         }
+    }
+
+    private void Play(string scene, double seconds)
+    {
+        OpenWorld(seed: 1);
+        World.Scenes.LoadScene(scene);
+        Host.RunSeconds(seconds);
     }
 
     private static IEnumerable<(Behaviour Owner, FieldInfo Field, object? Value)> HeldSprites(IEnumerable<Element> elements)
