@@ -25,12 +25,15 @@ public sealed class WardrobeArt : ISpriteSet
 
     private readonly Dictionary<Sprite, Sprite> _backOfFront;
 
-    internal WardrobeArt(PageantModeKind mode) : this(PageantModeConfig.For(mode))
+    private readonly Render _render;
+
+    internal WardrobeArt(PageantModeKind mode, Render? render = null) : this(PageantModeConfig.For(mode), render)
     {
     }
 
-    internal WardrobeArt(PageantModeConfig mode)
+    internal WardrobeArt(PageantModeConfig mode, Render? render = null)
     {
+        _render = render ?? new Render();
         Config = mode;
         var pal = mode.Palette;
         var rows = mode.Categories.All;
@@ -50,7 +53,7 @@ public sealed class WardrobeArt : ISpriteSet
                 string name = $"{mode}/{row.NameIn(mode)}/{i}";
                 // Worn layers keep their density (see the model's), but for designs painted finer than the
                 // window shows them and not shown larger by the close-up (gowns, shoes); the icons follow the window.
-                Items[c][i] = Render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: design.KeepsDensity);
+                Items[c][i] = _render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: design.KeepsDensity);
                 Icons[c][i] = Icon(name + "/icon", row.Painter(pal, i, true));
             }
         }
@@ -59,7 +62,7 @@ public sealed class WardrobeArt : ISpriteSet
         for (int i = 0; i < HairBack.Length; i++)
         {
             var back = HairDesign.ForItem(pal, i, front: false);
-            HairBack[i] = Render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
+            HairBack[i] = _render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
             _backOfFront[Items[Hair][i]] = HairBack[i];
         }
     }
@@ -71,8 +74,8 @@ public sealed class WardrobeArt : ISpriteSet
 
     public static string CategoryName(PageantModeKind mode, int category) => PageantCategories.Of(category).NameIn(mode);
 
-    private static Sprite Icon(string name, ItemDesign design) =>
-        Render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
+    private Sprite Icon(string name, ItemDesign design) =>
+        _render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
         {
             var a = design.IconArea;
             float pad = IconSize * 0.08f;

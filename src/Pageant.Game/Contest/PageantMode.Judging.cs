@@ -6,6 +6,7 @@ using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
@@ -94,8 +95,8 @@ public partial class PageantMode
         Hide(ui.submitPanel);
         // The dressing room and the preview are not seen again in this contest: what the window
         // holds for their backdrops goes now (they are painted anew for the next contest).
-        bgSprite?.Retire();
-        submitPanelBgSprite?.Retire();
+        bgSprite?.Retire(World);
+        submitPanelBgSprite?.Retire(World);
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);

@@ -6,6 +6,7 @@ using Pageant.Game.Ads;
 using Pageant.Game.Contest.Model;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

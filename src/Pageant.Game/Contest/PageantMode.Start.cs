@@ -6,6 +6,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Game.Ads;
 using Pageant.Game.Content;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

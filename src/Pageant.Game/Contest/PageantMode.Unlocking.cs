@@ -3,6 +3,7 @@ using Pageant.Engine.Tweens;
 using Pageant.Game.Ads;
 using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

@@ -17,7 +17,7 @@ namespace Pageant.Game.Contest;
 /// rules and numbers are its <see cref="Model"/>, which it shows and calls. The operations live in
 /// the other parts of this class, one file per stage of a contest.
 /// </summary>
-public partial class PageantMode : Behaviour
+public partial class PageantMode : Behaviour, ISpriteHolder
 {
     /// <summary>The current world's contest controller.</summary>
     public static PageantMode? Instance
@@ -85,6 +85,19 @@ public partial class PageantMode : Behaviour
     public Sprite? tickSprite;
     public Sprite? greenLine;
     public Sprite? greenBox;
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(cardSprites);
+        list.Add(botSprites);
+        list.Add(flagSprites);
+        list.Add(openingArt);
+        foreach (var sprites in itemSprites) list.Add(sprites);
+        list.Add(defaultIconSprites);
+        list.Add(selectedIconSprites);
+        list.Add([bgSprite, defaultBtnSprite, selectedBtnSprite, submitPanelBgSprite, judgementalPanelBgSprite, levelCompletePanelBgSprite,
+            selectionSelectedSprite, selectionDefaultSprite, greenSprite, graySprite, tickSprite, greenLine, greenBox, _shownCapture]);
+    }
 
     public Label? totalCoins;
     public Label? itemUnlockCoin;
@@ -168,11 +181,6 @@ public partial class PageantMode : Behaviour
         while (itemSprites.Count <= category) itemSprites.Add([]);
         itemSprites[category] = sprites;
     }
-
-    private static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void Show(Element? e) => e?.SetActive(true);
-    private static void Hide(Element? e) => e?.SetActive(false);
 
     // ------------------------------------------------------------ what tests and tools may read
 

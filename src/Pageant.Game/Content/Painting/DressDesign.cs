@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -10,7 +11,7 @@ internal sealed class DressDesign : ItemDesign
     public enum Neck { Strapless, Sweetheart, VNeck, Halter, OneShoulder, Straps, Square, Scoop }
     public enum Finish { Plain, Sequins, Floral, Stripes, Dots, Ombre, Lace, Satin }
 
-    private static readonly Neck[] Necks = [Neck.Sweetheart, Neck.Halter, Neck.Strapless, Neck.VNeck, Neck.OneShoulder, Neck.Straps, Neck.Square, Neck.Scoop];
+    private static readonly ImmutableArray<Neck> Necks = [Neck.Sweetheart, Neck.Halter, Neck.Strapless, Neck.VNeck, Neck.OneShoulder, Neck.Straps, Neck.Square, Neck.Scoop];
 
     private readonly Cut _cut;
     private readonly Neck _neck;
