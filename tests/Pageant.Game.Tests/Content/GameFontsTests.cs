@@ -46,6 +46,18 @@ public sealed class GameFontsTests : IDisposable
         Assert.NotEqual(faces.Regular!.Data, faces.Bold!.Data);
     }
 
+    [Fact]
+    public void PaintedLabelsAreWrittenInTheGamesOwnBoldFace()
+    {
+        // Skia without a system font manager has no face to find by name: the label art would be blank.
+        var face = Pageant.Game.Content.Painting.Fonts.Bold;
+        Assert.Equal("Nunito", face.FamilyName);
+        Assert.True(face.FontStyle.Weight >= 700, $"weight {face.FontStyle.Weight}");
+        using var font = Pageant.Game.Content.Painting.Fonts.Font(40);
+        Assert.All(font.GetGlyphs("PLAY Дресс"), g => Assert.NotEqual((ushort)0, g));
+        Assert.InRange(font.MeasureText("PLAY"), 60f, 140f);
+    }
+
     public static TheoryData<string> Damages => new()
     {
         "missing", "folder", "empty", "cut in half", "table list cut", "not a font", "bit flipped in a glyph", "bit flipped in the header",
