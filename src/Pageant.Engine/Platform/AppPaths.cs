@@ -10,7 +10,8 @@ namespace Pageant.Engine.Platform;
 /// base directories. <c>--data-dir DIR</c> (through <see cref="UseDataDir"/>) or the environment
 /// variable <c>PAGEANT_DATA_DIR</c> moves all of them under one folder: data in DIR, cache in
 /// DIR/cache, pictures in DIR/pictures, settings in DIR/config.
-/// Each folder is created when it is first asked for.
+/// Each folder is created when it is first asked for; the data and settings folders readable by
+/// their owner only.
 /// </summary>
 public sealed class AppPaths
 {
@@ -72,7 +73,7 @@ public sealed class AppPaths
     public string DataDir => _dataDir;
 
     /// <summary>Persistent data (the save file, the log); created on first use.</summary>
-    public string PersistentDataPath => Ensure(_dataDir);
+    public string PersistentDataPath => Ensure(_dataDir, ownerOnly: true);
 
     /// <summary>Files that may be thrown away (a picture prepared for sharing); created on first use.</summary>
     public string TemporaryCachePath => Ensure(_cacheDir);
@@ -80,8 +81,11 @@ public sealed class AppPaths
     /// <summary>The user's pictures folder, where saved screenshots go; created on first use.</summary>
     public string PicturesPath => Ensure(_picturesDir);
 
+    /// <summary>The settings folder, as it is named (not created).</summary>
+    public string ConfigDir => _configDir;
+
     /// <summary>Settings of this desktop rather than of the player's progress (the window's place); created on first use.</summary>
-    public string ConfigPath => Ensure(_configDir);
+    public string ConfigPath => Ensure(_configDir, ownerOnly: true);
 
     /// <summary>The platform log file in the data folder.</summary>
     public string LogFilePath => Path.Combine(PersistentDataPath, LogFileName);
@@ -192,9 +196,13 @@ public sealed class AppPaths
         return null;
     }
 
-    private static string Ensure(string directory)
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    private static string Ensure(string directory, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(directory);
+        // Progress and settings are the player's own: no other account on the machine reads them.
+        if (ownerOnly && !OperatingSystem.IsWindows()) Directory.CreateDirectory(directory, OwnerOnly);
+        else Directory.CreateDirectory(directory);
         return directory;
     }
 }

@@ -92,4 +92,16 @@ public sealed class AppPathsTests : IDisposable
         var moved = AppPaths.FromEnvironment(system, name => name == AppPaths.DataDirVariable ? Path.Combine(_root, "mine") : null, Folders(system, known));
         Assert.Equal(Path.Combine(_root, "mine", "config"), moved.ConfigPath);
     }
+
+    [Fact]
+    public void TheDataAndSettingsFoldersAreMadeForTheirOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var paths = new AppPaths(Path.Combine(_root, "new", "data"));
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(paths.PersistentDataPath));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(paths.ConfigPath));
+        // The pictures are the player's to share: that folder keeps the usual mode.
+        Assert.NotEqual(ownerOnly, File.GetUnixFileMode(paths.PicturesPath));
+    }
 }
