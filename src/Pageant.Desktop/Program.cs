@@ -72,7 +72,6 @@ public static class Program
             }
             if (homeNote != null) Environment.SetEnvironmentVariable(HomeFolder.Variable, home);
         }
-        EngineLog.Sink = Log.Info;
         if (homeNote != null) Log.Warning(homeNote);
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
@@ -297,8 +296,9 @@ public static class Program
     /// <summary>Pictures are painted at the size the window shows them, and again when it grows.</summary>
     private static void PaintForTheWindow(WindowHost host)
     {
-        GameArt.PaintScale = host.CanvasScale;
-        host.CanvasScaleChanged = scale => GameArt.PaintScale = scale;
+        var art = ArtTables.Of(host.World);
+        art.PaintScale = host.CanvasScale;
+        host.CanvasScaleChanged = scale => art.PaintScale = scale;
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

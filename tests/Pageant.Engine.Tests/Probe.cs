@@ -20,10 +20,13 @@ public sealed class Probe : Behaviour
     }
     protected internal override void OnTriggerContact(Element other) => Calls.Add("contact:" + other.Name);
     protected internal override void OnApplicationPause(bool paused) => Calls.Add("pause:" + paused);
+    protected internal override void OnApplicationQuit() => Calls.Add("quit");
     protected internal override void OnDestroyed() => Calls.Add("destroyed");
 
     public int InvokedCount;
-    private void Ping() => InvokedCount++;
+    public void Ping() => InvokedCount++;
+    public int PongCount;
+    public void Pong() => PongCount++;
 
     public IEnumerator Run(IEnumerable<object?> waits, List<string> log, string tag)
     {

@@ -1,6 +1,7 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 using Pageant.Game.Ads.Simulated.AdMob;
 using Pageant.Game.Ads.Simulated.Max;
 using Pageant.Game.Analytics;
@@ -34,6 +35,13 @@ public abstract class HeadlessFixture : IDisposable
     public string DataDir { get; }
 
     protected string SavePath => Path.Combine(DataDir, Tarnel_SaveLoad.FileName);
+
+    /// <summary>
+    /// Every file the current world writes whole fails from now on, as on a disk that has filled up,
+    /// while what is already there stays readable; <paramref name="fail"/> false lets writes through again.
+    /// </summary>
+    protected static void FailWrites(bool fail = true) =>
+        World.Require().Services.Set(fail ? new AtomicFile.WriteFault(_ => throw new IOException("No space left on device")) : null);
 
     /// <summary>The host of the world opened last.</summary>
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("no world is open: call OpenWorld first");

@@ -6,7 +6,7 @@ namespace Pageant.Engine.Elements;
 
 /// <summary>
 /// A component on an element. The world calls it at fixed moments: created, enabled, disabled,
-/// first frame, every frame, trigger contact, application pause and destroyed. Interface
+/// first frame, every frame, trigger contact, application pause, application quit and destroyed. Interface
 /// components and game scripts alike derive from it.
 /// </summary>
 public abstract class Behaviour
@@ -58,6 +58,8 @@ public abstract class Behaviour
     protected internal virtual void OnFrame() { }
     protected internal virtual void OnTriggerContact(Element other) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The application is ending: called on every live behaviour before any of them is disabled or destroyed.</summary>
+    protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>
@@ -93,12 +95,16 @@ public abstract class Behaviour
 
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
-    /// <summary>Calls one of this behaviour's parameterless methods by name after a delay of scaled time.</summary>
-    public void Invoke(string methodName, float delay) => World.Sequences.Invoke(this, methodName, delay);
+    /// <summary>
+    /// Calls <paramref name="method"/> (one of this behaviour's parameterless methods) after a delay
+    /// of scaled time, unless this behaviour is destroyed first.
+    /// </summary>
+    public void Invoke(Action method, float delay) => World.Sequences.Invoke(this, method, delay);
 
-    public void CancelInvoke(string? methodName = null) => World.Sequences.CancelInvoke(this, methodName);
+    /// <summary>Cancels this behaviour's waiting calls of <paramref name="method"/>, or all of them when it is null.</summary>
+    public void CancelInvoke(Action? method = null) => World.Sequences.CancelInvoke(this, method);
 
-    public bool IsInvoking(string methodName) => World.Sequences.IsInvoking(this, methodName);
+    public bool IsInvoking(Action method) => World.Sequences.IsInvoking(this, method);
 
     public override string ToString() => _element == null ? GetType().Name : $"{GetType().Name} on {_element.Name}";
 

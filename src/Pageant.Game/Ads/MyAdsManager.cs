@@ -71,6 +71,9 @@ public sealed partial class MyAdsManager : Behaviour
     private Action? rewardedAction;
     // A rewarded video is on screen, from the show until its network reports the close (or a failed display).
     private bool rewardedShowing;
+    // A MAX card is on screen, from its show until MAX reports it hidden or not displayed.
+    private bool maxInterstitialShowing;
+    private bool maxRewardedShowing;
 
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
@@ -118,9 +121,8 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (World.Services.TryClaim(this)) World.KeepAcrossScenes(Element);
-        // A manager from an earlier scene is already serving; this copy goes.
-        else World.Destroy(Element);
+        // A manager from an earlier scene may already be serving; this copy then goes.
+        World.Services.ClaimForTheRun(this);
     }
 
     protected override void OnFirstFrame()
@@ -133,6 +135,15 @@ public sealed partial class MyAdsManager : Behaviour
     protected override void OnDestroyed()
     {
         World.Services.Forget(this);
+    }
+
+    // A video watched to the end whose reward is still in its half second would be lost with the
+    // process: it is given now, while the scene that pays for it still listens.
+    protected override void OnApplicationQuit()
+    {
+        if (!IsInvoking(GiveReward)) return;
+        CancelInvoke(GiveReward);
+        GiveReward();
     }
 
     private void StartUp()
@@ -254,7 +265,7 @@ public sealed partial class MyAdsManager : Behaviour
     {
         if (!isAdmobInitialized) return;
         // A retry still waiting is overtaken by this request.
-        CancelInvoke(nameof(RequestInterstitialAds));
+        CancelInvoke(RequestInterstitialAds);
         isAdmobInterstitialAvailable = false;
         interstitialAd?.Destroy();
         interstitialAd = new AdMobInterstitialAd(Admob, AdmobInterstitialID);
@@ -282,7 +293,7 @@ public sealed partial class MyAdsManager : Behaviour
     public void RequestRewardedAd()
     {
         if (!isAdmobInitialized) return;
-        CancelInvoke(nameof(RequestRewardedAd));
+        CancelInvoke(RequestRewardedAd);
         isAdmobRewardedAvailable = false;
         rewardedAd?.Load(CreateAdRequest());
     }
@@ -292,13 +303,13 @@ public sealed partial class MyAdsManager : Behaviour
     {
         if (failed != interstitialAd) return; // an interstitial replaced since
         admobInterstitialRetryAttempt++;
-        Invoke(nameof(RequestInterstitialAds), BackOffDelay(admobInterstitialRetryAttempt));
+        Invoke(RequestInterstitialAds, BackOffDelay(admobInterstitialRetryAttempt));
     }
 
     private void OnAdmobRewardedLoadFailed()
     {
         admobRewardedRetryAttempt++;
-        Invoke(nameof(RequestRewardedAd), BackOffDelay(admobRewardedRetryAttempt));
+        Invoke(RequestRewardedAd, BackOffDelay(admobRewardedRetryAttempt));
     }
 
     // ---------------------------------------------------------------- hook handlers
@@ -333,7 +344,7 @@ public sealed partial class MyAdsManager : Behaviour
         admobRewardedRetryAttempt = 0;
     }
 
-    public void OnRewardEarned() => Invoke(nameof(GiveReward), 0.5f);
+    public void OnRewardEarned() => Invoke(GiveReward, 0.5f);
 
     public void OnRewardClosed()
     {
@@ -341,7 +352,7 @@ public sealed partial class MyAdsManager : Behaviour
         // The shown video is used up: until the reload a second later it must not count as
         // available, or a show asked for meanwhile would pause the sound and show nothing.
         isAdmobRewardedAvailable = false;
-        Invoke(nameof(RequestRewardedAd), 1f);
+        Invoke(RequestRewardedAd, 1f);
         ResumeAudio();
     }
 
@@ -358,7 +369,7 @@ public sealed partial class MyAdsManager : Behaviour
     /// Whether a rewarded video is on screen or its reward is still in the half second of its
     /// delivery: a scene that pays for the video should not be left yet.
     /// </summary>
-    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(nameof(GiveReward));
+    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(GiveReward);
 
     /// <summary>Whether a per-call reward callback is waiting for the next reward.</summary>
     internal bool HasStoredRewardCallback => rewardedAction != null;
@@ -432,6 +443,10 @@ public sealed partial class MyAdsManager : Behaviour
         World.Audio.Paused = true;
         World.Audio.Volume = 0;
     }
+
+    /// <summary>A card that silenced the game is on screen: a show that failed beside it leaves the sound as the card wants it.</summary>
+    private bool SilencingAdOnScreen =>
+        interstitialAd?.IsShowing == true || rewardedAd?.IsShowing == true || maxInterstitialShowing || maxRewardedShowing;
 
     private void ResumeAudio()
     {

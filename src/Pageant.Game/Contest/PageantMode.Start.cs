@@ -6,6 +6,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Game.Ads;
 using Pageant.Game.Content;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
@@ -16,10 +17,12 @@ public partial class PageantMode
     /// <summary>The pause between two interstitials, in seconds of game time.</summary>
     public const float InterstitialPause = 45f;
 
+    private Sequence? coinSlotSwitch;
+
     protected override void OnCreated()
     {
         var tables = ModeScoreTables.For(mode);
-        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, (int[])tables[c.Number].Clone());
+        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, tables[c.Number].ToArray());
 
         if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
@@ -148,7 +151,7 @@ public partial class PageantMode
         Show(uIElements.vsAnimPanel);
         if (uIElements.vsAnimPanel != null) StartSequence(EnableOrDisable(3f, uIElements.vsAnimPanel, false));
         if (uIElements.gamePanel != null) StartSequence(EnableOrDisable(3.2f, uIElements.gamePanel, true));
-        if (uIElements.coinSlot != null) StartSequence(EnableOrDisable(3.5f, uIElements.coinSlot, true));
+        if (uIElements.coinSlot != null) coinSlotSwitch = StartSequence(EnableOrDisable(3.5f, uIElements.coinSlot, true));
         if (uIElements.bgImage != null) uIElements.bgImage.Sprite = bgSprite;
         StartSequence(timer());
         if (Config.InterstitialAtStart) MyAdsManager.Instance?.ShowInterstitialAds();

@@ -91,12 +91,13 @@ public static partial class ContestScene
     {
         var pm = b.Pm;
         var sounds = Node(pm.Element, "Sounds");
-        pm.categorySFX = Sound(Node(sounds, "CategorySFX"), GameSounds.CategoryClick, 0.8f);
-        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), GameSounds.Purchase);
-        pm.winSFX = Sound(Node(sounds, "WinSFX"), GameSounds.Win);
-        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), GameSounds.Lose);
-        pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), GameSounds.ScoreTick);
-        pm.voiceSounds = GameSounds.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
+        var clips = GameSounds.Of(b.World);
+        pm.categorySFX = Sound(Node(sounds, "CategorySFX"), clips.CategoryClick, 0.8f);
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose);
+        pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), clips.ScoreTick);
+        pm.voiceSounds = clips.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
     }
 
     private static void BuildBackground(Build_ b)
@@ -111,9 +112,12 @@ public static partial class ContestScene
 
     // ------------------------------------------------------------------ the models
 
+    // The models stand on this, a little below the canvas centre.
+    private const float StageY = -40f;
+
     private static void BuildStage(Build_ b)
     {
-        var stage = Node(b.Canvas, "Stage", 0, -40, CanvasGeometry.Width, CanvasGeometry.Height);
+        var stage = Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height);
         var pm = b.Pm;
 
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);
