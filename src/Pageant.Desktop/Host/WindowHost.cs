@@ -59,6 +59,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Whether frames are shown by copy, so each draws again only what changed (see <see cref="KeptBackBuffer"/>).</summary>
     public bool KeepsFrames => _kept != null;
 
+    /// <summary>
+    /// For checks that look at every frame: each frame moves the game on by this many seconds,
+    /// however long it took to draw (with the world's frame rate at 0, frames follow at once).
+    /// </summary>
+    internal float? FixedStep { get; set; }
+
     /// <summary>Set before <see cref="Open"/>: false swaps frames even where they could be kept.</summary>
     internal bool MayKeepFrames { get; set; } = true;
 
@@ -314,6 +320,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _lastFrameStart = start;
         if (FramesRun == 0) delta = 1f / 60f;
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
+        if (FixedStep is { } step) delta = step;
 
         SetIconWhenPainted();
         SyncFullScreen();
