@@ -148,18 +148,18 @@ public partial class PageantMode
         if (earnedGems != null)
         {
             earnedGems.Text = Plain(gems);
-            data.TotalEarnedGemsValue += ParseScore(earnedGems.Text);
+            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, ParseScore(earnedGems.Text));
         }
         else
         {
-            data.TotalEarnedGemsValue += gems;
+            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, gems);
         }
         var bar = uIElements.rankFillbar;
         float fill = (bar?.FillAmount ?? 0f) + (won ? World.Random.Range(0.4f, 0.9f) : World.Random.Range(0f, 0.5f));
         fill = Math.Clamp(fill, 0f, 1f);
         if (bar != null) bar.FillAmount = fill;
         data.rankFillbar = fill;
-        if (won) data.MultiPlayerWinIndex += 1;
+        if (won) data.MultiPlayerWinIndex = Counts.Add(data.MultiPlayerWinIndex, 1);
         Tarnel_SaveLoad.SaveProgress();
     }
 

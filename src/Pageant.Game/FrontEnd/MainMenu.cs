@@ -44,6 +44,8 @@ public partial class MainMenu : Behaviour
     private LoadLevel loadLevel;
     private RewardType rewardType;
     private readonly CoinsInHand coinsInHand = new();
+    private bool canShowInterstitial;
+    private Sequence? adDelay;
     private RewardedVideoListener? rewardedListener;
 
     private LoadingSequence Loading => loading ??= new(this);
@@ -75,6 +77,7 @@ public partial class MainMenu : Behaviour
             data.IsFirstTime = true;
         }
         Show(DailyClaimPanel);
+        RestartInterstitialPause();
         Loading.IsContinue = false;
         if (rankFillbar != null) rankFillbar.FillAmount = data.rankFillbar;
         SetText(totalGamePlayed, data.GamePlayedIndex);
@@ -145,9 +148,29 @@ public partial class MainMenu : Behaviour
         Show(uIElements.profileContainer);
     }
 
+    /// <summary>
+    /// The menu's interstitial, paced as a contest paces its own: none in the first 45 s of the menu,
+    /// after a rewarded video or after the last one.
+    /// </summary>
     public void ShowInterstitial()
     {
-        if (MyAdsManager.instance != null) MyAdsManager.instance.ShowInterstitialAds();
+        var ads = MyAdsManager.instance;
+        if (ads == null || !canShowInterstitial || !ads.IsInterstitialAvailable()) return;
+        RestartInterstitialPause();
+        ads.ShowInterstitialAds();
+    }
+
+    private void RestartInterstitialPause()
+    {
+        canShowInterstitial = false;
+        StopSequence(adDelay);
+        adDelay = StartSequence(AdDelay(PageantMode.InterstitialPause));
+    }
+
+    private IEnumerator AdDelay(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        canShowInterstitial = true;
     }
 
     // ------------------------------------------------------------ rewarded videos
@@ -159,6 +182,9 @@ public partial class MainMenu : Behaviour
         {
             Hide(uIElements.enoughCoinPanel);
             ads.ShowRewardedVideos();
+            // The offer took the daily reward button away; a video left early or never shown pays
+            // nothing, so nothing else would bring it back.
+            if (rewardType == RewardType.coins) StartSequence(DailyRewardBackAfterVideo(ads));
         }
         else
         {
@@ -185,6 +211,7 @@ public partial class MainMenu : Behaviour
                 Tarnel_SaveLoad.SaveProgress();
                 break;
         }
+        if (rewardType != RewardType.none) RestartInterstitialPause();
         rewardType = RewardType.none;
     }
 
@@ -195,6 +222,12 @@ public partial class MainMenu : Behaviour
     public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
     public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
+
+    private static IEnumerator DailyRewardBackAfterVideo(MyAdsManager ads)
+    {
+        while (!ads.IsDestroyed && ads.IsRewardOnItsWay) yield return null;
+        Show(DailyClaimPanel);
+    }
 
     public IEnumerator EnableOrDisable(float _Delay, Element? activateObject, bool isTrue)
     {

@@ -85,6 +85,16 @@ public class JudgingTests : ContestFixture
     }
 
     [Fact]
+    public void AWinOnANearlyFullRankBarLeavesItExactlyFull()
+    {
+        Open(PageantModeKind.MissUniverse);
+        Judge(Only((0, 2000)), Only((0, 1000)), startFill: 0.65f); // a win adds at least 0.4
+        Assert.True(Pm.youWin!.ActiveSelf);
+        Assert.Equal(1f, Pm.uIElements.rankFillbar!.FillAmount);
+        Assert.Equal(1f, JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).rankFillbar);
+    }
+
+    [Fact]
     public void TotalsCountEveryCategoryAndTheSlotlessOnesAddSilently()
     {
         Open(PageantModeKind.BeautyPageant);

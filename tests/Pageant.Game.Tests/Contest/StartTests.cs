@@ -11,7 +11,7 @@ public class StartTests : ContestFixture
     private sealed class BlinkCounter : Behaviour
     {
         public int Count;
-        protected override void OnEnabled() => Count++;
+        protected internal override void OnEnabled() => Count++;
     }
 
     [Theory]
