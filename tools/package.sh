@@ -86,16 +86,18 @@ package_linux() {
   publish linux-x64 "$dir"
   # Only for LTTng tracing, and it would make the package depend on the tracing library.
   rm -f "$dir/libcoreclrtraceptprovider.so"
-  # The window library comes with symbol tables the game never reads (Debian ships no such files).
-  strip --strip-unneeded "$dir/libraylib.so"
+  # The window and painting libraries may come with symbol tables the game never reads (Debian
+  # ships no such files); the names the game calls them by stay.
+  strip --strip-unneeded "$dir/libraylib.so" "$dir/libSkiaSharp.so"
   paint_icons
   cp "$icons/pageant-256.png" "$dir/pageant.png"
   cp "$packaging/linux/pageant.desktop" "$dir/pageant.desktop"
   cp "$packaging/linux/install.sh" "$dir/install.sh"
   chmod +x "$dir/install.sh" "$dir/Pageant"
-  # The published game starts without an SDK.
+  # The published game starts without an SDK and paints (here its icon, to a scratch file).
   if [ "$(uname -sm)" = "Linux x86_64" ]; then
-    env -u DOTNET_ROOT "$dir/Pageant" --help >/dev/null || die "the published game does not start"
+    env -u DOTNET_ROOT "$dir/Pageant" --write-icon "$build/linux-x64/icon-check.png" ||
+      die "the published game does not start"
   fi
   rm -f "$out_root/$name.tar.gz"
   tar -C "$out_root" -czf "$out_root/$name.tar.gz" "$name"
