@@ -55,6 +55,8 @@ publish() {
     -p:PublishSingleFile=false -p:DebugType=none -p:GenerateDocumentationFile=false \
     -p:PublishReadyToRunComposite=true "$@" \
     -o "$out" --nologo -v quiet
+  # Debugging symbols that native packages bring along (libSkiaSharp.pdb is 93 MB): not for players.
+  find "$out" -name '*.pdb' -delete
 }
 
 # The icons are painted by the game itself, here by the development build, which runs on any
