@@ -43,6 +43,9 @@ public partial class MainMenu : Behaviour
     private LoadingSequence? loading;
     private LoadLevel loadLevel;
     private RewardType rewardType;
+    // What the video on screen was asked for: its reward lands half a second after it closes, and a
+    // tap in between (another avatar, the coin offer) must not change what it pays.
+    private (RewardType Type, int Avatar) rewardAsked;
     private readonly CoinsInHand coinsInHand = new();
     private bool canShowInterstitial;
     private Sequence? adDelay;
@@ -181,6 +184,7 @@ public partial class MainMenu : Behaviour
         if (ads != null && ads.IsRewardedAvailable())
         {
             Hide(uIElements.enoughCoinPanel);
+            rewardAsked = (rewardType, selectedIndex);
             ads.ShowRewardedVideos();
             // The offer took the daily reward button away; a video left early or never shown pays
             // nothing, so nothing else would bring it back.
@@ -196,7 +200,9 @@ public partial class MainMenu : Behaviour
     private void OnRewardedVideoComplete()
     {
         var data = SaveData.Instance();
-        switch (rewardType)
+        var asked = rewardAsked;
+        rewardAsked = (RewardType.none, -1);
+        switch (asked.Type)
         {
             case RewardType.coins:
                 Show(DailyClaimPanel);
@@ -205,13 +211,16 @@ public partial class MainMenu : Behaviour
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.selectionItem:
-                if (selectedIndex >= 0 && selectedIndex < itemInfo.Length) itemInfo[selectedIndex].isLocked = false;
-                if (selectedIndex >= 0 && selectedIndex < data.ModeProps.Count) data.ModeProps[selectedIndex].isLocked = false;
-                SelectItem(selectedIndex);
+                int avatar = asked.Avatar;
+                if (avatar >= 0 && avatar < itemInfo.Length) itemInfo[avatar].isLocked = false;
+                if (avatar >= 0 && avatar < data.ModeProps.Count) data.ModeProps[avatar].isLocked = false;
+                // Still the chosen one: it is shown now. Another chosen meanwhile stays the choice.
+                if (avatar == selectedIndex) SelectItem(avatar);
+                else GetItemsInfo();
                 Tarnel_SaveLoad.SaveProgress();
                 break;
         }
-        if (rewardType != RewardType.none) RestartInterstitialPause();
+        if (asked.Type != RewardType.none) RestartInterstitialPause();
         rewardType = RewardType.none;
     }
 

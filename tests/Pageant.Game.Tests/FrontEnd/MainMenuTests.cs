@@ -1,5 +1,6 @@
 using Pageant.Engine.Elements;
 using Pageant.Game.Ads;
+using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Analytics;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
@@ -239,6 +240,33 @@ public class MainMenuTests : MenuFixture
         Assert.Same(Menu.avatarSprites[locked], Menu.playerElements.avatarInPanel!.Sprite);
         Assert.False(Menu.itemInfo[locked].LockIcon!.ActiveSelf);
         Assert.False(Menu.itemInfo[locked].videoIcon!.ActiveSelf);
+        Assert.Equal(Pageant.Game.FrontEnd.RewardType.none, Menu.CurrentRewardType);
+    }
+
+    [Fact]
+    public void AnAvatarVideoUnlocksTheAvatarItWasWatchedForWhicheverIsTappedBeforeItsRewardLands()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        WaitForRewarded();
+        int locked = MainMenuScene.FreeAvatars + 1;
+        Host.Click("PlayerSlot");
+        Host.Click("EditPlayerButton");
+        Host.Click("Avatar" + locked);
+        var screen = AdScreen.For(World);
+        Host.RunUntil(() => screen.Current != null, maxSeconds: 5);
+        Host.RunUntil(() => screen.Current!.CountdownFinished, maxSeconds: 30);
+        Host.Click(FullScreenAdView.CloseButtonName);
+        // Within the half second before the reward lands, a free avatar is chosen instead.
+        Host.RunSeconds(0.2);
+        Host.Click("Avatar0");
+        Host.RunSeconds(0.5);
+
+        Assert.False(Menu.itemInfo[locked].isLocked);
+        Assert.False(OnDisk().ModeProps[locked].isLocked);
+        Assert.False(Menu.itemInfo[locked].LockIcon!.ActiveSelf);
+        // The later choice stands: avatar 0 is the one saved and shown.
+        Assert.Equal(0, OnDisk().SelectedAvatar);
+        Assert.Same(Menu.avatarSprites[0], Menu.playerElements.avatarInSlot!.Sprite);
         Assert.Equal(Pageant.Game.FrontEnd.RewardType.none, Menu.CurrentRewardType);
     }
 
