@@ -31,10 +31,6 @@ die() { echo "package: $*" >&2; exit 1; }
 need() { command -v "$1" >/dev/null 2>&1 || die "needs $1 (Debian: apt-get install $2)"; }
 size() { du -sh "$1" | cut -f1; }
 
-need zip zip
-need python3 python3
-need strip binutils
-
 property() { dotnet msbuild src/Pageant.Desktop -nologo -getProperty:"$1"; }
 version=$(property Version)
 copyright=$(property Copyright)
@@ -64,7 +60,7 @@ publish() {
 icons="$build/icons"
 paint_icons() {
   [ -d "$icons" ] && return
-  dotnet build src/Pageant.Desktop -c Release --nologo -v quiet >/dev/null
+  dotnet build src/Pageant.Desktop -c Release --nologo -v quiet -clp:NoSummary
   local game=(dotnet src/Pageant.Desktop/bin/Release/net10.0/Pageant.dll)
   mkdir -p "$icons.new"
   "${game[@]}" --write-icon "$icons.new/pageant.ico"
@@ -78,11 +74,13 @@ rm -rf "$icons" "$icons.new"
 
 # A zip that keeps file modes and links (the programs stay runnable), without extra attributes.
 zip_folder() { # ZIP PARENT NAME: the folder PARENT/NAME as NAME
+  need zip zip
   rm -f "$1"
   (cd "$2" && zip -qrX9 --symlinks "$1" "$3")
 }
 
 package_linux() {
+  need strip binutils
   local name=Pageant-linux-x64
   local dir="$out_root/$name"
   publish linux-x64 "$dir"
@@ -256,6 +254,7 @@ package_windows() {
 # One bundle for each processor: the runtime, its compiled image and the native libraries are
 # each built for one, and an apphost for both would need them all merged.
 package_macos() {
+  need python3 python3
   paint_icons
   local arch rid machine
   for arch in arm64 x64; do
