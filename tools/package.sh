@@ -60,7 +60,9 @@ publish() {
 icons="$build/icons"
 paint_icons() {
   [ -d "$icons" ] && return
-  dotnet build src/Pageant.Desktop -c Release --nologo -v quiet -clp:NoSummary
+  mkdir -p "$build"
+  dotnet build src/Pageant.Desktop -c Release --nologo -v quiet > "$build/build.log" ||
+    { cat "$build/build.log" >&2; die "the development build failed"; }
   local game=(dotnet src/Pageant.Desktop/bin/Release/net10.0/Pageant.dll)
   mkdir -p "$icons.new"
   "${game[@]}" --write-icon "$icons.new/pageant.ico"
