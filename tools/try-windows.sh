@@ -3,7 +3,8 @@
 # picture of each key moment, and checks the pictures are the game's: the same screens as a Linux
 # run of the same seed (`--autoplay --contests 1 --seed 3 --clock 2026-01-01T12:00:00Z
 # --screenshots LINUX_SHOTS`, as .ci/run plays it), each close to its Linux twin when both are
-# shrunk to a thumbnail (the two systems' drivers need not match pixel for pixel).
+# shrunk to a thumbnail (the two systems' drivers need not match pixel for pixel), with the text in
+# the game's own font.
 #
 #   bash tools/try-windows.sh ZIP LINUX_SHOTS OUT
 #
@@ -45,6 +46,12 @@ wineserver -k 2>/dev/null || true
 if [ "$status" -ne 0 ] || ! grep -q "every check passed" "$out/window.log"; then
   tail -n 20 "$out/window.log" >&2
   echo "try-windows: the game under Wine ended with status $status" >&2
+  exit 1
+fi
+
+# Text in the game's own font: a font file it cannot read is one log line, and the built-in face.
+if grep -i "built-in face" "$out/window.log" >&2; then
+  echo "try-windows: the game under Wine could not use its own font" >&2
   exit 1
 fi
 
