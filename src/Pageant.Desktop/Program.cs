@@ -58,7 +58,6 @@ public static class Program
             AppPaths.UseDataDir(own);
             stdout.WriteLine($"Pageant: a scripted run without --data-dir plays in {own}");
         }
-        EngineLog.Sink = Log.Info;
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
         if (options.IconFile != null) return WriteIcon(options.IconFile, options.IconSize ?? IconFileSize, stderr);
@@ -271,8 +270,9 @@ public static class Program
     /// <summary>Pictures are painted at the size the window shows them, and again when it grows.</summary>
     private static void PaintForTheWindow(WindowHost host)
     {
-        GameArt.PaintScale = host.CanvasScale;
-        host.CanvasScaleChanged = scale => GameArt.PaintScale = scale;
+        var art = ArtTables.Of(host.World);
+        art.PaintScale = host.CanvasScale;
+        host.CanvasScaleChanged = scale => art.PaintScale = scale;
     }
 
     private static int WriteArtSheet(string file, TextWriter stderr)

@@ -145,10 +145,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         // Mirrored elements (negative scale) turn their quads around; they must still show.
         Rlgl.DisableBackfaceCulling();
 
-        _renderer = new Renderer();
+        _renderer = new Renderer(_world);
         _kept = MayKeepFrames ? KeptBackBuffer.TryCreate() : null;
         if (_kept != null) Log.Info("frames are shown by copy: each redraws only what changed");
-        Pageant.Game.Content.GameArt.PaintAhead = true;
+        Pageant.Game.Content.ArtTables.Of(_world).PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
         _screenSaver = new ScreenSaverHold();
@@ -157,7 +157,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         SyncFullScreen();
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _paintedFor = _settlingScale = CanvasScale;
-        SpriteTextures.Mipmapped = CanvasScale < MipmapBelowScale;
+        _renderer.Mipmapped = CanvasScale < MipmapBelowScale;
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
     }
@@ -397,7 +397,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (scale <= _paintedFor * 1.1f && scale >= _paintedFor * 0.6f) return;
         if (now - _settlingSince < Stopwatch.Frequency / 2) return;
         _paintedFor = scale;
-        SpriteTextures.Mipmapped = scale < MipmapBelowScale;
+        if (_renderer != null) _renderer.Mipmapped = scale < MipmapBelowScale;
         if (CanvasScaleChanged == null) return;
         CanvasScaleChanged(scale);
         _renderer?.Repaint(_world);

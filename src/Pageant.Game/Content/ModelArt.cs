@@ -53,19 +53,22 @@ public sealed class ModelArt
     private readonly Lazy<(Sprite Body, Sprite Head, Sprite Arms, Sprite Lids)>[] _skins;
     private readonly Lazy<ModelLook>[] _avatarLooks;
 
-    internal ModelArt()
+    private readonly Render _render;
+
+    internal ModelArt(Render? render = null)
     {
+        _render = render ?? new Render();
         var skin = SkinTone.Model;
         // Worn layers keep their density on any window: their thin outlines keep their weight only
         // when painted finer than shown, and the close-up shows them 2.5 times larger.
-        Body = Render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true);
-        Head = Render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true);
-        Arms = Render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true);
-        Lids = Render.Layer("model/lids", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true);
+        Body = _render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true);
+        Head = _render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true);
+        Arms = _render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true);
+        Lids = _render.Layer("model/lids", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true);
         var back = HairDesign.Default(false);
         var front = HairDesign.Default(true);
-        DefaultHairBack = Render.Layer("model/hair-back", back.Area, back.Density, back.Draw, fixedDensity: true);
-        DefaultHairFront = Render.Layer("model/hair-front", front.Area, front.Density, front.Draw, fixedDensity: true);
+        DefaultHairBack = _render.Layer("model/hair-back", back.Area, back.Density, back.Draw, fixedDensity: true);
+        DefaultHairFront = _render.Layer("model/hair-front", front.Area, front.Density, front.Draw, fixedDensity: true);
         Default = new ModelLook(Body, Head, Arms, Lids, DefaultHairBack, DefaultHairFront);
 
         _skins = new Lazy<(Sprite, Sprite, Sprite, Sprite)>[SkinTone.Portraits.Length];
@@ -82,13 +85,13 @@ public sealed class ModelArt
         }
     }
 
-    private static (Sprite, Sprite, Sprite, Sprite) PaintSkin(int tone)
+    private (Sprite, Sprite, Sprite, Sprite) PaintSkin(int tone)
     {
         var skin = SkinTone.Portraits[tone];
-        return (Render.Layer($"model/body/tone{tone}", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true),
-            Render.Layer($"model/head/tone{tone}", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true),
-            Render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true),
-            Render.Layer($"model/lids/tone{tone}", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true));
+        return (_render.Layer($"model/body/tone{tone}", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true),
+            _render.Layer($"model/head/tone{tone}", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true),
+            _render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true),
+            _render.Layer($"model/lids/tone{tone}", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true));
     }
 
     private ModelLook LookOf(int avatar)
@@ -97,8 +100,8 @@ public sealed class ModelArt
         var back = AvatarPainter.HairOf(avatar, false);
         var front = AvatarPainter.HairOf(avatar, true);
         return new ModelLook(body, head, arms, lids,
-            Render.Layer($"model/hair-back/avatar{avatar}", back.Area, back.Density, back.Draw, fixedDensity: true),
-            Render.Layer($"model/hair-front/avatar{avatar}", front.Area, front.Density, front.Draw, fixedDensity: true));
+            _render.Layer($"model/hair-back/avatar{avatar}", back.Area, back.Density, back.Draw, fixedDensity: true),
+            _render.Layer($"model/hair-front/avatar{avatar}", front.Area, front.Density, front.Draw, fixedDensity: true));
     }
 
     /// <summary>The model of portrait <paramref name="avatar"/> (its skin and hair); the plain model for a portrait the game does not have.</summary>

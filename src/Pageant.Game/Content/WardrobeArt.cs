@@ -22,8 +22,11 @@ public sealed class WardrobeArt : ISpriteSet
 
     private readonly Dictionary<Sprite, Sprite> _backOfFront;
 
-    internal WardrobeArt(PageantModeKind mode)
+    private readonly Render _render;
+
+    internal WardrobeArt(PageantModeKind mode, Render? render = null)
     {
+        _render = render ?? new Render();
         Mode = mode;
         var pal = ModePalette.For(mode);
         var tables = ModeScoreTables.For(mode);
@@ -42,7 +45,7 @@ public sealed class WardrobeArt : ISpriteSet
                 string name = $"{mode}/{CategoryName(mode, c)}/{i}";
                 // Worn layers keep their density (see the model's), but for gowns and shoes, which the close-up
                 // does not show larger and which are painted finer than the window shows them; the icons follow the window.
-                Items[c][i] = Render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: c is not (0 or 7));
+                Items[c][i] = _render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: c is not (0 or 7));
                 Icons[c][i] = Icon(name + "/icon", Design(pal, c, i, front: true));
             }
         }
@@ -51,7 +54,7 @@ public sealed class WardrobeArt : ISpriteSet
         for (int i = 0; i < HairBack.Length; i++)
         {
             var back = HairDesign.ForItem(pal, i, front: false);
-            HairBack[i] = Render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
+            HairBack[i] = _render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
             _backOfFront[Items[8][i]] = HairBack[i];
         }
     }
@@ -81,8 +84,8 @@ public sealed class WardrobeArt : ISpriteSet
         _ => throw new ArgumentOutOfRangeException(nameof(category)),
     };
 
-    private static Sprite Icon(string name, ItemDesign design) =>
-        Render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
+    private Sprite Icon(string name, ItemDesign design) =>
+        _render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
         {
             var a = design.IconArea;
             float pad = IconSize * 0.08f;

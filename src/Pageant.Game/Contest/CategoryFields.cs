@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 
 namespace Pageant.Game.Contest;
@@ -9,7 +10,7 @@ namespace Pageant.Game.Contest;
 /// </summary>
 internal sealed class CategoryFields<TValue>
 {
-    private readonly FieldInfo[] _fields;
+    private readonly ImmutableArray<FieldInfo> _fields;
 
     /// <param name="owner">The record's type.</param>
     /// <param name="nameOf">The field's name for a category, e.g. <c>c =&gt; "player" + c.Name + "Score"</c>.</param>
@@ -23,7 +24,7 @@ internal sealed class CategoryFields<TValue>
             if (field.FieldType != typeof(TValue))
                 throw new InvalidOperationException($"{owner.Name}.{name} is a {field.FieldType.Name}, not a {typeof(TValue).Name}.");
             return field;
-        }).ToArray();
+        }).ToImmutableArray();
     }
 
     public TValue Get(object owner, int category) => (TValue)Field(category).GetValue(owner)!;

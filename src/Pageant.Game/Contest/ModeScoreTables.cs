@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Pageant.Game.Contest;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace Pageant.Game.Contest;
 /// </summary>
 public static class ModeScoreTables
 {
-    public static readonly int[][] MissUniverse =
+    public static readonly ImmutableArray<ImmutableArray<int>> MissUniverse =
     [
         // dress
         [1564, 3245, 2845, 1515, 4705, 1635, 2585, 4357, 3065, 4546, 1457, 2415, 5162, 2231, 5641, 9461, 2158, 6161],
@@ -36,7 +37,7 @@ public static class ModeScoreTables
         [1112, 1421, 4821, 5212, 1613, 8264, 1262, 3162, 1142, 3146, 3121, 2984, 7212, 1848, 4231, 1641, 5894],
     ];
 
-    public static readonly int[][] BeautyPageant =
+    public static readonly ImmutableArray<ImmutableArray<int>> BeautyPageant =
     [
         // dress
         [1564, 3245, 2845, 1515, 4705, 1635, 2585, 4357, 3065, 4546, 1457, 2415, 5162, 2231, 5641, 9461, 2158, 6161],
@@ -66,7 +67,7 @@ public static class ModeScoreTables
         [2112, 1421, 4821, 5212, 1613, 8264, 1262, 3162, 1142, 3146, 3121, 2984, 7212, 1848, 4231, 1641, 5894],
     ];
 
-    public static readonly int[][] GlamourGirl =
+    public static readonly ImmutableArray<ImmutableArray<int>> GlamourGirl =
     [
         // dress
         [1564, 3245, 2845, 1515, 4705, 1635, 2585, 4357, 3065, 4546, 1457, 2415, 5162, 2231, 5641, 9461, 2158, 6161],
@@ -97,7 +98,7 @@ public static class ModeScoreTables
     ];
 
     /// <summary>The tables of one mode, by its card index (0 MissUniverse, 1 BeautyPageant, 2 GlamourGirl).</summary>
-    public static int[][] For(PageantModeKind mode) => mode switch
+    public static ImmutableArray<ImmutableArray<int>> For(PageantModeKind mode) => mode switch
     {
         PageantModeKind.MissUniverse => MissUniverse,
         PageantModeKind.BeautyPageant => BeautyPageant,

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using static Pageant.Game.Contest.PageantSelectedItem;
 
@@ -51,9 +52,9 @@ public static class PageantCategories
     /// <summary>The categories of one tab, in number order.</summary>
     public static IEnumerable<PageantCategory> InGroup(CategoryGroup group) => All.Where(c => c.Group == group);
 
-    private static PageantCategory[] InOrder(params PageantSelectedItem[] items)
+    private static ImmutableArray<PageantCategory> InOrder(params PageantSelectedItem[] items)
     {
-        var order = items.Select(Of).ToArray();
+        var order = items.Select(Of).ToImmutableArray();
         if (order.Distinct().Count() != Count)
             throw new InvalidOperationException("An order of the categories names each category once.");
         return order;

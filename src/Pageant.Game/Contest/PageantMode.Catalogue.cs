@@ -1,6 +1,7 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

@@ -7,6 +7,7 @@ using Pageant.Engine.Timing;
 using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using Pageant.Engine.Platform;
@@ -5,6 +6,7 @@ using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Progress;
 using static Pageant.Game.Contest.PageantSelectedItem;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
@@ -12,8 +14,8 @@ namespace Pageant.Game.Contest;
 public partial class PageantMode
 {
     /// <summary>The category behind each judging slot, by slot index.</summary>
-    public static readonly int[] SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
-        .Select(c => (int)c).ToArray();
+    public static readonly ImmutableArray<int> SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
+        .Select(c => (int)c).ToImmutableArray();
 
     /// <summary>
     /// Where the preview leaves her: her whole look in view, the crown clear of the banner
@@ -94,8 +96,8 @@ public partial class PageantMode
         Hide(ui.submitPanel);
         // The dressing room and the preview are not seen again in this contest: what the window
         // holds for their backdrops goes now (they are painted anew for the next contest).
-        bgSprite?.Retire();
-        submitPanelBgSprite?.Retire();
+        bgSprite?.Retire(World);
+        submitPanelBgSprite?.Retire(World);
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);

@@ -5,6 +5,7 @@ using Pageant.Engine.Timing;
 using Pageant.Game.Ads;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

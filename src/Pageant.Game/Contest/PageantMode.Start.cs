@@ -6,6 +6,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Game.Ads;
 using Pageant.Game.Content;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
@@ -21,7 +22,7 @@ public partial class PageantMode
     protected override void OnCreated()
     {
         var tables = ModeScoreTables.For(mode);
-        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, (int[])tables[c.Number].Clone());
+        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, tables[c.Number].ToArray());
 
         if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Pageant.Engine.Tweens;
 using Pageant.Game.Ads;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 

@@ -15,7 +15,7 @@ namespace Pageant.Game.Contest;
 /// Public fields are the scene's references and settings; private fields are the contest's state.
 /// The operations live in the other parts of this class, one file per stage of a contest.
 /// </summary>
-public partial class PageantMode : Behaviour
+public partial class PageantMode : Behaviour, ISpriteHolder
 {
     /// <summary>The current world's contest controller.</summary>
     public static PageantMode? Instance
@@ -108,6 +108,19 @@ public partial class PageantMode : Behaviour
     public Sprite? tickSprite;
     public Sprite? greenLine;
     public Sprite? greenBox;
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(cardSprites);
+        list.Add(botSprites);
+        list.Add(flagSprites);
+        list.Add(openingArt);
+        foreach (var c in PageantCategories.All) list.Add(SpritesFor(c.Number));
+        list.Add(defaultIconSprites);
+        list.Add(selectedIconSprites);
+        list.Add([bgSprite, defaultBtnSprite, selectedBtnSprite, submitPanelBgSprite, judgementalPanelBgSprite, levelCompletePanelBgSprite,
+            selectionSelectedSprite, selectionDefaultSprite, greenSprite, graySprite, tickSprite, greenLine, greenBox, _shownCapture]);
+    }
 
     public Label? totalCoins;
     public Label? itemUnlockCoin;
@@ -240,11 +253,6 @@ public partial class PageantMode : Behaviour
     private int OppoScoreOf(int category) => OppoScores.Get(this, category);
 
     internal void SetOppoScore(int category, int score) => OppoScores.Set(this, category, score);
-
-    private static string Plain(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void Show(Element? e) => e?.SetActive(true);
-    private static void Hide(Element? e) => e?.SetActive(false);
 
     // ------------------------------------------------------------ what tests and tools may read
 

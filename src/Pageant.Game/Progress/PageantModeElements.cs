@@ -8,8 +8,9 @@ namespace Pageant.Game.Progress;
 /// true meaning locked. Element i of a list belongs to item button i of that category.
 /// </summary>
 /// <remarks>
-/// The lists themselves are declared in each record, not here: a field in this base would be
-/// written before <c>dress</c> and break the key order of the save file.
+/// The lists themselves are declared with the spelling of category 1 (<see cref="BangleModeElements"/>,
+/// <see cref="BeautyPageantModeElements"/>), not here: a field in this base would be written before
+/// <c>dress</c> and break the key order of the save file.
 /// </remarks>
 public abstract class PageantModeElements
 {

@@ -40,10 +40,10 @@ public static partial class ContestScene
         var theirFrame = Picture(theirs, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
         // Someone is already waiting there before the shuffle starts.
         pm.oppoElements.botInVsPanel = Picture(theirFrame, "Avatar", pm.botSprites.LastOrDefault(), 0, 0, 270, 270);
-        Sound(pm.oppoElements.botInVsPanel.Element, GameSounds.Shuffle, 0.5f);
+        Sound(pm.oppoElements.botInVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.5f);
         pm.oppoElements.flagInVsPanel = Picture(theirFrame, "Flag", pm.flagSprites.FirstOrDefault(), 105, -105, 100, 68);
         pm.oppoElements.idVsPanel = Text(theirs, "Id", "-----", 30, -150, 260, 60, 46, Ink);
-        Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Shuffle, 0.35f);
+        Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.35f);
         Text(theirs, "IdTitle", "ID", -120, -150, 80, 60, 40, Ink, bold: false);
         Text(theirs, "Caption", "Rival", 0, -205, 300, 50, 36, Ink, bold: false);
 
@@ -55,7 +55,7 @@ public static partial class ContestScene
         var animator = cardAnim.AddComponent<Animator>();
         animator.AddClip(CardShuffleClip(pm.cardSprites, cardAnim.GetComponent<Image>()!));
         animator.DefaultClip = "Shuffle";
-        var reveal = Sound(cardAnim, GameSounds.CardReveal, 0.7f);
+        var reveal = Sound(cardAnim, GameSounds.Of(b.World).CardReveal, 0.7f);
         reveal.PlayOnEnable = true;
         pm.cardAnim = animator;
 

@@ -91,12 +91,13 @@ public static partial class ContestScene
     {
         var pm = b.Pm;
         var sounds = Node(pm.Element, "Sounds");
-        pm.categorySFX = Sound(Node(sounds, "CategorySFX"), GameSounds.CategoryClick, 0.8f);
-        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), GameSounds.Purchase);
-        pm.winSFX = Sound(Node(sounds, "WinSFX"), GameSounds.Win);
-        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), GameSounds.Lose);
-        pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), GameSounds.ScoreTick);
-        pm.voiceSounds = GameSounds.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
+        var clips = GameSounds.Of(b.World);
+        pm.categorySFX = Sound(Node(sounds, "CategorySFX"), clips.CategoryClick, 0.8f);
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose);
+        pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), clips.ScoreTick);
+        pm.voiceSounds = clips.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
     }
 
     private static void BuildBackground(Build_ b)

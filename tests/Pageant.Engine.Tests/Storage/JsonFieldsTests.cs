@@ -83,6 +83,22 @@ public class JsonFieldsTests
         Assert.Equal((3, 1000L, 2f), (back.whole, back.wide, back.single));
     }
 
+    [Theory]
+    [InlineData("""{ "whole": 2147483647.0 }""", "$.whole", true)]
+    [InlineData("""{ "whole": -2147483648.0 }""", "$.whole", true)]
+    [InlineData("""{ "whole": 2147483648.0 }""", "$.whole", false)]
+    [InlineData("""{ "whole": -2147483649 }""", "$.whole", false)]
+    [InlineData("""{ "wide": -9223372036854775808.0 }""", "$.wide", true)]
+    [InlineData("""{ "wide": 9223372036854775808.0 }""", "$.wide", false)]
+    [InlineData("""{ "wide": 2.5 }""", "$.wide", false)]
+    [InlineData("""{ "single": 3.4e38 }""", "$.single", true)]
+    [InlineData("""{ "single": 1e39 }""", "$.single", false)]
+    public void NumbersAreReadOnlyWhereTheyFitTheirField(string json, string path, bool fits)
+    {
+        if (fits) JsonFields.FromJson<WithNumbers>(json);
+        else Assert.Equal(path, Assert.Throws<JsonFieldsException>(() => JsonFields.FromJson<WithNumbers>(json)).Path);
+    }
+
     [Fact]
     public void PresentKeysReplaceAbsentKeysKeepUnknownKeysAreIgnored()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -8,7 +9,7 @@ internal sealed class BangleDesign : ItemDesign
 {
     public enum Kind { Plain, Gems, Pearls, Cuff, Double, Charms, Beads, Chain, Flowers, Spikes, Twist }
 
-    private static readonly Kind[] Kinds = [Kind.Gems, Kind.Cuff, Kind.Pearls, Kind.Double, Kind.Charms, Kind.Plain, Kind.Beads, Kind.Twist, Kind.Flowers, Kind.Chain, Kind.Spikes];
+    private static readonly ImmutableArray<Kind> Kinds = [Kind.Gems, Kind.Cuff, Kind.Pearls, Kind.Double, Kind.Charms, Kind.Plain, Kind.Beads, Kind.Twist, Kind.Flowers, Kind.Chain, Kind.Spikes];
 
     private readonly Kind _kind;
     private readonly SKColor _metal, _gem, _gem2;

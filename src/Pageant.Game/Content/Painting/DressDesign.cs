@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Game.Contest;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
@@ -11,10 +12,10 @@ internal sealed class DressDesign : ItemDesign
     public enum Neck { Strapless, Sweetheart, VNeck, Halter, OneShoulder, Straps, Square, Scoop }
     public enum Finish { Plain, Sequins, Floral, Stripes, Dots, Ombre, Lace, Satin }
 
-    private static readonly Cut[] UniverseCuts = [Cut.Mermaid, Cut.Ballgown, Cut.Column, Cut.ALine, Cut.HighLow, Cut.Tulle, Cut.Mermaid, Cut.Ballgown, Cut.Tiered, Cut.Column, Cut.ALine, Cut.Cocktail];
-    private static readonly Cut[] BeautyCuts = [Cut.ALine, Cut.Tulle, Cut.Tiered, Cut.Cocktail, Cut.Ballgown, Cut.HighLow, Cut.Mermaid, Cut.ALine, Cut.Mini, Cut.Tulle, Cut.Column, Cut.Tiered];
-    private static readonly Cut[] GlamourCuts = [Cut.Mini, Cut.Jumpsuit, Cut.Mermaid, Cut.Cocktail, Cut.Column, Cut.HighLow, Cut.Mini, Cut.Ballgown, Cut.Jumpsuit, Cut.ALine, Cut.Tiered, Cut.Cocktail];
-    private static readonly Neck[] Necks = [Neck.Sweetheart, Neck.Halter, Neck.Strapless, Neck.VNeck, Neck.OneShoulder, Neck.Straps, Neck.Square, Neck.Scoop];
+    private static readonly ImmutableArray<Cut> UniverseCuts = [Cut.Mermaid, Cut.Ballgown, Cut.Column, Cut.ALine, Cut.HighLow, Cut.Tulle, Cut.Mermaid, Cut.Ballgown, Cut.Tiered, Cut.Column, Cut.ALine, Cut.Cocktail];
+    private static readonly ImmutableArray<Cut> BeautyCuts = [Cut.ALine, Cut.Tulle, Cut.Tiered, Cut.Cocktail, Cut.Ballgown, Cut.HighLow, Cut.Mermaid, Cut.ALine, Cut.Mini, Cut.Tulle, Cut.Column, Cut.Tiered];
+    private static readonly ImmutableArray<Cut> GlamourCuts = [Cut.Mini, Cut.Jumpsuit, Cut.Mermaid, Cut.Cocktail, Cut.Column, Cut.HighLow, Cut.Mini, Cut.Ballgown, Cut.Jumpsuit, Cut.ALine, Cut.Tiered, Cut.Cocktail];
+    private static readonly ImmutableArray<Neck> Necks = [Neck.Sweetheart, Neck.Halter, Neck.Strapless, Neck.VNeck, Neck.OneShoulder, Neck.Straps, Neck.Square, Neck.Scoop];
 
     private readonly Cut _cut;
     private readonly Neck _neck;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -8,7 +9,7 @@ internal sealed class EarringDesign : ItemDesign
 {
     public enum Kind { Stud, Drop, Hoop, Chandelier, Pearl, Star, Heart, Tassel, Flower, Bar, DoubleHoop, Crescent }
 
-    private static readonly Kind[] Kinds = [Kind.Drop, Kind.Hoop, Kind.Chandelier, Kind.Stud, Kind.Pearl, Kind.Star, Kind.Tassel, Kind.Heart, Kind.Flower, Kind.Bar, Kind.DoubleHoop, Kind.Crescent];
+    private static readonly ImmutableArray<Kind> Kinds = [Kind.Drop, Kind.Hoop, Kind.Chandelier, Kind.Stud, Kind.Pearl, Kind.Star, Kind.Tassel, Kind.Heart, Kind.Flower, Kind.Bar, Kind.DoubleHoop, Kind.Crescent];
 
     private readonly Kind _kind;
     private readonly SKColor _metal, _gem;

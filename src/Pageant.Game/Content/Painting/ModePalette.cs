@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Game.Contest;
 using SkiaSharp;
 
@@ -7,16 +8,16 @@ namespace Pageant.Game.Content.Painting;
 internal sealed class ModePalette
 {
     public required PageantModeKind Mode { get; init; }
-    public required SKColor[] Fabrics { get; init; }
-    public required SKColor[] Accents { get; init; }
-    public required SKColor[] Metals { get; init; }
-    public required SKColor[] Gems { get; init; }
-    public required SKColor[] HairColours { get; init; }
-    public required SKColor[] LipColours { get; init; }
-    public required SKColor[] BlushColours { get; init; }
-    public required SKColor[] ShadowColours { get; init; }
-    public required SKColor[] BrowColours { get; init; }
-    public required string[] Titles { get; init; }
+    public required ImmutableArray<SKColor> Fabrics { get; init; }
+    public required ImmutableArray<SKColor> Accents { get; init; }
+    public required ImmutableArray<SKColor> Metals { get; init; }
+    public required ImmutableArray<SKColor> Gems { get; init; }
+    public required ImmutableArray<SKColor> HairColours { get; init; }
+    public required ImmutableArray<SKColor> LipColours { get; init; }
+    public required ImmutableArray<SKColor> BlushColours { get; init; }
+    public required ImmutableArray<SKColor> ShadowColours { get; init; }
+    public required ImmutableArray<SKColor> BrowColours { get; init; }
+    public required ImmutableArray<string> Titles { get; init; }
     /// <summary>Screen colours: deep, main, light, and the highlight used for titles and frames.</summary>
     public required SKColor Deep { get; init; }
     public required SKColor Main { get; init; }
@@ -30,7 +31,7 @@ internal sealed class ModePalette
 
     public static int Wrap(int i, int n) => ((i % n) + n) % n;
 
-    private static SKColor[] C(params uint[] rgb) => rgb.Select(Hue.Rgb).ToArray();
+    private static ImmutableArray<SKColor> C(params uint[] rgb) => rgb.Select(Hue.Rgb).ToImmutableArray();
 
     private static readonly SKColor Gold = Hue.Rgb(0xE2B34A);
     private static readonly SKColor Silver = Hue.Rgb(0xC9CFD8);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -8,7 +9,7 @@ internal sealed class ShoeDesign : ItemDesign
 {
     public enum Kind { Pump, StrapSandal, Platform, AnkleBoot, Bow, Glitter, TStrap, KneeBoot, PeepToe }
 
-    private static readonly Kind[] Kinds = [Kind.Pump, Kind.StrapSandal, Kind.Glitter, Kind.AnkleBoot, Kind.Bow, Kind.Platform, Kind.TStrap, Kind.PeepToe, Kind.KneeBoot];
+    private static readonly ImmutableArray<Kind> Kinds = [Kind.Pump, Kind.StrapSandal, Kind.Glitter, Kind.AnkleBoot, Kind.Bow, Kind.Platform, Kind.TStrap, Kind.PeepToe, Kind.KneeBoot];
 
     private readonly Kind _kind;
     private readonly SKColor _colour, _accent;
