@@ -33,7 +33,6 @@ public sealed class ProcessWideStateTests
         ["Pageant.Engine.Storage.JsonFields.t_writer"] = "a scratch writer per thread, reset before each use: holds nothing between calls",
         ["Pageant.Engine.Elements.Behaviour+FrameOverrides.Cache"] = "a fact about each behaviour type (whether it overrides the frame call), the same for every world",
         ["Pageant.Engine.Storage.Json.FieldConverters.Cache"] = "the converter of each stored type, made from the type alone",
-        ["Pageant.Game.Progress.PageantModeElements.s_lists"] = "the category fields of each wardrobe record type, found from the type alone",
         ["Pageant.Game.Progress.Tarnel_SaveLoad.Syncs"] =
             "how each progress record stands to its file, kept weakly with the record itself (a world's, or the one it hands to the next)",
         ["Pageant.Game.Content.Painting.Fonts.BoldFace"] = "a typeface of the system's, loaded once into the native painter and never changed",
