@@ -55,9 +55,9 @@ if grep -i "built-in face" "$out/window.log" >&2; then
   exit 1
 fi
 
-# The same screens as on Linux, and each one like its Linux twin. A different screen of the game
-# differs from a screen by 0.2 or more on this measure; the same screen on the two systems by
-# about 0.02.
+# The same screens as on Linux, and each one like its Linux twin. Two different screens of the
+# game differ by 0.22 or more on this measure; the same screen on the two systems by about 0.02,
+# or up to 0.1 where a busy machine caught a moving model a few frames apart.
 expected=$(cd "$linux_shots" && ls -- *.png)
 got=$(cd "$out/screenshots" && ls -- *.png)
 if [ "$expected" != "$got" ]; then
@@ -65,7 +65,7 @@ if [ "$expected" != "$got" ]; then
   echo "try-windows: the Windows run's screenshots are not the Linux run's set" >&2
   exit 1
 fi
-limit=0.08
+limit=0.15
 failed=0
 for shot in $expected; do
   d=$(convert "$linux_shots/$shot" "$out/screenshots/$shot" -resize '54x96!' -metric RMSE -compare -format '%[distortion]' info:)
