@@ -205,11 +205,11 @@ $usage
 .SH FILES
 .TP
 .I ~/.local/share/Pageant/
-Progress (\fISavedGame.json\fR), settings and the log; \fB\-\-data\-dir\fR or
-\fBPAGEANT_DATA_DIR\fR name another folder.
+Progress (\fISavedGame.json\fR) and the log (\fIpageant.log\fR); \fB\-\-data\-dir\fR or
+\fBPAGEANT_DATA_DIR\fR name another folder for all of these files.
 .TP
-.I ~/.config/Pageant/window.json
-The window's size and place.
+.I ~/.config/Pageant/
+The window's size and place (\fIwindow.json\fR) and the settings (\fIsettings.json\fR).
 .TP
 .I ~/Pictures/My Pictures/
 Saved pictures of a look.
