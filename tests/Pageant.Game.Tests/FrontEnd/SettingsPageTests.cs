@@ -267,6 +267,14 @@ public class SettingsPageTests : MenuFixture
         Host.KeyNames("M");
         Assert.False(SaveData.Instance().isSound);
         Assert.Equal(NavKeys.Mute, World.Keys.ActionOf("M"));
+
+        // The page gone while it waits (its scene left): the keys are the game's again too.
+        Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("muteKey1");
+        World.Destroy(Page.Element);
+        Host.RunFrames();
+        Host.KeyNames("M");
+        Assert.True(SaveData.Instance().isSound);
     }
 
     [Fact]
