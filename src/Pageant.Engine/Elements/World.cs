@@ -134,6 +134,8 @@ public sealed class World
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    /// <summary>How the screen is drawn for the player (text size, calm motion, contrast).</summary>
+    public UI.DisplayOptions Display { get; } = new();
     public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }
