@@ -156,6 +156,14 @@ public sealed class FocusSystem
         RingVisible = true;
         CollectUsable();
         var current = Focused;
+        if ((keys & NavKeys.Submit) != 0 && (current == null || !wasVisible) && EnterButton() is { } enter)
+        {
+            // Enter means this button here, wherever the ring was or was not.
+            SetFocus(enter);
+            enter.Click();
+            FollowChange();
+            return;
+        }
         if (current == null)
         {
             // The first key only shows where the ring is; it does not press or move yet.
@@ -308,6 +316,13 @@ public sealed class FocusSystem
 
     /// <summary>The panel's marked first button, else its first one.</summary>
     private Button? FirstInPanel() => FirstPreferred() ?? (_usable.Count > 0 ? _usable[0] : null);
+
+    private Button? EnterButton()
+    {
+        foreach (var b in _usable)
+            if (b.Element.GetComponent<PressedByEnter>() is { IsActiveAndEnabled: true }) return b;
+        return null;
+    }
 
     private Button? FirstPreferred()
     {
