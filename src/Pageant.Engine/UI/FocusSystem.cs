@@ -289,6 +289,9 @@ public sealed class FocusSystem
         return MathF.Abs(c.X) <= CanvasGeometry.Width / 2 && MathF.Abs(c.Y) <= CanvasGeometry.Height / 2;
     }
 
+    /// <summary>The list (scroll view) a button is in, if any: what shows of it lies within the list's frame.</summary>
+    public static ScrollView? ListOf(Button b) => ScrollHolder(b.Element);
+
     /// <summary>The innermost scroll view whose content holds the element, if any.</summary>
     internal static ScrollView? ScrollHolder(Element e)
     {

@@ -24,7 +24,11 @@ public partial class PageantMode
 
     private Sequence? previewSequence;
 
-    public void Preview() => previewSequence = StartSequence(preview());
+    public void Preview()
+    {
+        previewSequence = StartSequence(preview());
+        Acted(PlayerAction.Previewed);
+    }
 
     public IEnumerator preview()
     {
@@ -100,6 +104,7 @@ public partial class PageantMode
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);
+        Acted(PlayerAction.Submitted);
         skipToVerdict = false;
         Show(ui.skipBtn);
         yield return Hold(1f);
