@@ -21,11 +21,11 @@ public sealed class FirstContestGuide : Behaviour
     /// <summary>The hint of each step, by step.</summary>
     public static readonly IReadOnlyList<string> Hints =
     [
-        "Choose what to wear here",
-        "Tap an item to put it on",
-        "Dress before the clock runs out",
-        "All set? Preview your look",
-        "Submit it to the judges",
+        "Choose what to wear\nfrom these",
+        "Tap an item\nto put it on",
+        "Dress before\nthe clock runs out",
+        "All set?\nPreview your look",
+        "Show the judges:\nSubmit",
     ];
 
     public PageantMode? contest;
