@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 using Pageant.Game.Contest;
@@ -61,9 +60,9 @@ public class Links : Behaviour
         }
     }
 
+    // Without a browser on this machine the opener says so in the log, and Open tells the player.
     private static void OpenInBrowser(string url)
     {
-        var uri = new Uri(url, UriKind.Absolute);
-        Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        if (!SystemOpener.Open(new Uri(url, UriKind.Absolute).AbsoluteUri, url)) throw new InvalidOperationException("no browser could be started");
     }
 }
