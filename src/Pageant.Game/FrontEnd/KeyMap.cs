@@ -10,21 +10,26 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public static class KeyMap
 {
-    /// <summary>One action: its name in the file, what it asks for, its label, its defaults.</summary>
-    public sealed record Action(string Name, NavKeys Nav, string Label, ImmutableArray<string> Keys, ImmutableArray<string> Buttons);
+    /// <summary>One action: its name in the file, what it asks for, its label on the controls page, its defaults.</summary>
+    public sealed record Action(string Name, NavKeys Nav, string Label)
+    {
+        public KeyInput.Binding Default => KeyInput.Defaults.First(d => d.Nav == Nav);
+        public ImmutableArray<string> Keys => Default.Keys;
+        public ImmutableArray<string> Buttons => Default.Buttons;
+    }
 
     public static readonly ImmutableArray<Action> Actions =
     [
-        new("up", NavKeys.Up, "Up", ["Up"], ["LeftFaceUp"]),
-        new("down", NavKeys.Down, "Down", ["Down"], ["LeftFaceDown"]),
-        new("left", NavKeys.Left, "Left", ["Left"], ["LeftFaceLeft"]),
-        new("right", NavKeys.Right, "Right", ["Right"], ["LeftFaceRight"]),
-        new("next", NavKeys.Next, "Next button", ["Tab"], []),
-        new("previous", NavKeys.Previous, "Previous button", ["Shift+Tab"], []),
-        new("submit", NavKeys.Submit, "Press", ["Enter", "Space"], ["RightFaceDown"]),
-        // Start does what it does on a console: in a contest it stops the show.
-        new("cancel", NavKeys.Cancel, "Back / pause", ["Escape"], ["RightFaceRight", "MiddleRight"]),
-        new("mute", NavKeys.Mute, "Sound on/off", ["M"], []),
+        new("up", NavKeys.Up, "Up"),
+        new("down", NavKeys.Down, "Down"),
+        new("left", NavKeys.Left, "Left"),
+        new("right", NavKeys.Right, "Right"),
+        new("next", NavKeys.Next, "Next button"),
+        new("previous", NavKeys.Previous, "Previous button"),
+        new("submit", NavKeys.Submit, "Press"),
+        new("cancel", NavKeys.Cancel, "Back / pause"),
+        new("mute", NavKeys.Mute, "Sound on / off"),
+        new("fullScreen", NavKeys.FullScreen, "Full screen"),
     ];
 
     public static Action? Find(string name) => Actions.FirstOrDefault(a => a.Name == name);
@@ -75,6 +80,10 @@ public static class KeyMap
         }
         return [.. repaired.Select(b => b!)];
     }
+
+    /// <summary>The table as the world's key input takes it.</summary>
+    public static IEnumerable<KeyInput.Binding> ForInput(IReadOnlyList<KeyBinding> table) =>
+        table.Select(b => new KeyInput.Binding(Find(b.action)!.Nav, [.. b.keys], [.. b.buttons]));
 
     /// <summary>The action other than <paramref name="except"/> that <paramref name="name"/> is bound to, if any.</summary>
     public static KeyBinding? HolderOf(IReadOnlyList<KeyBinding> table, string name, KeyBinding? except = null) =>

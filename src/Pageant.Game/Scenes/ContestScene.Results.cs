@@ -71,6 +71,8 @@ public static partial class ContestScene
             t.Loop = LoopType.PingPong;
             t.PlayOnEnable = true;
         });
+        // The swing is the game: where the needle stands when the player claims picks the multiplier.
+        needle.Calm.KeepsMoving = true;
         ui.needle = needle;
         pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -160, 500, 90, 70, Ink);
         LabelButton(b, frame, "ClaimMultiplied", ButtonArt.ClaimVideo, 0, -340, 520, 150, () => pm.PlayerReward(1));

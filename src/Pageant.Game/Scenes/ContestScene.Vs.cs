@@ -59,6 +59,8 @@ public static partial class ContestScene
         var reveal = Sound(cardAnim, GameSounds.Of(b.World).CardReveal, 0.7f);
         reveal.PlayOnEnable = true;
         pm.cardAnim = animator;
+        // Cards flipping past are left out under calm motion; the mode's card fades in after.
+        cardAnim.Calm.Hidden = true;
 
         var card = Picture(vs, "CardImage", null, 0, 390, 430, 585, active: false).Element;
         Pop(card, 0.8f, 1f, 0.4f);

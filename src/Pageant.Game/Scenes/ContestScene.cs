@@ -130,6 +130,8 @@ public static partial class ContestScene
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);
         pm.playerElements.character = player;
         pm.playerCharacterMover = player.AddComponent<MRS_Manager>();
+        // Her walks onto the stage and up to the camera are the contest's own: calm motion keeps them.
+        player.Calm.KeepsMoving = true;
         AssignLayers(playerLayers, pm.playerElements);
         // Dressed in her own skin from the first frame, so the scene's sprites are painted with the right ones.
         player.GetComponent<ModelComplexion>()!.Wear(SaveData.Instance().SelectedAvatar);
@@ -139,6 +141,7 @@ public static partial class ContestScene
         opponent.LocalPosition = new Vector3(450, -50, 1000);
         pm.oppoElements.character = opponent;
         pm.oppoCharacterMover = opponent.AddComponent<MRS_Manager>();
+        opponent.Calm.KeepsMoving = true;
         AssignLayers(oppoLayers, pm.oppoElements);
     }
 

@@ -9,7 +9,7 @@ namespace Pageant.Game.Scenes;
 
 /// <summary>
 /// What every playable scene carries for the whole run: the ads manager, the background music, the
-/// sound settings, the analytics hooks and the notice of a failed save. The first of each stays
+/// sound and display settings, the analytics hooks and the notice of a failed save. The first of each stays
 /// across scene loads; later copies stand down.
 /// </summary>
 public static class SceneServices
@@ -23,6 +23,7 @@ public static class SceneServices
         tune.IsMusic = true;
         music.AddComponent<BgMusic>();
         new Element(world, "SoundSettings").AddComponent<SoundSettings>();
+        new Element(world, "DisplaySettings").AddComponent<DisplaySettings>();
         // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
         new Element(world, "GAManager").AddComponent<GAManager>();
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
