@@ -72,9 +72,12 @@ public static class RingWalk
                 if (list != null && thatWay.Any(s => InnermostList(s.Key.Element) == list))
                     thatWay = thatWay.Where(s => InnermostList(s.Key.Element) == list).ToList();
                 Assert.True(thatWay.Any(s => s.Key == to), $"{screen}: {key} from {Name(from)} leaves its list for {Name(to)} before the list's end");
-                bool rowGoesOn = thatWay.Any(s => InLine(fromRect, s.Value!.Value, way));
-                Assert.True(!rowGoesOn || InLine(fromRect, seen[to]!.Value, way),
-                    $"{screen}: {key} from {Name(from)} jumps to {Name(to)}, off its line, though buttons lie straight that way");
+                // Off its line only up or down, and only to a button wholly nearer than the next one in line.
+                var went = seen[to]!.Value;
+                var inLine = thatWay.Where(s => InLine(fromRect, s.Value!.Value, way)).Select(s => s.Value!.Value).ToList();
+                bool jumped = !InLine(fromRect, went, way) && inLine.Count > 0
+                    && (way.Y == 0 || inLine.Any(c => Gap(fromRect, c, way) < Gap(fromRect, went, way) + Depth(went, way)));
+                Assert.False(jumped, $"{screen}: {key} from {Name(from)} jumps to {Name(to)}, off its line, though buttons lie straight that way");
                 if (reached.Add(to)) queue.Enqueue(to);
             }
         }
@@ -129,6 +132,13 @@ public static class RingWalk
 
     private static bool Ahead((Vector2 Min, Vector2 Max) from, (Vector2 Min, Vector2 Max) r, Vector2 way) =>
         Vector2.Dot((r.Min + r.Max) / 2 - (from.Min + from.Max) / 2, way) > 1f;
+
+    /// <summary>From the ring's far edge to a button's near edge that way (0 where they overlap).</summary>
+    private static float Gap((Vector2 Min, Vector2 Max) from, (Vector2 Min, Vector2 Max) r, Vector2 way) =>
+        MathF.Max(0, MathF.Min(Vector2.Dot(r.Min, way), Vector2.Dot(r.Max, way)) - MathF.Max(Vector2.Dot(from.Min, way), Vector2.Dot(from.Max, way)));
+
+    /// <summary>How deep a button is that way.</summary>
+    private static float Depth((Vector2 Min, Vector2 Max) r, Vector2 way) => MathF.Abs(Vector2.Dot(r.Max - r.Min, way));
 
     /// <summary>In the ring's row (going sideways) or column (going up or down).</summary>
     private static bool InLine((Vector2 Min, Vector2 Max) from, (Vector2 Min, Vector2 Max) r, Vector2 way)

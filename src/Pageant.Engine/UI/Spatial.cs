@@ -5,8 +5,10 @@ namespace Pageant.Engine.UI;
 
 /// <summary>
 /// Which button an arrow goes to, by where the buttons are on the screen: of the ones that way,
-/// those in the ring's own row (or column) first, the nearest of them; only when none is there,
-/// the nearest off to the side, the distance ahead counting much more than the distance aside.
+/// one in the ring's own row (or column) first, the nearest of them. Going sideways a row is always
+/// kept to; going up or down, a button off to the side wins when the whole of it is nearer than
+/// the one in the column (a button far down the screen does not draw the ring past the next row).
+/// Else the nearest, the distance ahead counting much more than the distance aside.
 /// </summary>
 internal static class Spatial
 {
@@ -17,23 +19,40 @@ internal static class Spatial
     public static Button? Best(Rect from, Vector2 direction, IReadOnlyList<Button> candidates, Func<Button, Rect?> rectOf)
     {
         Button? best = null;
-        bool bestInBeam = false;
-        float bestScore = float.MaxValue;
+        Rect bestRect = default;
         foreach (var b in candidates)
         {
             if (rectOf(b) is not { } r || !IsThatWay(from, r, direction)) continue;
-            bool inBeam = InBeam(from, r, direction);
-            if (bestInBeam && !inBeam) continue;
-            float ahead = Ahead(from, r, direction), aside = Aside(from, r, direction);
-            float score = AheadWeight * ahead * ahead + aside * aside;
-            if ((inBeam && !bestInBeam) || score < bestScore)
+            if (best == null || Beats(from, r, bestRect, direction))
             {
                 best = b;
-                bestInBeam = inBeam;
-                bestScore = score;
+                bestRect = r;
             }
         }
         return best;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is the better way to go than <paramref name="b"/>.</summary>
+    private static bool Beats(Rect from, Rect a, Rect b, Vector2 d)
+    {
+        if (BeamBeats(from, a, b, d)) return true;
+        if (BeamBeats(from, b, a, d)) return false;
+        return Score(from, a, d) < Score(from, b, d);
+    }
+
+    /// <summary><paramref name="a"/> is in the ring's line and <paramref name="b"/> is not, and that settles it.</summary>
+    public static bool BeamBeats(Rect from, Rect a, Rect b, Vector2 d)
+    {
+        if (!InBeam(from, a, d) || InBeam(from, b, d)) return false;
+        // Sideways, or when b does not lie wholly beyond the ring, the line wins.
+        if (d.Y == 0 || Near(b, d) < Far(from, d)) return true;
+        return Ahead(from, a, d) < Far(b, d) - Far(from, d);
+    }
+
+    private static float Score(Rect from, Rect r, Vector2 d)
+    {
+        float ahead = Ahead(from, r, d), aside = Aside(from, r, d);
+        return AheadWeight * ahead * ahead + aside * aside;
     }
 
     /// <summary>Its centre lies beyond <paramref name="from"/>'s that way, and so does its far edge.</summary>
@@ -53,7 +72,7 @@ internal static class Spatial
     }
 
     /// <summary>The gap from <paramref name="from"/>'s far edge to <paramref name="r"/>'s near edge that way (0 where they overlap).</summary>
-    private static float Ahead(Rect from, Rect r, Vector2 d) => MathF.Max(0f, Near(r, d) - Far(from, d));
+    public static float Ahead(Rect from, Rect r, Vector2 d) => MathF.Max(0f, Near(r, d) - Far(from, d));
 
     private static float Aside(Rect from, Rect r, Vector2 d)
     {
@@ -62,8 +81,8 @@ internal static class Spatial
     }
 
     // The edge of a rectangle that faces the way of d, and the one behind it.
-    private static float Far(Rect r, Vector2 d) => MathF.Max(Vector2.Dot(r.Min, d), Vector2.Dot(r.Max, d));
-    private static float Near(Rect r, Vector2 d) => MathF.Min(Vector2.Dot(r.Min, d), Vector2.Dot(r.Max, d));
+    public static float Far(Rect r, Vector2 d) => MathF.Max(Vector2.Dot(r.Min, d), Vector2.Dot(r.Max, d));
+    public static float Near(Rect r, Vector2 d) => MathF.Min(Vector2.Dot(r.Min, d), Vector2.Dot(r.Max, d));
 
     public static Vector2 Centre(Rect r) => (r.Min + r.Max) / 2;
 }

@@ -3,7 +3,6 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Pageant.Game.FrontEnd;
-using Pageant.Game.Progress;
 
 namespace Pageant.Game.Contest;
 
@@ -11,8 +10,9 @@ namespace Pageant.Game.Contest;
 /// The first contest teaches: short hints, one at a time, point at a category, an item, the
 /// countdown, Preview and Submit; each goes on the first action it asks for (an action ahead of it
 /// passes it by). It holds nothing up: the hints catch no pointer, the clock and the contest run
-/// as ever. "Skip guide" ends it; finished or skipped, it is not shown again (<c>guideDone</c> in
-/// the settings), until <see cref="Replay"/> asks for it (the settings' help).
+/// as ever. It shows while <c>guideDone</c> in the settings is false (a new player's first
+/// contest); "Skip guide" ends it, and finished or skipped it is not shown again until
+/// <see cref="Replay"/> asks for it (the settings' help).
 /// </summary>
 public sealed class FirstContestGuide : Behaviour
 {
@@ -49,18 +49,17 @@ public sealed class FirstContestGuide : Behaviour
     public bool IsShowing => bubble is { ActiveSelf: true };
 
     /// <summary>
-    /// Plays the guide again: at once in a contest that is dressing or previewing, else in the
-    /// next contest of this run. The help section's button calls this.
+    /// Plays the guide again: at once in a contest that is dressing or previewing, else in the next
+    /// contest (kept in the settings, so a restart keeps the wish). The help section's button calls
+    /// this; true when the hints are back at once.
     /// </summary>
-    public static void Replay()
+    public static bool Replay()
     {
-        var world = World.Require();
-        world.Services.Set(new ReplayAsked());
-        if (world.Services.Get<FirstContestGuide>() is { IsDestroyed: false } guide) guide.StartIfDressing();
+        var settings = GameSettings.Current;
+        settings.guideDone = false;
+        settings.Save();
+        return World.Require().Services.Get<FirstContestGuide>() is { IsDestroyed: false } guide && guide.StartIfDressing();
     }
-
-    // The guide was asked for again, for the contest on now or the next one.
-    private sealed class ReplayAsked;
 
     protected override void OnCreated()
     {
@@ -88,20 +87,19 @@ public sealed class FirstContestGuide : Behaviour
         {
             // Decided as the dressing opens, when the progress has been read.
             _decided = true;
-            if (World.Services.Get<ReplayAsked>() != null || (!GameSettings.Current.guideDone && SaveData.Instance().GamePlayedIndex == 0))
-                StartIfDressing();
+            if (!GameSettings.Current.guideDone) StartIfDressing();
         }
         if (IsRunning) Point();
     }
 
     /// <summary>Starts from the step the contest is at: the preview's Submit, or the first.</summary>
-    private void StartIfDressing()
+    private bool StartIfDressing()
     {
         var ui = contest?.uIElements;
-        if (ui == null || ui.gamePanel is not { ActiveInHierarchy: true } || ui.judgementalPanel is { ActiveSelf: true }) return;
-        World.Services.Set<ReplayAsked>(null);
+        if (ui == null || ui.gamePanel is not { ActiveInHierarchy: true } || ui.judgementalPanel is { ActiveSelf: true }) return false;
         _decided = true;
         _step = ui.submitPanel is { ActiveSelf: true } ? Hint.Submit : Hint.Category;
+        return true;
     }
 
     /// <summary>What the player did moves the guide on past every step it answers.</summary>

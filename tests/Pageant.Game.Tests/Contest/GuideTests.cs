@@ -136,25 +136,17 @@ public class GuideTests : ContestFixture
         StartDressing();
         Assert.Null(Shown());
         // Help, during the dressing: the guide starts now.
-        FirstContestGuide.Replay();
+        Assert.True(FirstContestGuide.Replay());
         Assert.Equal(Hint.Category, Shown());
 
-        // Help, from anywhere else: the next contest has it, later ones of a player who has played do not.
+        Host.Click(ContestScene.SkipGuideName);
+        Assert.True(GuideDoneOnDisk);
+
+        // Help, from the match-up (or the menu): the next dressing has it, for a player of many contests too.
         Open(Mode, before: d => d.GamePlayedIndex = 5);
-        FirstContestGuide.Replay();
+        Assert.True(FirstContestGuide.Replay() == false);
+        Assert.False(GuideDoneOnDisk);
         StartDressing();
         Assert.Equal(Hint.Category, Shown());
-        Open(Mode, before: d => d.GamePlayedIndex = 5);
-        StartDressing();
-        Assert.Null(Shown());
-    }
-
-    [Fact]
-    public void APlayerWhoHasPlayedBeforeSeesNoGuide()
-    {
-        Open(Mode, before: d => d.GamePlayedIndex = 1);
-        StartDressing();
-        Host.RunSeconds(1);
-        Assert.Null(Shown());
     }
 }

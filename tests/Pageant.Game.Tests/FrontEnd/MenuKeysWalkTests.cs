@@ -39,7 +39,11 @@ public class MenuKeysWalkTests : MenuFixture
         Back();
 
         Press(SettingsPanelBuilder.GearName);
-        RingWalk.Walk(Host, "the settings");
+        foreach (string tab in SettingsPanelBuilder.TabNames)
+        {
+            Press(tab);
+            RingWalk.Walk(Host, "the settings' " + tab);
+        }
         Back();
 
         Press(LooksPanelBuilder.ButtonName);
