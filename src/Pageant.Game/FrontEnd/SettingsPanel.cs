@@ -304,9 +304,9 @@ public class SettingsPanel : Behaviour, ISpriteHolder
     /// <summary>The first-contest guide shows again (from the next contest on).</summary>
     public void ReplayGuide()
     {
-        Settings.guideDone = false;
-        Save();
-        Say("The guide shows again in your next contest.");
+        bool now = Contest.FirstContestGuide.Replay();
+        Refresh();
+        Say(now ? "The guide's hints are back." : "The guide shows again in your next contest.");
     }
 
     public void OpenControlsList()
