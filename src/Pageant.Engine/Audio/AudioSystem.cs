@@ -88,8 +88,12 @@ public sealed class AudioSystem
         });
     }
 
+    /// <summary>A sound with a caption started, heard or not: the caption says what it means.</summary>
+    public event Action<AudioSource>? Captioned;
+
     internal Voice Start(AudioSource source, AudioClip clip, bool loop, float gain = 1f)
     {
+        if (source.Caption != null) Captioned?.Invoke(source);
         var v = new Voice(source, clip, loop, gain);
         _voices.Add(v);
         return v;

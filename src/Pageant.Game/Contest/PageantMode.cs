@@ -129,6 +129,8 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     public AudioSource? winSFX;
     public AudioSource? loseSFX;
     public AudioSource? scoreSFX;
+    /// <summary>Beeps through the countdown's last ten seconds.</summary>
+    public AudioSource? countdownSFX;
     public AudioSource?[] voiceSounds = [];
 
     public Label? playerRank;

@@ -110,9 +110,10 @@ public class SettingsPanel : Behaviour, ISpriteHolder
                 var slot = _waiting;
                 StopWaiting();
                 Say($"Nothing was pressed: {ActionOf(slot).Label} keeps its {(slot.pad ? "buttons" : "keys")}.");
+                Refresh();
             }
         }
-        Refresh();
+        RefreshSwitches();
     }
 
     // A page gone (a scene change, a reset) must not keep the keys waiting for it.
@@ -249,6 +250,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         if (slot == null) return false;
         StopWaiting();
         Say(Bind(slot, name));
+        Refresh();
         return false;
     }
 
@@ -357,16 +359,11 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         if (message != null) message.Text = text;
     }
 
+    /// <summary>Everything the page shows, after a change made on it.</summary>
     private void Refresh()
     {
-        var data = SaveData.Instance();
         var settings = Settings;
-        Show(soundState, soundFace, data.isSound);
-        Show(musicState, musicFace, data.isMusic);
-        Show(fullScreenState, fullScreenFace, World.Screen.FullScreen);
-        Show(calmState, calmFace, settings.calmMotion);
-        Show(contrastState, contrastFace, settings.highContrast);
-        Show(captionsState, captionsFace, settings.captions);
+        RefreshSwitches();
         if (effectsValue != null) effectsValue.Text = settings.effectsVolume + "%";
         if (musicValue != null) musicValue.Text = settings.musicVolume + "%";
         ShowLevel(effectsLevel, settings.effectsVolume);
@@ -381,6 +378,19 @@ public class SettingsPanel : Behaviour, ISpriteHolder
             var list = slot.pad ? binding.buttons : binding.keys;
             slot.label.Text = slot == _waiting ? "…" : slot.slot < list.Count ? InputNames.LabelOf(list[slot.slot]) : "–";
         }
+    }
+
+    /// <summary>The switches, each frame: M, F11 or a fresh load may change them while the page shows.</summary>
+    private void RefreshSwitches()
+    {
+        var data = SaveData.Instance();
+        var settings = Settings;
+        Show(soundState, soundFace, data.isSound);
+        Show(musicState, musicFace, data.isMusic);
+        Show(fullScreenState, fullScreenFace, World.Screen.FullScreen);
+        Show(calmState, calmFace, settings.calmMotion);
+        Show(contrastState, contrastFace, settings.highContrast);
+        Show(captionsState, captionsFace, settings.captions);
     }
 
     // What an action is bound to, as the player reads it: "F11", "M or Y".

@@ -43,7 +43,7 @@ public static partial class ContestScene
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
             c.coins = pm.totalCoins;
-            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true);
+            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsIn);
         });
         ui.coinSlot = coinSlot;
 

@@ -29,6 +29,16 @@ public static class SceneServices
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
         AddSaveFailedNotice(world);
         AddShortNotice(world);
+        AddCaptions(world);
+    }
+
+    /// <summary>The captions' strip: white on near black at the very bottom, over everything, never in a picture.</summary>
+    public static Captions AddCaptions(World world)
+    {
+        var root = new Element(world, "Captions") { DrawnOverCapture = true };
+        var panel = UiKit.Picture(root, "Panel", null, 0, -904, 1040, 100, new Color(0.04f, 0.02f, 0.06f, 0.9f)).Element;
+        var text = UiKit.Text(panel, "Text", "", 0, 0, 1000, 88, size: 44);
+        return root.AddComponent<Captions>(c => (c.panel, c.text) = (panel, text));
     }
 
     /// <summary>A dark strip with one line of text, low on the screen: clear of the banners and, in the menu, between its buttons.</summary>

@@ -115,11 +115,13 @@ public static class UiKit
             if (root.FindInDescendants(name)?.GetComponent<Button>() is { } button) FocusFirst(button);
     }
 
-    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
+    /// <summary>A sound source; a sound that carries meaning says it in its <paramref name="caption"/>.</summary>
+    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false, string? caption = null) =>
         on.AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;
             a.Volume = volume;
             a.Loop = loop;
+            a.Caption = caption;
         });
 }

@@ -224,9 +224,9 @@ public class SettingsPageTests : MenuFixture
         // Nothing is bound twice, whatever was pressed.
         var all = GameSettings.Current.keyBindings.SelectMany(b => b.keys.Concat(b.buttons)).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
-        // The refused press did nothing else: the page is still open, the ring where it was.
+        // The refused press did nothing else: the page is still open, the place shows what it has.
         Assert.True(Page.IsOpen);
-        Assert.Equal(slot, Focused ?? slot);
+        Assert.NotEqual("…", World.Find(slot)!.GetComponentInChildren<Engine.UI.Label>()!.Text);
     }
 
     private static GameSettings FileSettingsOrDefaults() => File.Exists(SettingsFile) ? GameSettings.Load(SettingsFile) : new GameSettings();
