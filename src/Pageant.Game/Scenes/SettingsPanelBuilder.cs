@@ -215,8 +215,9 @@ public static class SettingsPanelBuilder
     private static Element Row(Element section, string name, string caption, float y, string note)
     {
         var row = Node(section, name + "Row", 0, y, FrameW - 60, 130);
-        Text(row, "Caption", caption, RowCaptionX, 22, RowCaptionW, 60, 46, Plum, TextAlign.Left);
-        Text(row, "Note", note, RowCaptionX, -32, RowCaptionW, 44, 30, Plum, TextAlign.Left, bold: false);
+        // Apart enough that larger text keeps the two lines clear of each other.
+        Text(row, "Caption", caption, RowCaptionX, 26, RowCaptionW, 60, 46, Plum, TextAlign.Left);
+        Text(row, "Note", note, RowCaptionX, -34, RowCaptionW, 44, 30, Plum, TextAlign.Left, bold: false);
         return row;
     }
 }
