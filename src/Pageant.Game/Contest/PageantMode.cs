@@ -184,6 +184,13 @@ public partial class PageantMode : Behaviour, ISpriteHolder
         itemSprites[category] = sprites;
     }
 
+    /// <summary>What the player did, for whoever follows along (the first contest's guide).</summary>
+    public enum PlayerAction { CategoryChosen, ItemWorn, Previewed, Submitted }
+
+    public event Action<PlayerAction>? PlayerActed;
+
+    private void Acted(PlayerAction action) => PlayerActed?.Invoke(action);
+
     // ------------------------------------------------------------ what tests and tools may read
 
     internal int PlayerScore => Model.PlayerScore;

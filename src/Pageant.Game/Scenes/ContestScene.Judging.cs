@@ -12,6 +12,8 @@ namespace Pageant.Game.Scenes;
 // cameras. Built hidden; the contest shows it when the look is submitted.
 public static partial class ContestScene
 {
+    public const string SkipButtonName = "SkipButton";
+
     private static void BuildJudgingPanel(Build_ b)
     {
         var (pm, ui, skin) = b;
@@ -48,6 +50,12 @@ public static partial class ContestScene
         var paper = Node(pm.finalPartical, "Paper", 0, -100, CanvasGeometry.Width, CanvasGeometry.Height);
         for (int i = 0; i < 70; i++) Picture(paper, "Piece" + i, null, 0, 2000, i % 3 == 0 ? 26 : 36, i % 3 == 0 ? 26 : 18);
         paper.AddComponent<Confetti>();
+
+        // Straight to the verdict, for whoever has seen the show before; Enter does the same.
+        var skip = Faced(panel, SkipButtonName, "Skip", "purple", 0, -850, 300, 110, pm.SkipJudging, textSize: 48);
+        skip.Element.AddComponent<PressedByEnter>();
+        skip.Element.SetActive(false);
+        ui.skipBtn = skip.Element;
 
         // The crowd's cameras, over everything on the stage.
         var flashes = Node(panel, "CameraFlashes", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);

@@ -82,6 +82,7 @@ public static partial class ContestScene
         BuildTimeUpWarning(b);
         // The coins count in over the level-complete panel, and stay under the pop-ups.
         canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
+        BuildGuide(b);
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);

@@ -28,6 +28,7 @@ public static class SceneServices
         new Element(world, "GAManager").AddComponent<GAManager>();
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
         AddSaveFailedNotice(world);
+        AddShortNotice(world);
         AddCaptions(world);
     }
 
@@ -44,10 +45,24 @@ public static class SceneServices
     public static SaveFailedNotice AddSaveFailedNotice(World world)
     {
         var root = new Element(world, "SaveFailedNotice");
-        var panel = UiKit.Picture(root, "Panel", null, 0, -710, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
+        var (panel, _) = Strip(root, -710, SaveFailedNotice.Message);
+        return root.AddComponent<SaveFailedNotice>(n => n.panel = panel);
+    }
+
+    /// <summary>The same strip a little higher, for what a press could not do.</summary>
+    public static ShortNotice AddShortNotice(World world)
+    {
+        var root = new Element(world, "ShortNotice");
+        var (panel, text) = Strip(root, -570, "");
+        return root.AddComponent<ShortNotice>(n => (n.panel, n.text) = (panel, text));
+    }
+
+    private static (Element Panel, Engine.UI.Label Text) Strip(Element root, float y, string message)
+    {
+        var panel = UiKit.Picture(root, "Panel", null, 0, y, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
         UiKit.Picture(panel, "Edge", null, 0, 0, 808, 112, new Color(0.95f, 0.45f, 0.62f, 1f));
         UiKit.Picture(panel, "Face", null, 0, 0, 800, 104, new Color(0.16f, 0.05f, 0.14f, 1f));
-        UiKit.Text(panel, "Text", SaveFailedNotice.Message, 0, 0, 780, 100, size: 44);
-        return root.AddComponent<SaveFailedNotice>(n => n.panel = panel);
+        var text = UiKit.Text(panel, "Text", message, 0, 0, 780, 100, size: 44);
+        return (panel, text);
     }
 }
