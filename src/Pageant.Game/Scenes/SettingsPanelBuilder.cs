@@ -102,9 +102,9 @@ public static class SettingsPanelBuilder
         Text(row, "Caption", caption, -320, 26, 300, 60, 42, Plum, TextAlign.Left);
         for (int i = 0; i < level.Length; i++)
             level[i] = Picture(row, $"Level{i + 1}", null, -458 + 29 * i, -30, 22, SettingsPanel.LevelMarkHeight, Plum);
-        var (state, face) = Switch(row, name + "Toggle", -50);
+        var (state, face) = Switch(row, name + "Toggle", -70);
         face.Element.GetComponent<Button>()!.OnClick.AddListener(toggle);
-        return (state, face, Steps(row, volumeName, 140, down, up));
+        return (state, face, Steps(row, volumeName, 120, down, up));
     }
 
     private static Element DisplaySection(Element frame, SettingsPanel settings)
@@ -196,7 +196,7 @@ public static class SettingsPanelBuilder
     private static Label Stepper(Element section, string name, string caption, float y, Action down, Action up, string note)
     {
         var row = Row(section, name, caption, y, note);
-        return Steps(row, name, 130, down, up);
+        return Steps(row, name, 120, down, up);
     }
 
     private static Label Steps(Element row, string name, float x, Action down, Action up)
@@ -204,8 +204,8 @@ public static class SettingsPanelBuilder
         var less = Press(row, name + "Down", GameArt.Ui.BlankButton("purple", 100, 100), x, 0, 100, 100, down);
         // Drawn signs, the same in every font.
         Picture(less.Element, "Minus", null, 0, 3, 40, 10, Color.White);
-        var value = Text(row, "Value", "", x + 120, 0, 130, 70, 46, Plum);
-        var more = Press(row, name + "Up", GameArt.Ui.BlankButton("purple", 100, 100), x + 240, 0, 100, 100, up);
+        var value = Text(row, "Value", "", x + 135, 0, 150, 70, 46, Plum);
+        var more = Press(row, name + "Up", GameArt.Ui.BlankButton("purple", 100, 100), x + 270, 0, 100, 100, up);
         Picture(more.Element, "PlusAcross", null, 0, 3, 40, 10, Color.White);
         Picture(more.Element, "PlusDown", null, 0, 3, 10, 40, Color.White);
         return value;

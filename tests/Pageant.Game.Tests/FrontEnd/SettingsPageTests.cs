@@ -301,4 +301,18 @@ public class SettingsPageTests : MenuFixture
         Host.RunFrames(2);
         Assert.False(Page.IsOpen);
     }
+
+    [Fact]
+    public void AChangeThatCannotBeSavedSaysSoAndStillCounts()
+    {
+        OpenMenu();
+        string before = File.ReadAllText(SettingsFile);
+        Host.Click(SettingsPanelBuilder.GearName);
+        FailWrites();
+        Host.Click("MusicVolumeDown");
+        FailWrites(false);
+        Assert.Equal("The settings could not be saved.", Message);
+        Assert.Equal(before, File.ReadAllText(SettingsFile));
+        Assert.Equal(0.9f, World.Audio.MusicVolume, 3);         // heard for this run all the same
+    }
 }
