@@ -17,8 +17,7 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
         var panel = Node(b.Canvas, "SubmitPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.submitPanel = panel;
-        // Below the banner's strip, which would hide it, and above her head.
-        Text(panel, "Title", "Your look", 0, 720, 800, 90, 70, Color.White, outline: Ink);
+        Text(panel, "Title", "Your look", 0, 850, 800, 90, 70, Color.White, outline: Ink);
 
         var rival = Picture(panel, "Rival", skin.AvatarFrame, 440, 700, 140, 140).Element;
         pm.oppoElements.secondBotInGamePanel = Picture(rival, "Avatar", null, 0, 0, 122, 122);
