@@ -19,13 +19,15 @@ namespace Pageant.Desktop.Tests;
 internal sealed class ScreenTour : IDisposable
 {
     public const int Width = 540, Height = 960;
-    private const float Step = 1f / 60f;
+    private readonly float Step;
 
     private bool _grabNext;
     private PixelBuffer? _grabbed;
 
-    public ScreenTour(int seed)
+    /// <param name="framesPerSecond">Each frame moves the game on by one of these of a second, however long it took.</param>
+    public ScreenTour(int seed, int width = Width, int height = Height, int framesPerSecond = 60)
     {
+        Step = 1f / framesPerSecond;
         World = SceneCatalog.NewGame(seed);
         World.Time = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
         World.Services.Set(Settings);
@@ -33,13 +35,21 @@ internal sealed class ScreenTour : IDisposable
         Assert.True(Host.Open(), Host.FailureReason);
         Host.Drawn = () =>
         {
+            if (EveryFrame is { } watch) Host.ReadWindow(watch);
             if (!_grabNext) return;
             _grabNext = false;
             _grabbed = Host.CaptureWindow(withAlpha: false);
         };
-        Host.PlaceWindow(0, 0, Width, Height);
-        for (int i = 0; i < 120 && Host.WindowSize != (Width, Height); i++) Host.RunFrame();
+        // Pictures are painted for the window's size, as the game paints them.
+        var art = Pageant.Game.Content.ArtTables.Of(World);
+        art.PaintScale = Host.CanvasScale;
+        Host.CanvasScaleChanged = scale => art.PaintScale = scale;
+        Host.PlaceWindow(0, 0, width, height);
+        for (int i = 0; i < 120 && Host.WindowSize != (width, height); i++) Host.RunFrame();
     }
+
+    /// <summary>When set, handed the whole window as drawn, every frame.</summary>
+    public WindowHost.PixelsReader? EveryFrame { get; set; }
 
     public World World { get; }
     public WindowHost Host { get; }

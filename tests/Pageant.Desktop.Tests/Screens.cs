@@ -7,8 +7,9 @@ namespace Pageant.Desktop.Tests;
 /// <summary>
 /// Every screen of the game and every pop-up, one after another, in the window: the splash, the
 /// menu and its panels, and a contest of each mode from the matchmaking to the loading screen back,
-/// with each of its pop-ups shown over the dressing screen. At each the walk stops (yields) with the
-/// screen's name, so a check can look at it.
+/// with each of its pop-ups shown over the first mode's dressing screen (the pop-ups are the same
+/// art in every mode; the screens' backdrops are each mode's own). At each the walk stops (yields)
+/// with the screen's name, so a check can look at it.
 /// </summary>
 internal static class Screens
 {
@@ -27,8 +28,12 @@ internal static class Screens
         yield return ("menu", tour);
         foreach (var s in PopUps(tour, "menu")) yield return s;
 
+        bool first = true;
         foreach (string mode in modes ?? ["MissUniverse", "BeautyPageant", "GlamourGirl"])
-            foreach (var s in Contest(tour, mode)) yield return s;
+        {
+            foreach (var s in Contest(tour, mode, popUps: first)) yield return s;
+            first = false;
+        }
     }
 
     /// <summary>Each pop-up of the scene that is not up, opened on its own over the screen as it stands.</summary>
@@ -46,7 +51,7 @@ internal static class Screens
         }
     }
 
-    private static IEnumerable<(string, ScreenTour)> Contest(ScreenTour tour, string mode)
+    private static IEnumerable<(string, ScreenTour)> Contest(ScreenTour tour, string mode, bool popUps)
     {
         tour.Load(mode);
         var pm = PageantMode.Instance!;
@@ -68,7 +73,8 @@ internal static class Screens
         yield return ($"{mode} make-up", tour);
         pm.ChangeScroller(0);
         tour.Advance(0.5);
-        foreach (var s in PopUps(tour, $"{mode} dressing")) yield return s;
+        if (popUps)
+            foreach (var s in PopUps(tour, $"{mode} dressing")) yield return s;
 
         pm.Preview();
         tour.Advance(2.5);

@@ -482,6 +482,31 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         return Capture(x, y, w, h, withAlpha);
     }
 
+    /// <summary>Reads a drawn window's pixels: RGBA rows from the top, each <c>width</c> pixels.</summary>
+    internal delegate void PixelsReader(ReadOnlySpan<byte> rgba, int width, int height);
+
+    /// <summary>
+    /// For checks that look at every frame: hands the window as drawn so far to <paramref name="read"/>
+    /// without copying it; false outside drawing.
+    /// </summary>
+    internal bool ReadWindow(PixelsReader read)
+    {
+        if (!_drawing) return false;
+        _renderer?.LiftOver();
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        byte* p = Rlgl.ReadScreenPixels(w, h);
+        try
+        {
+            read(new ReadOnlySpan<byte>(p, w * h * 4), w, h);
+        }
+        finally
+        {
+            Raylib.MemFree(p);
+        }
+        return true;
+    }
+
     /// <summary>The whole window, bars included, as drawn so far; null outside drawing.</summary>
     public PixelBuffer? CaptureWindow(bool withAlpha = true)
     {
