@@ -329,6 +329,24 @@ public abstract class Player
         }
     }
 
+    /// <summary>
+    /// Waits, in seconds of the wall clock, for something that work off the main thread brings (a
+    /// folder listed, a picture read); fails after <paramref name="within"/> seconds. Each frame
+    /// also lets a little real time go by, so a headless game's clock does not race ahead of the
+    /// work it waits for.
+    /// </summary>
+    protected IEnumerator UntilWallClock(Func<bool> condition, string what, double within)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > within)
+                throw new PlayCheckFailedException($"waited {within:0} s of the wall clock for {what} (scene {World.Scenes.ActiveScene})");
+            Thread.Sleep(4);
+            yield return Frame;
+        }
+    }
+
     /// <summary>A pause of a person's length: mostly short, sometimes long.</summary>
     protected double Hesitation() => Random.Next(4) == 0 ? 0.8 + Random.NextDouble() * 2.5 : 0.15 + Random.NextDouble() * 0.5;
 
