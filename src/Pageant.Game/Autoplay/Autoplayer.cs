@@ -3,6 +3,7 @@ using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Contest;
@@ -729,7 +730,7 @@ public sealed class Autoplayer : Player
         _saveStamp = stamp;
         try
         {
-            byte[] bytes = File.ReadAllBytes(SavePath);
+            if (StoredFile.ReadBytes(SavePath) is not { } bytes) return;
             string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
             if (sha == _lastSaveSha) return;
             _lastSaveSha = sha;
