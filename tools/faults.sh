@@ -357,6 +357,44 @@ stranger_check_thumbnail() {
   grep -q "their small pictures in" "$2" || echo "the small pictures were not shown; "
 }
 
+
+# ---------------------------------------------------------------- output options write only plain files
+
+# Each option that writes a file, aimed at something that is no plain file: refused at once with one
+# line and exit 2, and what stands there left as it was (a device of our own, made here, stands in
+# for /dev/full).
+outputs=(write-icon art-sheet frame-report)
+output_case() { # option, kind
+  local option=$1 kind=$2 name="out_${1//-/_}_$2"
+  eval "setup_$name() { output_setup \"\$1\" $kind; }"
+  eval "run_$name() { timeout 60 dotnet \"\$game_dll\" --$option \"\$(cat \"\$1/out.name\")\" --data-dir \"\$1/data\"; }"
+  eval "check_$name() { output_check \"\$1\" \"\$2\" $kind --$option; }"
+  [ "$kind" = device ] && eval "skip_$name() { ! is_root; }"
+  local words; case $kind in link) words="a link to a file";; device) words="a device";; pipe) words="a named pipe";; folder) words="a folder";; esac
+  limit_ms=2000 run_case "$name" "--$option aimed at $words" 2
+}
+output_setup() { # dir, kind
+  echo "someone else's file" > "$1/theirs.png"
+  local out="$1/out.png"
+  case $2 in
+    link) ln -s "$1/theirs.png" "$out";;
+    device) mknod "$out" c 1 7;;
+    pipe) mkfifo "$out";;
+    folder) mkdir "$out";;
+  esac
+  echo "$out" > "$1/out.name"
+}
+output_check() { # dir, out, kind, option
+  [ "$(grep -c . "$2")" = 1 ] && grep -q "^Pageant: $4 '$1/out.png' is a" "$2" || echo "not one line naming the file; "
+  case $3 in
+    link) [ -L "$1/out.png" ] && [ "$(readlink "$1/out.png")" = "$1/theirs.png" ] || echo "the link was replaced; ";;
+    device) [ -c "$1/out.png" ] || echo "the device was replaced; ";;
+    pipe) [ -p "$1/out.png" ] || echo "the pipe was replaced; ";;
+    folder) [ -d "$1/out.png" ] && [ -z "$(ls -A "$1/out.png")" ] || echo "the folder was changed; ";;
+  esac
+  grep -qx "someone else's file" "$1/theirs.png" || echo "the file the link leads to was written over; "
+}
+
 # ---------------------------------------------------------------- the table
 
 run_case save_3gb            "a save of 3 GB"                                     0
@@ -381,6 +419,9 @@ run_case dir_read_only       "a data folder in a place nobody may write"        
 dotnet "$game_dll" --write-icon "$work/picture.png" >/dev/null 2>&1 || { echo "faults: the game could not paint a picture" >&2; exit 1; }
 for at in save calendar settings window userdirs album thumbnail; do
   for kind in "${strangers[@]}"; do stranger_case "$at" "$kind"; done
+done
+for option in "${outputs[@]}"; do
+  for kind in link device pipe folder; do output_case "$option" "$kind"; done
 done
 
 printf '%s\n' "${results[@]}" | awk -F '\t' '

@@ -28,6 +28,20 @@ public static class StoredFile
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>What the last part of <paramref name="path"/> is itself: a link is <see cref="FileKind.Link"/>, wherever it leads.</summary>
+    public static FileKind KindOfEntry(string path)
+    {
+        if (Posix.Available)
+        {
+            var st = Posix.Stat(path, followLinks: false, out int errno);
+            if (st != null) return st.Value.Kind;
+            return errno is Posix.ENOENT or Posix.ENOTDIR ? FileKind.Missing : FileKind.Other;
+        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return FileKind.Link;
+        return KindOf(path);
+    }
+
     /// <summary>Words for the log: "a named pipe", "a device" ...</summary>
     public static string Describe(FileKind kind) => kind switch
     {
