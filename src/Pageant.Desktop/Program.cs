@@ -111,6 +111,9 @@ public static class Program
 
         Player? player = options.Autoplay ? new Autoplayer(world, seed!.Value, options.Contests ?? 1)
             : options.MonkeySeconds is int seconds ? new Monkey(world, seed!.Value, seconds) : null;
+        // For the long checks: what the process keeps after each contest, once the collector has taken the rest.
+        if (player is Autoplayer traced && Environment.GetEnvironmentVariable("PAGEANT_TRACE_MEMORY") == "1")
+            traced.ContestChecked = n => Log.Info(FormattableString.Invariant($"autoplay: memory after contest {n}: {ResidentMbAfterCollection():0.00} MB resident"));
         try
         {
             // Read (or, on the first start, written with the defaults) before anything asks for them.
@@ -128,6 +131,18 @@ public static class Program
             // The log file is where a player's report starts; the whole story goes there.
             return Stopped(ex, stderr);
         }
+    }
+
+    private static double ResidentMbAfterCollection()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        GC.Collect();
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024.0 * 1024.0);
     }
 
     /// <summary>Whether <paramref name="file"/>, given to <paramref name="option"/>, names something other than a plain file or nothing; says so in one line.</summary>

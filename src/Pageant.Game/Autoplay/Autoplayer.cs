@@ -40,8 +40,6 @@ public sealed class Autoplayer : Player
     private bool _inAd;
     private int? _earnedGems;
     private bool? _won;
-    private long _saveStamp = -1;
-    private string? _lastSaveSha;
 
     /// <summary>What a rewarded video the player asked for should bring.</summary>
     private sealed class Video
@@ -104,7 +102,6 @@ public sealed class Autoplayer : Player
 
     protected override void BeforeStep(PlayScript script)
     {
-        NoteSave();
         if (!_inAd && CurrentAd() is { } ad) script.Interrupt(HandleAd(ad));
     }
 
@@ -718,30 +715,6 @@ public sealed class Autoplayer : Player
         if (item >= flags.Count || flags[item])
             throw new PlayCheckFailedException($"{mode.SceneName} {mode.CategoryName(category)} item {item} was bought but the save on disk still has it locked");
         if (disk.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative after a purchase: {disk.Data.Coins}");
-    }
-
-    /// <summary>Logs each new save the game completes, so a run cut short can be compared with the last ones.</summary>
-    private void NoteSave()
-    {
-        var info = new FileInfo(SavePath);
-        if (!info.Exists) return;
-        long stamp = info.LastWriteTimeUtc.Ticks ^ info.Length;
-        if (stamp == _saveStamp) return;
-        _saveStamp = stamp;
-        try
-        {
-            if (StoredFile.ReadBytes(SavePath) is not { } bytes) return;
-            string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
-            if (sha == _lastSaveSha) return;
-            _lastSaveSha = sha;
-            var d = SaveOnDisk.Parse(bytes, SavePath).Data;
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"autoplay: save seen sha256 {sha} played {d.GamePlayedIndex} rank {d.Rank} coins {d.Coins}"));
-        }
-        catch (IOException)
-        {
-            _saveStamp = -1;
-        }
     }
 
     protected override string? FailuresAtTheEnd =>
