@@ -50,7 +50,7 @@ rows=()
 limits=()
 row() { rows+=("$(printf '%-16s %-86s %s' "$1" "$2" "$3")"); [ "$3" = ok ] || failed=1; }
 limit() { # what, measured, verdict
-  limits+=("$(printf '%-62s %-34s %s' "$1" "$2" "$3")"); [ "${3#ok}" != "$3" ] || [ "${3#not measured}" != "$3" ] || failed=1
+  limits+=("$(printf '%-84s %-40s %s' "$1" "$2" "$3")"); [ "${3#ok}" != "$3" ] || [ "${3#not measured}" != "$3" ] || failed=1
 }
 at_least() { [ "$1" -ge "$2" ] && echo ok || echo "ok, but reduced (the limit asks for $2)"; }
 
@@ -138,7 +138,7 @@ kill_case() {
   sleep "$delay"
   if [ "$kind" = window ]; then
     # The game, not the virtual screen around it.
-    local game_pid; game_pid=$(pgrep -g "$pid" -f "$dll" | head -n 1)
+    local game_pid; game_pid=$(pgrep -g "$pid" -x dotnet | head -n 1)
     if [ -n "$game_pid" ] && kill -KILL "$game_pid" 2>/dev/null; then what="seed $s, SIGKILL after ${delay} s"; else what="seed $s, ended by itself"; fi
     wait "$pid" 2>/dev/null
   elif kill -KILL "$pid" 2>/dev/null; then
@@ -220,6 +220,6 @@ limit "textures / sounds / sequences left over by scenes: 0" "${leftovers_text:-
 printf '%-16s %-86s %s\n' "case" "what happened" "outcome"
 printf '%s\n' "${rows[@]}"
 echo
-printf '%-62s %-34s %s\n' "limit" "measured" "verdict"
+printf '%-84s %-40s %s\n' "limit" "measured" "verdict"
 printf '%s\n' "${limits[@]}"
 exit "$failed"
