@@ -21,10 +21,13 @@ public static class AtomicFile
     [ThreadStatic] internal static Action<long>? AfterChunkWritten;
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 (no byte order mark), replacing the whole file.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    public static void WriteAllText(string path, string text, string? modeOf = null) => WriteAllBytes(path, Utf8NoBom.GetBytes(text), modeOf);
 
-    /// <summary>Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed. A new
+    /// file takes the permissions of <paramref name="modeOf"/> when that names a file.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? modeOf = null)
     {
         string fullPath = Path.GetFullPath(path);
         string directory = Path.GetDirectoryName(fullPath)
@@ -33,7 +36,7 @@ public static class AtomicFile
 
         // Same folder, so the rename stays on one file system and is atomic.
         string tempPath = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}{TempSuffix}");
-        UnixFileMode? keepMode = ModeOf(fullPath);
+        UnixFileMode? keepMode = ModeOf(fullPath) ?? (modeOf != null ? ModeOf(modeOf) : null);
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))

@@ -63,7 +63,12 @@ public static class StoredFile
     public static string? ReadText(string path, long maxBytes = MaxReadBytes)
     {
         byte[]? bytes = ReadBytes(path, maxBytes);
-        if (bytes == null) return null;
+        return bytes == null ? null : TextOf(bytes);
+    }
+
+    /// <summary>Stored bytes as text: UTF-8, a byte order mark skipped.</summary>
+    public static string TextOf(byte[] bytes)
+    {
         using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }

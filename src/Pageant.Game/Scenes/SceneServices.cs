@@ -26,17 +26,17 @@ public static class SceneServices
         // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
         new Element(world, "GAManager").AddComponent<GAManager>();
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
-        AddSaveFailedNotice(world);
+        AddSaveNotice(world);
     }
 
     /// <summary>A dark strip with one line of text, low on the screen: clear of the banners and, in the menu, between its buttons.</summary>
-    public static SaveFailedNotice AddSaveFailedNotice(World world)
+    public static SaveNotice AddSaveNotice(World world)
     {
-        var root = new Element(world, "SaveFailedNotice");
+        var root = new Element(world, "SaveNotice");
         var panel = UiKit.Picture(root, "Panel", null, 0, -710, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
         UiKit.Picture(panel, "Edge", null, 0, 0, 808, 112, new Color(0.95f, 0.45f, 0.62f, 1f));
         UiKit.Picture(panel, "Face", null, 0, 0, 800, 104, new Color(0.16f, 0.05f, 0.14f, 1f));
-        UiKit.Text(panel, "Text", SaveFailedNotice.Message, 0, 0, 780, 100, size: 44);
-        return root.AddComponent<SaveFailedNotice>(n => n.panel = panel);
+        var text = UiKit.Text(panel, "Text", SaveNotice.FailedMessage, 0, 0, 780, 100, size: 44);
+        return root.AddComponent<SaveNotice>(n => { n.panel = panel; n.text = text; });
     }
 }

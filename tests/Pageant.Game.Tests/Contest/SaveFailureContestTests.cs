@@ -22,7 +22,7 @@ public sealed class SaveFailureContestTests : ContestFixture
 
         // The first-frame save failed and the player is told; the rival is still found and the dressing opens.
         Host.RunFrames(1);
-        Assert.True(SaveFailedNotice.Instance!.IsShowing);
+        Assert.True(SaveNotice.Instance!.IsShowing);
         StartDressing();
         Assert.True(Pm.uIElements.coinSlot!.ActiveInHierarchy);
         Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Progress could not be saved", StringComparison.Ordinal)
