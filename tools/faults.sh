@@ -395,6 +395,70 @@ output_check() { # dir, out, kind, option
   grep -qx "someone else's file" "$1/theirs.png" || echo "the file the link leads to was written over; "
 }
 
+
+# ---------------------------------------------------------------- the last good save
+
+# A small save (a first start's) with the save before it and the check of both beside it.
+first_start() { game --data-dir "$1" >/dev/null 2>&1; }
+restored_line() { # log: the one line that says the last good save came back
+  local n; n=$(plain_file "$1" && grep -E ' (WARN |ERROR) ' "$1" | grep -c "SavedGame.json")
+  [ "${n:-0}" = 1 ] && grep -q "brought back the last good save" "$1"
+}
+
+# Every byte of it flipped by one bit, in a copy of the folder each, one start each: every start
+# must bring back the last good save whole, say so in one line and keep the flipped file aside.
+flip_one() { # made, work, offset
+  local made=$1 copy="$2/at-$3" offset=$3 byte
+  cp -r "$made" "$copy"
+  byte=$(od -An -tu1 -j "$offset" -N 1 "$copy/SavedGame.json" | tr -d ' ')
+  printf "$(printf '\\%03o' $(( byte ^ (1 << (offset % 8)) )))" | dd of="$copy/SavedGame.json" bs=1 seek="$offset" conv=notrunc status=none
+  timeout 60 dotnet "$game_dll" --headless --frames 2 --seed 1 --scene MainMenu --data-dir "$copy" >/dev/null 2>&1
+  local code=$?
+  if [ "$code" != 0 ]; then echo "exit $code at $offset"
+  elif ! cmp -s "$copy/SavedGame.json" "$made/SavedGame.json.previous"; then echo "SILENT at $offset"
+  elif ! restored_line "$copy/pageant.log"; then echo "unsaid at $offset"
+  elif ! ls "$copy"/SavedGame.json.damaged-* >/dev/null 2>&1; then echo "not kept at $offset"
+  else echo restored; fi
+  rm -rf "$copy"
+}
+export -f flip_one restored_line plain_file
+export game_dll
+setup_bitflip() { first_start "$1/made"; }
+run_bitflip() {
+  local size; size=$(stat -c %s "$1/made/SavedGame.json")
+  mkdir -p "$1/runs"
+  seq 0 $(( size - 1 )) | xargs -P "$(nproc)" -I{} bash -c 'flip_one "$1" "$2" "$3"' _ "$1/made" "$1/runs" {} > "$1/outcomes"
+  echo "$(grep -c '^restored$' "$1/outcomes") of $size bytes flipped brought back the last good save"
+}
+check_bitflip() {
+  grep -q "brought back the last good save" "$2" || echo "no sweep; "
+  local bad; bad=$(grep -v '^restored$' "$1/outcomes" | head -n 3 | tr '\n' ',')
+  [ -z "$bad" ] || echo "${bad%,}; "
+}
+
+# The balance at the lowest an int holds, in a save with no check beside it: damage, so it is kept
+# aside; with nothing to bring back the game starts afresh.
+setup_range_unchecked() { printf '{ "IsFirstTime": true, "Coins": -2147483648, "Rank": 3 }' > "$1/SavedGame.json"; }
+check_range_unchecked() {
+  kept_as "$1" SavedGame.json -f; fresh_save "$1"; one_line "$1/pageant.log" SavedGame.json
+  said_why "$1/pageant.log" SavedGame.json "Coins is -2147483648"
+  grep -q '"Coins": -' "$1/SavedGame.json" && echo "a negative balance was saved; "
+}
+# The same in a save whose check matches (as if the game itself had written it): the last good save comes back.
+setup_range_checked() {
+  first_start "$1"
+  sed -i 's/"Coins": [0-9]*/"Coins": -2147483648/' "$1/SavedGame.json"
+  local previous; previous=$(grep '^SavedGame.json.previous ' "$1/SavedGame.json.check")
+  printf 'SavedGame.json sha256 %s\n%s\n' "$(sha256sum "$1/SavedGame.json" | cut -d' ' -f1)" "$previous" > "$1/SavedGame.json.check"
+}
+check_range_checked() {
+  kept_as "$1" SavedGame.json -f; restored_line "$1/pageant.log" || echo "the last good save was not brought back in one line; "
+  cmp -s "$1/SavedGame.json" "$1/SavedGame.json.previous" || echo "the save is not the last good one; "
+}
+# Changed by hand (one more coin, the check left as it was): a changed save, kept aside; the last good one comes back.
+setup_hand_edited() { first_start "$1"; sed -i 's/"Coins": 1500/"Coins": 1501/' "$1/SavedGame.json"; }
+check_hand_edited() { check_range_checked "$@"; }
+
 # ---------------------------------------------------------------- the table
 
 run_case save_3gb            "a save of 3 GB"                                     0
@@ -414,6 +478,10 @@ run_case private_save        "a save made private (mode 600)"                   
 run_case blank_dir           "--data-dir \"\""                                    2
 run_case dir_is_file         "a file in place of the data folder"                 1
 run_case dir_read_only       "a data folder in a place nobody may write"          1
+run_case range_unchecked     "a save with no check, Coins -2147483648"            0
+run_case range_checked       "a checked save with Coins -2147483648"              0
+run_case hand_edited         "one coin more by hand in the save"                  0
+run_case bitflip             "one bit flipped at every byte of a small save"      0
 
 # A picture to put in the album: the game's own icon, a PNG it can show.
 dotnet "$game_dll" --write-icon "$work/picture.png" >/dev/null 2>&1 || { echo "faults: the game could not paint a picture" >&2; exit 1; }
@@ -433,5 +501,6 @@ printf '%s\n' "${results[@]}" | awk -F '\t' '
     for (i = 1; i < 6; i++) { s = sprintf("%*s", w[i], ""); gsub(/ /, "-", s); printf "%s  ", s }; print "-------"
     for (r = 1; r <= n; r++) { for (i = 1; i < 6; i++) printf "%-*s  ", w[i], cell[r, i]; print cell[r, 6] }
   }'
+[ -f "$work/bitflip.out" ] && sed -n 's/^\([0-9]* of [0-9]* bytes\)/faults: the sweep: \1/p' "$work/bitflip.out"
 if [ "$failed" -ne 0 ]; then echo "faults: some cases did not go as they must" >&2; exit 1; fi
 echo "faults: every case went as it must"
