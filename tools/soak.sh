@@ -31,8 +31,6 @@ min_kills=100 min_window_kills=20 min_window_contests=90
 rss_limit_pct=1 rss_from=10 headless_rss_to=300 window_rss_to=20
 
 dotnet build src/Pageant.Desktop -c Release 2>&1 | tail -n 2
-dll=src/Pageant.Desktop/bin/Release/net10.0/Pageant.dll
-game=(dotnet "$dll" --headless --autoplay --clock "$clock")
 screen=(); [ -n "${DISPLAY:-}" ] || screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
 if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
   echo "soak: the windowed checks need a display or xvfb-run (apt-get install xvfb xauth)" >&2; exit 1
@@ -41,6 +39,10 @@ fi
 work=$(mktemp -d)
 jobs_started=()
 failed=0
+# A copy of the build: the checks run for an hour or more, and a rebuild meanwhile must not change them.
+cp -r src/Pageant.Desktop/bin/Release/net10.0 "$work/game"
+dll=$work/game/Pageant.dll
+game=(dotnet "$dll" --headless --autoplay --clock "$clock")
 cleanup() {
   for p in "${jobs_started[@]}"; do kill -- "-$p" 2>/dev/null; done
   if [ "$failed" -ne 0 ] || [ -n "${SOAK_KEEP:-}" ]; then echo "soak: kept $work" >&2; else rm -rf "$work"; fi
