@@ -101,7 +101,14 @@ public static class Tarnel_SaveLoad
         if (problem == null) return;
 
         var file = FileOf(World.Require());
-        // The save before it, if it is whole and sound, is what the player last had.
+        // A record that read or wrote the file in this run holds that save or newer progress: the
+        // last good save is in memory already, and going back to the one before would lose it.
+        if (SyncOf(data).Text != null)
+        {
+            if (MoveAside(file, problem, "went on with the progress in memory")) SaveProgress();
+            return;
+        }
+        // At the start, the save before it, if it is whole and sound, is what the player last had.
         if (LastGood(file.Path, data) is { } lastGood)
         {
             JsonFields.FromJsonOverwrite(lastGood, data);

@@ -208,6 +208,26 @@ public sealed class LastGoodSaveTests(ITestOutputHelper output) : PlayRig
         }
     }
 
+    // Damage found by a scene's reload later in a run: memory already holds that save or newer.
+    [Fact]
+    public void ASaveDamagedDuringARunLeavesTheProgressInMemoryAndNeverGoesBack()
+    {
+        var data = SaveData.Instance();
+        data.Coins = 100;
+        Tarnel_SaveLoad.SaveProgress();
+        data.Coins = 200;
+        Tarnel_SaveLoad.SaveProgress();
+        data.Coins = 230; // won since, not saved yet
+        File.WriteAllText(SavePath, File.ReadAllText(SavePath).Replace("\"Coins\": 200", "\"Coins\": 900"));
+
+        Tarnel_SaveLoad.LoadProgress();
+
+        Assert.Equal(230, data.Coins);
+        Assert.Equal(0, SaveFailures.Restored);
+        Assert.Contains("went on with the progress in memory", Assert.Single(LinesAboutTheSave()).Message);
+        Assert.Equal(230, JsonFields.FromJson<SaveData>(LoadedAfterARestart()).Coins);
+    }
+
     [Fact]
     public void ACheckThatCannotBeReadLeavesTheSaveToBeReadAsItIsWithOneLine()
     {
