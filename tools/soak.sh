@@ -217,7 +217,9 @@ for name in window-plain window-gc; do
 done
 limit "failures over windowed contests, half under DOTNET_GCgen0size: 0" "$window_failed of $window_contests (${window_secs} s)" \
   "$([ "$window_failed" -eq 0 ] && at_least "$window_contests" "$min_window_contests" || echo FAILED)"
-limit "textures / sounds / sequences left over by scenes: 0" "${leftovers_text:-none measured}" "$([ "$leftovers_total" -eq 0 ] && echo ok || echo FAILED)"
+if [ -z "$leftovers_text" ]; then leftovers_verdict="not measured: no windowed contests"
+elif [ "$leftovers_total" -eq 0 ]; then leftovers_verdict=ok; else leftovers_verdict=FAILED; fi
+limit "textures / sounds / sequences left over by scenes: 0" "${leftovers_text:--}" "$leftovers_verdict"
 
 printf '%-16s %-86s %s\n' "case" "what happened" "outcome"
 printf '%s\n' "${rows[@]}"
