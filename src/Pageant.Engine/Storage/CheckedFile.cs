@@ -58,7 +58,7 @@ public static class CheckedFile
         string digest = Digest(content);
         return digests.Contains(digest)
             ? new CheckResult(CheckVerdict.Matches, null)
-            : new CheckResult(CheckVerdict.Differs, $"does not match the check beside it ({Algorithm} {digest[..12]}..., not {string.Join(" or ", digests.Select(d => d[..12] + "..."))})");
+            : new CheckResult(CheckVerdict.Differs, $"does not match the check beside it: {Algorithm} {digest[..12]}..., where the check names {string.Join(" or ", digests.Select(d => d[..12] + "..."))}");
     }
 
     /// <summary>The previous content when it is there and matches the check; null otherwise.</summary>
