@@ -186,7 +186,12 @@ setup_killed_save() {
 check_killed_save() { ls "$1"/.*.tmp >/dev/null 2>&1 && echo "the temporary file is still there; "; logged "$1" "$2" "removed 1 unfinished temporary file"; }
 
 setup_private_save() { game --data-dir "$1" >/dev/null 2>&1; chmod 600 "$1/SavedGame.json"; }
-check_private_save() { [ "$(stat -c %a "$1/SavedGame.json")" = 600 ] || echo "the save lost its mode 600; "; }
+check_private_save() {
+  [ "$(stat -c %a "$1/SavedGame.json")" = 600 ] || echo "the save lost its mode 600; "
+  for f in SavedGame.json.check SavedGame.json.previous; do
+    [ ! -e "$1/$f" ] || [ "$(stat -c %a "$1/$f")" = 600 ] || echo "$f is not as private as the save; "
+  done
+}
 
 run_quit_mid_count() { timeout 60 dotnet "$game_dll" --headless --frames 40 --seed 3 --scene MainMenu --data-dir "$1"; }
 check_quit_mid_count() {

@@ -24,8 +24,8 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, string? modeOf = null) => WriteAllBytes(path, Utf8NoBom.GetBytes(text), modeOf);
 
     /// <summary>
-    /// Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed. A new
-    /// file takes the permissions of <paramref name="modeOf"/> when that names a file.
+    /// Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed. The
+    /// file takes the permissions of <paramref name="modeOf"/> when that names a file, else keeps its own.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? modeOf = null)
     {
@@ -36,7 +36,7 @@ public static class AtomicFile
 
         // Same folder, so the rename stays on one file system and is atomic.
         string tempPath = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}{TempSuffix}");
-        UnixFileMode? keepMode = ModeOf(fullPath) ?? (modeOf != null ? ModeOf(modeOf) : null);
+        UnixFileMode? keepMode = (modeOf != null ? ModeOf(modeOf) : null) ?? ModeOf(fullPath);
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))

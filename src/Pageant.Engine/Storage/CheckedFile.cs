@@ -47,7 +47,23 @@ public static class CheckedFile
         // A save made private keeps its companions private too.
         AtomicFile.WriteAllText(CheckPath(path), check.ToString(), modeOf: path);
         if (kept != null) KeepAsPrevious(path, kept);
+        else MatchMode(PreviousPath(path), path);
         AtomicFile.WriteAllBytes(path, bytes);
+    }
+
+    // The save before stays as private as the save, even in a write that leaves it as it is.
+    private static void MatchMode(string companion, string path)
+    {
+        if (OperatingSystem.IsWindows() || StoredFile.KindOfEntry(companion) != FileKind.Regular || StoredFile.KindOfEntry(path) != FileKind.Regular) return;
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            if (File.GetUnixFileMode(companion) != mode) File.SetUnixFileMode(companion, mode);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left as it was; the next write tries again.
+        }
     }
 
     /// <summary>How the whole of <paramref name="content"/>, read from <paramref name="path"/>, stands to its check.</summary>
