@@ -111,7 +111,8 @@ public static class Program
 
         Player? player = options.Autoplay ? new Autoplayer(world, seed!.Value, options.Contests ?? 1)
             : options.MonkeySeconds is int seconds ? new Monkey(world, seed!.Value, seconds) : null;
-        // For the long checks: what the process keeps after each contest, once the collector has taken the rest.
+        // For the long checks: what the process keeps after each contest, once the collector has
+        // taken the rest and the C heap has handed its free pages back (as the window does at each scene).
         if (player is Autoplayer traced && Environment.GetEnvironmentVariable("PAGEANT_TRACE_MEMORY") == "1")
             traced.ContestChecked = n => Log.Info(FormattableString.Invariant($"autoplay: memory after contest {n}: {ResidentMbAfterCollection():0.00} MB resident"));
         try
@@ -141,6 +142,7 @@ public static class Program
             GC.WaitForPendingFinalizers();
         }
         GC.Collect();
+        NativeHeap.Trim();
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return self.WorkingSet64 / (1024.0 * 1024.0);
     }
