@@ -21,7 +21,7 @@ internal sealed class Renderer : IDisposable
     public static readonly Raylib_cs.Color BarColor = new(12, 10, 18, 255);
     public static readonly Raylib_cs.Color CanvasColor = new(0, 0, 0, 255);
 
-    private readonly SpriteTextures _textures = new();
+    private readonly SpriteTextures _textures;
     private readonly FontLibrary _fonts = new();
     private readonly TextRenderer _text;
     private readonly Stack<ClipRect> _clips = new();
@@ -31,8 +31,9 @@ internal sealed class Renderer : IDisposable
     private ClipRect _clip;
     private Letterbox _box;
 
-    public Renderer()
+    public Renderer(World world)
     {
+        _textures = new SpriteTextures(world);
         _text = new TextRenderer(_fonts);
         _settleInScissor = covered => Settle(covered, scissored: true);
     }
@@ -44,7 +45,15 @@ internal sealed class Renderer : IDisposable
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
     public FontLibrary Fonts => _fonts;
+    internal TextRenderer Text => _text;
     public int TextureCount => _textures.Count;
+
+    /// <summary>Whether new textures get mipmaps (see <see cref="SpriteTextures.Mipmapped"/>): set by the window for its size.</summary>
+    public bool Mipmapped
+    {
+        get => _textures.Mipmapped;
+        set => _textures.Mipmapped = value;
+    }
     /// <summary>Bytes of pixels the window holds as textures.</summary>
     public long TextureBytes => _textures.Bytes;
     /// <summary>The most textures, and bytes of them, the window has held at once.</summary>

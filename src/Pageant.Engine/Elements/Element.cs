@@ -10,8 +10,6 @@ namespace Pageant.Engine.Elements;
 /// </summary>
 public sealed class Element
 {
-    private static int _nextId;
-
     private readonly List<Element> _children = new();
     private readonly List<Behaviour> _behaviours = new();
     private Element? _parent;
@@ -22,7 +20,8 @@ public sealed class Element
 
     public World World { get; }
     public string Name { get; set; }
-    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    /// <summary>Unique among the elements of its world, in the order they were made.</summary>
+    public int Id { get; }
 
     /// <summary>Width and height in canvas units, before scale.</summary>
     public Vector2 Size { get; set; }
@@ -54,6 +53,7 @@ public sealed class Element
     public Element(World world, string name)
     {
         World = world ?? throw new ArgumentNullException(nameof(world));
+        Id = world.NextElementId();
         Name = name;
         ActiveInHierarchy = true;
         world.AddRoot(this);
@@ -64,6 +64,7 @@ public sealed class Element
     {
         ArgumentNullException.ThrowIfNull(parent);
         World = parent.World;
+        Id = World.NextElementId();
         Name = name;
         _parent = parent;
         parent._children.Add(this);

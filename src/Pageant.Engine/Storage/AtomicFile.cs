@@ -1,4 +1,5 @@
 using System.Text;
+using Pageant.Engine.Elements;
 
 namespace Pageant.Engine.Storage;
 
@@ -14,12 +15,6 @@ public static class AtomicFile
     private const int ChunkSize = 4096;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>
-    /// Test seam: called after each chunk reaches the temporary file with the bytes written so far.
-    /// Throwing from it stands in for a write cut off half-way. Per thread, so tests can run side by side.
-    /// </summary>
-    [ThreadStatic] internal static Action<long>? AfterChunkWritten;
-
     /// <summary>Writes <paramref name="text"/> as UTF-8 (no byte order mark), replacing the whole file.</summary>
     public static void WriteAllText(string path, string text, string? modeOf = null) => WriteAllBytes(path, Utf8NoBom.GetBytes(text), modeOf);
 
@@ -27,7 +22,23 @@ public static class AtomicFile
     /// Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed. The
     /// file takes the permissions of <paramref name="modeOf"/> when that names a file, else keeps its own.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? modeOf = null)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? modeOf = null) =>
+        WriteAllBytes(path, bytes, World.Current?.Services.Get<WriteFault>()?.AfterChunkWritten, modeOf);
+
+    /// <summary>
+    /// Test seam of a world (held in <see cref="World.Services"/>): every file written whole from that
+    /// world's code calls <see cref="AfterChunkWritten"/>, as a disk that fills up would fail it.
+    /// </summary>
+    internal sealed class WriteFault(Action<long> afterChunkWritten)
+    {
+        public Action<long> AfterChunkWritten { get; } = afterChunkWritten;
+    }
+
+    /// <param name="afterChunkWritten">
+    /// Test seam: called after each chunk reaches the temporary file with the bytes written so far.
+    /// Throwing from it stands in for a write cut off half-way.
+    /// </param>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<long>? afterChunkWritten, string? modeOf = null)
     {
         string fullPath = Path.GetFullPath(path);
         string directory = Path.GetDirectoryName(fullPath)
@@ -49,7 +60,7 @@ public static class AtomicFile
                     int count = Math.Min(ChunkSize, bytes.Length - written);
                     stream.Write(bytes.Slice(written, count));
                     written += count;
-                    AfterChunkWritten?.Invoke(written);
+                    afterChunkWritten?.Invoke(written);
                 }
                 stream.Flush(flushToDisk: true);
             }

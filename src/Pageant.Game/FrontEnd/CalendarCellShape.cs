@@ -9,10 +9,12 @@ namespace Pageant.Game.FrontEnd;
 /// Gives a calendar cell that the grid made wide (the last day, alone on its row) the wide golden
 /// card, with the reward picture at the left and the day and the amount beside it.
 /// </summary>
-public class CalendarCellShape : Behaviour
+public class CalendarCellShape : Behaviour, ISpriteHolder
 {
     public Image? background;
     public Sprite? wideSprite;
+
+    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(wideSprite);
     public Image? image;
     public Label? dayLabel;
     public Label? amountLabel;

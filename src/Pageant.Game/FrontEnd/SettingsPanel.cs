@@ -13,7 +13,7 @@ namespace Pageant.Game.FrontEnd;
 /// <c>isMusic</c>, saved at once), full screen on or off, and "Reset progress" behind a
 /// confirmation, which deletes the save file and the daily calendar's and starts the game again at the splash.
 /// </summary>
-public class SettingsPanel : Behaviour
+public class SettingsPanel : Behaviour, ISpriteHolder
 {
     public const string FirstScene = "Splash";
 
@@ -27,6 +27,12 @@ public class SettingsPanel : Behaviour
     public Image? fullScreenFace;
     public Sprite? onSprite;
     public Sprite? offSprite;
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(onSprite);
+        list.Add(offSprite);
+    }
 
     /// <summary>Told when the panel opens and closes (a contest stands still meanwhile).</summary>
     public event Action<bool>? OpenChanged;

@@ -15,12 +15,7 @@ public class SoundSettings : Behaviour
     protected override void OnCreated()
     {
         // One per world, kept across scenes: a later scene's copy goes.
-        if (!World.Services.TryClaim(this))
-        {
-            World.Destroy(Element);
-            return;
-        }
-        World.KeepAcrossScenes(Element);
+        World.Services.ClaimForTheRun(this);
     }
 
     protected override void OnEnabled()

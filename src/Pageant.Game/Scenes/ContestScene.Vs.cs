@@ -4,6 +4,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
+using Pageant.Game.Contest;
 using Pageant.Game.Motion;
 using Pageant.Game.Progress;
 using static Pageant.Game.Scenes.UiKit;
@@ -18,11 +19,11 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
         pm.botSprites = GameArt.Avatars.Cast<Sprite?>().ToArray();
         pm.flagSprites = GameArt.Flags.Cast<Sprite?>().ToArray();
-        pm.cardSprites = GameArt.Cards.Cast<Sprite?>().ToArray();
+        pm.cardSprites = ContestModes.Of(b.World).All.Select(m => (Sprite?)GameArt.Card(m)).ToArray();
         // Not needed again once the contest is under way: their textures go when they stop showing.
-        pm.openingArt = new SpriteSet([GameArt.Background(BackgroundKind.Vs, b.Mode), .. pm.cardSprites]);
+        pm.openingArt = new SpriteSet([GameArt.Background(BackgroundKind.Vs, b.Config), .. pm.cardSprites]);
 
-        var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
+        var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         ui.vsPanel = vs;
         Text(vs, "Title", "Finding your rival", 0, 745, 900, 86, 62, Color.White, outline: Ink);
 
@@ -40,10 +41,10 @@ public static partial class ContestScene
         var theirFrame = Picture(theirs, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
         // Someone is already waiting there before the shuffle starts.
         pm.oppoElements.botInVsPanel = Picture(theirFrame, "Avatar", pm.botSprites.LastOrDefault(), 0, 0, 270, 270);
-        Sound(pm.oppoElements.botInVsPanel.Element, GameSounds.Shuffle, 0.5f);
+        Sound(pm.oppoElements.botInVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.5f);
         pm.oppoElements.flagInVsPanel = Picture(theirFrame, "Flag", pm.flagSprites.FirstOrDefault(), 105, -105, 100, 68);
         pm.oppoElements.idVsPanel = Text(theirs, "Id", "-----", 30, -150, 260, 60, 46, Ink);
-        Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Shuffle, 0.35f);
+        Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.35f);
         Text(theirs, "IdTitle", "ID", -120, -150, 80, 60, 40, Ink, bold: false);
         Text(theirs, "Caption", "Rival", 0, -205, 300, 50, 36, Ink, bold: false);
 
@@ -55,7 +56,7 @@ public static partial class ContestScene
         var animator = cardAnim.AddComponent<Animator>();
         animator.AddClip(CardShuffleClip(pm.cardSprites, cardAnim.GetComponent<Image>()!));
         animator.DefaultClip = "Shuffle";
-        var reveal = Sound(cardAnim, GameSounds.CardReveal, 0.7f);
+        var reveal = Sound(cardAnim, GameSounds.Of(b.World).CardReveal, 0.7f);
         reveal.PlayOnEnable = true;
         pm.cardAnim = animator;
 
@@ -85,7 +86,7 @@ public static partial class ContestScene
     {
         var pm = b.Pm;
         var skin = b.Skin;
-        var panel = Picture(b.Canvas, "VsAnimPanel", GameArt.Background(BackgroundKind.Vs, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
+        var panel = Picture(b.Canvas, "VsAnimPanel", GameArt.Background(BackgroundKind.Vs, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         pm.uIElements.vsAnimPanel = panel;
 
         var mine = Picture(panel, "PlayerSide", skin.AvatarFrame, -230, 330, 420, 420).Element;

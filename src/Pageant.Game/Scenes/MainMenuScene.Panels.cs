@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Pageant.Engine.Elements;
@@ -14,7 +15,7 @@ namespace Pageant.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>Coins of the seven calendar days; the week ends with the biggest.</summary>
-    public static readonly int[] DailyCoins = [100, 200, 300, 400, 500, 750, 1000];
+    public static readonly ImmutableArray<int> DailyCoins = [100, 200, 300, 400, 500, 750, 1000];
 
     private const float AvatarCell = 190;
 

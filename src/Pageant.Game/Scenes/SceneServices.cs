@@ -18,7 +18,7 @@ public static class SceneServices
     {
         AdsManagerSetup.Create(world);
         var music = new Element(world, "BgMusic");
-        var tune = UiKit.Sound(music, GameSounds.Music, 0.35f, loop: true);
+        var tune = UiKit.Sound(music, GameSounds.Of(world).Music, 0.35f, loop: true);
         tune.PlayOnEnable = true;
         tune.IsMusic = true;
         music.AddComponent<BgMusic>();

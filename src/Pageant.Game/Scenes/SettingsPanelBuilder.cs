@@ -45,7 +45,7 @@ public static class SettingsPanelBuilder
     public static Button Gear(Element parent, float x, float y, SettingsPanel settings, float size = 120)
     {
         var gear = Press(parent, GearName, GameArt.Ui.BlankButton("purple", size, size), x, y, size, size, settings.Open);
-        Picture(gear.Element, "Glyph", MenuIcons.Gear, 0, 3, size * 0.66f, size * 0.66f);
+        Picture(gear.Element, "Glyph", GameArt.Icons.Gear, 0, 3, size * 0.66f, size * 0.66f);
         return gear;
     }
 

@@ -149,7 +149,6 @@ public sealed class AnalyticsTests : IDisposable
         }
         finally
         {
-            AnalyticsJournal.Close();
             Directory.Delete(next, recursive: true);
         }
     }
@@ -184,7 +183,6 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= Record;
-        AnalyticsJournal.Close();
         AppPaths.Use(_previousPaths);
         Log.Close();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }

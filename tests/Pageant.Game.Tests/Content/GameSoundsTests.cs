@@ -5,6 +5,8 @@ namespace Pageant.Game.Tests.Content;
 
 public class GameSoundsTests
 {
+    private static readonly GameSounds Sounds = new();
+
     public static TheoryData<string, double, double> Effects => new()
     {
         { "category-click", 0.03, 0.3 },
@@ -17,7 +19,7 @@ public class GameSoundsTests
         { "coin-count", 0.3, 2 },
     };
 
-    private static AudioClip ByName(string name) => GameSounds.All().Single(c => c.Name == name);
+    private static AudioClip ByName(string name) => Sounds.All().Single(c => c.Name == name);
 
     // What the mixer plays: the stored 16-bit samples in [-1, 1). Making them refuses NaN and infinity.
     private static float[] Heard(AudioClip clip)
@@ -49,7 +51,7 @@ public class GameSoundsTests
     [Fact]
     public void ThereAreSeveralDistinctVoiceCheers()
     {
-        var voices = GameSounds.Voices;
+        var voices = Sounds.Voices;
         Assert.True(voices.Count >= 3);
         Assert.Equal(voices.Count, voices.Select(v => v.Name).Distinct().Count());
         foreach (var v in voices)
@@ -62,7 +64,7 @@ public class GameSoundsTests
     [Fact]
     public void MusicLastsOverAMinuteAndLoopsWithoutAClick()
     {
-        var music = GameSounds.Music;
+        var music = Sounds.Music;
         Assert.True(music.LengthSeconds >= 60);
         AssertAudibleAndSafe(music);
         AssertSeamless(music);
@@ -77,7 +79,7 @@ public class GameSoundsTests
     [Fact]
     public void CoinCountLoopsWithoutAClick()
     {
-        AssertSeamless(GameSounds.CoinCount);
+        AssertSeamless(Sounds.CoinCount);
     }
 
     private static void AssertSeamless(AudioClip clip)
@@ -91,9 +93,13 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void SoundsAreMadeOnceAndLazily()
+    public void AWorldsSoundsAreMadeOnceAndAreItsOwn()
     {
-        Assert.Same(GameSounds.Win, GameSounds.Win);
-        Assert.Same(GameSounds.Voices, GameSounds.Voices);
+        var world = new Pageant.Engine.Elements.World();
+        var sounds = GameSounds.Of(world);
+        Assert.Same(sounds, GameSounds.Of(world));
+        Assert.Same(sounds.Win, sounds.Win);
+        Assert.Same(sounds.Voices, sounds.Voices);
+        Assert.NotSame(sounds.Win, GameSounds.Of(new Pageant.Engine.Elements.World()).Win);
     }
 }

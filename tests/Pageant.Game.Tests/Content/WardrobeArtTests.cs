@@ -5,13 +5,15 @@ namespace Pageant.Game.Tests.Content;
 
 public class WardrobeArtTests
 {
+    private readonly ArtTables _art = new();
+
     public static TheoryData<PageantModeKind> Modes => new() { PageantModeKind.MissUniverse, PageantModeKind.BeautyPageant, PageantModeKind.GlamourGirl };
 
     [Theory]
     [MemberData(nameof(Modes))]
     public void EveryCategoryHasOneItemAndOneIconPerScoreEntry(PageantModeKind mode)
     {
-        var wardrobe = GameArt.Wardrobe(mode);
+        var wardrobe = _art.Wardrobe(mode);
         var tables = ModeScoreTables.For(mode);
         Assert.Equal(13, wardrobe.Items.Length);
         Assert.Equal(13, wardrobe.Icons.Length);
@@ -26,11 +28,11 @@ public class WardrobeArtTests
     [Fact]
     public void ModeSpecificCountsComeThrough()
     {
-        Assert.Equal(17, GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1].Length);
-        Assert.Equal(16, GameArt.Wardrobe(PageantModeKind.MissUniverse).Items[1].Length);
-        Assert.Equal(21, GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[2].Length);
-        Assert.Contains("/bracelet/", GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1][0].Name);
-        Assert.Contains("/bangle/", GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[1][0].Name);
+        Assert.Equal(17, _art.Wardrobe(PageantModeKind.BeautyPageant).Items[1].Length);
+        Assert.Equal(16, _art.Wardrobe(PageantModeKind.MissUniverse).Items[1].Length);
+        Assert.Equal(21, _art.Wardrobe(PageantModeKind.GlamourGirl).Items[2].Length);
+        Assert.Contains("/bracelet/", _art.Wardrobe(PageantModeKind.BeautyPageant).Items[1][0].Name);
+        Assert.Contains("/bangle/", _art.Wardrobe(PageantModeKind.GlamourGirl).Items[1][0].Name);
     }
 
     [Fact]
@@ -39,26 +41,31 @@ public class WardrobeArtTests
         var fresh = new WardrobeArt(PageantModeKind.GlamourGirl);
         Assert.All(fresh.AllSprites(), e => Assert.False(e.Sprite.IsPainted));
         Assert.DoesNotContain(new InterfaceArt().AllSprites(), s => s.IsPainted);
-        Assert.Same(GameArt.Wardrobe(PageantModeKind.MissUniverse), GameArt.Wardrobe(PageantModeKind.MissUniverse));
-        Assert.Same(GameArt.Ui, GameArt.Ui);
-        Assert.Same(GameArt.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant), GameArt.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant));
+        var world = new Pageant.Engine.Elements.World();
+        var art = ArtTables.Of(world);
+        Assert.Same(art, ArtTables.Of(world));
+        Assert.Same(art.Wardrobe(PageantModeKind.MissUniverse), art.Wardrobe(PageantModeKind.MissUniverse));
+        Assert.Same(art.Ui, art.Ui);
+        Assert.Same(art.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant), art.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant));
+        // Another world has pictures of its own: their pixels and textures are never shared.
+        Assert.NotSame(art.Ui.StartButton, ArtTables.Of(new Pageant.Engine.Elements.World()).Ui.StartButton);
     }
 
     [Fact]
     public void HairBackBelongsToItsFrontAndToNothingElse()
     {
-        var w = GameArt.Wardrobe(PageantModeKind.BeautyPageant);
+        var w = _art.Wardrobe(PageantModeKind.BeautyPageant);
         for (int i = 0; i < w.Items[8].Length; i++) Assert.Same(w.HairBack[i], w.HairBackFor(w.Items[8][i]));
         Assert.Null(w.HairBackFor(w.Items[0][0]));
-        Assert.Null(w.HairBackFor(GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[8][0]));
+        Assert.Null(w.HairBackFor(_art.Wardrobe(PageantModeKind.GlamourGirl).Items[8][0]));
     }
 
     [Fact]
     public void EveryLayerSitsInsideTheModelFrame()
     {
-        var model = GameArt.Model;
+        var model = _art.Model;
         float halfW = model.FrameWidth / 2, halfH = model.FrameHeight / 2;
-        var layers = Enum.GetValues<PageantModeKind>().Select(GameArt.Wardrobe)
+        var layers = Enum.GetValues<PageantModeKind>().Select(_art.Wardrobe)
             .SelectMany(w => w.Items.SelectMany(c => c).Concat(w.HairBack))
             .Concat(model.AllSprites());
         Assert.All(layers, s =>
@@ -73,8 +80,8 @@ public class WardrobeArtTests
     [Fact]
     public void AFullLookStacksEveryLayerInOrderAndABareLookKeepsTheDefaultHair()
     {
-        var model = GameArt.Model;
-        var w = GameArt.Wardrobe(PageantModeKind.MissUniverse);
+        var model = _art.Model;
+        var w = _art.Wardrobe(PageantModeKind.MissUniverse);
         var full = model.Compose(w, Enumerable.Range(0, 13).Select(c => 3).ToArray());
         Assert.Equal(model.LayerOrder.Count, full.Count);
         Assert.Same(w.HairBack[3], full[0]);

@@ -193,9 +193,9 @@ public sealed class LastGoodSaveTests(ITestOutputHelper output) : PlayRig
             data.GlamourGirlModeElements.dress.AddRange(Enumerable.Repeat(true, 3000)); // a file of several chunks
 
             int chunks = 0;
-            AtomicFile.AfterChunkWritten = _ => { if (++chunks == cut) throw new IOException("the power went"); };
+            World.Current!.Services.Set(new AtomicFile.WriteFault(_ => { if (++chunks == cut) throw new IOException("the power went"); }));
             Tarnel_SaveLoad.SaveProgress();
-            AtomicFile.AfterChunkWritten = null;
+            World.Current.Services.Set<AtomicFile.WriteFault>(null);
             string after = JsonFields.ToJson(data);
             ClearLines();
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Pageant.Game.Content.Sound;
 
 /// <summary>The short interface sounds.</summary>
@@ -44,7 +46,7 @@ internal static class EffectSounds
     {
         var b = new float[Synth.Frames(WinSeconds)];
         // Brass: strong upper partials, a slow bite at the start of each note.
-        (float, float)[] brass = [(1, 1), (2, 0.8f), (3, 0.6f), (4, 0.42f), (5, 0.3f), (6, 0.2f), (7, 0.12f), (8, 0.08f)];
+        ImmutableArray<(float, float)> brass = [(1, 1), (2, 0.8f), (3, 0.6f), (4, 0.42f), (5, 0.3f), (6, 0.2f), (7, 0.12f), (8, 0.08f)];
         float[] pickup = [67, 67, 67];
         for (int i = 0; i < pickup.Length; i++)
             Synth.Tone(b, i * 0.12, 0.1f, Synth.Midi(pickup[i]), 0.42f, 0.012f, 0.2f, brass, release: 0.03f);
