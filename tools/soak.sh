@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The long checks of the whole game, too slow for CI, kept as regression limits:
 #   1. a headless soak: CONTESTS contests (default 300) by the scripted player in one run, every one
-#      checked against the save on disk; the memory it keeps may grow at most 1 % from the tenth
+#      checked against the save on disk; the memory it keeps (read after each contest once the
+#      collector and the C heap have let go of what they can) may grow at most 1 % from the tenth
 #      contest to the last;
 #   2. headless kills: KILLS runs (default 100, half the scripted player, half the random one) cut
 #      off with SIGKILL at a random moment; the save left must be whole and be the last or the one
@@ -56,14 +57,24 @@ limit() { # what, measured, verdict
 }
 at_least() { [ "$1" -ge "$2" ] && echo ok || echo "ok, but reduced (the limit asks for $2)"; }
 
-# Memory kept after contest FROM and after contest TO (or the last), from a run's log: "growth% from to".
+# Memory kept around contest FROM and up to contest TO (or the last), from a run's log:
+# "growth% from to". Each end is the median of five contests (FROM-2 .. FROM+2, and the last five
+# up to TO), so that one reading's noise (where a collection or the driver's buffers happened to
+# be) does not decide.
 rss_growth() { # log, from, to
-  awk -v from="$2" -v to="$3" '/memory after contest [0-9]+:/ {
-      n = $5; sub(":", "", n); n += 0; mb = $6 + 0
-      if (n == from) a = mb
-      if (n <= to) { b = mb; last = n } }
-    END { if (a > 0 && b > 0) printf "%.2f %d %d\n", (b - a) / a * 100, from, last; else print "- - -" }' "$1"
+  awk -v from="$2" -v to="$3" '
+    function median(lo, hi,   i, k, v, t, j) {
+      k = 0; for (i = lo; i <= hi; i++) if (i in mb) v[++k] = mb[i]
+      if (k == 0) return 0
+      for (i = 1; i <= k; i++) for (j = i + 1; j <= k; j++) if (v[j] < v[i]) { t = v[i]; v[i] = v[j]; v[j] = t }
+      return v[int((k + 1) / 2)] }
+    /memory after contest [0-9]+:/ { n = $5; sub(":", "", n); n += 0; if (n <= to) { mb[n] = $6 + 0; if (n > last) last = n } }
+    END {
+      if (last < from + 2) { print "- - -"; exit }
+      a = median(from - 2, from + 2); b = median(last - 4, last)
+      if (a > 0 && b > 0) printf "%.2f %d %d\n", (b - a) / a * 100, from, last; else print "- - -" }' "$1"
 }
+
 # The verdict on a growth: within the limit, past it, or not measured (a run too short for it).
 growth_verdict() { # growth, last contest measured, contest the limit asks for
   if [ "$1" = "-" ]; then echo "not measured: the run was shorter than $rss_from contests"; return; fi
