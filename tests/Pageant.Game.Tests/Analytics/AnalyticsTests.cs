@@ -40,9 +40,11 @@ public sealed class AnalyticsTests : IDisposable
     public async Task FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
     {
         SimulatedFirebase.StatusToReport = status;
+        // The thread the game runs on here; after the wait below the test may go on on another one.
+        int gameThread = Environment.CurrentManagedThreadId;
         var hook = new Element(World, "Firebase").AddComponent<FirebaseAnalytics>();
         // The check this test began, and only that one; checks of earlier tests write to their own journals.
-        await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
+        await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.True(SimulatedFirebase.CollectionEnabled);
         var journal = Journal();
@@ -60,7 +62,7 @@ public sealed class AnalyticsTests : IDisposable
         var (thread, line) = Assert.Single(errors);
         Assert.Equal("Could not resolve all Firebase dependencies: MissingDependency", line.Message);
         // The completion runs off the main thread.
-        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.NotEqual(gameThread, thread);
     }
 
     [Fact]
@@ -74,7 +76,7 @@ public sealed class AnalyticsTests : IDisposable
         var second = World.FindAll<FirebaseAnalytics>().Single();
 
         Assert.True(first.IsDestroyed);
-        await Task.WhenAll(first.StartUp!, second.StartUp!).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.WhenAll(first.StartUp!, second.StartUp!).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
         Assert.Equal(2, Journal().Count(j => j.Call == "CheckAndFixDependencies"));
     }
 
@@ -141,7 +143,7 @@ public sealed class AnalyticsTests : IDisposable
         {
             AppPaths.UseDataDir(next);
             SimulatedGameAnalytics.NewDesignEvent("next run");
-            await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
+            await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
             Assert.Equal(["NewDesignEvent"], Journal().Select(j => j.Call));
             AppPaths.UseDataDir(_dataDir);
@@ -173,7 +175,7 @@ public sealed class AnalyticsTests : IDisposable
         Tests.Progress.DamagedInputs.Put("fifo", path);
 
         // Writing to a pipe nobody reads would wait for ever.
-        await Task.Run(() => SimulatedGameAnalytics.NewDesignEvent("after the pipe")).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => SimulatedGameAnalytics.NewDesignEvent("after the pipe"), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.Equal("after the pipe", Assert.Single(Journal()).Record.GetProperty("eventId").GetString());
         var kept = Assert.Single(Directory.GetFileSystemEntries(_dataDir, AnalyticsJournal.FileName + ".damaged-*"));

@@ -106,7 +106,7 @@ public class DailyRewardCalendarTests : MenuFixture
     {
         DamagedInputs.Put(kind, DailyRewardsCalendar.FilePath);
 
-        await Task.Run(() => Open(before: d => d.IsFirstTime = true)).WaitAsync(TimeSpan.FromSeconds(20));
+        await Task.Run(() => Open(before: d => d.IsFirstTime = true), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
         Assert.Equal(1, Calendar.availableReward);
         string kept = DailyRewardsCalendar.FilePath + ".damaged-20260301T120000Z";
