@@ -37,14 +37,15 @@ public sealed class AnalyticsTests : IDisposable
     [Theory]
     [InlineData(FirebaseDependencyStatus.Available)]
     [InlineData(FirebaseDependencyStatus.MissingDependency)]
-    public async Task FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
+    public void FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
     {
         SimulatedFirebase.StatusToReport = status;
-        // The thread the game runs on here; after the wait below the test may go on on another one.
         int gameThread = Environment.CurrentManagedThreadId;
         var hook = new Element(World, "Firebase").AddComponent<FirebaseAnalytics>();
         // The check this test began, and only that one; checks of earlier tests write to their own journals.
-        await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+        // The game's thread is held meanwhile (as a frame would hold it), so the check cannot finish on it
+        // unless it ran there.
+        Assert.True(SpinWait.SpinUntil(() => hook.StartUp!.IsCompleted, TimeSpan.FromSeconds(10)));
 
         Assert.True(SimulatedFirebase.CollectionEnabled);
         var journal = Journal();
