@@ -99,7 +99,7 @@ mutate() {
   if [ "$code" -ne 0 ] || [ -z "$report" ]; then
     if grep -q "Initial testrun has failing tests\|Initial test run could not be completed" "$results/$name.log"; then
       echo "mutate: $project: the tests fail on the unchanged code, so no figure would mean anything:" >&2
-      grep -E '^\s*(Failed|Test .* failed)|\[FAIL\]' "$results/$name.log" | head -n 20 >&2
+      sed -n '/Initial testrun has failing tests/,$p' "$results/$name.log" | grep -v '^\s*$' | head -n 20 >&2
     else
       echo "mutate: $project: Stryker failed (exit $code); its log: $results/$name.log" >&2
       tail -n 20 "$results/$name.log" >&2
