@@ -1,5 +1,6 @@
 using Pageant.Engine.Audio;
 using Pageant.Game.Content;
+using Pageant.Game.Contest;
 
 namespace Pageant.Game.Tests.Content;
 
@@ -89,11 +90,27 @@ public class GameSoundsTests
         Assert.True(Math.Abs(s[0] - s[^1]) <= typical + 1e-6, $"{clip.Name} jumps at its loop point");
         Assert.True(Math.Abs(s[0] - s[^1]) < 0.05, $"{clip.Name} jumps at its loop point");
     }
+}
 
+public class ContestSoundsTests : Pageant.Game.Tests.Contest.ContestFixture
+{
+    private List<AudioClip> ClipsInTheScene() =>
+        World.FindAll<AudioSource>(includeInactive: true).Select(a => a.Clip).OfType<AudioClip>().ToList();
+
+    // A minute of music and a dozen effects take long to make: a contest plays the game's own
+    // sounds, made once, and the next contest finds them made, rather than each making its own.
     [Fact]
-    public void SoundsAreMadeOnceAndLazily()
+    public void EachContestPlaysTheGamesOwnSoundsAndTheNextMakesNoneAnew()
     {
-        Assert.Same(GameSounds.Win, GameSounds.Win);
-        Assert.Same(GameSounds.Voices, GameSounds.Voices);
+        var made = GameSounds.All().ToHashSet();
+        Open(PageantModeKind.MissUniverse);
+        var first = ClipsInTheScene();
+        Open(PageantModeKind.GlamourGirl);
+        var second = ClipsInTheScene();
+
+        Assert.Contains(GameSounds.Win, first);
+        Assert.Contains(GameSounds.Music, first);
+        Assert.All(first.Concat(second), clip => Assert.Contains(clip, made));
+        Assert.Equal(first.ToHashSet(), second.ToHashSet());
     }
 }

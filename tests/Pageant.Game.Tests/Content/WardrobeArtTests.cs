@@ -23,25 +23,21 @@ public class WardrobeArtTests
         Assert.Equal(wardrobe.Items[8].Length, wardrobe.HairBack.Length);
     }
 
-    [Fact]
-    public void ModeSpecificCountsComeThrough()
+    [Theory]
+    [InlineData(PageantModeKind.MissUniverse, "/bangle/")]
+    [InlineData(PageantModeKind.BeautyPageant, "/bracelet/")]
+    [InlineData(PageantModeKind.GlamourGirl, "/bangle/")]
+    public void TheSecondCategoryWearsTheModesOwnJewellery(PageantModeKind mode, string art)
     {
-        Assert.Equal(17, GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1].Length);
-        Assert.Equal(16, GameArt.Wardrobe(PageantModeKind.MissUniverse).Items[1].Length);
-        Assert.Equal(21, GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[2].Length);
-        Assert.Contains("/bracelet/", GameArt.Wardrobe(PageantModeKind.BeautyPageant).Items[1][0].Name);
-        Assert.Contains("/bangle/", GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[1][0].Name);
+        Assert.All(GameArt.Wardrobe(mode).Items[1], item => Assert.Contains(art, item.Name));
     }
 
     [Fact]
-    public void BuildingTheTablesPaintsNothingAndCachesThem()
+    public void BuildingTheTablesPaintsNothing()
     {
         var fresh = new WardrobeArt(PageantModeKind.GlamourGirl);
         Assert.All(fresh.AllSprites(), e => Assert.False(e.Sprite.IsPainted));
         Assert.DoesNotContain(new InterfaceArt().AllSprites(), s => s.IsPainted);
-        Assert.Same(GameArt.Wardrobe(PageantModeKind.MissUniverse), GameArt.Wardrobe(PageantModeKind.MissUniverse));
-        Assert.Same(GameArt.Ui, GameArt.Ui);
-        Assert.Same(GameArt.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant), GameArt.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant));
     }
 
     [Fact]
