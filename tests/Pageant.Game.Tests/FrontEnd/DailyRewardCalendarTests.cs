@@ -1,3 +1,4 @@
+using CsCheck;
 using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Progress;
 using Pageant.Game.Tests.Progress;
@@ -148,5 +149,59 @@ public class DailyRewardCalendarTests : MenuFixture
         Host.RunFrames(1);
         Assert.True(Window.readyToClaim);
         Assert.Equal(4, Calendar.availableReward);
+    }
+
+    /// <summary>A move of the clock (hours, backwards when negative), then what the player does.</summary>
+    public readonly record struct ClockMove(double Hours, bool Claims, bool Restarts);
+
+    private static readonly Gen<ClockMove> Moves = Gen.Select(
+        Gen.Frequency(
+            (6, Gen.Double[0, 30]),                       // a day or so on
+            (3, Gen.Double[20, 60]),                      // around the grace period
+            (1, Gen.Double[24 * 300, 24 * 800]),          // across a year or two
+            (2, Gen.Double[-48, 0]),                      // set back a little
+            (1, Gen.Double[-24 * 800, -24 * 300])),       // set back across years
+        Gen.Bool, Gen.Int[0, 5].Select(n => n == 0),
+        (hours, claims, restarts) => new ClockMove(hours, claims, restarts));
+
+    // Over any sequence of clock moves, forward and back, across days and years, with the game
+    // restarted now and then: a claim comes at least 24 hours of forward time after the one before,
+    // the days claimed run one after another or start again at day 1, and the wait for the next
+    // reward is never longer than a day, whatever date the last claim carries.
+    [Fact]
+    public void OverAnyClockMovesOneClaimADayAStreakOfConsecutiveDaysAndNoWaitOverADay()
+    {
+        Moves.List[1, 14].Sample(moves =>
+        {
+            Now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+            File.Delete(DailyRewardsCalendar.FilePath);
+            Open(before: d => d.IsFirstTime = true);
+            double forward = 0, lastClaimAt = double.NegativeInfinity;
+            int lastDay = 0;
+            bool onlyForward = true;
+            foreach (var move in moves)
+            {
+                Now = Now.AddHours(move.Hours);
+                if (move.Hours > 0) forward += move.Hours;
+                else onlyForward = false;
+                if (move.Restarts) Open();
+                Calendar.CheckRewards();
+                Assert.InRange(Calendar.GetTimeDifference(), TimeSpan.MinValue, DailyRewardsCalendar.Period);
+                int day = Calendar.availableReward;
+                Assert.Equal(day > 0, Calendar.GetTimeDifference() <= TimeSpan.Zero);
+                if (!move.Claims || day == 0) continue;
+
+                Calendar.ClaimPrize();
+                Assert.Equal(day, Calendar.lastReward);
+                Assert.True(forward - lastClaimAt >= 24, $"day {day} claimed {forward - lastClaimAt:0.##} h after the last claim");
+                Assert.True(day == 1 || day == lastDay + 1, $"day {day} claimed after day {lastDay}");
+                // With the clock only ever moving on, the run goes on exactly when no day was missed.
+                if (onlyForward && lastDay > 0 && lastDay < Calendar.rewards.Count)
+                    Assert.Equal(forward - lastClaimAt < 48, day == lastDay + 1);
+                lastDay = day;
+                lastClaimAt = forward;
+                onlyForward = true;
+            }
+        }, iter: 40, threads: 1);
     }
 }
