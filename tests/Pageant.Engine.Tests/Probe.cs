@@ -20,6 +20,7 @@ public sealed class Probe : Behaviour
     }
     protected internal override void OnTriggerContact(Element other) => Calls.Add("contact:" + other.Name);
     protected internal override void OnApplicationPause(bool paused) => Calls.Add("pause:" + paused);
+    protected internal override void OnApplicationQuit() => Calls.Add("quit");
     protected internal override void OnDestroyed() => Calls.Add("destroyed");
 
     public int InvokedCount;

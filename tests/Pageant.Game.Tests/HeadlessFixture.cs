@@ -1,6 +1,7 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 using Pageant.Game.Ads.Simulated.AdMob;
 using Pageant.Game.Ads.Simulated.Max;
 using Pageant.Game.Analytics;
@@ -34,6 +35,13 @@ public abstract class HeadlessFixture : IDisposable
     public string DataDir { get; }
 
     protected string SavePath => Path.Combine(DataDir, Tarnel_SaveLoad.FileName);
+
+    /// <summary>
+    /// Every file written whole fails from now on, as on a disk that has filled up, while what is
+    /// already there stays readable; <paramref name="fail"/> false lets writes through again.
+    /// </summary>
+    protected static void FailWrites(bool fail = true) =>
+        AtomicFile.AfterChunkWritten = fail ? _ => throw new IOException("No space left on device") : null;
 
     /// <summary>The host of the world opened last.</summary>
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("no world is open: call OpenWorld first");
@@ -94,6 +102,7 @@ public abstract class HeadlessFixture : IDisposable
 
     public virtual void Dispose()
     {
+        FailWrites(false);
         // The scenes' analytics hooks finish their start-up on worker threads; let them land in
         // this test's data folder before it goes.
         foreach (var hook in _hooks.Concat(_opened.SelectMany(w => w.FindAll<FirebaseAnalytics>(includeInactive: true))))

@@ -6,7 +6,7 @@ namespace Pageant.Engine.Elements;
 
 /// <summary>
 /// A component on an element. The world calls it at fixed moments: created, enabled, disabled,
-/// first frame, every frame, trigger contact, application pause and destroyed. Interface
+/// first frame, every frame, trigger contact, application pause, application quit and destroyed. Interface
 /// components and game scripts alike derive from it.
 /// </summary>
 public abstract class Behaviour
@@ -58,6 +58,8 @@ public abstract class Behaviour
     protected internal virtual void OnFrame() { }
     protected internal virtual void OnTriggerContact(Element other) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The application is ending: called on every live behaviour before any of them is disabled or destroyed.</summary>
+    protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>

@@ -528,12 +528,15 @@ public sealed class World
     // ---------------------------------------------------------------- application events
 
     /// <summary>
-    /// The application is ending: every element goes, those kept across scene loads too, so each
-    /// behaviour has its disabled and destroyed calls (and saves what it holds) before the process exits.
+    /// The application is ending: every live behaviour hears so first, while all the others are
+    /// still there (work due later, such as a reward on its way, can be done now); then every element
+    /// goes, those kept across scene loads too, so each behaviour has its disabled and destroyed
+    /// calls (and saves what it holds) before the process exits.
     /// </summary>
     public void Shutdown()
     {
         using var scope = Enter();
+        TellLive(b => b.OnApplicationQuit(), "application quit");
         FlushDestroyed();
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);
         FlushDestroyed();
@@ -543,11 +546,16 @@ public sealed class World
     public void SetApplicationPaused(bool paused)
     {
         using var scope = Enter();
+        TellLive(b => b.OnApplicationPause(paused), paused ? "application paused" : "application resumed");
+    }
+
+    private void TellLive(Action<Behaviour> call, string moment)
+    {
         foreach (var b in FindAll<Behaviour>())
         {
             if (!b.IsActiveAndEnabled) continue;
-            try { b.OnApplicationPause(paused); }
-            catch (Exception ex) { ReportFailure(ex, $"{b}: application {(paused ? "paused" : "resumed")}"); }
+            try { call(b); }
+            catch (Exception ex) { ReportFailure(ex, $"{b}: {moment}"); }
         }
     }
 }

@@ -77,6 +77,7 @@ public sealed partial class MyAdsManager
     {
         if (!Max.IsInterstitialReady(InterstitialAdUnitId)) return;
         PauseAudio();
+        maxInterstitialShowing = true;
         Max.ShowInterstitial(InterstitialAdUnitId);
     }
 
@@ -92,13 +93,15 @@ public sealed partial class MyAdsManager
 
     private void OnApplovinInterstitialDisplayFailed(MaxError error)
     {
+        maxInterstitialShowing = false;
         DebugLog("Interstitial failed to display with error code: " + error.CodeName);
         LoadApplovinInterstitial();
-        ResumeAudio();
+        if (!SilencingAdOnScreen) ResumeAudio();
     }
 
     private void OnApplovinInterstitialHidden()
     {
+        maxInterstitialShowing = false;
         DebugLog("Interstitial dismissed");
         LoadApplovinInterstitial();
         ResumeAudio();
@@ -127,6 +130,7 @@ public sealed partial class MyAdsManager
         PauseAudio();
         // MAX reports either the close or a failed display, which clear it again.
         rewardedShowing = true;
+        maxRewardedShowing = true;
         Max.ShowRewarded(RewardedAdUnitId);
     }
 
@@ -150,15 +154,17 @@ public sealed partial class MyAdsManager
 
     private void OnApplovinRewardedDisplayFailed(MaxError error)
     {
+        maxRewardedShowing = false;
         rewardedShowing = false;
         DebugLog("Rewarded ad failed to display with error code: " + error.CodeName);
         LoadApplovinRewarded();
-        ResumeAudio();
+        if (!SilencingAdOnScreen) ResumeAudio();
     }
 
     private void OnApplovinRewardedHidden()
     {
         rewardedShowing = false;
+        maxRewardedShowing = false;
         DebugLog("Rewarded ad dismissed");
         Invoke(nameof(LoadApplovinRewarded), 1f);
         ResumeAudio();

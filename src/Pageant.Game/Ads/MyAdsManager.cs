@@ -71,6 +71,9 @@ public sealed partial class MyAdsManager : Behaviour
     private Action? rewardedAction;
     // A rewarded video is on screen, from the show until its network reports the close (or a failed display).
     private bool rewardedShowing;
+    // A MAX card is on screen, from its show until MAX reports it hidden or not displayed.
+    private bool maxInterstitialShowing;
+    private bool maxRewardedShowing;
 
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
@@ -133,6 +136,15 @@ public sealed partial class MyAdsManager : Behaviour
     protected override void OnDestroyed()
     {
         World.Services.Forget(this);
+    }
+
+    // A video watched to the end whose reward is still in its half second would be lost with the
+    // process: it is given now, while the scene that pays for it still listens.
+    protected override void OnApplicationQuit()
+    {
+        if (!IsInvoking(nameof(GiveReward))) return;
+        CancelInvoke(nameof(GiveReward));
+        GiveReward();
     }
 
     private void StartUp()
@@ -432,6 +444,10 @@ public sealed partial class MyAdsManager : Behaviour
         World.Audio.Paused = true;
         World.Audio.Volume = 0;
     }
+
+    /// <summary>A card that silenced the game is on screen: a show that failed beside it leaves the sound as the card wants it.</summary>
+    private bool SilencingAdOnScreen =>
+        interstitialAd?.IsShowing == true || rewardedAd?.IsShowing == true || maxInterstitialShowing || maxRewardedShowing;
 
     private void ResumeAudio()
     {

@@ -31,6 +31,21 @@ public sealed class ModelArt
     /// <summary>Where the face is in the frame (canvas units from the frame centre, y up): the close-up aims here.</summary>
     public float FaceCentreY => -Anatomy.EyeY - 10;
 
+    /// <summary>
+    /// Her face and the tallest crown (canvas units from the frame centre, y up, min and max corners):
+    /// what nothing should cover while her look is on show.
+    /// </summary>
+    public (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) HeadArea
+    {
+        get
+        {
+            var face = BodyPainter.HeadArea;
+            var crown = CrownDesign.Bounds;
+            return (new(MathF.Min(face.Left, crown.Left), -MathF.Max(face.Bottom, crown.Bottom)),
+                new(MathF.Max(face.Right, crown.Right), -MathF.Min(face.Top, crown.Top)));
+        }
+    }
+
     /// <summary>The plain model: the first complexion and the ponytail.</summary>
     public ModelLook Default { get; }
 

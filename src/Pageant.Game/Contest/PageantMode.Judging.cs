@@ -15,7 +15,15 @@ public partial class PageantMode
     public static readonly int[] SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
         .Select(c => (int)c).ToArray();
 
-    public void Preview() => StartSequence(preview());
+    /// <summary>
+    /// Where the preview leaves her: her whole look in view, the crown clear of the banner
+    /// advertisement along the top of the screen and her feet above the buttons.
+    /// </summary>
+    public static readonly Vector3 PreviewPlace = new(0, 15, -100);
+
+    private Sequence? previewSequence;
+
+    public void Preview() => previewSequence = StartSequence(preview());
 
     public IEnumerator preview()
     {
@@ -25,11 +33,15 @@ public partial class PageantMode
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);
+        // The start shows the coin slot a moment after the dressing screen; a preview opened in that moment keeps it off.
+        StopSequence(coinSlotSwitch);
+        // The countdown would sit on her crown; it is back with the dressing and the judging.
+        Hide(ui.timmerBot);
         playerCharacterMover?.Move(new Vector3(0, -300, -800), 0.7f, true, false);
         yield return new WaitSeconds(0.68f);
         playerCharacterMover?.Move(new Vector3(0, 200, -800), 0.7f, true, false);
         yield return new WaitSeconds(0.68f);
-        playerCharacterMover?.Move(new Vector3(0, 80, -200), 0.7f, true, false);
+        playerCharacterMover?.Move(PreviewPlace, 0.7f, true, false);
         yield return new WaitSeconds(0.5f);
         winSFX?.Play();
         Show(submitPartical);
@@ -38,11 +50,15 @@ public partial class PageantMode
     public void BackToGamePlay()
     {
         var ui = uIElements;
+        // The preview's moves still to come would carry her off the dressing screen again.
+        StopSequence(previewSequence);
+        Hide(submitPartical);
         if (ui.bgImage != null) ui.bgImage.Sprite = bgSprite;
         Hide(ui.submitPanel);
         Show(ui.allScroller);
         Show(ui.coinSlot);
         Show(ui.scoreSlot);
+        Show(ui.timmerBot);
         OpenDressUp();
     }
 
@@ -69,7 +85,9 @@ public partial class PageantMode
     {
         var ui = uIElements;
         if (playerElements.txtPlayerScore != null) playerElements.txtPlayerScore.Text = "00000";
+        StopSequence(previewSequence);
         Hide(submitPartical);
+        Show(ui.timmerBot);
         Hide(oppoElements.secondBotInGamePanel?.Element);
         if (ui.bgImage != null) ui.bgImage.Sprite = judgementalPanelBgSprite;
         Show(ui.judgementalPanel);
@@ -148,18 +166,18 @@ public partial class PageantMode
         if (earnedGems != null)
         {
             earnedGems.Text = Plain(gems);
-            data.TotalEarnedGemsValue += ParseScore(earnedGems.Text);
+            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, ParseScore(earnedGems.Text));
         }
         else
         {
-            data.TotalEarnedGemsValue += gems;
+            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, gems);
         }
         var bar = uIElements.rankFillbar;
         float fill = (bar?.FillAmount ?? 0f) + (won ? World.Random.Range(0.4f, 0.9f) : World.Random.Range(0f, 0.5f));
         fill = Math.Clamp(fill, 0f, 1f);
         if (bar != null) bar.FillAmount = fill;
         data.rankFillbar = fill;
-        if (won) data.MultiPlayerWinIndex += 1;
+        if (won) data.MultiPlayerWinIndex = Counts.Add(data.MultiPlayerWinIndex, 1);
         Tarnel_SaveLoad.SaveProgress();
     }
 

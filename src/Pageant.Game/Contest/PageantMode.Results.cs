@@ -102,9 +102,11 @@ public partial class PageantMode
 
     private void RaiseRank()
     {
+        if (rankRaised) return;
+        rankRaised = true;
         var data = SaveData.Instance();
-        data.Rank += 1;
-        data.GamePlayedIndex += 1;
+        data.Rank = Counts.Add(data.Rank, 1);
+        data.GamePlayedIndex = Counts.Add(data.GamePlayedIndex, 1);
         if (playerRank != null) playerRank.Text = Plain(data.Rank);
     }
 
@@ -115,6 +117,27 @@ public partial class PageantMode
         // A multiplied reward whose video was not there, or was closed early, can be tried again meanwhile.
         if (multipliedChosen && !rewardPaid) Show(uIElements.watchVideoAgainBtn);
         StartSequence(LoadingScene(MenuScene));
+        Tarnel_SaveLoad.SaveProgress();
+    }
+
+    /// <summary>
+    /// The game is quitting, and the chosen reward's waits will not end: the rank it raises and the
+    /// plain coins it pays go in now, and everything earned is saved. A video's coins come through
+    /// its completion (the ads manager gives a reward on its way at quit) and are paid when the
+    /// contest goes.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (rewardChosen)
+        {
+            RaiseRank();
+            if (!multipliedChosen && !rewardPaid)
+            {
+                rewardPaid = true;
+                CoinsAdder.AddToBalance(levelEndEarnScore);
+            }
+        }
+        coinsInHand.PayAll();
         Tarnel_SaveLoad.SaveProgress();
     }
 

@@ -25,6 +25,8 @@ public partial class PageantMode
     {
         var frame = uIElements.screenShotImage?.Element.Parent;
         if (frame != null) frame.LocalScale = Vector3.One;
+        // A picture of the look, as the shared one is: the buttons stay out of it.
+        Hide(uIElements.submitPanelBar);
         EyesOpenForThePicture();
         StartSequence(takeScreenShot());
     }
@@ -53,6 +55,7 @@ public partial class PageantMode
     {
         Hide(uIElements.screenShotPanel);
         Show(uIElements.submitPanel);
+        Show(uIElements.submitPanelBar);
         _Taxture = null;
         if (uIElements.screenShotImage != null && uIElements.screenShotImage.Sprite == _shownCapture) uIElements.screenShotImage.Sprite = null;
         // The capture was made for this moment only; its texture goes with it.

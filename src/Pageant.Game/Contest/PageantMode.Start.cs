@@ -16,6 +16,8 @@ public partial class PageantMode
     /// <summary>The pause between two interstitials, in seconds of game time.</summary>
     public const float InterstitialPause = 45f;
 
+    private Sequence? coinSlotSwitch;
+
     protected override void OnCreated()
     {
         var tables = ModeScoreTables.For(mode);
@@ -148,7 +150,7 @@ public partial class PageantMode
         Show(uIElements.vsAnimPanel);
         if (uIElements.vsAnimPanel != null) StartSequence(EnableOrDisable(3f, uIElements.vsAnimPanel, false));
         if (uIElements.gamePanel != null) StartSequence(EnableOrDisable(3.2f, uIElements.gamePanel, true));
-        if (uIElements.coinSlot != null) StartSequence(EnableOrDisable(3.5f, uIElements.coinSlot, true));
+        if (uIElements.coinSlot != null) coinSlotSwitch = StartSequence(EnableOrDisable(3.5f, uIElements.coinSlot, true));
         if (uIElements.bgImage != null) uIElements.bgImage.Sprite = bgSprite;
         StartSequence(timer());
         if (Config.InterstitialAtStart) MyAdsManager.Instance?.ShowInterstitialAds();

@@ -11,6 +11,12 @@ public partial class PageantMode
     /// <summary>Coins paid for a rewarded video asked for with <see cref="GetRewardedCoins"/>.</summary>
     public const int RewardedCoins = 300;
 
+    // What the video on screen was shown for, and for an item unlock which item. The reward lands
+    // half a second after the video closes, when the player may already have chosen something else.
+    private readonly record struct RewardAsked(RewardType Type, PageantSelectedItem Category = default, int Index = -1, ItemInfo? Item = null);
+
+    private RewardAsked rewardAsked;
+
     /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
     public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
 
@@ -59,6 +65,7 @@ public partial class PageantMode
             Hide(uIElements.videoUnlockPopUp);
             Hide(uIElements.coinUnlockPopUp);
             Show(uIElements.previewBtn);
+            rewardAsked = new(RewardType.selectionItem, selectedItem, selectedIndex, tempItem);
             ads.ShowRewardedVideos();
         }
         else
@@ -91,6 +98,7 @@ public partial class PageantMode
         {
             uIElements.needle?.GetComponent<ValueTween>()?.Pause();
             Hide(uIElements.enoughCoinPopUp);
+            rewardAsked = new(rewardType);
             ads.ShowRewardedVideos();
         }
         else
@@ -110,7 +118,9 @@ public partial class PageantMode
     public void OnRewardedVideoComplete()
     {
         var data = SaveData.Instance();
-        switch (rewardType)
+        var asked = rewardAsked;
+        rewardAsked = default;
+        switch (asked.Type)
         {
             case RewardType.coins:
                 StartSequence(AddCoinAnim(RewardedCoins));
@@ -128,15 +138,36 @@ public partial class PageantMode
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.selectionItem:
-                if (tempItem != null) tempItem.isLocked = false;
-                UnlockSingleItem();
-                canShowInterstitial = false;
-                StopSequence(adDelayCouroutine);
-                adDelayCouroutine = StartSequence(AdDelay(InterstitialPause));
-                SelectItem(selectedIndex);
+                WithSelection(asked.Category, asked.Index, asked.Item, () =>
+                {
+                    if (tempItem != null) tempItem.isLocked = false;
+                    UnlockSingleItem();
+                    canShowInterstitial = false;
+                    StopSequence(adDelayCouroutine);
+                    adDelayCouroutine = StartSequence(AdDelay(InterstitialPause));
+                    SelectItem(selectedIndex);
+                });
                 break;
         }
         GetItemsInfo();
         rewardType = RewardType.none;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on an item as if it were the one chosen, then gives the player
+    /// back the category, item and pop-up they have on show now.
+    /// </summary>
+    private void WithSelection(PageantSelectedItem category, int index, ItemInfo? item, Action action)
+    {
+        var (onShow, chosen, last) = (selectedItem, selectedIndex, tempItem);
+        (selectedItem, selectedIndex, tempItem) = (category, index, item);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            (selectedItem, selectedIndex, tempItem) = (onShow, chosen, last);
+        }
     }
 }

@@ -197,6 +197,7 @@ public partial class PageantMode : Behaviour
     private bool rewardChosen;
     private bool multipliedChosen;
     private bool rewardPaid;
+    private bool rankRaised;
     private readonly CoinsInHand coinsInHand = new();
 
     private RewardType rewardType;

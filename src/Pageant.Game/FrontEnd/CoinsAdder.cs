@@ -11,6 +11,7 @@ namespace Pageant.Game.FrontEnd;
 /// <summary>
 /// Counts coins into the balance and its text, a step every 0.1 s of real time, then saves.
 /// A caller writes <see cref="addCoins"/> and raises <see cref="addNow"/>; the counter clears the flag.
+/// Code hands coins over with <see cref="Grant"/>, which keeps every grant of a frame apart.
 /// A count that is cut off (the scene ends, the game quits, the counter is switched off) adds what
 /// is left at once and saves: a granted coin is never lost.
 /// </summary>
@@ -33,9 +34,14 @@ public class CoinsAdder : Behaviour
     }
 
     private readonly List<Count> _counts = new();
+    // Grants not yet seen: two made in one frame would overwrite each other in addCoins.
+    private readonly Queue<int> _granted = new();
 
-    /// <summary>Whether coins are still to reach the balance: a request not yet seen or a count under way.</summary>
-    public bool IsCounting => addNow || _counts.Count > 0;
+    /// <summary>Whether coins are still to reach the balance: a request or grant not yet seen or a count under way.</summary>
+    public bool IsCounting => addNow || _granted.Count > 0 || _counts.Count > 0;
+
+    /// <summary>Asks for <paramref name="coins"/> to be counted in from the next frame, each grant in a count of its own.</summary>
+    public void Grant(int coins) => _granted.Enqueue(coins);
 
     protected override void OnFirstFrame()
     {
@@ -47,21 +53,27 @@ public class CoinsAdder : Behaviour
     {
         if (addNow)
         {
-            totalCoins = SaveData.Instance().Coins;
             addNow = false;
-            // Shown before the count starts: a count with no steps ends (and hides it) at once.
-            coinsAnim?.SetActive(true);
-            var count = new Count { Left = addCoins };
-            _counts.Add(count);
-            var run = StartSequence(CoinsAddition(count));
-            if (_counts.Contains(count)) count.Run = run;
+            Begin(addCoins);
         }
+        while (_granted.Count > 0) Begin(_granted.Dequeue());
         if (resetNow)
         {
             resetNow = false;
             totalCoins = 0;
             addCoins = 0;
         }
+    }
+
+    private void Begin(int amount)
+    {
+        totalCoins = SaveData.Instance().Coins;
+        // Shown before the count starts: a count with no steps ends (and hides it) at once.
+        coinsAnim?.SetActive(true);
+        var count = new Count { Left = amount };
+        _counts.Add(count);
+        var run = StartSequence(CoinsAddition(count));
+        if (_counts.Contains(count)) count.Run = run;
     }
 
     // Switched off and destroyed alike: the scene is ending or the game is quitting.
@@ -79,7 +91,14 @@ public class CoinsAdder : Behaviour
         int perValue = doItrations == 0 ? 0 : amount / doItrations;
         int modValue = amount - perValue * doItrations;
         int loopValue = doItrations;
-        if (perValue == 0)
+        if (doItrations <= 0)
+        {
+            // No number of steps set: the whole amount in one, not a step per coin (or none at all).
+            perValue = amount;
+            modValue = 0;
+            loopValue = 1;
+        }
+        else if (perValue == 0)
         {
             perValue = 1;
             modValue = 0;
@@ -94,16 +113,20 @@ public class CoinsAdder : Behaviour
         Step(count, modValue);
         count.Left = 0;
         _counts.Remove(count);
-        coinSound?.Stop();
         Tarnel_SaveLoad.SaveProgress();
-        if (_counts.Count == 0) coinsAnim?.SetActive(false);
+        // A count still under way beside this one keeps its sound and its coin.
+        if (_counts.Count > 0) yield break;
+        coinSound?.Stop();
+        coinsAnim?.SetActive(false);
     }
 
     private void Step(Count count, int coinsNow)
     {
-        totalCoins = Saturating(totalCoins, coinsNow);
         AddToBalance(coinsNow);
         count.Left -= coinsNow;
+        // Coins also reach the balance beside a count (a daily reward claimed meanwhile): the
+        // running total is the balance itself, never a sum of its own that would leave them out.
+        totalCoins = SaveData.Instance().Coins;
         if (coins != null) coins.Text = Plain(totalCoins);
     }
 
@@ -118,6 +141,11 @@ public class CoinsAdder : Behaviour
         {
             addNow = false;
             AddToBalance(addCoins);
+            any = true;
+        }
+        while (_granted.Count > 0)
+        {
+            AddToBalance(_granted.Dequeue());
             any = true;
         }
         foreach (var count in _counts)
@@ -140,10 +168,8 @@ public class CoinsAdder : Behaviour
     public static void AddToBalance(int coins)
     {
         var data = SaveData.Instance();
-        data.Coins = Saturating(data.Coins, coins);
+        data.Coins = Counts.Add(data.Coins, coins);
     }
-
-    private static int Saturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

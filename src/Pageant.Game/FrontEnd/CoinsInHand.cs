@@ -59,8 +59,6 @@ public sealed class CoinsInHand
         if (delay is float seconds) yield return new WaitSeconds(seconds);
         else yield return null;
         if (ticket != null && !Release(ticket)) yield break;
-        if (adder == null) yield break;
-        adder.addCoins = coins;
-        adder.addNow = true;
+        adder?.Grant(coins);
     }
 }

@@ -43,7 +43,12 @@ public partial class MainMenu : Behaviour
     private LoadingSequence? loading;
     private LoadLevel loadLevel;
     private RewardType rewardType;
+    // What the video on screen was asked for: its reward lands half a second after it closes, and a
+    // tap in between (another avatar, the coin offer) must not change what it pays.
+    private (RewardType Type, int Avatar) rewardAsked;
     private readonly CoinsInHand coinsInHand = new();
+    private bool canShowInterstitial;
+    private Sequence? adDelay;
     private RewardedVideoListener? rewardedListener;
 
     private LoadingSequence Loading => loading ??= new(this);
@@ -75,6 +80,7 @@ public partial class MainMenu : Behaviour
             data.IsFirstTime = true;
         }
         Show(DailyClaimPanel);
+        RestartInterstitialPause();
         Loading.IsContinue = false;
         if (rankFillbar != null) rankFillbar.FillAmount = data.rankFillbar;
         SetText(totalGamePlayed, data.GamePlayedIndex);
@@ -145,9 +151,29 @@ public partial class MainMenu : Behaviour
         Show(uIElements.profileContainer);
     }
 
+    /// <summary>
+    /// The menu's interstitial, paced as a contest paces its own: none in the first 45 s of the menu,
+    /// after a rewarded video or after the last one.
+    /// </summary>
     public void ShowInterstitial()
     {
-        if (MyAdsManager.instance != null) MyAdsManager.instance.ShowInterstitialAds();
+        var ads = MyAdsManager.instance;
+        if (ads == null || !canShowInterstitial || !ads.IsInterstitialAvailable()) return;
+        RestartInterstitialPause();
+        ads.ShowInterstitialAds();
+    }
+
+    private void RestartInterstitialPause()
+    {
+        canShowInterstitial = false;
+        StopSequence(adDelay);
+        adDelay = StartSequence(AdDelay(PageantMode.InterstitialPause));
+    }
+
+    private IEnumerator AdDelay(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        canShowInterstitial = true;
     }
 
     // ------------------------------------------------------------ rewarded videos
@@ -158,7 +184,11 @@ public partial class MainMenu : Behaviour
         if (ads != null && ads.IsRewardedAvailable())
         {
             Hide(uIElements.enoughCoinPanel);
+            rewardAsked = (rewardType, selectedIndex);
             ads.ShowRewardedVideos();
+            // The offer took the daily reward button away; a video left early or never shown pays
+            // nothing, so nothing else would bring it back.
+            if (rewardType == RewardType.coins) StartSequence(DailyRewardBackAfterVideo(ads));
         }
         else
         {
@@ -170,7 +200,9 @@ public partial class MainMenu : Behaviour
     private void OnRewardedVideoComplete()
     {
         var data = SaveData.Instance();
-        switch (rewardType)
+        var asked = rewardAsked;
+        rewardAsked = (RewardType.none, -1);
+        switch (asked.Type)
         {
             case RewardType.coins:
                 Show(DailyClaimPanel);
@@ -179,12 +211,16 @@ public partial class MainMenu : Behaviour
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.selectionItem:
-                if (selectedIndex >= 0 && selectedIndex < itemInfo.Length) itemInfo[selectedIndex].isLocked = false;
-                if (selectedIndex >= 0 && selectedIndex < data.ModeProps.Count) data.ModeProps[selectedIndex].isLocked = false;
-                SelectItem(selectedIndex);
+                int avatar = asked.Avatar;
+                if (avatar >= 0 && avatar < itemInfo.Length) itemInfo[avatar].isLocked = false;
+                if (avatar >= 0 && avatar < data.ModeProps.Count) data.ModeProps[avatar].isLocked = false;
+                // Still the chosen one: it is shown now. Another chosen meanwhile stays the choice.
+                if (avatar == selectedIndex) SelectItem(avatar);
+                else GetItemsInfo();
                 Tarnel_SaveLoad.SaveProgress();
                 break;
         }
+        if (asked.Type != RewardType.none) RestartInterstitialPause();
         rewardType = RewardType.none;
     }
 
@@ -195,6 +231,12 @@ public partial class MainMenu : Behaviour
     public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
     public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
+
+    private static IEnumerator DailyRewardBackAfterVideo(MyAdsManager ads)
+    {
+        while (!ads.IsDestroyed && ads.IsRewardOnItsWay) yield return null;
+        Show(DailyClaimPanel);
+    }
 
     public IEnumerator EnableOrDisable(float _Delay, Element? activateObject, bool isTrue)
     {

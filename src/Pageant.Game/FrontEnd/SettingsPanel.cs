@@ -3,6 +3,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Scenes;
 using Pageant.Engine.UI;
+using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.FrontEnd;
@@ -10,7 +11,7 @@ namespace Pageant.Game.FrontEnd;
 /// <summary>
 /// The settings panel: sound effects and music on or off (the save file's <c>isSound</c> and
 /// <c>isMusic</c>, saved at once), full screen on or off, and "Reset progress" behind a
-/// confirmation, which deletes the save file and starts the game again at the splash.
+/// confirmation, which deletes the save file and the daily calendar's and starts the game again at the splash.
 /// </summary>
 public class SettingsPanel : Behaviour
 {
@@ -95,6 +96,8 @@ public class SettingsPanel : Behaviour
             scenes.SceneActivated -= Wipe;
             Tarnel_SaveLoad.DeleteProgress();
             SaveData.Discard();
+            // The daily streak and its wait are progress too.
+            DailyRewardsCalendar.Forget();
             Log.Info("Progress reset --> " + Tarnel_SaveLoad.filePath);
         }
         scenes.SceneActivated += Wipe;

@@ -24,6 +24,7 @@ public sealed class ScalePingPong : Behaviour
     private Vector3 TargetScale;
     private bool isUp;
     private bool canScale;
+    private bool resting;
 
     protected override void OnFirstFrame()
     {
@@ -39,6 +40,7 @@ public sealed class ScalePingPong : Behaviour
             if (canWait)
             {
                 canWait = false;
+                resting = true;
                 StartSequence(ScaleWait());
             }
             return;
@@ -60,9 +62,18 @@ public sealed class ScalePingPong : Behaviour
         }
     }
 
+    // Hiding the element ends the rest's wait; shown again, it rests anew rather than standing still for good.
+    protected override void OnDisabled()
+    {
+        if (!resting) return;
+        resting = false;
+        canWait = true;
+    }
+
     private IEnumerator ScaleWait()
     {
         yield return new WaitRealSeconds(waitTime);
+        resting = false;
         canScale = true;
         canWait = true;
     }

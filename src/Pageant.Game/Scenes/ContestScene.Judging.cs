@@ -23,12 +23,13 @@ public static partial class ContestScene
         pm.playerElements.equiptContainer = SlotColumn(b, panel, "PlayerSlots", -455, out pm.playerEquiptItem, out pm.playerEquiptItemScore);
         pm.oppoElements.equiptContainer = SlotColumn(b, panel, "RivalSlots", 455, out pm.oppoEquiptItem, out pm.oppoEquiptItemScore);
 
+        // The pill's art carries a star at its left; the name starts after it, the total after the name.
         var mine = Picture(panel, "PlayerTotal", skin.ScoreSlot, -270, 600, 380, 100).Element;
-        Text(mine, "Caption", "You", -110, 0, 120, 60, 38, Color.White, outline: Ink);
-        pm.playerElements.totalScore = Text(mine, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
+        Text(mine, "Caption", "You", -23, 0, 110, 60, 38, Color.White, TextAlign.Left, outline: Ink);
+        pm.playerElements.totalScore = Text(mine, "Total", "0", 110, 0, 140, 70, 50, Color.White, outline: Ink);
         var theirs = Picture(panel, "RivalTotal", skin.ScoreSlot, 270, 600, 380, 100).Element;
-        Text(theirs, "Caption", "Rival", -110, 0, 140, 60, 38, Color.White, outline: Ink);
-        pm.oppoElements.totalScore = Text(theirs, "Total", "0", 60, 0, 220, 70, 50, Color.White, outline: Ink);
+        Text(theirs, "Caption", "Rival", -23, 0, 110, 60, 38, Color.White, TextAlign.Left, outline: Ink);
+        pm.oppoElements.totalScore = Text(theirs, "Total", "0", 110, 0, 140, 70, 50, Color.White, outline: Ink);
         pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
         // The rival's call onto the runway, not a sign that stays up under the verdict.
         pm.oppoElements.txtOppoScore.Element.AddComponent<PassingCaption>();

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Tweens;
 using Pageant.Game.Content;
+using Pageant.Game.Contest;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
@@ -22,7 +24,8 @@ public static partial class ContestScene
         pm.oppoElements.secondFlagInGamePanel = Picture(rival, "Flag", null, 52, -52, 60, 40);
         Text(rival, "Caption", "Rival", 0, -92, 160, 40, 32, Color.White, outline: Ink);
 
-        pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11);
+        // They twinkle around her, never on her face or crown, nor in a picture of them.
+        pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11, keepClear: PreviewHead());
 
         var bar = Node(panel, "SubmitPanelBar", 0, -820, 1000, 150);
         ui.submitPanelBar = bar;
@@ -62,15 +65,39 @@ public static partial class ContestScene
         panel.SetActive(false);
     }
 
-    /// <summary>A hidden field of twinkling stars, each on its own beat, for the moments that shine.</summary>
-    private static Element Sparkles(Element parent, string name, Sprite? star, float x, float y, float w, float h, int count, int seed)
+    /// <summary>Her face and crown on the canvas where the preview leaves her.</summary>
+    private static (Vector2 Min, Vector2 Max) PreviewHead()
+    {
+        var place = PageantMode.PreviewPlace;
+        float s = CanvasGeometry.DepthScale(place.Z);
+        var centre = new Vector2(place.X, StageY + place.Y);
+        var (min, max) = GameArt.Model.HeadArea;
+        return ((centre + min) * s, (centre + max) * s);
+    }
+
+    /// <summary>
+    /// A hidden field of twinkling stars, each on its own beat, for the moments that shine; none of
+    /// them on <paramref name="keepClear"/> (in the parent's units), where one is given.
+    /// </summary>
+    private static Element Sparkles(Element parent, string name, Sprite? star, float x, float y, float w, float h, int count, int seed,
+        (Vector2 Min, Vector2 Max)? keepClear = null)
     {
         var field = Node(parent, name, x, y, w, h, active: false);
         var rng = new Random(seed);
         for (int i = 0; i < count; i++)
         {
             float size = 40 + (float)rng.NextDouble() * 70;
-            var e = Picture(field, "Star" + i, star, ((float)rng.NextDouble() - 0.5f) * w, ((float)rng.NextDouble() - 0.5f) * h, size, size).Element;
+            float sx, sy;
+            int tries = 0;
+            do
+            {
+                sx = ((float)rng.NextDouble() - 0.5f) * w;
+                sy = ((float)rng.NextDouble() - 0.5f) * h;
+            }
+            while (keepClear is { } clear && ++tries < 50
+                && x + sx + size / 2 > clear.Min.X && x + sx - size / 2 < clear.Max.X
+                && y + sy + size / 2 > clear.Min.Y && y + sy - size / 2 < clear.Max.Y);
+            var e = Picture(field, "Star" + i, star, sx, sy, size, size).Element;
             e.AddComponent<ValueTween>(t =>
             {
                 t.Target = ValueTweenTarget.Scale;

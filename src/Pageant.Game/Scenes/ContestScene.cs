@@ -111,9 +111,12 @@ public static partial class ContestScene
 
     // ------------------------------------------------------------------ the models
 
+    // The models stand on this, a little below the canvas centre.
+    private const float StageY = -40f;
+
     private static void BuildStage(Build_ b)
     {
-        var stage = Node(b.Canvas, "Stage", 0, -40, CanvasGeometry.Width, CanvasGeometry.Height);
+        var stage = Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height);
         var pm = b.Pm;
 
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);

@@ -6,10 +6,13 @@ namespace Pageant.Game.Scenes;
 
 public static partial class MainMenuScene
 {
-    /// <summary>The desktop's own row under the daily reward: the saved looks and the settings gear.</summary>
+    /// <summary>
+    /// The desktop's own row under the daily reward: the saved looks and the settings gear. Their
+    /// panels are built over every other pop-up; the buttons go in the row placed under them all.
+    /// </summary>
     private static void BuildDesktopRow(Build_ b)
     {
-        var row = Node(b.Canvas, "DesktopRow", 0, -720, CanvasGeometry.Width, 130);
+        var row = b.DesktopRow ?? throw new InvalidOperationException("the desktop row has no place yet");
         var looks = LooksPanelBuilder.Build(b.Canvas);
         var open = Press(row, LooksPanelBuilder.ButtonName, GameArt.Ui.BlankButton("pink", 420, 120), -80, 0, 420, 120, looks.Open);
         Picture(open.Element, "Glyph", MenuIcons.Album, -140, 3, 84, 84);

@@ -30,6 +30,7 @@ public static partial class MainMenuScene
         public required MainMenu Menu;
         public required Element Canvas;
         public required Links Links;
+        public Element? DesktopRow;
     }
 
     public static MainMenu Build(World world)
@@ -42,6 +43,9 @@ public static partial class MainMenuScene
         Picture(canvas, "Background", GameArt.Background(BackgroundKind.Menu, PageantModeKind.BeautyPageant), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         BuildTopBar(b);
         BuildCentre(b);
+        // The row's buttons are part of the menu, under every pop-up: its place in the drawing
+        // order is taken here, its buttons are made once their panels exist.
+        b.DesktopRow = Node(canvas, "DesktopRow", 0, -720, CanvasGeometry.Width, 130);
         BuildDailyRewards(b);
         BuildPlayerPanel(b);
         BuildCoinOffer(b);

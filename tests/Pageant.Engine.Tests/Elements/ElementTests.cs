@@ -24,6 +24,32 @@ public class ElementTests
         Assert.Equal(new[] { "created", "enabled", "first", "frame", "frame", "disabled", "enabled", "pause:True", "frame", "disabled", "destroyed" }, p.Calls);
     }
 
+    private sealed class Witness : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void OnApplicationQuit() => Log.Add(Element.Name + " quit");
+        protected internal override void OnDisabled() => Log.Add(Element.Name + " disabled");
+    }
+
+    [Fact]
+    public void ShutdownTellsEveryLiveBehaviourItQuitsBeforeAnyIsDisabled()
+    {
+        var host = new HeadlessHost(new World());
+        var log = new List<string>();
+        var kept = new Element(host.World, "kept");
+        host.World.KeepAcrossScenes(kept);
+        var hidden = new Element(host.World, "hidden");
+        hidden.SetActive(false);
+        foreach (var e in new[] { new Element(host.World, "scene"), kept, hidden }) e.AddComponent<Witness>(w => w.Log = log);
+        host.RunFrames(1);
+
+        host.World.Shutdown();
+
+        // Both hear it before either goes; the hidden one, never enabled, hears nothing.
+        Assert.Equal(["kept quit", "scene quit"], log.Take(2).Order());
+        Assert.Equal(["kept disabled", "scene disabled"], log.Skip(2).Order());
+    }
+
     [Fact]
     public void ABehaviourOnAnInactiveElementIsCreatedOnlyWhenItFirstBecomesActive()
     {

@@ -59,6 +59,38 @@ public sealed class RoutingTests
         Assert.Equal(1f, rig.World.Audio.Volume);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Interstitial, AdMobNetwork.Name)]
+    [InlineData(AdFormat.Rewarded, AdMobNetwork.Name)]
+    [InlineData(AdFormat.Interstitial, MaxNetwork.Name)]
+    [InlineData(AdFormat.Rewarded, MaxNetwork.Name)]
+    public void AMaxShowThatFailsUnderAnotherAdLeavesTheSoundOff(AdFormat onScreen, string shownBy)
+    {
+        bool interstitial = onScreen == AdFormat.Interstitial;
+        using var rig = new AdsRig(networks: r =>
+        {
+            // The other format always falls to MAX, and so does the one on screen when MAX shows it.
+            (interstitial ? r.AdMob.Rewarded : r.AdMob.Interstitial).FailNextLoads(1000);
+            if (shownBy == MaxNetwork.Name) (interstitial ? r.AdMob.Interstitial : r.AdMob.Rewarded).FailNextLoads(1000);
+        }).Start();
+        var m = rig.Manager;
+        if (interstitial) m.ShowInterstitialAds(); else m.ShowRewardedVideos();
+        Assert.Equal(shownBy, rig.Card?.Network);
+
+        // The other format's show is turned down by MAX: that card is on screen.
+        if (interstitial) m.ShowRewardedVideos(); else m.ShowInterstitialAds();
+        rig.RunSeconds(0.2);
+        Assert.Equal(shownBy, rig.Card?.Network);
+        Assert.True(rig.World.Audio.Paused);
+        Assert.Equal(0f, rig.World.Audio.Volume);
+
+        rig.RunSeconds(interstitial ? AdsRig.InterstitialCountdown : AdsRig.RewardedCountdown);
+        rig.CloseCard();
+        rig.RunSeconds(0.1);
+        Assert.False(rig.World.Audio.Paused);
+        Assert.Equal(1f, rig.World.Audio.Volume);
+    }
+
     [Fact]
     public void AdMobCountsAsLoadedOnlyThroughItsConnectedHooks()
     {

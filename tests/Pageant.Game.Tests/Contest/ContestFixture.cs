@@ -55,6 +55,22 @@ public abstract class ContestFixture : HeadlessFixture
         Host.Click(FullScreenAdView.CloseButtonName);
     }
 
+    /// <summary>
+    /// Dresses to a sure win (a dress no rival can match), submits, and waits for the reward panel;
+    /// the needle is put in the X2 zone, so the plain reward is the gems shown.
+    /// </summary>
+    protected void WinToTheRewardPanel()
+    {
+        StartDressing();
+        Pm.SetPlayerScore((int)PageantSelectedItem.dress, 1_000_000);
+        Pm.SubmitAnyway();
+        Host.RunUntil(() => Pm.uIElements.rateusPanel!.ActiveSelf || Pm.uIElements.levelCompletePanel!.ActiveSelf, maxSeconds: 120);
+        Assert.True(Pm.youWin!.ActiveSelf);
+        if (Pm.uIElements.rateusPanel!.ActiveSelf) Host.Click("LaterButton");
+        Host.RunUntil(() => Pm.uIElements.coinSlot!.ActiveInHierarchy, maxSeconds: 5);
+        Pm.TaskDone(0);
+    }
+
     protected ItemInfo Item(int category, int index) => Pm.ItemsOf(category)[index];
 
     /// <summary>Switches to the category and clicks one of its item buttons.</summary>

@@ -1,3 +1,6 @@
+using Pageant.Game.Ads;
+using Pageant.Game.Ads.Simulated.AdMob;
+using Pageant.Game.Ads.Simulated.Max;
 using Pageant.Game.Contest;
 
 namespace Pageant.Game.Tests.Contest;
@@ -54,6 +57,57 @@ public class InterstitialTests : ContestFixture
         Wear(0, 1);
         Assert.False(Pm.uIElements.adPanel!.ActiveSelf);
         Assert.True(Pm.CanShowInterstitial);
+    }
+
+    /// <summary>As a player meets the pause: nothing within 45 s of the contest opening, then one at the first item, then 45 s again.</summary>
+    [Fact]
+    public void InterstitialsComeNoSoonerThanFortyFiveSecondsApart()
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => UnlockEverything(d, PageantModeKind.GlamourGirl));
+        StartDressing();
+        var panel = Pm.uIElements.adPanel!;
+        // The contest's own world: its clock started with the contest.
+        Host.RunUntil(() => World.Clock.Time >= 44.8);
+        Wear(0, 1);
+        Assert.False(panel.ActiveSelf);
+        Host.RunUntil(() => World.Clock.Time >= 45.2);
+        Wear(0, 2);
+        Assert.True(panel.ActiveSelf);
+        double asked = World.Clock.Time;
+        Host.RunSeconds(3.1);
+        DismissAd();
+
+        Host.RunUntil(() => World.Clock.Time >= asked + 44.8);
+        Wear(0, 3);
+        Assert.False(panel.ActiveSelf);
+        Host.RunUntil(() => World.Clock.Time >= asked + 45.2);
+        Wear(0, 4);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoInterstitialLoadedAChoiceShowsNothingAndTheNextChoiceTriesAgain()
+    {
+        Open(PageantModeKind.BeautyPageant, before: d => UnlockEverything(d, PageantModeKind.BeautyPageant));
+        AdMobNetwork.For(World).Interstitial.FailNextLoads(1000);
+        MaxNetwork.For(World).Interstitial.FailNextLoads(1000);
+        StartDressing();
+        Host.RunUntil(() => Pm.CanShowInterstitial, maxSeconds: 60);
+        Assert.False(MyAdsManager.Instance!.IsInterstitialAvailable());
+
+        Wear(0, 1);
+        Host.RunSeconds(4);
+        Assert.False(Pm.uIElements.adPanel!.ActiveSelf);
+        Assert.Null(Ads.Current);
+        Assert.True(Pm.CanShowInterstitial); // the pause is not spent on an advertisement that was not there
+
+        AdMobNetwork.For(World).Interstitial.ClearScript();
+        MaxNetwork.For(World).Interstitial.ClearScript();
+        Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 70);
+        Wear(0, 2);
+        Assert.True(Pm.uIElements.adPanel!.ActiveSelf);
+        Host.RunSeconds(3.1);
+        Assert.NotNull(Ads.Current);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Storage;
+using Pageant.Engine.UI;
 using Pageant.Game.Contest;
 using Pageant.Game.Progress;
 
@@ -26,6 +27,39 @@ public class JudgingTests : ContestFixture
         var all = new int[13];
         foreach (var (c, s) in scores) all[c] = s;
         return all;
+    }
+
+    /// <summary>The totals' pills carry a star at their left: the names start after it and the totals after the names.</summary>
+    [Theory]
+    [InlineData("PlayerTotal")]
+    [InlineData("RivalTotal")]
+    public void TheJudgingPillsNamesClearTheirStar(string pill)
+    {
+        Open(PageantModeKind.GlamourGirl);
+        var slot = World.FindPath("Canvas/JudgementalPanel/" + pill)!;
+        var art = slot.GetComponent<Image>()!.Sprite!.Pixels;
+        // The star is the gold of the art: its rightmost column, as a share of the art's width.
+        int starRight = 0;
+        for (int y = 0; y < art.Height; y++)
+            for (int x = 0; x < art.Width; x++)
+            {
+                int i = (y * art.Width + x) * 4;
+                byte r = art.Pixels[i], g = art.Pixels[i + 1], b = art.Pixels[i + 2];
+                if (r > 170 && g > 110 && b < 130) starRight = Math.Max(starRight, x);
+            }
+        Assert.InRange(starRight, 1, art.Width / 2);
+        var (pillMin, pillMax) = CanvasGeometry.Bounds(slot);
+        float star = pillMin.X + (starRight + 1f) / art.Width * (pillMax.X - pillMin.X);
+
+        // Text never leaves its box: it shrinks to fit the box's width.
+        var caption = slot.Children.Single(c => c.Name == "Caption");
+        var total = slot.Children.Single(c => c.Name == "Total");
+        Assert.True(caption.GetComponent<Label>()!.ShrinkToFit && total.GetComponent<Label>()!.ShrinkToFit);
+        var (captionMin, captionMax) = CanvasGeometry.Bounds(caption);
+        var (totalMin, totalMax) = CanvasGeometry.Bounds(total);
+        Assert.True(captionMin.X >= star, $"the name starts at {captionMin.X}, under the star that ends at {star}");
+        Assert.True(totalMin.X >= captionMax.X, $"the total starts at {totalMin.X}, over the name that ends at {captionMax.X}");
+        Assert.True(totalMax.X <= pillMax.X);
     }
 
     [Fact]
@@ -82,6 +116,16 @@ public class JudgingTests : ContestFixture
         var saved = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
         Assert.Equal(0, saved.MultiPlayerWinIndex);
         Assert.InRange(saved.rankFillbar, 0.95f, 1f);
+    }
+
+    [Fact]
+    public void AWinOnANearlyFullRankBarLeavesItExactlyFull()
+    {
+        Open(PageantModeKind.MissUniverse);
+        Judge(Only((0, 2000)), Only((0, 1000)), startFill: 0.65f); // a win adds at least 0.4
+        Assert.True(Pm.youWin!.ActiveSelf);
+        Assert.Equal(1f, Pm.uIElements.rankFillbar!.FillAmount);
+        Assert.Equal(1f, JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).rankFillbar);
     }
 
     [Fact]

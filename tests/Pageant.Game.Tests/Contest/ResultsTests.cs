@@ -195,4 +195,79 @@ public class ResultsTests : ContestFixture
         Host.RunSeconds(2);
         Assert.Equal((4, 1, paid), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
     }
+
+    // A long-kept save at the top of what a counter holds: it stays there, as a balance does.
+    [Theory]
+    [InlineData(nameof(SaveData.Rank))]
+    [InlineData(nameof(SaveData.GamePlayedIndex))]
+    [InlineData(nameof(SaveData.MultiPlayerWinIndex))]
+    [InlineData(nameof(SaveData.TotalEarnedGemsValue))]
+    public void ACounterAtTheLargestValueStaysThereAfterAWonContest(string counter)
+    {
+        var field = typeof(SaveData).GetField(counter)!;
+        Open(PageantModeKind.MissUniverse, before: d => { d.IsFirstTime = true; field.SetValue(d, int.MaxValue); });
+        WinToTheRewardPanel();
+        Host.Click("ClaimButton");
+        Host.RunUntil(() => Pm.uIElements.loadingPanel!.ActiveSelf, maxSeconds: 10);
+
+        Assert.Equal(int.MaxValue, field.GetValue(SaveData.Instance()));
+        Assert.Equal(int.MaxValue, field.GetValue(OnDisk()));
+        if (counter == nameof(SaveData.Rank)) Assert.Equal("2147483647", Pm.playerRank!.Text);
+    }
+
+    // The window is closed (the host pauses the game, then ends it) at a moment of the rewards.
+    [Theory]
+    [InlineData("ClaimButton", 0.3)]      // the plain reward chosen, its first waits not over
+    [InlineData("ClaimButton", 1.0)]      // its coins counting in
+    [InlineData("ClaimMultiplied", -1)]   // the video still playing: nothing earned by it yet
+    [InlineData("ClaimMultiplied", 0.2)]  // the video watched, its reward in the ads manager's half second
+    [InlineData("ClaimMultiplied", 1.0)]  // its coins counting in
+    public void QuittingDuringTheRewardKeepsEverythingEarnedOnDisk(string button, double afterEarned)
+    {
+        Open(PageantModeKind.BeautyPageant, before: d => { d.IsFirstTime = true; d.Coins = 100; d.Rank = 4; });
+        WinToTheRewardPanel();
+        Host.Click(button);
+        int coins = 100;
+        if (button == "ClaimButton")
+        {
+            coins += Pm.LevelEndEarnScore;
+            Host.RunSeconds(afterEarned);
+        }
+        else
+        {
+            Host.RunUntil(() => Ads.Current != null, maxSeconds: 3);
+            var video = Ads.Current!;
+            if (afterEarned < 0)
+            {
+                Host.RunSeconds(1);
+            }
+            else
+            {
+                coins += Pm.LevelEndEarnScoreMultipul;
+                Host.RunUntil(() => video.CountdownFinished, maxSeconds: 30);
+                Host.RunSeconds(afterEarned);
+            }
+        }
+
+        World.SetApplicationPaused(true);
+        World.Shutdown();
+
+        Assert.Equal((5, 1, coins), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
+    }
+
+    [Fact]
+    public void WithNoVideoTheMultipliedRewardStillSavesTheRankAsTheLoadingScreenOpens()
+    {
+        Open(PageantModeKind.GlamourGirl, before: d => { d.IsFirstTime = true; d.Coins = 100; d.Rank = 4; });
+        WinToTheRewardPanel();
+        World.Destroy(Pageant.Game.Ads.MyAdsManager.Instance!.Element);
+        Host.RunFrames(1);
+        Host.Click("ClaimMultiplied");
+        Host.RunSeconds(0.2);
+        Assert.True(Pm.uIElements.videoAdNotAvailablePopUp!.ActiveSelf);
+
+        Host.RunUntil(() => Pm.uIElements.loadingPanel!.ActiveSelf, maxSeconds: 10);
+        // Nothing else saves on this way (no video, no coins): the rank is on disk before the menu.
+        Assert.Equal((5, 1, 100), (OnDisk().Rank, OnDisk().GamePlayedIndex, OnDisk().Coins));
+    }
 }

@@ -2,6 +2,7 @@ using Pageant.Engine.Platform;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
+using Pageant.Game.Scenes;
 
 namespace Pageant.Game.Tests.Contest;
 
@@ -34,6 +35,35 @@ public sealed class SaveFailureContestTests : ContestFixture
         Tarnel_SaveLoad.SaveProgress();
         Assert.Equal(750, Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).Coins);
     }
+
+    [Fact]
+    public void AContestWonWhileSavesFailIsNotReadOverByTheMenuAndReachesTheFileOnceSavesWork()
+    {
+        Open(PageantModeKind.MissUniverse, before: d => { d.IsFirstTime = true; d.Coins = 100; d.Rank = 4; });
+        FailWrites();
+        WinToTheRewardPanel();
+        int gems = Pm.LevelEndEarnScore;
+        Assert.InRange(gems, 200, 499);
+        Host.Click("ClaimButton");
+        Host.RunUntil(() => World.Scenes.ActiveScene == MainMenuScene.Name, maxSeconds: 20);
+        Host.RunSeconds(1);
+
+        // The menu, its coin counter and the daily window each loaded at their first frame: the
+        // file still holds the old save, and memory is what was won.
+        var menu = MainMenu.Instance!;
+        Assert.Equal((4, 100), (OnDisk().Rank, OnDisk().Coins));
+        Assert.Equal((5, 100 + gems, 1), (SaveData.Instance().Rank, SaveData.Instance().Coins, SaveData.Instance().MultiPlayerWinIndex));
+        Assert.Equal("5", menu.playerElements.playerRankInSlot!.Text);
+        Assert.Equal((100 + gems).ToString(), menu.totalGems!.Text);
+
+        FailWrites(false);
+        Host.Click("PlayerSlot");
+        Host.Click("EditPlayerButton");
+        Host.Click("Avatar0");
+        Assert.Equal((5, 100 + gems, 1, 1), (OnDisk().Rank, OnDisk().Coins, OnDisk().GamePlayedIndex, OnDisk().MultiPlayerWinIndex));
+    }
+
+    private SaveData OnDisk() => Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));
 
     public override void Dispose()
     {

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
+using Pageant.Engine.UI;
 using Pageant.Game.Content;
 using Pageant.Game.Contest;
 
@@ -9,13 +10,14 @@ namespace Pageant.Game.Tests.Contest;
 public class SnapshotTests : ContestFixture
 {
     /// <summary>Stands in for the window: hands out a small frame and notes what was on screen then.</summary>
-    private sealed class FakeCapture(Func<bool> barShown) : IFrameCapture
+    private sealed class FakeCapture(Func<string[]> onScreen) : IFrameCapture
     {
-        public readonly List<bool> BarShownAtCapture = new();
+        /// <summary>At each capture, the pieces that have no place in a picture of the look and were on screen.</summary>
+        public readonly List<string[]> SeenAtCapture = new();
 
         public PixelBuffer? CaptureFrame(bool withAlpha = true)
         {
-            BarShownAtCapture.Add(barShown());
+            SeenAtCapture.Add(onScreen());
             var p = new PixelBuffer(4, 6);
             for (int i = 0; i < p.Pixels.Length; i += 4) (p.Pixels[i], p.Pixels[i + 1], p.Pixels[i + 2], p.Pixels[i + 3]) = (200, 40, 90, 255);
             return p;
@@ -25,7 +27,14 @@ public class SnapshotTests : ContestFixture
     private FakeCapture OpenWithCapture()
     {
         Open(PageantModeKind.GlamourGirl);
-        var capture = new FakeCapture(() => Pm.uIElements.submitPanelBar!.ActiveInHierarchy);
+        var capture = new FakeCapture(() =>
+        {
+            var ui = Pm.uIElements;
+            var pieces = new[] { ui.timmerBot!, ui.coinSlot!, ui.scoreSlot! }.Where(e => e.ActiveInHierarchy).Select(e => e.Name);
+            // The advertisements' layer is drawn after the capture, never into it.
+            var buttons = World.FindAll<Button>().Where(b => b.Element.ActiveInHierarchy && !World.Roots.Any(r => r.DrawnOverCapture && b.Element.Path.StartsWith(r.Name + "/", StringComparison.Ordinal))).Select(b => b.Element.Name);
+            return pieces.Concat(buttons).ToArray();
+        });
         World.FrameCapture = capture;
         StartDressing();
         Host.Click("PreviewButton");
@@ -81,12 +90,27 @@ public class SnapshotTests : ContestFixture
         Host.Click("ShareButton");
         Host.RunFrames(2);
 
-        Assert.Equal(new[] { false, false }, capture.BarShownAtCapture);
+        Assert.Equal(2, capture.SeenAtCapture.Count);
+        Assert.All(capture.SeenAtCapture, Assert.Empty);
         Assert.True(Pm.uIElements.submitPanelBar!.ActiveSelf);
         string path = Path.Combine(AppPaths.Current.TemporaryCachePath, "sharedImage.png");
         Assert.Equal(new[] { path, path }, ShareSheet.Shared.Skip(before));
         Assert.Equal(2, File.ReadAllBytes(path)[25]); // colour type: RGB
         Assert.Single(Directory.GetFiles(AppPaths.Current.TemporaryCachePath, "*.png"));
+    }
+
+    /// <summary>A saved look is the look: no countdown, no coin or score slot, no buttons; the preview has them back after.</summary>
+    [Fact]
+    public void ASavedPictureHoldsNoCountdownCoinSlotOrButtons()
+    {
+        var capture = OpenWithCapture();
+        Host.Click("ScreenShotButton");
+        Host.RunFrames(1);
+        var seen = Assert.Single(capture.SeenAtCapture);
+        Assert.True(seen.Length == 0, "in the picture: " + string.Join(", ", seen));
+        Host.RunSeconds(1.7);
+        Assert.True(Pm.uIElements.submitPanelBar!.ActiveInHierarchy);
+        Assert.True(Host.Require("ScreenShotButton").ActiveInHierarchy);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class StartTests : ContestFixture
     private sealed class BlinkCounter : Behaviour
     {
         public int Count;
-        protected override void OnEnabled() => Count++;
+        protected internal override void OnEnabled() => Count++;
     }
 
     [Theory]
@@ -89,6 +89,30 @@ public class StartTests : ContestFixture
         Assert.False(Pm.uIElements.submitPanel!.ActiveSelf);
         Assert.False(Pm.uIElements.judgementalPanel!.ActiveSelf);
         Assert.True(Pm.uIElements.allScroller!.ActiveInHierarchy);
+    }
+
+    /// <summary>The start's show and hide switches count real time: a pause at once does not hold the dressing screen back.</summary>
+    [Fact]
+    public void TheStartsSwitchesRunOnRealTimeThroughAPause()
+    {
+        Open(PageantModeKind.BeautyPageant);
+        var ui = Pm.uIElements;
+        Host.RunUntil(() => ui.startBtn!.ActiveInHierarchy, maxSeconds: 30);
+        Host.Click("StartButton");
+        World.Back.Press();
+        Host.RunFrames(1);
+        Assert.Equal(0f, World.Clock.TimeScale);
+
+        Host.RunSeconds(2.9);
+        Assert.True(ui.vsAnimPanel!.ActiveSelf);
+        Host.RunSeconds(0.2);
+        Assert.False(ui.vsAnimPanel.ActiveSelf);
+        Assert.False(ui.gamePanel!.ActiveSelf);
+        Host.RunSeconds(0.2);
+        Assert.True(ui.gamePanel.ActiveSelf);
+        Assert.False(ui.coinSlot!.ActiveSelf);
+        Host.RunSeconds(0.3);
+        Assert.True(ui.coinSlot.ActiveSelf);
     }
 
     [Fact]

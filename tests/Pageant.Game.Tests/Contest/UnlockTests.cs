@@ -40,6 +40,65 @@ public class UnlockTests : ContestFixture
         Assert.True(Pm.CanShowInterstitial);
     }
 
+    /// <summary>
+    /// The reward lands half a second after the video closes. A player who meanwhile taps another
+    /// category, or wears an item there, still gets the item the video was watched for, and only it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVideoUnlocksTheItemItWasWatchedForWhateverIsChosenMeanwhile(bool wearsAnother)
+    {
+        const int shoes = 7;
+        Open(PageantModeKind.BeautyPageant);
+        StartDressing();
+        int video = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).videoUnlock);
+        Assert.True(Item(shoes, video).isLocked);
+
+        Wear(0, video);
+        Host.Click("VideoUnlockPopUp/Box/WatchButton");
+        Assert.True(Pm.uIElements.previewBtn!.ActiveInHierarchy); // the look can still be judged, video or not
+        Host.RunUntil(() => Ads.Current != null, maxSeconds: 5);
+        DismissAd();
+        Host.RunSeconds(0.2);
+        Host.Click("Category" + shoes);
+        if (wearsAnother) Item(shoes, 0).itemBtn!.Click();
+        Host.RunSeconds(0.5);
+
+        Assert.False(Item(0, video).isLocked);
+        Assert.True(Item(shoes, video).isLocked);
+        var saved = JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).BeautyPageantModeElements;
+        Assert.False(saved.dress[video]);
+        Assert.True(saved.shoes[video]);
+        // She wears the dress, the shoes stay on show, and what was chosen there stays chosen.
+        Assert.Equal(ModeScoreTables.BeautyPageant[0][video], Pm.PlayerCategoryScore(0));
+        Assert.Equal(PageantSelectedItem.shoes, Pm.selectedItem);
+        Assert.Equal(wearsAnother ? ModeScoreTables.BeautyPageant[shoes][0] : 0, Pm.PlayerCategoryScore(shoes));
+        Assert.Equal(RewardType.none, Pm.CurrentRewardType);
+    }
+
+    [Fact]
+    public void AnUnlockWithinThePauseStartsItAfreshRatherThanEndingItEarly()
+    {
+        Open(PageantModeKind.GlamourGirl);
+        StartDressing();
+        int video = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).videoUnlock);
+        Wear(0, video);
+        Host.Click("VideoUnlockPopUp/Box/WatchButton");
+        WatchToTheEnd();
+        Assert.False(Item(0, video).isLocked);
+        double unlocked = World.Clock.Time;
+        Assert.True(unlocked < PageantMode.InterstitialPause - 10);
+
+        // The contest's first pause would have ended here; the unlock's has not.
+        Host.RunUntil(() => World.Clock.Time >= PageantMode.InterstitialPause + 1);
+        Assert.False(Pm.CanShowInterstitial);
+        Wear(0, 1);
+        Assert.False(Pm.uIElements.adPanel!.ActiveSelf);
+        Host.RunUntil(() => World.Clock.Time >= unlocked + PageantMode.InterstitialPause + 0.2);
+        Assert.True(Pm.CanShowInterstitial);
+    }
+
     /// <summary>The item pop-ups hide Preview; closed with their cross, Preview must come back or the look can never be judged.</summary>
     [Theory]
     [InlineData("VideoUnlockPopUp", true)]
@@ -72,6 +131,7 @@ public class UnlockTests : ContestFixture
         Host.RunSeconds(1);
         Assert.True(Item(0, video).isLocked);
         Assert.Equal(0, Pm.PlayerScore);
+        Assert.True(Pm.uIElements.previewBtn!.ActiveInHierarchy); // its pop-up closed with the video's start
     }
 
     [Fact]
@@ -89,5 +149,26 @@ public class UnlockTests : ContestFixture
         Assert.Equal(340, SaveData.Instance().Coins);
         Assert.Equal("340", Pm.totalCoins!.Text);
         Assert.Equal(340, JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).Coins);
+    }
+
+    [Fact]
+    public void CoinsWatchedForArePaidEvenWhenALockedItemIsTappedBeforeTheyLand()
+    {
+        Open(PageantModeKind.MissUniverse, before: d => d.Coins = 40);
+        StartDressing();
+        int priced = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).coinsUnlock);
+        int video = Enumerable.Range(0, 18).First(i => Item(0, i).isLocked && Item(0, i).videoUnlock);
+        Wear(0, priced);
+        Host.Click("CoinUnlockPopUp/Box/BuyButton");
+        Host.Click("EnoughCoinPopUp/Box/GetCoinsButton");
+        Host.RunUntil(() => Ads.Current != null, maxSeconds: 5);
+        DismissAd();
+        Host.RunSeconds(0.2);
+        Item(0, video).itemBtn!.Click();
+        Host.RunSeconds(2);
+
+        Assert.Equal(340, SaveData.Instance().Coins);
+        Assert.True(Item(0, video).isLocked);
+        Assert.True(Pm.uIElements.videoUnlockPopUp!.ActiveSelf); // still offered, as tapped
     }
 }

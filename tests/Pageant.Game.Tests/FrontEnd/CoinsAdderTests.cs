@@ -1,5 +1,6 @@
 using System.Globalization;
 using CsCheck;
+using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
 using Pageant.Engine.Storage;
@@ -18,7 +19,7 @@ public class CoinsAdderTests : HeadlessFixture
     private Element _anim = null!;
 
     /// <summary>A counter on its own element with a coin text and an animation, after its first frame.</summary>
-    private void Build(int balance, int iterations = 10)
+    private void Build(int balance, int iterations = 10, AudioSource? sound = null)
     {
         SaveData.Instance().Coins = balance;
         Tarnel_SaveLoad.SaveProgress();
@@ -31,6 +32,7 @@ public class CoinsAdderTests : HeadlessFixture
             c.coins = _text;
             c.coinsAnim = _anim;
             c.doItrations = iterations;
+            c.coinSound = sound;
         });
         _host.RunFrames(1);
     }
@@ -63,6 +65,9 @@ public class CoinsAdderTests : HeadlessFixture
     [InlineData(100, -3, 10, "100", 0, 100)]                                              // too small to make a step
     [InlineData(50, 0, 10, "50", 0, 50)]
     [InlineData(0, 40, 4, "10,20,30,40", 0.4, 40)]                                          // the scene's own number of steps
+    [InlineData(200, 1000, 0, "1200", 0.1, 1200)]                                         // no steps set: the whole amount in one
+    [InlineData(200, 1000, -5, "1200", 0.1, 1200)]
+    [InlineData(200, -50, -5, "150", 0.1, 150)]
     public void ACountShowsEachStepAndSavesTheWholeAmountAtTheEnd(int balance, int amount, int iterations, string steps, double lasts, int after)
     {
         Build(balance, iterations);
@@ -104,6 +109,51 @@ public class CoinsAdderTests : HeadlessFixture
         Assert.Equal(1500, SaveData.Instance().Coins);
         Assert.Equal(1500, OnDisk());
         Assert.False(_anim.ActiveSelf);
+    }
+
+    [Fact]
+    public void TwoHandOversFinishingInOneFrameAreBothPaid()
+    {
+        Build(0);
+        var inHand = new CoinsInHand();
+        _adder.StartSequence(inHand.HandOver(_adder, 1000, null));
+        _adder.StartSequence(inHand.HandOver(_adder, 250, null));
+        _host.RunSeconds(0.05);
+        Assert.True(_adder.IsCounting);
+        _host.RunSeconds(1.5);
+        Assert.Equal(1250, SaveData.Instance().Coins);
+        Assert.Equal(1250, OnDisk());
+        Assert.Equal("1250", _text.Text);
+    }
+
+    [Fact]
+    public void TheCoinSoundLoopsWhileCoinsAreCountedAndStopsWithTheLastCount()
+    {
+        // On an element of its own, as a scene may put it: nothing else stops it.
+        var sound = new Element(_host.World, "CoinSound").AddComponent<AudioSource>(a =>
+        {
+            a.Clip = new AudioClip("coin", 8000, 1, 800, () => new float[800]);
+            a.Loop = true;
+        });
+        Build(0, sound: sound);
+        Request(1000);
+        _host.RunSeconds(0.55);
+        Assert.True(sound.IsPlaying);
+        Request(300);
+        _host.RunSeconds(0.7); // the first count is over, the second is not
+        Assert.True(_adder.IsCounting);
+        Assert.True(sound.IsPlaying);
+        _host.RunSeconds(0.6);
+        Assert.False(_adder.IsCounting);
+        Assert.False(sound.IsPlaying);
+
+        // A count cut off stops it too.
+        Request(500);
+        _host.RunSeconds(0.25);
+        Assert.True(sound.IsPlaying);
+        _adder.FinishNow();
+        Assert.False(sound.IsPlaying);
+        Assert.Equal(1800, OnDisk());
     }
 
     [Fact]

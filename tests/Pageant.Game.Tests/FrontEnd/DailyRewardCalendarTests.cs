@@ -32,6 +32,13 @@ public class DailyRewardCalendarTests : MenuFixture
         Open(before: d => d.IsFirstTime = true);
         Calendar.ClaimPrize();
         Assert.Equal(1, Calendar.lastReward);
+        // The file's shape, which earlier versions wrote too: the claim time in UTC, round-trip text.
+        Assert.Equal("""
+            {
+                "lastReward": 1,
+                "lastRewardTime": "2026-03-01T12:00:00.0000000Z"
+            }
+            """, File.ReadAllText(DailyRewardsCalendar.FilePath));
 
         Now = Now.AddHours(5);
         Open();
@@ -65,12 +72,17 @@ public class DailyRewardCalendarTests : MenuFixture
         Host.Click("DailyClaimButton");
         Assert.True(Window.dailyRewardPanelNotReady!.ActiveSelf);
         Host.Click("NotReadyOkButton");
+        // The coin offer puts the claim button away; the reward falling due brings it back.
+        Host.Click("AddCoins");
+        Assert.False(Window.dailyClaimPanel.ActiveSelf);
 
         Now = Now.AddSeconds(10);
         Host.RunFrames(1);
         Assert.True(Window.readyToClaim);
+        Assert.True(Window.dailyClaimPanel.ActiveSelf);
         Assert.Equal("Claim", Window.textTimeInMainMenu.Text);
         Assert.Equal(DailyRewardUI.Claimable, Window.dailyRewardsUI[1].state);
+        Host.Click("NoThanksButton");
         Host.Click("DailyClaimButton");
         Host.Click("ClaimButton");
         Assert.Equal("You got 200 Coins!", Window.textReward!.Text);
@@ -120,6 +132,31 @@ public class DailyRewardCalendarTests : MenuFixture
         Host.Click("ClaimButton");
         Assert.Equal(1, Calendar.lastReward);
         Assert.Equal(DamagedInputs.KindKept(kind), Pageant.Engine.Storage.StoredFile.KindOf(kept));
+    }
+
+    [Fact]
+    public void ADamagedCalendarThatCannotBeMovedAsideIsNotWrittenOverByAClaim()
+    {
+        string first = DailyRewardsCalendar.FilePath + ".damaged-20260301T120000Z";
+        File.WriteAllText(first, "");
+        for (int n = 1; n <= 999; n++) File.WriteAllText(first + "-" + n, "");
+        File.WriteAllText(DailyRewardsCalendar.FilePath, "{ \"lastReward\": ");
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 10; });
+        World.ContainFailures = true;
+
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+
+        // Not written, so not claimed: the reward stays ready and the coins are not paid.
+        Assert.Equal("{ \"lastReward\": ", File.ReadAllText(DailyRewardsCalendar.FilePath));
+        Assert.Equal(0, Calendar.lastReward);
+        Assert.Equal(10, SaveData.Instance().Coins);
+
+        File.Delete(first + "-999");
+        Host.Click("ClaimButton");
+        Assert.Equal("{ \"lastReward\": ", File.ReadAllText(first + "-999"));
+        Assert.Equal(1, Calendar.lastReward);
+        Assert.Equal(110, SaveData.Instance().Coins);
     }
 
     // The clock was set back (or the file says so): the wait starts when the game first sees it.

@@ -1,5 +1,6 @@
 using Pageant.Engine.Elements;
 using Pageant.Game.Ads;
+using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Analytics;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
@@ -50,6 +51,20 @@ public class MainMenuTests : MenuFixture
         Host.RunSeconds(1.5);
         Assert.Equal(1500, OnDisk().Coins);
         Assert.Equal("1500", Menu.totalGems!.Text);
+    }
+
+    [Fact]
+    public void ADailyRewardClaimedWhileTheGiftIsCountedStaysInTheBalanceOnScreen()
+    {
+        Open();
+        Host.RunUntil(() => Menu.coinsAdder!.IsCounting && Window.readyToClaim, maxSeconds: 2);
+        Host.RunSeconds(0.3);
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Assert.True(Menu.coinsAdder!.IsCounting, "the claim came after the count");
+        Host.RunUntil(() => !Menu.coinsAdder.IsCounting, maxSeconds: 3);
+        Assert.Equal(1500 + MainMenuScene.DailyCoins[0], OnDisk().Coins);
+        Assert.Equal(OnDisk().Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.totalGems!.Text);
     }
 
     [Theory]
@@ -151,15 +166,58 @@ public class MainMenuTests : MenuFixture
     }
 
     [Fact]
-    public void ClosingTheStatisticsShowsTheMenusInterstitial()
+    public void ClosingTheStatisticsShowsTheMenusInterstitialAtMostOnceIn45Seconds()
     {
         Open(before: d => d.IsFirstTime = true);
+        var screen = Pageant.Game.Ads.Simulated.AdScreen.For(World);
         Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 20);
-        Host.Click("PlayerSlot");
-        Assert.True(Menu.uIElements.playerStatusPanel!.ActiveSelf);
-        Host.Click("BackButton");
-        Assert.False(Menu.uIElements.playerStatusPanel.ActiveSelf);
-        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, Pageant.Game.Ads.Simulated.AdScreen.For(World).Current?.Kind);
+        void CloseStatistics()
+        {
+            Host.Click("PlayerSlot");
+            Assert.True(Menu.uIElements.playerStatusPanel!.ActiveSelf);
+            Host.Click("BackButton");
+            Assert.False(Menu.uIElements.playerStatusPanel.ActiveSelf);
+        }
+        void SitOutTheCard()
+        {
+            Host.RunUntil(() => screen.Current!.CountdownFinished, maxSeconds: 30);
+            Host.Click(Pageant.Game.Ads.Simulated.FullScreenAdView.CloseButtonName);
+            Host.RunSeconds(0.2);
+        }
+
+        // Not in the menu's first 45 s.
+        CloseStatistics();
+        Assert.Null(screen.Current);
+        Host.RunUntil(() => World.Clock.Time >= 44.5, maxSeconds: 60);
+        CloseStatistics();
+        Assert.Null(screen.Current);
+
+        Host.RunSeconds(0.6);
+        CloseStatistics();
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, screen.Current?.Kind);
+        double shownAt = World.Clock.Time;
+        SitOutTheCard();
+
+        // The next one waits 45 s from the last.
+        Host.RunUntil(() => MyAdsManager.Instance!.IsInterstitialAvailable(), maxSeconds: 20);
+        CloseStatistics();
+        Assert.Null(screen.Current);
+        Host.RunUntil(() => World.Clock.Time >= shownAt + 45.1, maxSeconds: 60);
+        CloseStatistics();
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, screen.Current?.Kind);
+        SitOutTheCard();
+
+        // A rewarded video watched for coins starts the pause again.
+        Host.RunSeconds(46);
+        WaitForRewarded();
+        Host.Click("AddCoins");
+        Host.Click("WatchVideoButton");
+        WatchToTheEnd();
+        CloseStatistics();
+        Assert.Null(screen.Current);
+        Host.RunSeconds(45.1);
+        CloseStatistics();
+        Assert.Equal(Pageant.Game.Ads.Simulated.FullScreenAdKind.Interstitial, screen.Current?.Kind);
     }
 
     [Fact]
@@ -186,6 +244,33 @@ public class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void AnAvatarVideoUnlocksTheAvatarItWasWatchedForWhicheverIsTappedBeforeItsRewardLands()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        WaitForRewarded();
+        int locked = MainMenuScene.FreeAvatars + 1;
+        Host.Click("PlayerSlot");
+        Host.Click("EditPlayerButton");
+        Host.Click("Avatar" + locked);
+        var screen = AdScreen.For(World);
+        Host.RunUntil(() => screen.Current != null, maxSeconds: 5);
+        Host.RunUntil(() => screen.Current!.CountdownFinished, maxSeconds: 30);
+        Host.Click(FullScreenAdView.CloseButtonName);
+        // Within the half second before the reward lands, a free avatar is chosen instead.
+        Host.RunSeconds(0.2);
+        Host.Click("Avatar0");
+        Host.RunSeconds(0.5);
+
+        Assert.False(Menu.itemInfo[locked].isLocked);
+        Assert.False(OnDisk().ModeProps[locked].isLocked);
+        Assert.False(Menu.itemInfo[locked].LockIcon!.ActiveSelf);
+        // The later choice stands: avatar 0 is the one saved and shown.
+        Assert.Equal(0, OnDisk().SelectedAvatar);
+        Assert.Same(Menu.avatarSprites[0], Menu.playerElements.avatarInSlot!.Sprite);
+        Assert.Equal(Pageant.Game.FrontEnd.RewardType.none, Menu.CurrentRewardType);
+    }
+
+    [Fact]
     public void TheCoinOfferPaysAThousandCoinsForAWatchedVideo()
     {
         Open(before: d => { d.IsFirstTime = true; d.Coins = 200; });
@@ -200,6 +285,37 @@ public class MainMenuTests : MenuFixture
         Host.RunSeconds(1.5);
         Assert.Equal(1200, OnDisk().Coins);
         Assert.Equal("1200", Menu.totalGems!.Text);
+    }
+
+    [Theory]
+    [InlineData(false)] // the player leaves the video before its countdown, forfeiting the coins
+    [InlineData(true)]  // the second network has the only video, and it fails to show
+    public void AFreeCoinsVideoThatEndsWithoutARewardBringsTheDailyRewardButtonBack(bool failsToShow)
+    {
+        Open(before: d => { d.IsFirstTime = true; d.Coins = 200; }, scene: _ =>
+        {
+            if (!failsToShow) return;
+            Pageant.Game.Ads.Simulated.AdMob.AdMobNetwork.For(World).Rewarded.FailNextLoads(1000);
+            Pageant.Game.Ads.Simulated.Max.MaxNetwork.For(World).Rewarded.DisplayFailureRate = 1;
+        });
+        WaitForRewarded();
+        Host.Click("AddCoins");
+        Host.Click("WatchVideoButton");
+        Assert.False(Window.dailyClaimPanel!.ActiveSelf);
+        if (!failsToShow)
+        {
+            var screen = Pageant.Game.Ads.Simulated.AdScreen.For(World);
+            Host.RunUntil(() => screen.Current != null, maxSeconds: 5);
+            Host.RunSeconds(2);
+            Host.Click(Pageant.Game.Ads.Simulated.FullScreenAdView.CloseButtonName);
+        }
+        Host.RunSeconds(1);
+        Assert.True(Window.dailyClaimPanel.ActiveSelf);
+        Assert.False(Menu.uIElements.enoughCoinPanel!.ActiveSelf);
+        Assert.Equal(200, SaveData.Instance().Coins);
+        // The offer is there to try again.
+        Host.Click("AddCoins");
+        Assert.True(Menu.uIElements.enoughCoinPanel.ActiveSelf);
     }
 
     [Theory]

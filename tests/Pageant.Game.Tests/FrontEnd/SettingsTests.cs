@@ -107,4 +107,28 @@ public class SettingsTests : MenuFixture
         Assert.Equal(0, OnDisk().Rank);
         Assert.Equal(MainMenu.FirstStartCoins, OnDisk().Coins);
     }
+
+    [Fact]
+    public void AResetStartsTheDailyCalendarAgainToo()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.Click("DailyClaimButton");
+        Host.Click("ClaimButton");
+        Host.Click("CloseRewardButton");
+        Host.Click("CloseButton");
+        Assert.Equal(1, Calendar.lastReward);
+        Assert.False(Window.readyToClaim);
+
+        Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("ResetButton");
+        Host.Click("ConfirmResetButton");
+        Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);
+        Assert.False(File.Exists(Pageant.Game.FrontEnd.DailyRewards.DailyRewardsCalendar.FilePath));
+
+        // No streak and no wait: day 1 is there to claim at once.
+        Host.RunUntil(() => World.Scenes.ActiveScene == MainMenuScene.Name, maxSeconds: 10);
+        Host.RunSeconds(1);
+        Assert.Equal((0, 1), (Calendar.lastReward, Calendar.availableReward));
+        Assert.True(Window.readyToClaim);
+    }
 }

@@ -231,11 +231,13 @@ public class MRS_ManagerTests
         Assert.Equal(0f, tween.Delay);
     }
 
-    [Fact]
-    public void RealTimeMotionGetsNoPauseAndRunsWhileGameTimeStands()
+    [Theory]
+    [InlineData(0f)] // it moves while game time stands
+    [InlineData(1f)] // and with game time running, no pause is written either
+    public void RealTimeMotionGetsNoPauseAndRunsWhateverTheTimeScale(float timeScale)
     {
         var host = Host();
-        host.World.Clock.TimeScale = 0f;
+        host.World.Clock.TimeScale = timeScale;
         var panel = Panel(host, Vector3.Zero);
         panel.AddComponent<MRS_Manager>(m =>
         {
@@ -259,6 +261,7 @@ public class MRS_ManagerTests
         host.RunFrames(30);
         Assert.Equal(0f, tween.Delay);
         Assert.Equal(0f, panel.LocalPosition.X, 1e-3f); // went out and came back without a rest
+        Assert.Equal(0, host.World.Sequences.RunningCount);
     }
 
     [Fact]

@@ -63,6 +63,22 @@ public class ScalePingPongTests
     }
 
     [Fact]
+    public void HiddenDuringItsRestItPulsesAgainOnceShown()
+    {
+        var (host, button) = Build(Vector3.One, p => { p.canWait = true; p.waitTime = 1f; });
+        Track(host, button, 0.9); // one pulse, then resting
+        Assert.Equal(1f, button.LocalScale.X);
+        button.SetActive(false);  // hiding ends the rest's timed wait
+        Track(host, button, 0.2);
+        button.SetActive(true);
+        var xs = Track(host, button, 2.5);
+        Assert.True(xs.Min() < 0.95f, "it never pulsed again");
+        // A fresh rest of its full length, not the one cut off, and the pulses keep coming after it.
+        int rest = xs.TakeWhile(x => x == 1f).Count();
+        Assert.InRange(rest, 60, 63);
+    }
+
+    [Fact]
     public void WithoutCanWaitItNeverRests()
     {
         var (host, button) = Build(Vector3.One);

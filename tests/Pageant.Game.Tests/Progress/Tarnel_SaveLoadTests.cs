@@ -195,6 +195,33 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
     }
 
     [Fact]
+    public void AReloadBringsInOnlyAFileChangedSinceAndNothingAfterAFailedSave()
+    {
+        var data = SaveData.Instance();
+        Tarnel_SaveLoad.LoadProgress();
+        data.Coins = 500;
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal(500, data.Coins);           // the file holds nothing newer than memory
+
+        File.WriteAllText(SavePath, """{ "Coins": 7, "Rank": 2 }""");
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal((7, 2), (data.Coins, data.Rank));
+
+        data.Coins = 900;
+        FailWrites();
+        Tarnel_SaveLoad.SaveProgress();
+        FailWrites(false);
+        File.WriteAllText(SavePath, """{ "Coins": 8 }""");
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal(900, data.Coins);           // memory is the truth until a save works
+        Tarnel_SaveLoad.SaveProgress();
+        Assert.Equal(900, ReadSaved().GetProperty("Coins").GetInt32());
+        File.WriteAllText(SavePath, """{ "Coins": 9 }""");
+        Tarnel_SaveLoad.LoadProgress();
+        Assert.Equal(9, data.Coins);
+    }
+
+    [Fact]
     public void DeleteThenLoadCreatesTheFileAgainFromMemory()
     {
         Tarnel_SaveLoad.DeleteProgress(); // no file: nothing happens
@@ -279,6 +306,39 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
 
         Assert.Equal("first", File.ReadAllText(first));
         Assert.Equal("second", File.ReadAllText(first + "-1"));
+    }
+
+    // Every name it could be kept under is taken, so it cannot be moved aside.
+    private static string TakeEveryKeptName(string path)
+    {
+        string first = path + ".damaged-20250304T050607Z";
+        File.WriteAllText(first, "");
+        for (int n = 1; n <= 999; n++) File.WriteAllText(first + "-" + n, "");
+        return first;
+    }
+
+    [Fact]
+    public void ADamagedSaveThatCannotBeMovedAsideIsNeverWrittenOver()
+    {
+        World.Require().Time = new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
+        string first = TakeEveryKeptName(SavePath);
+        File.WriteAllText(SavePath, "not json");
+        SaveData.Instance().Coins = 40;
+
+        Tarnel_SaveLoad.LoadProgress();
+        Tarnel_SaveLoad.SaveProgress();     // as every scene does after its load
+        SaveData.Instance().Coins = 41;
+        Tarnel_SaveLoad.SaveProgress();
+
+        Assert.Equal("not json", File.ReadAllText(SavePath));
+        Assert.Equal(2, SaveFailures.Count); // the player is told the game is not being saved
+        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be moved aside", StringComparison.Ordinal));
+
+        // Once a name is free, the next save keeps the damaged file there and writes.
+        File.Delete(first + "-999");
+        Tarnel_SaveLoad.SaveProgress();
+        Assert.Equal("not json", File.ReadAllText(first + "-999"));
+        Assert.Equal(41, ReadSaved().GetProperty("Coins").GetInt32());
     }
 
     private void AssertStartedAfresh(string kept, string reason)

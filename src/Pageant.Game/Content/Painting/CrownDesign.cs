@@ -29,7 +29,10 @@ internal sealed class CrownDesign : ItemDesign
         _height = 1f + ((index * 7) % 5) * 0.08f;
     }
 
-    public override SKRect Area => new(-84, -742, 84, -590);
+    /// <summary>What any crown may cover, in frame units.</summary>
+    public static readonly SKRect Bounds = new(-84, -742, 84, -590);
+
+    public override SKRect Area => Bounds;
     public override float Density => 1.8f;
 
     /// <summary>Point on the band at horizontal position x (the band follows the round of the head).</summary>

@@ -34,6 +34,8 @@ public class DailyRewardsCalendar : Behaviour
     public event Action<bool, string>? onInitialize;
 
     private bool initialized;
+    // A damaged calendar file that could not be moved aside: no claim is written over it.
+    private readonly DamagedFileHold damaged = new();
 
     public static string FilePath => Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
 
@@ -149,14 +151,22 @@ public class DailyRewardsCalendar : Behaviour
 
     public void Reset()
     {
-        if (File.Exists(FilePath)) File.Delete(FilePath);
+        Forget();
         lastReward = 0;
         lastRewardTime = DateTime.MinValue;
         availableReward = 0;
     }
 
+    /// <summary>Deletes the kept claim: the next calendar starts at day 1 with nothing to wait for.</summary>
+    public static void Forget()
+    {
+        if (File.Exists(FilePath)) File.Delete(FilePath);
+    }
+
     private void Save()
     {
+        if (damaged.Problem is { } problem && !KeepDamagedAside(problem, out string? error))
+            throw new IOException($"{FilePath} is damaged and could not be moved aside ({error}); it is not written over");
         var state = new DailyRewardsState
         {
             lastReward = lastReward,
@@ -198,10 +208,16 @@ public class DailyRewardsCalendar : Behaviour
 
         // A damaged calendar costs the player at most a day's streak, never the menu; the file is
         // kept for inspection, so the next claim does not write over it.
-        string? kept = DamagedFiles.TryMoveAside(path, WallClock.UtcNow, out string? error);
-        if (kept != null)
-            Log.Warning($"Daily rewards file was damaged ({problem}); kept it as {kept} and started the calendar afresh");
-        else
-            Log.Error($"Daily rewards file {path} is damaged ({problem}) and could not be moved aside: {error}; starting the calendar afresh");
+        if (!KeepDamagedAside(problem, out string? error))
+            Log.Error($"Daily rewards file {path} is damaged ({problem}) and could not be moved aside: {error}; starting the calendar afresh without writing over it");
+    }
+
+    /// <summary>Moves the damaged file aside, or holds it where it is (false) until that works.</summary>
+    private bool KeepDamagedAside(string problem, out string? error)
+    {
+        damaged.Hold(problem);
+        if (!damaged.TryRelease(FilePath, WallClock.UtcNow, out string? kept, out error)) return false;
+        if (kept != null) Log.Warning($"Daily rewards file was damaged ({problem}); kept it as {kept} and started the calendar afresh");
+        return true;
     }
 }
