@@ -84,15 +84,23 @@ mutate() {
   local tree="$scratch/$name"
   mkdir -p "$tree"
   tar -xf "$scratch/tree.tar" -C "$tree"
+  # A change whose tests all pass runs every one of them, and the game's can take longer than
+  # Stryker's own allowance (the first run's time, doubled, and ten seconds): such a change was
+  # reported timed out, that is found, though it survived. Only a change that hangs for a minute
+  # more counts as timed out here.
+  printf '{ "stryker-config": { "additional-timeout": 60000 } }\n' >"$tree/stryker-config.json"
 
-  local -a args=(--project "$project.csproj" --concurrency "$concurrency" --reporter Json --reporter Html
+  local -a args=(--config-file "$tree/stryker-config.json" --project "$project.csproj" --concurrency "$concurrency" --reporter Json --reporter Html --test-runner mtp
                  --break-on-initial-test-failure --skip-version-check --output "$tree/stryker-out")
   local t g
   for t in "${tests[@]}"; do args+=(--test-project "$tree/tests/$t/$t.csproj"); done
   for g in "${globs[@]}"; do args+=(--mutate "$g"); done
 
   echo "mutate: $project, ${#globs[@]} pattern(s), $concurrency test sessions at once"
-  (cd "$tree/src/$project" && nice -n 10 dotnet stryker "${args[@]}") >"$results/$name.log" 2>&1
+  # The tests as programs of the testing platform, which Stryker drives directly: through VSTest
+  # the xunit v3 tests run in a child of the test host, out of reach of Stryker's switch between
+  # changes, and every change "survives" (seen: 0 of 16 killed in Clock.cs, against 11 of 16).
+  (cd "$tree/src/$project" && PageantTestsOnTestingPlatform=true nice -n 10 dotnet stryker "${args[@]}") >"$results/$name.log" 2>&1
   local code=$?
   local report
   report=$(find "$tree/stryker-out" -name mutation-report.json 2>/dev/null | head -n 1)
