@@ -213,13 +213,16 @@ public class DailyRewardCalendarTests : MenuFixture
             Now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
             File.Delete(DailyRewardsCalendar.FilePath);
             Open(before: d => d.IsFirstTime = true);
-            double forward = 0, lastClaimAt = double.NegativeInfinity;
+            // Forward time in the clock's own ticks: hours in doubles drift, and 24 h would read as 23.99.
+            TimeSpan forward = TimeSpan.Zero;
+            TimeSpan? lastClaimAt = null;
             int lastDay = 0;
             bool onlyForward = true;
             foreach (var move in moves)
             {
-                Now = Now.AddHours(move.Hours);
-                if (move.Hours > 0) forward += move.Hours;
+                var by = TimeSpan.FromHours(move.Hours);
+                Now += by;
+                if (by > TimeSpan.Zero) forward += by;
                 else onlyForward = false;
                 if (move.Restarts) Open();
                 Calendar.CheckRewards();
@@ -230,11 +233,12 @@ public class DailyRewardCalendarTests : MenuFixture
 
                 Calendar.ClaimPrize();
                 Assert.Equal(day, Calendar.lastReward);
-                Assert.True(forward - lastClaimAt >= 24, $"day {day} claimed {forward - lastClaimAt:0.##} h after the last claim");
+                var since = forward - lastClaimAt;
+                Assert.True(since == null || since >= DailyRewardsCalendar.Period, $"day {day} claimed {since} after the last claim");
                 Assert.True(day == 1 || day == lastDay + 1, $"day {day} claimed after day {lastDay}");
                 // With the clock only ever moving on, the run goes on exactly when no day was missed.
                 if (onlyForward && lastDay > 0 && lastDay < Calendar.rewards.Count)
-                    Assert.Equal(forward - lastClaimAt < 48, day == lastDay + 1);
+                    Assert.Equal(since < DailyRewardsCalendar.Grace, day == lastDay + 1);
                 lastDay = day;
                 lastClaimAt = forward;
                 onlyForward = true;
