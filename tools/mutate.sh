@@ -12,11 +12,13 @@
 # MUTATE_CONCURRENCY (default 4) is how many test sessions run at once; each uses about one core,
 # so the machine stays usable for other work.
 #
-# Two runs on the same code give the same figures. What made them differ was a build in the
-# working tree while Stryker ran (a `dotnet build` or `tools/test.sh` copying the plain game
-# assembly over the mutated one, so every change after it "survived"): each run here works in a
-# copy of the tree of its own, which nothing else builds in. A run whose first, unmutated test
-# run fails stops rather than reporting figures from a partial suite.
+# Two runs on the same code give the same figures, change by change. What made them differ: a
+# build in the working tree while Stryker ran (a `dotnet build` or `tools/test.sh` copying the plain
+# game assembly over the mutated one, so every change after it "survived"), so each run works in a
+# copy of the tree of its own; tests run side by side while Stryker noted which test reaches which
+# change, so the coverage of each test is taken alone; property tests drawing new cases each run,
+# so here they draw the same ones. A run whose first, unmutated test run fails stops rather than
+# reporting figures from a partial suite.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -88,7 +90,7 @@ mutate() {
   # Stryker's own allowance (the first run's time, doubled, and ten seconds): such a change was
   # reported timed out, that is found, though it survived. Only a change that hangs for a minute
   # more counts as timed out here.
-  printf '{ "stryker-config": { "additional-timeout": 60000 } }\n' >"$tree/stryker-config.json"
+  printf '{ "stryker-config": { "additional-timeout": 60000, "coverage-analysis": "perTestInIsolation" } }\n' >"$tree/stryker-config.json"
 
   local -a args=(--config-file "$tree/stryker-config.json" --project "$project.csproj" --concurrency "$concurrency" --reporter Json --reporter Html --test-runner mtp
                  --break-on-initial-test-failure --skip-version-check --output "$tree/stryker-out")
@@ -100,7 +102,10 @@ mutate() {
   # The tests as programs of the testing platform, which Stryker drives directly: through VSTest
   # the xunit v3 tests run in a child of the test host, out of reach of Stryker's switch between
   # changes, and every change "survives" (seen: 0 of 16 killed in Clock.cs, against 11 of 16).
-  (cd "$tree/src/$project" && PageantTestsOnTestingPlatform=true nice -n 10 dotnet stryker "${args[@]}") >"$results/$name.log" 2>&1
+  # The property tests draw the same cases at every run here (PAGEANT_PROPERTY_SEEDS), so a change
+  # one of them finds is found every time.
+  (cd "$tree/src/$project" && PageantTestsOnTestingPlatform=true PAGEANT_PROPERTY_SEEDS=1 nice -n 10 dotnet stryker "${args[@]}") \
+    >"$results/$name.log" 2>&1
   local code=$?
   local report
   report=$(find "$tree/stryker-out" -name mutation-report.json 2>/dev/null | head -n 1)

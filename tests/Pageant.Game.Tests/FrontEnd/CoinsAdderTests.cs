@@ -200,8 +200,9 @@ public class CoinsAdderTests : HeadlessFixture
         var amounts = Gen.OneOf(Gen.Int[0, 5_000], Gen.Int[0, int.MaxValue], Gen.Int[int.MinValue, -1]);
         var cases = Gen.Select(Gen.Int[0, int.MaxValue], amounts, Gen.Int[1, 20], Gen.OneOf(0f, 0.25f, 1f, 4f))
             .Where((start, amount, steps, _) => amount >= 0 || amount <= -steps);
-        cases.Sample((start, amount, steps, timeScale) =>
+        Properties.Check(cases, c =>
         {
+            var (start, amount, steps, timeScale) = c;
             Build(start, steps);
             _host.World.Clock.TimeScale = timeScale;
             Request(amount);
@@ -212,6 +213,6 @@ public class CoinsAdderTests : HeadlessFixture
             Assert.Equal(expected, OnDisk());
             Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), _text.Text);
             _host.World.Destroy(_adder.Element);
-        }, iter: 60, threads: 1);
+        }, iter: 60);
     }
 }

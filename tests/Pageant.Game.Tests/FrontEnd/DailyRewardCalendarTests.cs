@@ -208,7 +208,7 @@ public class DailyRewardCalendarTests : MenuFixture
     [Fact]
     public void OverAnyClockMovesOneClaimADayAStreakOfConsecutiveDaysAndNoWaitOverADay()
     {
-        Moves.List[1, 14].Sample(moves =>
+        Properties.Check(Moves.List[1, 14], moves =>
         {
             Now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
             File.Delete(DailyRewardsCalendar.FilePath);
@@ -243,6 +243,6 @@ public class DailyRewardCalendarTests : MenuFixture
                 lastClaimAt = forward;
                 onlyForward = true;
             }
-        }, iter: 40, threads: 1);
+        }, iter: 40);
     }
 }

@@ -29,7 +29,7 @@ public sealed class SaveRoundTripTests : HeadlessFixture
     [Fact]
     public void AnyValidRecordWrittenThenReadIsTheSameRecordWithItsKeysInOrder()
     {
-        Records.Sample(values =>
+        Properties.Check(Records, values =>
         {
             Put(SaveData.Instance(), values);
             Tarnel_SaveLoad.SaveProgress();
@@ -44,7 +44,7 @@ public sealed class SaveRoundTripTests : HeadlessFixture
             Tarnel_SaveLoad.SaveProgress();
             Assert.Equal(written, File.ReadAllText(SavePath));
             SaveData.Discard();
-        }, iter: 150, threads: 1);
+        }, iter: 150);
     }
 
     // The record's fields in declaration order: the order the file keeps its keys in.
