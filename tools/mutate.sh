@@ -20,6 +20,9 @@
 # so here they draw the same ones. A run whose first, unmutated test run fails stops rather than
 # reporting figures from a partial suite.
 set -uo pipefail
+# The whole script is one block, read before it starts: bash reads a script as it goes, and a
+# run lasts hours, in which this file may change (a merge, an edit); the change then ran half-read.
+{
 cd "$(dirname "$0")/.."
 root=$(pwd)
 
@@ -150,3 +153,4 @@ if [ -s "$scratch/table.tsv" ]; then
 fi
 echo "mutate: took $(( ($(date +%s) - started) / 60 )) min; reports in ${results#"$root"/}"
 exit "$status"
+}
