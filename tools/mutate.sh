@@ -92,7 +92,8 @@ mutate() {
   # A change whose tests all pass runs every one of them, and the game's can take longer than
   # Stryker's own allowance (the first run's time, doubled, and ten seconds): such a change was
   # reported timed out, that is found, though it survived. Only a change that hangs for a minute
-  # more counts as timed out here.
+  # more counts as timed out here. Which tests reach which change is found for each test alone
+  # (perTestInIsolation): found with the tests side by side, a test was credited with what another ran.
   printf '{ "stryker-config": { "additional-timeout": 60000, "coverage-analysis": "perTestInIsolation" } }\n' >"$tree/stryker-config.json"
 
   local -a args=(--config-file "$tree/stryker-config.json" --project "$project.csproj" --concurrency "$concurrency" --reporter Json --reporter Html --test-runner mtp
