@@ -22,24 +22,25 @@ public sealed class ArtBench : IBenchGroup
 
     private static List<Sprite> FreshMode()
     {
-        var sprites = ArtCatalogue.FreshContestScene(Mode);
-        sprites.Add(GameArt.CreateBackground(BackgroundKind.Splash, Mode));
-        sprites.Add(GameArt.CreateBackground(BackgroundKind.Menu, Mode));
+        var art = new ArtTables();
+        var sprites = ArtCatalogue.ContestScene(art, Mode);
+        sprites.Add(art.Background(BackgroundKind.Splash, Mode));
+        sprites.Add(art.Background(BackgroundKind.Menu, Mode));
         return sprites;
     }
 
     /// <summary>The window at its default size shows the canvas at half its units.</summary>
     private const float MeasuringScreenScale = 960f / 1920f;
 
-    private static double PaintedMb(List<Sprite> sprites, float scale)
+    private static double PaintedMb(List<Sprite> sprites, ArtTables art, float scale)
     {
         foreach (var s in sprites) s.ReleasePixels();
-        GameArt.PaintScale = scale;
+        art.PaintScale = scale;
         ArtCatalogue.PaintAll(sprites);
         return sprites.Sum(s => (long)s.Pixels.ByteCount) / (1024.0 * 1024.0);
     }
 
-    private static List<Sprite> ContestSceneSprites()
+    private static (List<Sprite> Sprites, ArtTables Art) ContestSceneSprites()
     {
         var previous = AppPaths.Current;
         var dir = Directory.CreateTempSubdirectory("pageant-bench-").FullName;
@@ -50,7 +51,7 @@ public sealed class ArtBench : IBenchGroup
             SceneCatalog.RegisterAll(host.World);
             host.World.Scenes.LoadScene(PageantModeConfig.For(Mode).SceneName);
             host.RunFrames(2);
-            return SceneSprites.Of(host.World).ToList();
+            return (SceneSprites.Of(host.World).ToList(), ArtTables.Of(host.World));
         }
         finally
         {
@@ -78,16 +79,15 @@ public sealed class ArtBench : IBenchGroup
 
         // What one contest holds as textures: every sprite its built scene can show, as the window
         // finds them, painted as the window paints them at its default size.
-        var contest = ContestSceneSprites();
+        var (contest, art) = ContestSceneSprites();
         report.Figure("art-scale", MeasuringScreenScale, "px/unit");
-        report.Figure("texture-mb", PaintedMb(contest, MeasuringScreenScale), "MB");
+        report.Figure("texture-mb", PaintedMb(contest, art, MeasuringScreenScale), "MB");
         report.Figure("texture-count", contest.Count, "textures");
         // The same in a window that shows the whole 1080 x 1920 canvas.
-        report.Figure("texture-mb-full-scale", PaintedMb(contest, 1f), "MB");
-        GameArt.PaintScale = 1f;
+        report.Figure("texture-mb-full-scale", PaintedMb(contest, art, 1f), "MB");
 
         // The whole shared art set plus one mode's wardrobe and backdrops, used or not.
-        var scene = ArtCatalogue.FreshContestScene(Mode);
+        var scene = ArtCatalogue.ContestScene(new ArtTables(), Mode);
         ArtCatalogue.PaintAll(scene);
         long bytes = scene.Sum(s => (long)s.Pixels.ByteCount);
         report.Figure("art-set-mb", bytes / (1024.0 * 1024.0), "MB");

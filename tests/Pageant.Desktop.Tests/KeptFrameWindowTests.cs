@@ -88,13 +88,13 @@ public class KeptFrameWindowTests
         host.RunFrame();
         hidden.SetActive(false);
         host.Run(2);
-        unseen.Retire();
+        unseen.Retire(world);
         host.RunFrame();
         Assert.True(renderer.KeptLastFrame.Partial, "a texture nothing drew should not redraw the frame");
         var backdrop = world.Find("Backdrop")!.GetComponent<Image>()!;
         var shown = backdrop.Sprite!;
         host.RunFrame();
-        shown.Retire();
+        shown.Retire(world);
         host.RunFrame();
         Assert.False(renderer.KeptLastFrame.Partial, "a texture the last frame drew was freed: the frame should be drawn whole");
     });

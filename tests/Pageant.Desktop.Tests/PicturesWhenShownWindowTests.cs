@@ -27,10 +27,16 @@ public class PicturesWhenShownWindowTests
         public IEnumerable<Sprite> Sprites => All;
     }
 
-    private sealed class Holder : Behaviour
+    private sealed class Holder : Behaviour, ISpriteHolder
     {
         public Table? table;
         public SpriteSet? passing;
+
+        void ISpriteHolder.ListSprites(SpriteList list)
+        {
+            list.Add(table);
+            list.Add(passing);
+        }
     }
 
     private sealed class Rig

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 
 namespace Pageant.Desktop.Tests;
@@ -7,18 +8,26 @@ public class ProgramProcessTests
 {
     private static (int Code, string Out, string Err) RunProgram(params string[] args) => RunWith(null, args);
 
-    private static (int Code, string Out, string Err) RunWith(Dictionary<string, string>? env, params string[] args)
+    /// <summary>The program with these environment variables (null takes one away), as this account or, through setpriv, another.</summary>
+    private static (int Code, string Out, string Err) RunWith(Dictionary<string, string?>? env, params string[] args) => RunAs(null, env, args);
+
+    private static (int Code, string Out, string Err) RunAs(uint? uid, Dictionary<string, string?>? env, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Pageant.dll");
         Assert.True(File.Exists(dll), $"the program is not next to the tests: {dll}");
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (uid != null) foreach (string a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(dll);
-        foreach (var (k, v) in env ?? new()) psi.Environment[k] = v;
+        foreach (var (k, v) in env ?? new())
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -51,6 +60,69 @@ public class ProgramProcessTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void WriteIconMakesEachSystemsIconFileWithEverySizePaintedAtItsSize()
+    {
+        string dir = Directory.CreateTempSubdirectory("pageant-icon-").FullName;
+        try
+        {
+            string ico = Path.Combine(dir, "pageant.ico"), icns = Path.Combine(dir, "Pageant.ICNS"), png = Path.Combine(dir, "pageant-48.png");
+            foreach (var args in new[] { new[] { "--write-icon", ico }, ["--write-icon", icns], ["--write-icon", png, "--icon-size", "48"] })
+            {
+                var (code, _, stderr) = RunProgram(args);
+                Assert.True(code == 0, $"{string.Join(' ', args)}: exit {code}, {stderr}");
+            }
+
+            Assert.Equal(48, PngSide(File.ReadAllBytes(png)));
+
+            // Windows: a directory of 16-byte entries, each naming a PNG by offset and length; a side of 256 is written as 0.
+            var icon = File.ReadAllBytes(ico);
+            Assert.Equal((0, 1), (BinaryPrimitives.ReadUInt16LittleEndian(icon), BinaryPrimitives.ReadUInt16LittleEndian(icon.AsSpan(2))));
+            var sides = new List<int>();
+            for (int i = 0; i < BinaryPrimitives.ReadUInt16LittleEndian(icon.AsSpan(4)); i++)
+            {
+                var e = icon.AsSpan(6 + 16 * i, 16);
+                int side = e[0] == 0 ? 256 : e[0];
+                Assert.Equal(e[0], e[1]);
+                var image = icon.AsSpan((int)BinaryPrimitives.ReadUInt32LittleEndian(e[12..]), (int)BinaryPrimitives.ReadUInt32LittleEndian(e[8..]));
+                Assert.Equal(side, PngSide(image.ToArray()));
+                sides.Add(side);
+            }
+            Assert.Equal(new[] { 16, 24, 32, 48, 64, 256 }, sides);
+
+            // macOS: "icns" and the whole length, then typed entries, each PNG at the size its type stands for.
+            var mac = File.ReadAllBytes(icns);
+            Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(mac, 0, 4));
+            Assert.Equal(mac.Length, BinaryPrimitives.ReadInt32BigEndian(mac.AsSpan(4)));
+            var types = new Dictionary<string, int>();
+            for (int at = 8; at < mac.Length;)
+            {
+                string type = System.Text.Encoding.ASCII.GetString(mac, at, 4);
+                int length = BinaryPrimitives.ReadInt32BigEndian(mac.AsSpan(at + 4));
+                types[type] = PngSide(mac.AsSpan(at + 8, length - 8).ToArray());
+                at += length;
+            }
+            var expected = new Dictionary<string, int>
+            {
+                ["icp4"] = 16, ["ic11"] = 32, ["icp5"] = 32, ["ic12"] = 64, ["ic07"] = 128,
+                ["ic13"] = 256, ["ic08"] = 256, ["ic14"] = 512, ["ic09"] = 512, ["ic10"] = 1024,
+            };
+            Assert.Equal(expected.OrderBy(kv => kv.Key), types.OrderBy(kv => kv.Key));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static int PngSide(byte[] png)
+    {
+        var picture = Pageant.Game.Content.SkiaPng.Codec.Decode(png);
+        Assert.Equal(picture.Width, picture.Height);
+        Assert.Equal(0, picture.AlphaAt(0, 0));
+        return picture.Width;
     }
 
     [Fact]
@@ -101,7 +173,7 @@ public class ProgramProcessTests
         string home = Directory.CreateTempSubdirectory("pageant-home-").FullName;
         try
         {
-            var env = new Dictionary<string, string>
+            var env = new Dictionary<string, string?>
             {
                 ["HOME"] = home, ["XDG_DATA_HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_PICTURES_DIR"] = "", ["PAGEANT_DATA_DIR"] = "",
             };
@@ -277,6 +349,92 @@ public class ProgramProcessTests
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // HOME as given ("file": a file, not a folder); the rest of the game's places in a folder of the test's own.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("relative/home")]
+    [InlineData("file")]
+    public void AHomeThatNamesNoFolderIsTheAccountsOwnNeverTheTemporaryFolder(string? home)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string root = Directory.CreateTempSubdirectory("pageant-nohome-").FullName;
+        string tempGame = Path.Combine(Path.GetTempPath(), "Pageant");
+        bool tempGameBefore = Directory.Exists(tempGame);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "file"), "");
+            var env = new Dictionary<string, string?>
+            {
+                ["HOME"] = home == "file" ? Path.Combine(root, "file") : home, [AppPathsVariable] = null,
+                ["XDG_DATA_HOME"] = Path.Combine(root, "data"), ["XDG_CONFIG_HOME"] = Path.Combine(root, "config"),
+                ["XDG_CACHE_HOME"] = Path.Combine(root, "cache"), ["XDG_PICTURES_DIR"] = Path.Combine(root, "pictures"),
+            };
+
+            var (code, stdout, stderr) = RunWith(env, "--headless", "--frames", "2");
+
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            string account = Pageant.Engine.Platform.UnixAccount.HomeFromPasswordDatabase()!;
+            string line = Assert.Single(stdout.Split('\n'), l => l.Contains("HOME ", StringComparison.Ordinal));
+            Assert.StartsWith("warning: HOME is ", line);
+            Assert.EndsWith($"; using the account's home folder {account}", line);
+            // Said in the log where the game's files are, as well.
+            Assert.Contains(line["warning: ".Length..], File.ReadAllText(Path.Combine(root, "data", "Pageant", "pageant.log")));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(Path.Combine(root, "data", "Pageant")));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(Path.Combine(root, "config", "Pageant")));
+            Assert.Equal(tempGameBefore, Directory.Exists(tempGame));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private const string AppPathsVariable = Pageant.Engine.Platform.AppPaths.DataDirVariable;
+
+    private static void AsRoot() =>
+        Assert.True(Pageant.Engine.Platform.UnixAccount.EffectiveUid == 0, "this test changes accounts (setpriv, chown): run it as root, as CI does");
+
+    [Fact]
+    public void WithNoHomeAnywhereTheGameSaysHomeAndExitsOne()
+    {
+        AsRoot();
+        // An account the password database does not know, with no HOME either.
+        var (code, stdout, stderr) = RunAs(54321, new() { ["HOME"] = null, [AppPathsVariable] = null, ["XDG_DATA_HOME"] = null }, "--headless", "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Pageant: HOME is not set and the password database names no home folder for this account; set HOME", line);
+    }
+
+    [Theory]
+    [InlineData("data", "")]
+    [InlineData("settings", "config")]
+    public void AFolderOfAnotherAccountIsRefusedWithOneLine(string what, string below)
+    {
+        AsRoot();
+        string dir = Directory.CreateTempSubdirectory("pageant-theirs-").FullName;
+        try
+        {
+            string theirs = Path.Combine(dir, below);
+            Directory.CreateDirectory(theirs);
+            using (var chown = Process.Start("chown", ["nobody", theirs])) chown.WaitForExit();
+
+            var (code, stdout, stderr) = RunProgram("--headless", "--frames", "1", "--data-dir", dir);
+
+            Assert.Equal(1, code);
+            Assert.Equal("", stdout);
+            Assert.Equal($"Pageant: the {what} folder '{Path.GetFullPath(theirs)}' belongs to another account (uid 65534), not to this one (uid 0); choose a folder of your own with --data-dir\n", stderr);
+            // Nothing was written into it: no save, no lock.
+            Assert.Empty(Directory.GetFiles(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 }

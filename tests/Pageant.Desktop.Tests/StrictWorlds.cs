@@ -10,5 +10,5 @@ namespace Pageant.Desktop.Tests;
 internal static class StrictWorlds
 {
     [ModuleInitializer]
-    internal static void LetFailuresEscape() => World.ContainFailuresByDefault = false;
+    internal static void LetFailuresEscape() => AppContext.SetSwitch(World.LetFailuresEscapeSwitch, true);
 }

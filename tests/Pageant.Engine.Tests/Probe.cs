@@ -24,7 +24,9 @@ public sealed class Probe : Behaviour
     protected internal override void OnDestroyed() => Calls.Add("destroyed");
 
     public int InvokedCount;
-    private void Ping() => InvokedCount++;
+    public void Ping() => InvokedCount++;
+    public int PongCount;
+    public void Pong() => PongCount++;
 
     public IEnumerator Run(IEnumerable<object?> waits, List<string> log, string tag)
     {

@@ -37,11 +37,11 @@ public abstract class HeadlessFixture : IDisposable
     protected string SavePath => Path.Combine(DataDir, Tarnel_SaveLoad.FileName);
 
     /// <summary>
-    /// Every file written whole fails from now on, as on a disk that has filled up, while what is
-    /// already there stays readable; <paramref name="fail"/> false lets writes through again.
+    /// Every file the current world writes whole fails from now on, as on a disk that has filled up,
+    /// while what is already there stays readable; <paramref name="fail"/> false lets writes through again.
     /// </summary>
     protected static void FailWrites(bool fail = true) =>
-        AtomicFile.AfterChunkWritten = fail ? _ => throw new IOException("No space left on device") : null;
+        World.Require().Services.Set(fail ? new AtomicFile.WriteFault(_ => throw new IOException("No space left on device")) : null);
 
     /// <summary>The host of the world opened last.</summary>
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("no world is open: call OpenWorld first");
@@ -102,7 +102,6 @@ public abstract class HeadlessFixture : IDisposable
 
     public virtual void Dispose()
     {
-        FailWrites(false);
         // The scenes' analytics hooks finish their start-up on worker threads; let them land in
         // this test's data folder before it goes.
         foreach (var hook in _hooks.Concat(_opened.SelectMany(w => w.FindAll<FirebaseAnalytics>(includeInactive: true))))

@@ -36,7 +36,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
     private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
-    private ScreenSaverHold? _screenSaver;
+    private AwakeHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
@@ -145,19 +145,19 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         // Mirrored elements (negative scale) turn their quads around; they must still show.
         Rlgl.DisableBackfaceCulling();
 
-        _renderer = new Renderer();
+        _renderer = new Renderer(_world);
         _kept = MayKeepFrames ? KeptBackBuffer.TryCreate() : null;
         if (_kept != null) Log.Info("frames are shown by copy: each redraws only what changed");
-        Pageant.Game.Content.GameArt.PaintAhead = true;
+        Pageant.Game.Content.ArtTables.Of(_world).PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
-        _screenSaver = new ScreenSaverHold();
+        _screenSaver = AwakeHold.For(HostSystems.Running);
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
         SyncFullScreen();
         Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _paintedFor = _settlingScale = CanvasScale;
-        SpriteTextures.Mipmapped = CanvasScale < MipmapBelowScale;
+        _renderer.Mipmapped = CanvasScale < MipmapBelowScale;
         _lastFrameStart = _clock.ElapsedTicks;
         return true;
     }
@@ -316,7 +316,6 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
 
         SetIconWhenPainted();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _world.Screen.FullScreen = !_world.Screen.FullScreen;
         SyncFullScreen();
         if (!_fullScreen && FramesRun % 30 == 0 && !Raylib.IsWindowMinimized()) RememberWindowed();
 
@@ -338,7 +337,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
-        _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta));
+        _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta, _world.Keys));
         ShowPointer(_world.Pointer.IsOverClickable);
         _kept?.FrameStarting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
@@ -397,7 +396,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (scale <= _paintedFor * 1.1f && scale >= _paintedFor * 0.6f) return;
         if (now - _settlingSince < Stopwatch.Frequency / 2) return;
         _paintedFor = scale;
-        SpriteTextures.Mipmapped = scale < MipmapBelowScale;
+        if (_renderer != null) _renderer.Mipmapped = scale < MipmapBelowScale;
         if (CanvasScaleChanged == null) return;
         CanvasScaleChanged(scale);
         _renderer?.Repaint(_world);

@@ -21,7 +21,7 @@ internal sealed class Renderer : IDisposable
     public static readonly Raylib_cs.Color BarColor = new(12, 10, 18, 255);
     public static readonly Raylib_cs.Color CanvasColor = new(0, 0, 0, 255);
 
-    private readonly SpriteTextures _textures = new();
+    private readonly SpriteTextures _textures;
     private readonly FontLibrary _fonts = new();
     private readonly TextRenderer _text;
     private readonly Stack<ClipRect> _clips = new();
@@ -31,8 +31,9 @@ internal sealed class Renderer : IDisposable
     private ClipRect _clip;
     private Letterbox _box;
 
-    public Renderer()
+    public Renderer(World world)
     {
+        _textures = new SpriteTextures(world);
         _text = new TextRenderer(_fonts);
         _settleInScissor = covered => Settle(covered, scissored: true);
     }
@@ -44,7 +45,15 @@ internal sealed class Renderer : IDisposable
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
     public FontLibrary Fonts => _fonts;
+    internal TextRenderer Text => _text;
     public int TextureCount => _textures.Count;
+
+    /// <summary>Whether new textures get mipmaps (see <see cref="SpriteTextures.Mipmapped"/>): set by the window for its size.</summary>
+    public bool Mipmapped
+    {
+        get => _textures.Mipmapped;
+        set => _textures.Mipmapped = value;
+    }
     /// <summary>Bytes of pixels the window holds as textures.</summary>
     public long TextureBytes => _textures.Bytes;
     /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
@@ -274,10 +283,11 @@ internal sealed class Renderer : IDisposable
             alpha *= e.Lingering;
             closing = true;
         }
-        alpha *= e.DisplayAlpha;
+        var display = e.World.Display;
+        alpha *= CalmDrawing.DrawnAlpha(e, display);
         if (alpha <= 0.002f) return;
-        var world = e.DisplayScale == 1f ? e.LocalMatrix * parentWorld : Matrix3x2.CreateScale(e.DisplayScale) * e.LocalMatrix * parentWorld;
-        float z = parentZ + e.LocalPosition.Z;
+        var world = CalmDrawing.LocalMatrix(e, display) * parentWorld;
+        float z = parentZ + CalmDrawing.LocalDepth(e, display);
         float depth = CanvasGeometry.DepthScale(z);
         // Local plane -> canvas (depth about the canvas centre) -> window pixels.
         var m = world * Matrix3x2.CreateScale(depth) * canvas;

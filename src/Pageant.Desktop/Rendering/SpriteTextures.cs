@@ -1,3 +1,4 @@
+using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Raylib_cs;
@@ -74,7 +75,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private readonly Dictionary<Sprite, Slot> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public SpriteTextures() => Sprite.Retired += Free;
+    private readonly World _world;
+
+    public SpriteTextures(World world)
+    {
+        _world = world;
+        world.SpriteRetired += Free;
+    }
 
     private int _count;
     private long _bytes;
@@ -304,10 +311,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// usual sizes pictures are painted for the size they show at, and making the levels (on the CPU
     /// under a software driver) would cost tens of milliseconds each time a category first opens.
     /// </summary>
-    public static bool Mipmapped { get; set; }
+    public bool Mipmapped { get; set; }
 
     /// <summary>A texture from premultiplied RGBA pixels, clamped at the edges, mipmapped when <see cref="Mipmapped"/>.</summary>
-    public static Texture2D Upload(PixelBuffer pixels)
+    private Texture2D Upload(PixelBuffer pixels)
     {
         Texture2D texture;
         fixed (byte* p = pixels.Pixels)
@@ -330,7 +337,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        Sprite.Retired -= Free;
+        _world.SpriteRetired -= Free;
         foreach (var (sprite, slot) in _uploaded)
         {
             if (slot.Texture.Id != 0) Raylib.UnloadTexture(slot.Texture);

@@ -1,3 +1,4 @@
+using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content;
 using SkiaSharp;
@@ -5,10 +6,13 @@ using SkiaSharp;
 namespace Pageant.Desktop.Sample;
 
 /// <summary>The sample scene's pictures, painted on first use: soft gradients, rounded corners, shadows.</summary>
-internal static class SampleArt
+internal sealed class SampleArt
 {
+    /// <summary>The pictures of <paramref name="world"/>, made at the first call.</summary>
+    public static SampleArt Of(World world) => world.Services.GetOrAdd(() => new SampleArt());
+
     // Backgrounds are smooth, so a quarter of the canvas resolution is plenty.
-    public static readonly Sprite Background = new("sample-background", 1080, 1920, () => SkiaPixels.Paint(360, 640, c =>
+    public Sprite Background { get; } = new("sample-background", 1080, 1920, () => SkiaPixels.Paint(360, 640, c =>
     {
         using var sky = new SKPaint
         {
@@ -46,16 +50,16 @@ internal static class SampleArt
         });
 
     /// <summary>A flat white rounded square: tinted by the image colour, so its middle shows that colour exactly.</summary>
-    public static readonly Sprite Patch = SkiaPixels.Sprite("sample-patch", 200, 200, c =>
+    public Sprite Patch { get; } = SkiaPixels.Sprite("sample-patch", 200, 200, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
         c.DrawRoundRect(new SKRect(0, 0, 200, 200), 28, 28, p);
     });
 
-    public static readonly Sprite Panel = Card("sample-panel", 980, 440, 44, 24);
-    public static readonly Sprite Row = Card("sample-row", 860, 120, 30, 10, 60);
+    public Sprite Panel { get; } = Card("sample-panel", 980, 440, 44, 24);
+    public Sprite Row { get; } = Card("sample-row", 860, 120, 30, 10, 60);
 
-    public static readonly Sprite Button = SkiaPixels.Sprite("sample-button", 560, 170, c =>
+    public Sprite Button { get; } = SkiaPixels.Sprite("sample-button", 560, 170, c =>
     {
         var rect = new SKRect(20, 14, 540, 146);
         using var shadow = new SKPaint
@@ -81,13 +85,13 @@ internal static class SampleArt
         c.DrawRoundRect(new SKRect(rect.Left + 12, rect.Top + 6, rect.Right - 12, rect.MidY), 50, 50, shine);
     });
 
-    public static readonly Sprite BarTrack = SkiaPixels.Sprite("sample-bar-track", 860, 64, c =>
+    public Sprite BarTrack { get; } = SkiaPixels.Sprite("sample-bar-track", 860, 64, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Color = new SKColor(60, 20, 80, 150) };
         c.DrawRoundRect(new SKRect(0, 0, 860, 64), 32, 32, p);
     });
 
-    public static readonly Sprite BarFill = SkiaPixels.Sprite("sample-bar-fill", 848, 52, c =>
+    public Sprite BarFill { get; } = SkiaPixels.Sprite("sample-bar-fill", 848, 52, c =>
     {
         using var p = new SKPaint
         {
@@ -100,7 +104,7 @@ internal static class SampleArt
         c.DrawRoundRect(new SKRect(10, 6, 838, 22), 8, 8, shine);
     });
 
-    public static readonly Sprite Ring = SkiaPixels.Sprite("sample-ring", 200, 200, c =>
+    public Sprite Ring { get; } = SkiaPixels.Sprite("sample-ring", 200, 200, c =>
     {
         using var p = new SKPaint
         {
@@ -113,13 +117,13 @@ internal static class SampleArt
         c.DrawCircle(100, 100, 82, p);
     });
 
-    public static readonly Sprite RingTrack = SkiaPixels.Sprite("sample-ring-track", 200, 200, c =>
+    public Sprite RingTrack { get; } = SkiaPixels.Sprite("sample-ring-track", 200, 200, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 30, Color = new SKColor(90, 60, 120, 60) };
         c.DrawCircle(100, 100, 82, p);
     });
 
-    public static readonly Sprite Dot = SkiaPixels.Sprite("sample-dot", 80, 80, c =>
+    public Sprite Dot { get; } = SkiaPixels.Sprite("sample-dot", 80, 80, c =>
     {
         using var p = new SKPaint
         {

@@ -36,8 +36,9 @@ public static class SampleScene
     {
         var root = new Element(world, "SampleRoot") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
         var motion = root.AddComponent<SampleMotion>();
+        var art = SampleArt.Of(world);
 
-        Picture("Background", root, SampleArt.Background, Vector2.Zero, new Vector2(CanvasGeometry.Width, CanvasGeometry.Height));
+        Picture("Background", root, art.Background, Vector2.Zero, new Vector2(CanvasGeometry.Width, CanvasGeometry.Height));
 
         var title = Text("Title", root, "Pageant", new Vector2(0, 800), new Vector2(900, 150), 130);
         title.OutlineColor = Color.FromBytes(0x5A, 0x1E, 0x6E);
@@ -47,13 +48,13 @@ public static class SampleScene
         subtitle.Bold = false;
         subtitle.Color = new Color(1, 1, 1, 0.9f);
 
-        Picture("Panel", root, SampleArt.Panel, new Vector2(0, 450), new Vector2(980, 440));
+        Picture("Panel", root, art.Panel, new Vector2(0, 450), new Vector2(980, 440));
 
-        var patch = Picture("Patch", root, SampleArt.Patch, PatchCentre, new Vector2(PatchSize, PatchSize));
+        var patch = Picture("Patch", root, art.Patch, PatchCentre, new Vector2(PatchSize, PatchSize));
         patch.Color = PatchColor;
 
-        Picture("RingTrack", root, SampleArt.RingTrack, new Vector2(0, 530), new Vector2(180, 180));
-        var ring = Picture("Ring", root, SampleArt.Ring, RingCentre, new Vector2(180, 180));
+        Picture("RingTrack", root, art.RingTrack, new Vector2(0, 530), new Vector2(180, 180));
+        var ring = Picture("Ring", root, art.Ring, RingCentre, new Vector2(180, 180));
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0.3f;
         var ringText = Text("RingText", root, "30%", new Vector2(0, 530), new Vector2(110, 50), 40);
@@ -64,8 +65,8 @@ public static class SampleScene
         var star = new Element("SpinnerText", spinner) { Size = new Vector2(140, 60) };
         star.AddComponent<Label>(l => { l.Text = "spin"; l.FontSize = 44; l.Color = Ink; });
 
-        Picture("BarTrack", root, SampleArt.BarTrack, new Vector2(0, 330), new Vector2(860, 64));
-        var bar = Picture("Bar", root, SampleArt.BarFill, BarCentre, new Vector2(BarWidth, 52));
+        Picture("BarTrack", root, art.BarTrack, new Vector2(0, 330), new Vector2(860, 64));
+        var bar = Picture("Bar", root, art.BarFill, BarCentre, new Vector2(BarWidth, 52));
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.4f;
         var barText = Text("BarText", root, "Getting ready…", new Vector2(0, 330), new Vector2(800, 52), 34);
@@ -73,7 +74,7 @@ public static class SampleScene
         barText.ShadowColor = new Color(0.3f, 0, 0.2f, 0.6f);
 
         var button = new Element("Button", root) { Size = new Vector2(520, 132), LocalPosition = new Vector3(ButtonCentre, 0) };
-        button.AddComponent<Image>(i => { i.Sprite = SampleArt.Button; i.UseSpriteSize = true; });
+        button.AddComponent<Image>(i => { i.Sprite = art.Button; i.UseSpriteSize = true; });
         button.AddComponent<Button>(b => b.OnClick.AddListener(motion.OnButtonClicked));
         var buttonText = Text("ButtonLabel", button, "Tap me", Vector2.Zero, new Vector2(460, 90), 66);
         buttonText.ShadowColor = new Color(0.4f, 0, 0.2f, 0.5f);
@@ -85,7 +86,7 @@ public static class SampleScene
         var list = new Element("List", root) { Size = new Vector2(900, 800), LocalPosition = new Vector3(0, -500, 0) };
         var content = new Element("ListContent", list) { Size = new Vector2(880, 100) };
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 10; l.PaddingBottom = 10; });
-        for (int i = 1; i <= RowCount; i++) Row(content, i);
+        for (int i = 1; i <= RowCount; i++) Row(content, i, art);
         list.AddComponent<ScrollView>(s => { s.Content = content; s.Vertical = true; });
 
         motion.Bar = bar;
@@ -97,17 +98,17 @@ public static class SampleScene
         motion.Status = status;
     }
 
-    private static void Row(Element content, int i)
+    private static void Row(Element content, int i, SampleArt art)
     {
         var row = new Element($"Row{i:00}", content) { Size = new Vector2(860, 120) };
-        row.AddComponent<Image>(img => { img.Sprite = SampleArt.Row; img.RaycastTarget = false; });
+        row.AddComponent<Image>(img => { img.Sprite = art.Row; img.RaycastTarget = false; });
         float hue = (i * 0.13f) % 1f;
         var dot = new Element("Dot", row) { Size = new Vector2(80, 80), LocalPosition = new Vector3(-360, 0, 0) };
-        dot.AddComponent<Image>(img => { img.Sprite = SampleArt.Dot; img.Color = FromHue(hue); img.RaycastTarget = false; });
+        dot.AddComponent<Image>(img => { img.Sprite = art.Dot; img.Color = FromHue(hue); img.RaycastTarget = false; });
         var name = new Element("Name", row) { Size = new Vector2(520, 60), LocalPosition = new Vector3(-40, 0, 0) };
         name.AddComponent<Label>(l => { l.Text = $"Contestant {i}"; l.FontSize = 46; l.Align = TextAlign.Left; l.Color = Ink; });
         var score = new Element("Score", row) { Size = new Vector2(160, 60), LocalPosition = new Vector3(320, 0, 0) };
-        score.AddComponent<Label>(l => { l.Text = $"{1000 - i * 37} ★"; l.FontSize = 40; l.Align = TextAlign.Right; l.Bold = false; l.Color = Color.FromBytes(0xC2, 0x3B, 0x7A); });
+        score.AddComponent<Label>(l => { l.Text = $"{1000 - i * 37} pts"; l.FontSize = 40; l.Align = TextAlign.Right; l.Bold = false; l.Color = Color.FromBytes(0xC2, 0x3B, 0x7A); });
     }
 
     private static Image Picture(string name, Element parent, Sprite sprite, Vector2 at, Vector2 size) =>

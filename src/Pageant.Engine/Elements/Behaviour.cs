@@ -95,12 +95,16 @@ public abstract class Behaviour
 
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
-    /// <summary>Calls one of this behaviour's parameterless methods by name after a delay of scaled time.</summary>
-    public void Invoke(string methodName, float delay) => World.Sequences.Invoke(this, methodName, delay);
+    /// <summary>
+    /// Calls <paramref name="method"/> (one of this behaviour's parameterless methods) after a delay
+    /// of scaled time, unless this behaviour is destroyed first.
+    /// </summary>
+    public void Invoke(Action method, float delay) => World.Sequences.Invoke(this, method, delay);
 
-    public void CancelInvoke(string? methodName = null) => World.Sequences.CancelInvoke(this, methodName);
+    /// <summary>Cancels this behaviour's waiting calls of <paramref name="method"/>, or all of them when it is null.</summary>
+    public void CancelInvoke(Action? method = null) => World.Sequences.CancelInvoke(this, method);
 
-    public bool IsInvoking(string methodName) => World.Sequences.IsInvoking(this, methodName);
+    public bool IsInvoking(Action method) => World.Sequences.IsInvoking(this, method);
 
     public override string ToString() => _element == null ? GetType().Name : $"{GetType().Name} on {_element.Name}";
 

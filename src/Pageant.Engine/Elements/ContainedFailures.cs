@@ -47,7 +47,7 @@ internal sealed class ContainedFailures
         string at = failure.TargetSite is { } site ? $" at {site.DeclaringType?.Name}.{site.Name}" : "";
         try
         {
-            EngineLog.Error($"{where} failed and was stopped: {failure.GetType().FullName}: {failure.Message}{at}{repeats}");
+            _world.FailureLog($"{where} failed and was stopped: {failure.GetType().FullName}: {failure.Message}{at}{repeats}");
         }
         catch (Exception)
         {

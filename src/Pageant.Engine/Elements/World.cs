@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Pageant.Engine.Audio;
+using Pageant.Engine.Graphics;
 using Pageant.Engine.Input;
 using Pageant.Engine.Physics2D;
 using Pageant.Engine.Platform;
@@ -28,15 +29,23 @@ public sealed class World
     private readonly List<Behaviour> _batchPending = new();
     private readonly List<IFrameSystem> _systems = new();
     private int _batchDepth;
+    private int _lastElementId;
     private int _hierarchyVersion;
     private readonly ContainedFailures _failures;
     private static readonly AsyncLocal<World?> s_current = new();
 
     /// <summary>
-    /// What new worlds do with a callback that throws: true (the game) contains it, logs it and runs
-    /// on; false lets it escape the frame, as test suites want, so a fault cannot hide in the log.
+    /// The switch (<see cref="AppContext.SetSwitch"/>) with which a test process has its worlds let a
+    /// failing callback escape the frame, so a fault cannot hide in the log.
     /// </summary>
-    public static bool ContainFailuresByDefault { get; set; } = true;
+    public const string LetFailuresEscapeSwitch = "Pageant.Engine.LetFailuresEscape";
+
+    /// <summary>
+    /// What new worlds do with a callback that throws: the game contains it, logs it and runs on;
+    /// a process that set <see cref="LetFailuresEscapeSwitch"/> (a test suite) lets it escape.
+    /// </summary>
+    public static bool ContainFailuresByDefault =>
+        !(AppContext.TryGetSwitch(LetFailuresEscapeSwitch, out bool escape) && escape);
 
     /// <summary>Whether this world contains failing callbacks; see <see cref="ContainFailuresByDefault"/>.</summary>
     public bool ContainFailures { get; set; } = ContainFailuresByDefault;
@@ -46,6 +55,18 @@ public sealed class World
 
     /// <summary>Raised for each contained failure, after it was logged (on the main thread).</summary>
     public event Action<Exception>? FailureContained;
+
+    /// <summary>Where this world logs the failures it contains: the platform log's error lines, unless a test listens instead.</summary>
+    public Action<string> FailureLog { get; set; } = Log.Error;
+
+    /// <summary>
+    /// Raised (on the main thread) when the game lets go of a sprite made for a moment, such as a
+    /// screen capture, or of one that will not show again for a while (a backdrop of a screen
+    /// passed), so the host can free the texture it made for it (<see cref="Sprite.Retire"/>).
+    /// </summary>
+    public event Action<Sprite>? SpriteRetired;
+
+    internal void RaiseSpriteRetired(Sprite sprite) => SpriteRetired?.Invoke(sprite);
 
     /// <summary>
     /// Ends a failed callback: logs the failure (once, with its type and message) and lets the
@@ -62,7 +83,7 @@ public sealed class World
         catch (Exception ex) when (ContainFailures)
         {
             // A listener that fails is not reported through itself.
-            EngineLog.Error($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}");
+            FailureLog($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}");
         }
     }
 
@@ -108,9 +129,13 @@ public sealed class World
     public PointerSystem Pointer { get; }
     /// <summary>The keyboard and gamepad: the focus ring over the top panel's buttons.</summary>
     public UI.FocusSystem Focus { get; }
+    /// <summary>Keys and pad buttons by name, and what each is bound to.</summary>
+    public KeyInput Keys { get; } = new();
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    /// <summary>How the screen is drawn for the player (text size, calm motion, contrast).</summary>
+    public UI.DisplayOptions Display { get; } = new();
     public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }
@@ -135,6 +160,8 @@ public sealed class World
     public IReadOnlyList<Element> Roots => _roots;
     internal List<Element> RootList => _roots;
     internal int RootIndex(Element e) => _roots.IndexOf(e);
+
+    internal int NextElementId() => Interlocked.Increment(ref _lastElementId);
     internal void AddRoot(Element e) { _roots.Add(e); MarkHierarchyChanged(); }
     internal void RemoveRoot(Element e) { _roots.Remove(e); MarkHierarchyChanged(); }
 
@@ -243,6 +270,15 @@ public sealed class World
         RunStartCalls();
         try { Pointer.Process(pointer); }
         catch (Exception ex) { ReportFailure(ex, "pointer input"); }
+        // A binding being changed takes the keys of this frame for itself.
+        bool capturing = Keys.Capture != null;
+        try
+        {
+            var named = Keys.Take();
+            keys = capturing ? NavKeys.None : keys | named;
+        }
+        catch (Exception ex) { ReportFailure(ex, "a key being bound"); keys = NavKeys.None; }
+        if ((keys & NavKeys.FullScreen) != 0) Screen.FullScreen = !Screen.FullScreen;
         try { Focus.Process(keys, pointer.Present && pointer.Down); }
         catch (Exception ex) { ReportFailure(ex, "keyboard input"); }
         RunFrameCalls();

@@ -41,6 +41,21 @@ public sealed class WorldServices
         return true;
     }
 
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the world's one behaviour of its type for the whole run,
+    /// kept across scene loads; a copy that comes with a later scene is destroyed, and false.
+    /// </summary>
+    public bool ClaimForTheRun<T>(T candidate) where T : Behaviour
+    {
+        if (!TryClaim(candidate))
+        {
+            candidate.World.Destroy(candidate.Element);
+            return false;
+        }
+        candidate.World.KeepAcrossScenes(candidate.Element);
+        return true;
+    }
+
     /// <summary>The current world's live behaviour of this type, or null (none, or it was destroyed).</summary>
     public static T? CurrentLive<T>() where T : Behaviour =>
         World.Current?.Services.Get<T>() is { IsDestroyed: false } live ? live : null;

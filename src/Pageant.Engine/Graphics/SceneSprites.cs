@@ -1,24 +1,21 @@
 using System.Numerics;
-using System.Reflection;
 using Pageant.Engine.Elements;
 using Pageant.Engine.UI;
 
 namespace Pageant.Engine.Graphics;
 
 /// <summary>
-/// The sprites a world's tree can show: on every image (shown or not), in the sprite fields of its
-/// behaviours and in the sprite tables they hold. What a host paints ahead and keeps textures for.
+/// The sprites a world's tree can show: on every image (shown or not), those its behaviours list as
+/// theirs (<see cref="ISpriteHolder"/>) and those of the sprite tables they list. What a host paints
+/// ahead and keeps textures for.
 /// </summary>
 public static class SceneSprites
 {
-    private static readonly Dictionary<Type, FieldInfo[]> SpriteFields = new();
-
     public static HashSet<Sprite> Of(World world)
     {
-        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        var sets = new HashSet<ISpriteSet>(ReferenceEqualityComparer.Instance);
-        foreach (var root in world.Roots) Collect(root, sprites, sets);
-        foreach (var set in sets) sprites.UnionWith(set.Sprites);
+        var list = Collect(world);
+        var sprites = list.Sprites;
+        foreach (var set in list.Sets) sprites.UnionWith(set.Sprites);
         return sprites;
     }
 
@@ -28,12 +25,9 @@ public static class SceneSprites
     /// </summary>
     public static (HashSet<Sprite> All, HashSet<Sprite> PaintedAhead) InSets(World world)
     {
-        var all = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        var sets = new HashSet<ISpriteSet>(ReferenceEqualityComparer.Instance);
-        foreach (var root in world.Roots) Collect(root, all, sets);
         var inSets = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         var ahead = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        foreach (var set in sets)
+        foreach (var set in Collect(world).Sets)
         {
             inSets.UnionWith(set.Sprites);
             if (set.PaintedAhead) ahead.UnionWith(set.Sprites);
@@ -69,38 +63,20 @@ public static class SceneSprites
         foreach (var c in e.Children) Open(c, sprites, open);
     }
 
-    private static void Collect(Element e, HashSet<Sprite> into, HashSet<ISpriteSet> sets)
+    private static SpriteList Collect(World world)
+    {
+        var list = new SpriteList();
+        foreach (var root in world.Roots) Collect(root, list);
+        return list;
+    }
+
+    private static void Collect(Element e, SpriteList list)
     {
         foreach (var b in e.Behaviours)
         {
-            if (b is Image { Sprite: { } s }) into.Add(s);
-            foreach (var f in FieldsOf(b.GetType()))
-            {
-                switch (f.GetValue(b))
-                {
-                    case Sprite one: into.Add(one); break;
-                    case Sprite?[] many:
-                        foreach (var m in many) if (m != null) into.Add(m);
-                        break;
-                    case ISpriteSet set: sets.Add(set); break;
-                }
-            }
+            if (b is Image { Sprite: { } s }) list.Add(s);
+            if (b is ISpriteHolder holder) holder.ListSprites(list);
         }
-        foreach (var c in e.Children) Collect(c, into, sets);
-    }
-
-    private static FieldInfo[] FieldsOf(Type t)
-    {
-        lock (SpriteFields)
-        {
-            if (!SpriteFields.TryGetValue(t, out var fields))
-            {
-                fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .Where(f => f.FieldType == typeof(Sprite) || f.FieldType == typeof(Sprite[]) || typeof(ISpriteSet).IsAssignableFrom(f.FieldType))
-                    .ToArray();
-                SpriteFields[t] = fields;
-            }
-            return fields;
-        }
+        foreach (var c in e.Children) Collect(c, list);
     }
 }

@@ -1,3 +1,5 @@
+using Pageant.Engine.Elements;
+
 namespace Pageant.Engine.Graphics;
 
 /// <summary>
@@ -46,20 +48,14 @@ public sealed class Sprite
     public bool IsPainted => _pixels != null;
 
     /// <summary>
-    /// Raised (on the caller's thread) when a sprite made for a moment, such as a screen capture, is
-    /// let go, or one that will not show again for a while (a backdrop of a screen passed), so a
-    /// host can free the texture it made for it.
+    /// Lets go of a short-lived sprite, or of one not shown again for a while: whatever the host of
+    /// <paramref name="world"/> keeps for it may be freed (<see cref="World.SpriteRetired"/>; a
+    /// sprite that can paint itself is painted again if it shows again). Main thread only.
     /// </summary>
-    public static event Action<Sprite>? Retired;
-
-    /// <summary>
-    /// Lets go of a short-lived sprite, or of one not shown again for a while: whatever the host
-    /// keeps for it may be freed (a sprite that can paint itself is painted again if it shows
-    /// again). Main thread only.
-    /// </summary>
-    public void Retire()
+    public void Retire(World world)
     {
-        Retired?.Invoke(this);
+        ArgumentNullException.ThrowIfNull(world);
+        world.RaiseSpriteRetired(this);
         HostTexture = null;
     }
 

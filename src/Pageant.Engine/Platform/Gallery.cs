@@ -11,7 +11,11 @@ namespace Pageant.Engine.Platform;
 public static class Gallery
 {
     /// <summary>Saves pixels as a PNG (made by <paramref name="png"/>) into the album; returns the file written, or null when it could not be written.</summary>
-    public static string? SaveImage(IPngCodec png, PixelBuffer pixels, string album, string fileName)
+    public static string? SaveImage(IPngCodec png, PixelBuffer pixels, string album, string fileName) =>
+        SaveImage(png, pixels, album, fileName, nameChosen: null);
+
+    /// <param name="nameChosen">Test seam: called with each name just before it is tried, as if another program were about to take it.</param>
+    internal static string? SaveImage(IPngCodec png, PixelBuffer pixels, string album, string fileName, Action<string>? nameChosen)
     {
         ArgumentNullException.ThrowIfNull(png);
         ArgumentNullException.ThrowIfNull(pixels);
@@ -21,7 +25,7 @@ public static class Gallery
         {
             string folder = Path.Combine(AppPaths.Current.PicturesPath, album);
             Directory.CreateDirectory(folder);
-            string path = WriteNew(folder, fileName, png.Encode(pixels, withAlpha: true));
+            string path = WriteNew(folder, fileName, png.Encode(pixels, withAlpha: true), nameChosen);
             Log.Info("Picture saved --> " + path);
             return path;
         }
@@ -38,16 +42,13 @@ public static class Gallery
 
     private const int MaxNameTries = 10_000;
 
-    /// <summary>Test seam: called with each name just before it is tried, as if another program were about to take it.</summary>
-    [ThreadStatic] internal static Action<string>? NameChosen;
-
-    private static string WriteNew(string folder, string fileName, byte[] bytes)
+    private static string WriteNew(string folder, string fileName, byte[] bytes, Action<string>? nameChosen)
     {
         string stem = Path.GetFileNameWithoutExtension(fileName), ext = Path.GetExtension(fileName);
         for (int n = 1; n <= MaxNameTries; n++)
         {
             string path = Path.Combine(folder, n == 1 ? fileName : $"{stem} ({n}){ext}");
-            NameChosen?.Invoke(path);
+            nameChosen?.Invoke(path);
             FileStream stream;
             try
             {

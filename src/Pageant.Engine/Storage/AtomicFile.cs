@@ -1,4 +1,5 @@
 using System.Text;
+using Pageant.Engine.Elements;
 
 namespace Pageant.Engine.Storage;
 
@@ -14,17 +15,27 @@ public static class AtomicFile
     private const int ChunkSize = 4096;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>
-    /// Test seam: called after each chunk reaches the temporary file with the bytes written so far.
-    /// Throwing from it stands in for a write cut off half-way. Per thread, so tests can run side by side.
-    /// </summary>
-    [ThreadStatic] internal static Action<long>? AfterChunkWritten;
-
     /// <summary>Writes <paramref name="text"/> as UTF-8 (no byte order mark), replacing the whole file.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        WriteAllBytes(path, bytes, World.Current?.Services.Get<WriteFault>()?.AfterChunkWritten);
+
+    /// <summary>
+    /// Test seam of a world (held in <see cref="World.Services"/>): every file written whole from that
+    /// world's code calls <see cref="AfterChunkWritten"/>, as a disk that fills up would fail it.
+    /// </summary>
+    internal sealed class WriteFault(Action<long> afterChunkWritten)
+    {
+        public Action<long> AfterChunkWritten { get; } = afterChunkWritten;
+    }
+
+    /// <param name="afterChunkWritten">
+    /// Test seam: called after each chunk reaches the temporary file with the bytes written so far.
+    /// Throwing from it stands in for a write cut off half-way.
+    /// </param>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<long>? afterChunkWritten)
     {
         string fullPath = Path.GetFullPath(path);
         string directory = Path.GetDirectoryName(fullPath)
@@ -46,7 +57,7 @@ public static class AtomicFile
                     int count = Math.Min(ChunkSize, bytes.Length - written);
                     stream.Write(bytes.Slice(written, count));
                     written += count;
-                    AfterChunkWritten?.Invoke(written);
+                    afterChunkWritten?.Invoke(written);
                 }
                 stream.Flush(flushToDisk: true);
             }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Pageant.Engine.Elements;
 
 namespace Pageant.Engine.Timing;
@@ -11,7 +10,7 @@ namespace Pageant.Engine.Timing;
 public sealed class SequenceRunner
 {
     // Fixed steps such as 1/60 do not add up exactly in binary; a wait counts as over within this margin.
-    private const double Epsilon = 1e-7;
+    internal const double Epsilon = 1e-7;
 
     private readonly World _world;
     private readonly List<Sequence> _running = new(128);
@@ -55,24 +54,16 @@ public sealed class SequenceRunner
         _running.Remove(s);
     }
 
-    public void StopAll(Behaviour owner)
-    {
-        for (int i = _running.Count - 1; i >= 0; i--)
-        {
-            var s = _running[i];
-            if (s.Owner != owner) continue;
-            s.IsFinished = true;
-            s.Stack.Clear();
-            _running.RemoveAt(i);
-        }
-    }
+    public void StopAll(Behaviour owner) => StopWhere(owner, static (s, o) => s.Owner == o);
 
-    internal void StopAllOn(Element element)
+    internal void StopAllOn(Element element) => StopWhere(element, static (s, e) => s.Owner.Element == e);
+
+    private void StopWhere<T>(T key, Func<Sequence, T, bool> matches)
     {
         for (int i = _running.Count - 1; i >= 0; i--)
         {
             var s = _running[i];
-            if (s.Owner.Element != element) continue;
+            if (!matches(s, key)) continue;
             s.IsFinished = true;
             s.Stack.Clear();
             _running.RemoveAt(i);
@@ -197,46 +188,32 @@ public sealed class SequenceRunner
         }
     }
 
-    // ---------------------------------------------------------------- delayed calls by name
+    // ---------------------------------------------------------------- delayed calls
 
     private sealed class DelayedCall
     {
         public required Behaviour Owner;
-        public required string Method;
-        public required MethodInfo Target;
+        public required Action Method;
         public double Due;
         public bool Cancelled;
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
-
-    public void Invoke(Behaviour owner, string methodName, float delay)
+    public void Invoke(Behaviour owner, Action method, float delay)
     {
-        MethodInfo? m;
-        lock (MethodCache)
-        {
-            var key = (owner.GetType(), methodName);
-            if (!MethodCache.TryGetValue(key, out m))
-            {
-                for (var t = owner.GetType(); t != null && m == null; t = t.BaseType)
-                    m = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                MethodCache[key] = m;
-            }
-        }
-        if (m == null)
-        {
-            Platform.EngineLog.Write($"Trying to invoke method {owner.GetType().Name}.{methodName} couldn't be called.");
-            return;
-        }
-        _calls.Add(new DelayedCall { Owner = owner, Method = methodName, Target = m, Due = _world.Clock.Time + Math.Max(0, delay) });
+        ArgumentNullException.ThrowIfNull(method);
+        _calls.Add(new DelayedCall { Owner = owner, Method = method, Due = _world.Clock.Time + Math.Max(0, delay) });
     }
 
-    public void CancelInvoke(Behaviour owner, string? methodName)
+    /// <summary>
+    /// Cancels the owner's waiting calls of <paramref name="method"/> (the same method on the same
+    /// target, however often the delegate was made), or all of them when it is null.
+    /// </summary>
+    public void CancelInvoke(Behaviour owner, Action? method)
     {
         for (int i = _calls.Count - 1; i >= 0; i--)
         {
             var c = _calls[i];
-            if (c.Owner == owner && (methodName == null || c.Method == methodName))
+            if (c.Owner == owner && (method == null || c.Method.Equals(method)))
             {
                 c.Cancelled = true;
                 _calls.RemoveAt(i);
@@ -244,9 +221,9 @@ public sealed class SequenceRunner
         }
     }
 
-    public bool IsInvoking(Behaviour owner, string methodName)
+    public bool IsInvoking(Behaviour owner, Action method)
     {
-        foreach (var c in _calls) if (c.Owner == owner && c.Method == methodName) return true;
+        foreach (var c in _calls) if (c.Owner == owner && c.Method.Equals(method)) return true;
         return false;
     }
 
@@ -267,8 +244,8 @@ public sealed class SequenceRunner
             c.Cancelled = true;
             _calls.Remove(c);
             if (c.Owner.IsDestroyed) continue;
-            try { c.Target.Invoke(c.Owner, null); }
-            catch (Exception ex) { _world.ReportFailure(ex, $"{c.Owner}: {c.Method} (called by name)"); }
+            try { c.Method(); }
+            catch (Exception ex) { _world.ReportFailure(ex, $"{c.Owner}: {c.Method.Method.Name} (delayed call)"); }
         }
     }
 }

@@ -33,17 +33,12 @@ public sealed class Button : Behaviour, IPointerClickHandler, IRaycastTarget
     /// <summary>The drawn scale the feedback is heading for now.</summary>
     public float TargetScale => !PressFeedback ? 1f : _pressed ? PressedScale : IsHighlighted ? HighlightedScale : 1f;
 
-    /// <summary>Raised on every click, before the handlers, for a shared click sound.</summary>
-    public static event Action<Button>? AnyClicked;
-
     public bool IsRaycastTarget => true;
 
     /// <summary>Clicks the button as the player would.</summary>
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        try { AnyClicked?.Invoke(this); }
-        catch (Exception ex) { World.ReportFailure(ex, $"click on {Element.Name}"); }
         OnClick.Invoke(ex => World.ReportFailure(ex, $"click on {Element.Name}"));
     }
 

@@ -88,7 +88,7 @@ public sealed partial class MyAdsManager
     private void OnApplovinInterstitialLoadFailed()
     {
         interstitialRetryAttempt++;
-        Invoke(nameof(LoadApplovinInterstitial), BackOffDelay(interstitialRetryAttempt));
+        Invoke(LoadApplovinInterstitial, BackOffDelay(interstitialRetryAttempt));
     }
 
     private void OnApplovinInterstitialDisplayFailed(MaxError error)
@@ -149,7 +149,7 @@ public sealed partial class MyAdsManager
         rewardedRetryAttempt++;
         float delay = BackOffDelay(rewardedRetryAttempt);
         DebugLog("Rewarded ad failed to load with error code: " + error.CodeName);
-        Invoke(nameof(LoadApplovinRewarded), delay);
+        Invoke(LoadApplovinRewarded, delay);
     }
 
     private void OnApplovinRewardedDisplayFailed(MaxError error)
@@ -166,14 +166,14 @@ public sealed partial class MyAdsManager
         rewardedShowing = false;
         maxRewardedShowing = false;
         DebugLog("Rewarded ad dismissed");
-        Invoke(nameof(LoadApplovinRewarded), 1f);
+        Invoke(LoadApplovinRewarded, 1f);
         ResumeAudio();
     }
 
     private void OnApplovinRewardedReceivedReward()
     {
         DebugLog("Rewarded ad received reward");
-        Invoke(nameof(GiveReward), 0.5f);
+        Invoke(GiveReward, 0.5f);
         ResumeAudio();
     }
 }

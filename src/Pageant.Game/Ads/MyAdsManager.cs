@@ -121,9 +121,8 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (World.Services.TryClaim(this)) World.KeepAcrossScenes(Element);
-        // A manager from an earlier scene is already serving; this copy goes.
-        else World.Destroy(Element);
+        // A manager from an earlier scene may already be serving; this copy then goes.
+        World.Services.ClaimForTheRun(this);
     }
 
     protected override void OnFirstFrame()
@@ -142,8 +141,8 @@ public sealed partial class MyAdsManager : Behaviour
     // process: it is given now, while the scene that pays for it still listens.
     protected override void OnApplicationQuit()
     {
-        if (!IsInvoking(nameof(GiveReward))) return;
-        CancelInvoke(nameof(GiveReward));
+        if (!IsInvoking(GiveReward)) return;
+        CancelInvoke(GiveReward);
         GiveReward();
     }
 
@@ -266,7 +265,7 @@ public sealed partial class MyAdsManager : Behaviour
     {
         if (!isAdmobInitialized) return;
         // A retry still waiting is overtaken by this request.
-        CancelInvoke(nameof(RequestInterstitialAds));
+        CancelInvoke(RequestInterstitialAds);
         isAdmobInterstitialAvailable = false;
         interstitialAd?.Destroy();
         interstitialAd = new AdMobInterstitialAd(Admob, AdmobInterstitialID);
@@ -294,7 +293,7 @@ public sealed partial class MyAdsManager : Behaviour
     public void RequestRewardedAd()
     {
         if (!isAdmobInitialized) return;
-        CancelInvoke(nameof(RequestRewardedAd));
+        CancelInvoke(RequestRewardedAd);
         isAdmobRewardedAvailable = false;
         rewardedAd?.Load(CreateAdRequest());
     }
@@ -304,13 +303,13 @@ public sealed partial class MyAdsManager : Behaviour
     {
         if (failed != interstitialAd) return; // an interstitial replaced since
         admobInterstitialRetryAttempt++;
-        Invoke(nameof(RequestInterstitialAds), BackOffDelay(admobInterstitialRetryAttempt));
+        Invoke(RequestInterstitialAds, BackOffDelay(admobInterstitialRetryAttempt));
     }
 
     private void OnAdmobRewardedLoadFailed()
     {
         admobRewardedRetryAttempt++;
-        Invoke(nameof(RequestRewardedAd), BackOffDelay(admobRewardedRetryAttempt));
+        Invoke(RequestRewardedAd, BackOffDelay(admobRewardedRetryAttempt));
     }
 
     // ---------------------------------------------------------------- hook handlers
@@ -345,7 +344,7 @@ public sealed partial class MyAdsManager : Behaviour
         admobRewardedRetryAttempt = 0;
     }
 
-    public void OnRewardEarned() => Invoke(nameof(GiveReward), 0.5f);
+    public void OnRewardEarned() => Invoke(GiveReward, 0.5f);
 
     public void OnRewardClosed()
     {
@@ -353,7 +352,7 @@ public sealed partial class MyAdsManager : Behaviour
         // The shown video is used up: until the reload a second later it must not count as
         // available, or a show asked for meanwhile would pause the sound and show nothing.
         isAdmobRewardedAvailable = false;
-        Invoke(nameof(RequestRewardedAd), 1f);
+        Invoke(RequestRewardedAd, 1f);
         ResumeAudio();
     }
 
@@ -370,7 +369,7 @@ public sealed partial class MyAdsManager : Behaviour
     /// Whether a rewarded video is on screen or its reward is still in the half second of its
     /// delivery: a scene that pays for the video should not be left yet.
     /// </summary>
-    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(nameof(GiveReward));
+    public bool IsRewardOnItsWay => rewardedShowing || IsInvoking(GiveReward);
 
     /// <summary>Whether a per-call reward callback is waiting for the next reward.</summary>
     internal bool HasStoredRewardCallback => rewardedAction != null;

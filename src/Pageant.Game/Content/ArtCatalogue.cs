@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Contest;
 
@@ -7,7 +8,7 @@ namespace Pageant.Game.Content;
 internal static class ArtCatalogue
 {
     /// <summary>The backdrops a contest scene shows.</summary>
-    public static readonly BackgroundKind[] ContestBackgrounds =
+    public static readonly ImmutableArray<BackgroundKind> ContestBackgrounds =
         [BackgroundKind.Vs, BackgroundKind.Dressing, BackgroundKind.Preview, BackgroundKind.JudgingStage, BackgroundKind.LevelComplete];
 
     public static IEnumerable<(string Group, Sprite Sprite)> Shared(ModelArt model, InterfaceArt ui, IEnumerable<Sprite> avatars, IEnumerable<Sprite> flags, IEnumerable<Sprite> cards)
@@ -19,27 +20,28 @@ internal static class ArtCatalogue
         foreach (var s in cards) yield return ("Cards", s);
     }
 
-    /// <summary>Everything the game has, through the shared cached tables.</summary>
-    public static IEnumerable<(string Group, Sprite Sprite)> Everything()
+    /// <summary>Everything the game has, in <paramref name="art"/>.</summary>
+    public static IEnumerable<(string Group, Sprite Sprite)> Everything(ArtTables art)
     {
-        foreach (var e in Shared(GameArt.Model, GameArt.Ui, GameArt.Avatars, GameArt.Flags, GameArt.Cards)) yield return e;
-        foreach (var m in Enum.GetValues<PageantModeKind>())
+        foreach (var e in Shared(art.Model, art.Ui, art.Avatars, art.Flags, art.Cards)) yield return e;
+        foreach (var m in PageantModeConfig.All)
         {
-            foreach (var e in GameArt.Wardrobe(m).AllSprites()) yield return e;
-            foreach (var k in Enum.GetValues<BackgroundKind>()) yield return ($"{m} backgrounds", GameArt.Background(k, m));
+            foreach (var e in art.Wardrobe(m).AllSprites()) yield return e;
+            foreach (var k in Enum.GetValues<BackgroundKind>()) yield return ($"{m} backgrounds", art.Background(k, m));
         }
     }
 
     /// <summary>
-    /// Fresh, unpainted sprite objects for everything one contest scene of <paramref name="mode"/> uses:
-    /// its wardrobe, the model, the interface, avatars, flags, cards and its backdrops.
+    /// The sprites of <paramref name="art"/> that one contest scene of <paramref name="mode"/> uses
+    /// (fresh, unpainted ones from new tables): its wardrobe, the model, the interface, avatars,
+    /// flags, cards and its backdrops.
     /// </summary>
-    public static List<Sprite> FreshContestScene(PageantModeKind mode)
+    public static List<Sprite> ContestScene(ArtTables art, PageantModeKind mode)
     {
         var list = new List<Sprite>();
-        list.AddRange(Shared(new ModelArt(), new InterfaceArt(), GameArt.CreateAvatars(), GameArt.CreateFlags(), GameArt.CreateCards()).Select(e => e.Sprite));
-        list.AddRange(new WardrobeArt(mode).AllSprites().Select(e => e.Sprite));
-        list.AddRange(ContestBackgrounds.Select(k => GameArt.CreateBackground(k, mode)));
+        list.AddRange(Shared(art.Model, art.Ui, art.Avatars, art.Flags, art.Cards).Select(e => e.Sprite));
+        list.AddRange(art.Wardrobe(mode).AllSprites().Select(e => e.Sprite));
+        list.AddRange(ContestBackgrounds.Select(k => art.Background(k, mode)));
         return list;
     }
 

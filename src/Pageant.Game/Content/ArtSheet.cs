@@ -14,9 +14,11 @@ public static class ArtSheet
     private const int SheetWidth = 3000;
     private const int Margin = 30;
 
-    public static void Write(string path)
+    /// <summary>Writes the sheet of <paramref name="art"/>, or of fresh tables painted at full size.</summary>
+    public static void Write(string path, ArtTables? art = null)
     {
-        var entries = ArtCatalogue.Everything().ToList();
+        art ??= new ArtTables();
+        var entries = ArtCatalogue.Everything(art).ToList();
         ArtCatalogue.PaintAll(entries.Select(e => e.Sprite));
         var groups = entries.GroupBy(e => e.Group).Select(g => (g.Key, g.Select(e => e.Sprite).ToList())).ToList();
 
@@ -61,17 +63,17 @@ public static class ArtSheet
             }
         }
         c.DrawText("Random outfits", Margin, lookTop + 40, SKTextAlign.Left, headFont, dark);
-        var model = GameArt.Model;
+        var model = art.Model;
         for (int i = 0; i < looks.Count; i++)
         {
             var (mode, items) = looks[i];
             float x = Margin + (i % 6) * (lookW + 20), top = lookTop + 56 + (i / 6) * (lookH + 40);
             using var bg = Ink.RoundRect(x, top, lookW, lookH, 18);
-            var pal = ModePalette.For(mode);
+            var pal = PageantModeConfig.For(mode).Palette;
             Ink.Vertical(c, bg, pal.Soft.Light(0.5f), pal.Soft);
             float scale = (lookH - 20) / model.FrameHeight;
                         // Each outfit on another portrait's model, so every complexion and hairline is seen dressed.
-            SpriteCanvas.Look(c, model.Compose(GameArt.Wardrobe(mode), items, model.ForAvatar(i)), x + lookW / 2f, top + lookH / 2f, scale);
+            SpriteCanvas.Look(c, model.Compose(art.Wardrobe(mode), items, model.ForAvatar(i)), x + lookW / 2f, top + lookH / 2f, scale);
             c.DrawText(mode.ToString(), x + lookW / 2f, top + lookH + 26, SKTextAlign.Center, labelFont, grey);
         }
         using var image = surface.Snapshot();
@@ -89,7 +91,7 @@ public static class ArtSheet
         var list = new List<(PageantModeKind, int[])>();
         for (int i = 0; i < count; i++)
         {
-            var mode = (PageantModeKind)(i % 3);
+            var mode = PageantModeConfig.All[i % PageantModeConfig.All.Count].Kind;
             var tables = ModeScoreTables.For(mode);
             var items = tables.Select(t => rng.NextDouble() < 0.9 ? rng.Next(t.Length) : -1).ToArray();
             items[0] = rng.Next(tables[0].Length);

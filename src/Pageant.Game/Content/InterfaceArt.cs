@@ -13,7 +13,7 @@ namespace Pageant.Game.Content;
 /// </summary>
 public sealed class InterfaceArt
 {
-    /// <summary>Category pictograms in the default look, indexed by category number (0..12).</summary>
+    /// <summary>Category pictograms of the game's categories in the default look, indexed by category number (0..12).</summary>
     public Sprite[] CategoryIconsDefault { get; }
     /// <summary>Category pictograms in the selected look, indexed by category number.</summary>
     public Sprite[] CategoryIconsSelected { get; }
@@ -64,6 +64,9 @@ public sealed class InterfaceArt
     public Sprite GemIcon { get; }
 
     public Sprite PanelLarge { get; }
+    /// <summary>The settings page, and the controls list over it.</summary>
+    public Sprite SettingsFrame { get; }
+    public Sprite ControlsFrame { get; }
     public Sprite PanelMedium { get; }
     public Sprite PopUpFrame { get; }
     public Sprite TitleRibbon { get; }
@@ -150,21 +153,18 @@ public sealed class InterfaceArt
         return (-90 + 36 * zone, -54 + 36 * zone);
     }
 
-    internal InterfaceArt()
-    {
-        CategoryIconsDefault = new Sprite[PageantCategories.Count];
-        CategoryIconsSelected = new Sprite[PageantCategories.Count];
-        for (int i = 0; i < PageantCategories.Count; i++)
-        {
-            int k = i;
-            CategoryIconsDefault[i] = Render.Picture($"ui/category/{i}", 110, 110, 1f, c => { c.Translate(8, 8); CategoryGlyphs.Draw(c, k, 94, false); });
-            CategoryIconsSelected[i] = Render.Picture($"ui/category/{i}/selected", 110, 110, 1f, c => { c.Translate(8, 8); CategoryGlyphs.Draw(c, k, 94, true); });
-        }
-        CategoryButtonDefault = Render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
-        CategoryButtonSelected = Render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
+    private readonly Render _render;
 
-        DressUpTab = Render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0)));
-        MakeUpTab = Render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9)));
+    internal InterfaceArt(Render? render = null)
+    {
+        _render = render ?? new Render();
+        CategoryIconsDefault = PageantCategories.All.Select(r => CategoryIcon(r, selected: false)).ToArray();
+        CategoryIconsSelected = PageantCategories.All.Select(r => CategoryIcon(r, selected: true)).ToArray();
+        CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
+        CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
+
+        DressUpTab = _render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0)));
+        MakeUpTab = _render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9)));
 
         StartButton = Labelled("start", "START", UiPainter.Green, 440, 140);
         PreviewButton = Labelled("preview", "PREVIEW", UiPainter.Pink, 400, 130);
@@ -176,14 +176,14 @@ public sealed class InterfaceArt
         for (int m = 2; m <= 6; m++)
         {
             string text = $"CLAIM X{m}";
-            ClaimMultipliedButtons[m - 2] = Render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph));
+            ClaimMultipliedButtons[m - 2] = _render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph));
         }
-        ClaimVideoButton = Render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph));
+        ClaimVideoButton = _render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph));
         ContinueButton = Labelled("continue", "CONTINUE", UiPainter.Green, 420, 130);
         TapToContinueButton = Labelled("tap-to-continue", "TAP TO CONTINUE", UiPainter.Pink, 660, 130);
-        CoinPriceButton = Render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
-        WatchVideoButton = Render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph));
-        CloseButton = Render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
+        CoinPriceButton = _render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
+        WatchVideoButton = _render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph));
+        CloseButton = _render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
         OkButton = Labelled("ok", "OK", UiPainter.Green, 300, 120);
         ShareButton = Labelled("share", "SHARE", UiPainter.Blue, 320, 120);
         SaveButton = Labelled("save", "SAVE", UiPainter.Purple, 320, 120);
@@ -192,28 +192,30 @@ public sealed class InterfaceArt
         PlayButton = Labelled("play", "PLAY", UiPainter.Green, 460, 150);
         NoThanksButton = Labelled("no-thanks", "NO, THANKS", UiPainter.Grey, 380, 110);
 
-        ItemButtonDefault = Render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
-        ItemButtonSelected = Render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
-        DayCellWide = Render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
-        CameraFlash = Render.Picture("ui/camera-flash", 200, 200, 0.6f, CameraFlashArt);
-        LockBadge = Render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
-        VideoBadge = Render.Picture("ui/badge/video", 64, 64, 1.5f, c =>
+        ItemButtonDefault = _render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
+        ItemButtonSelected = _render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
+        DayCellWide = _render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
+        CameraFlash = _render.Picture("ui/camera-flash", 200, 200, 0.6f, CameraFlashArt);
+        LockBadge = _render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
+        VideoBadge = _render.Picture("ui/badge/video", 64, 64, 1.5f, c =>
         {
             using var bg = Ink.RoundRect(3, 3, 58, 58, 14);
             Ink.Vertical(c, bg, UiPainter.Red.Light(0.2f), UiPainter.Red.Shadow(0.3f));
             Ink.Stroke(c, bg, SKColors.White, 3);
             UiPainter.PlayGlyph(c, new SKRect(10, 10, 54, 54));
         });
-        HotRibbon = Render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "HOT", Hue.Rgb(0xFF5A1F)));
-        PremiumRibbon = Render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "PREMIUM", Hue.Rgb(0x8A3FD1)));
-        CoinIcon = Render.Picture("ui/icon/coin", 90, 90, 1f, c => UiPainter.Coin(c, new SKRect(3, 3, 87, 87)));
-        GemIcon = Render.Picture("ui/icon/gem", 90, 90, 1f, c => UiPainter.Gem(c, new SKRect(3, 6, 87, 90)));
+        HotRibbon = _render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "HOT", Hue.Rgb(0xFF5A1F)));
+        PremiumRibbon = _render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "PREMIUM", Hue.Rgb(0x8A3FD1)));
+        CoinIcon = _render.Picture("ui/icon/coin", 90, 90, 1f, c => UiPainter.Coin(c, new SKRect(3, 3, 87, 87)));
+        GemIcon = _render.Picture("ui/icon/gem", 90, 90, 1f, c => UiPainter.Gem(c, new SKRect(3, 6, 87, 90)));
 
-        PanelLarge = Render.Picture("ui/panel/large", 940, 1280, 0.5f, c => UiPainter.Panel(c, 940, 1280, Hue.Rgb(0xE94B93), Hue.Rgb(0xFFF7FB), Hue.Rgb(0xF1E3FA)));
-        PanelMedium = Render.Picture("ui/panel/medium", 880, 780, 0.5f, c => UiPainter.Panel(c, 880, 780, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
-        PopUpFrame = Render.Picture("ui/panel/pop-up", 800, 880, 0.5f, c => PopUp(c, 800, 880));
-        TitleRibbon = Render.Picture("ui/title-ribbon", 760, 150, 1f, c => Ribbon(c, 760, 150, UiPainter.Pink, null));
-        AdPanelFrame = Render.Picture("ui/panel/ad", 760, 520, 0.7f, c =>
+        PanelLarge = _render.Picture("ui/panel/large", 940, 1280, 0.5f, c => UiPainter.Panel(c, 940, 1280, Hue.Rgb(0xE94B93), Hue.Rgb(0xFFF7FB), Hue.Rgb(0xF1E3FA)));
+        SettingsFrame = _render.Picture("ui/panel/settings", 1000, 1600, 0.5f, c => UiPainter.Panel(c, 1000, 1600, Hue.Rgb(0xE94B93), Hue.Rgb(0xFFF7FB), Hue.Rgb(0xF1E3FA)));
+        ControlsFrame = _render.Picture("ui/panel/controls", 940, 1360, 0.5f, c => UiPainter.Panel(c, 940, 1360, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
+        PanelMedium = _render.Picture("ui/panel/medium", 880, 780, 0.5f, c => UiPainter.Panel(c, 880, 780, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
+        PopUpFrame = _render.Picture("ui/panel/pop-up", 800, 880, 0.5f, c => PopUp(c, 800, 880));
+        TitleRibbon = _render.Picture("ui/title-ribbon", 760, 150, 1f, c => Ribbon(c, 760, 150, UiPainter.Pink, null));
+        AdPanelFrame = _render.Picture("ui/panel/ad", 760, 520, 0.7f, c =>
         {
             UiPainter.Panel(c, 760, 520, Hue.Rgb(0x2E9BF0), Hue.Rgb(0xF6FBFF), Hue.Rgb(0xDDEEFF));
             using var f = Fonts.Font(54);
@@ -221,27 +223,27 @@ public sealed class InterfaceArt
             using var ring = Ink.Line(Hue.Rgb(0x2E9BF0).Alpha(0.4f), 10);
             c.DrawCircle(380, 300, 100, ring);
         });
-        TimerFrame = Render.Picture("ui/timer-frame", 320, 120, 1f, c =>
+        TimerFrame = _render.Picture("ui/timer-frame", 320, 120, 1f, c =>
         {
             Pill(c, 320, 120, Hue.Rgb(0x3B2466), Hue.Rgb(0xFFD36B));
             Clock(c, new SKRect(14, 14, 106, 106));
         });
-        ScoreSlot = Render.Picture("ui/score-slot", 380, 120, 1f, c =>
+        ScoreSlot = _render.Picture("ui/score-slot", 380, 120, 1f, c =>
         {
             Pill(c, 380, 120, Hue.Rgb(0x3B2466), Hue.Rgb(0xFF8CC0));
             using var st = Ink.Star(62, 60, 42, 18, 5);
             Ink.Vertical(c, st, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
             Ink.Stroke(c, st, Hue.Rgb(0xB9770E), 3);
         });
-        CoinSlot = Render.Picture("ui/coin-slot", 340, 110, 1f, c =>
+        CoinSlot = _render.Picture("ui/coin-slot", 340, 110, 1f, c =>
         {
             Pill(c, 340, 110, Hue.Rgb(0x3B2466), UiPainter.Gold);
             UiPainter.Coin(c, new SKRect(10, 10, 100, 100));
         });
-        RankSlot = Render.Picture("ui/rank-slot", 340, 110, 1f, c =>
+        RankSlot = _render.Picture("ui/rank-slot", 340, 110, 1f, c =>
         {
             Pill(c, 340, 110, Hue.Rgb(0x3B2466), Hue.Rgb(0x9BD2FF));
-            using var crown = CategoryGlyphs.Shape(4);
+            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
             c.Save();
             c.Translate(14, 14);
             c.Scale(0.82f);
@@ -250,33 +252,33 @@ public sealed class InterfaceArt
             c.Restore();
         });
 
-        JudgingSlotLine = Render.Picture("ui/judging/slot", 170, 200, 1f, c => SlotLine(c, false));
-        GreenLine = Render.Picture("ui/judging/slot-green", 170, 200, 1f, c => SlotLine(c, true));
-        JudgingSlotBox = Render.Picture("ui/judging/box", 140, 140, 1f, c => SlotBox(c, false));
-        GreenBox = Render.Picture("ui/judging/box-green", 140, 140, 1f, c => SlotBox(c, true));
+        JudgingSlotLine = _render.Picture("ui/judging/slot", 170, 200, 1f, c => SlotLine(c, false));
+        GreenLine = _render.Picture("ui/judging/slot-green", 170, 200, 1f, c => SlotLine(c, true));
+        JudgingSlotBox = _render.Picture("ui/judging/box", 140, 140, 1f, c => SlotBox(c, false));
+        GreenBox = _render.Picture("ui/judging/box-green", 140, 140, 1f, c => SlotBox(c, true));
 
-        StatusGrey = Render.Picture("ui/status/grey", 48, 48, 1.5f, c => StatusMark(c, UiPainter.Grey));
-        StatusGreen = Render.Picture("ui/status/green", 48, 48, 1.5f, c => StatusMark(c, UiPainter.Green));
-        Tick = Render.Picture("ui/status/tick", 36, 36, 1.5f, c => UiPainter.Check(c, new SKRect(2, 2, 34, 34), SKColors.White, 6));
+        StatusGrey = _render.Picture("ui/status/grey", 48, 48, 1.5f, c => StatusMark(c, UiPainter.Grey));
+        StatusGreen = _render.Picture("ui/status/green", 48, 48, 1.5f, c => StatusMark(c, UiPainter.Green));
+        Tick = _render.Picture("ui/status/tick", 36, 36, 1.5f, c => UiPainter.Check(c, new SKRect(2, 2, 34, 34), SKColors.White, 6));
 
-        VerdictWin = Render.Picture("ui/verdict/win", 860, 320, 1f, c => Verdict(c, "YOU WIN!", UiPainter.Gold, true));
-        VerdictLose = Render.Picture("ui/verdict/lose", 860, 320, 1f, c => Verdict(c, "YOU LOSE", Hue.Rgb(0x7A8BB8), false));
+        VerdictWin = _render.Picture("ui/verdict/win", 860, 320, 1f, c => Verdict(c, "YOU WIN!", UiPainter.Gold, true));
+        VerdictLose = _render.Picture("ui/verdict/lose", 860, 320, 1f, c => Verdict(c, "YOU LOSE", Hue.Rgb(0x7A8BB8), false));
 
-        MultiplierDial = new Sprite("ui/dial", 2 * DialRadius + 40, DialRadius + 60, () => Render.Area(new SKRect(0, 0, 2 * DialRadius + 40, DialRadius + 60), 1f, Dial))
+        MultiplierDial = new Sprite("ui/dial", 2 * DialRadius + 40, DialRadius + 60, () => _render.Area(new SKRect(0, 0, 2 * DialRadius + 40, DialRadius + 60), 1f, Dial))
         {
             OffsetY = (DialRadius + 60) / 2 - 40,
         };
-        MultiplierNeedle = new Sprite("ui/dial/needle", 70, NeedleLength + 40, () => Render.Area(new SKRect(0, 0, 70, NeedleLength + 40), 1.2f, Needle))
+        MultiplierNeedle = new Sprite("ui/dial/needle", 70, NeedleLength + 40, () => _render.Area(new SKRect(0, 0, 70, NeedleLength + 40), 1.2f, Needle))
         {
             OffsetY = (NeedleLength + 40) / 2 - 35,
         };
 
-        RankBarFrame = Render.Picture("ui/bar/rank", 640, 76, 1f, c => UiPainter.BarFrame(c, 640, 76, Hue.Rgb(0xFFC93C)));
-        RankBarFill = Render.Picture("ui/bar/rank-fill", 604, 48, 1f, c => UiPainter.BarFill(c, 604, 48, Hue.Rgb(0xFFE66B), Hue.Rgb(0xFF7A1A)));
-        LoadingBarFrame = Render.Picture("ui/bar/loading", 760, 80, 1f, c => UiPainter.BarFrame(c, 760, 80, Hue.Rgb(0xF06FA5)));
-        LoadingBarFill = Render.Picture("ui/bar/loading-fill", 724, 52, 1f, c => UiPainter.BarFill(c, 724, 52, Hue.Rgb(0x9CF27A), Hue.Rgb(0x21B45A)));
+        RankBarFrame = _render.Picture("ui/bar/rank", 640, 76, 1f, c => UiPainter.BarFrame(c, 640, 76, Hue.Rgb(0xFFC93C)));
+        RankBarFill = _render.Picture("ui/bar/rank-fill", 604, 48, 1f, c => UiPainter.BarFill(c, 604, 48, Hue.Rgb(0xFFE66B), Hue.Rgb(0xFF7A1A)));
+        LoadingBarFrame = _render.Picture("ui/bar/loading", 760, 80, 1f, c => UiPainter.BarFrame(c, 760, 80, Hue.Rgb(0xF06FA5)));
+        LoadingBarFill = _render.Picture("ui/bar/loading-fill", 724, 52, 1f, c => UiPainter.BarFill(c, 724, 52, Hue.Rgb(0x9CF27A), Hue.Rgb(0x21B45A)));
 
-        ScoreParticle = Render.Picture("ui/particle/score", 72, 72, 1.2f, c =>
+        ScoreParticle = _render.Picture("ui/particle/score", 72, 72, 1.2f, c =>
         {
             Ink.Glow(c, 36, 36, 34, 34, Hue.Rgb(0xFFE680).Alpha(0.7f));
             using var st = Ink.Star(36, 36, 26, 11, 5);
@@ -284,8 +286,8 @@ public sealed class InterfaceArt
             Ink.Stroke(c, st, Hue.Rgb(0xE08A00), 2);
             Ink.Sparkle(c, 58, 14, 9, SKColors.White);
         });
-        VsBadge = Render.Picture("ui/vs", 280, 280, 1f, VsEmblem);
-        AvatarFrame = Render.Picture("ui/avatar-frame", 260, 260, 1f, c =>
+        VsBadge = _render.Picture("ui/vs", 280, 280, 1f, VsEmblem);
+        AvatarFrame = _render.Picture("ui/avatar-frame", 260, 260, 1f, c =>
         {
             using var ring = new SKPath();
             ring.AddCircle(130, 130, 124);
@@ -300,10 +302,10 @@ public sealed class InterfaceArt
                 Ink.Gem(c, 130 + MathF.Cos(a) * 115, 130 + MathF.Sin(a) * 115, 4.5f, i % 2 == 0 ? Hue.Rgb(0xF2478E) : SKColors.White);
             }
         });
-        Logo = Render.Picture("ui/logo", 900, 420, 0.8f, LogoArt);
-        StarFull = Render.Picture("ui/star/full", 110, 110, 1f, c => StarArt(c, true));
-        StarEmpty = Render.Picture("ui/star/empty", 110, 110, 1f, c => StarArt(c, false));
-        WarningIcon = Render.Picture("ui/warning", 150, 150, 1f, c =>
+        Logo = _render.Picture("ui/logo", 900, 420, 0.8f, LogoArt);
+        StarFull = _render.Picture("ui/star/full", 110, 110, 1f, c => StarArt(c, true));
+        StarEmpty = _render.Picture("ui/star/empty", 110, 110, 1f, c => StarArt(c, false));
+        WarningIcon = _render.Picture("ui/warning", 150, 150, 1f, c =>
         {
             using var tri = new SKPath();
             tri.MoveTo(75, 10);
@@ -316,7 +318,7 @@ public sealed class InterfaceArt
             using var f = Fonts.Font(90);
             Ink.FancyText(c, "!", 75, 88, f, SKColors.White, SKColors.White, Hue.Rgb(0xB35C00), 6);
         });
-        Dot = Render.Picture("ui/dot", 32, 32, 1f, c =>
+        Dot = _render.Picture("ui/dot", 32, 32, 1f, c =>
         {
             using var p = new SKPath();
             p.AddCircle(16, 16, 13);
@@ -346,22 +348,48 @@ public sealed class InterfaceArt
                 "grey" => UiPainter.Grey,
                 _ => throw new ArgumentException($"no button tone '{tone}'", nameof(tone)),
             };
-            made = Render.Picture($"ui/button/blank-{tone}-{w}x{h}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, null));
+            made = _render.Picture($"ui/button/blank-{tone}-{w}x{h}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, null));
             _blanks[(tone, w, h)] = made;
             return made;
         }
     }
 
-    private static Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
-        Render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label));
+    private Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
+        _render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label));
 
     private static void Glyph(SKCanvas c, SKRect b, int category)
     {
         c.Save();
         c.Translate(b.Left, b.Top);
-        CategoryGlyphs.Draw(c, category, b.Width, true);
+        CategoryGlyphs.Draw(c, PageantCategories.Of(category).Glyph, b.Width, true);
         c.Restore();
     }
+
+    private Sprite CategoryIcon(PageantCategory row, bool selected) =>
+        _render.Picture($"ui/category/{row.Number}" + (selected ? "/selected" : ""), 110, 110, 1f, c =>
+        {
+            c.Translate(8, 8);
+            CategoryGlyphs.Draw(c, row.Glyph, 94, selected);
+        });
+
+    private readonly Dictionary<PageantCategory, (Sprite Default, Sprite Selected)> _otherIcons = new();
+
+    /// <summary>
+    /// The pictograms of a category table, by category number: this art's own for the game's
+    /// categories, painted on first asking for any other.
+    /// </summary>
+    public Sprite[] CategoryIcons(CategoryTable table, bool selected) =>
+        table.All.Select(r =>
+        {
+            if (ReferenceEquals(r, PageantCategories.Standard.All.ElementAtOrDefault(r.Number)))
+                return (selected ? CategoryIconsSelected : CategoryIconsDefault)[r.Number];
+            lock (_otherIcons)
+            {
+                if (!_otherIcons.TryGetValue(r, out var icons))
+                    _otherIcons[r] = icons = (CategoryIcon(r, false), CategoryIcon(r, true));
+                return selected ? icons.Selected : icons.Default;
+            }
+        }).ToArray();
 
     private static void Tile(SKCanvas c, float s, SKColor top, SKColor bottom, SKColor rim)
     {
@@ -686,7 +714,7 @@ public sealed class InterfaceArt
         // The title and its outline keep a margin inside the picture, whatever width the system font gives.
         using var f = Fonts.Fit("PAGEANT", 170, 900 - 2 * 56 - 16);
         using var sub = Fonts.Fit("DRESS UP CONTEST", 54, 900 - 2 * 90);
-        using var crown = CategoryGlyphs.Shape(4);
+        using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
         c.Save();
         c.Translate(380, 10);
         c.Scale(1.4f);

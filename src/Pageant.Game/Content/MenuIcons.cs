@@ -5,13 +5,16 @@ using SkiaSharp;
 namespace Pageant.Game.Content;
 
 /// <summary>The glyphs of the desktop's own buttons: the settings gear and the looks album.</summary>
-public static class MenuIcons
+public sealed class MenuIcons
 {
-    private static readonly Lazy<Sprite> GearSprite = new(() => Render.Picture("ui/icon/gear", 100, 100, 1f, PaintGear));
-    private static readonly Lazy<Sprite> AlbumSprite = new(() => Render.Picture("ui/icon/album", 100, 100, 1f, PaintAlbum));
+    internal MenuIcons(Render render)
+    {
+        Gear = render.Picture("ui/icon/gear", 100, 100, 1f, PaintGear);
+        Album = render.Picture("ui/icon/album", 100, 100, 1f, PaintAlbum);
+    }
 
-    public static Sprite Gear => GearSprite.Value;
-    public static Sprite Album => AlbumSprite.Value;
+    public Sprite Gear { get; }
+    public Sprite Album { get; }
 
     private static void PaintGear(SKCanvas c)
     {

@@ -1,5 +1,6 @@
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
+using Pageant.Game.Contest;
 
 namespace Pageant.Game.Content;
 
@@ -53,19 +54,22 @@ public sealed class ModelArt
     private readonly Lazy<(Sprite Body, Sprite Head, Sprite Arms, Sprite Lids)>[] _skins;
     private readonly Lazy<ModelLook>[] _avatarLooks;
 
-    internal ModelArt()
+    private readonly Render _render;
+
+    internal ModelArt(Render? render = null)
     {
+        _render = render ?? new Render();
         var skin = SkinTone.Model;
         // Worn layers keep their density on any window: their thin outlines keep their weight only
         // when painted finer than shown, and the close-up shows them 2.5 times larger.
-        Body = Render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true);
-        Head = Render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true);
-        Arms = Render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true);
-        Lids = Render.Layer("model/lids", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true);
+        Body = _render.Layer("model/body", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true);
+        Head = _render.Layer("model/head", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true);
+        Arms = _render.Layer("model/arms", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true);
+        Lids = _render.Layer("model/lids", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true);
         var back = HairDesign.Default(false);
         var front = HairDesign.Default(true);
-        DefaultHairBack = Render.Layer("model/hair-back", back.Area, back.Density, back.Draw, fixedDensity: true);
-        DefaultHairFront = Render.Layer("model/hair-front", front.Area, front.Density, front.Draw, fixedDensity: true);
+        DefaultHairBack = _render.Layer("model/hair-back", back.Area, back.Density, back.Draw, fixedDensity: true);
+        DefaultHairFront = _render.Layer("model/hair-front", front.Area, front.Density, front.Draw, fixedDensity: true);
         Default = new ModelLook(Body, Head, Arms, Lids, DefaultHairBack, DefaultHairFront);
 
         _skins = new Lazy<(Sprite, Sprite, Sprite, Sprite)>[SkinTone.Portraits.Length];
@@ -82,13 +86,13 @@ public sealed class ModelArt
         }
     }
 
-    private static (Sprite, Sprite, Sprite, Sprite) PaintSkin(int tone)
+    private (Sprite, Sprite, Sprite, Sprite) PaintSkin(int tone)
     {
         var skin = SkinTone.Portraits[tone];
-        return (Render.Layer($"model/body/tone{tone}", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true),
-            Render.Layer($"model/head/tone{tone}", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true),
-            Render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true),
-            Render.Layer($"model/lids/tone{tone}", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true));
+        return (_render.Layer($"model/body/tone{tone}", BodyPainter.BodyArea, 1f, c => BodyPainter.DrawBody(c, skin), fixedDensity: true),
+            _render.Layer($"model/head/tone{tone}", BodyPainter.HeadArea, 2.5f, c => BodyPainter.DrawHead(c, skin), fixedDensity: true),
+            _render.Layer($"model/arms/tone{tone}", BodyPainter.ArmsArea, 1f, c => BodyPainter.DrawArms(c, skin), fixedDensity: true),
+            _render.Layer($"model/lids/tone{tone}", BodyPainter.LidsArea, 2.5f, c => BodyPainter.DrawClosedEyes(c, skin), fixedDensity: true));
     }
 
     private ModelLook LookOf(int avatar)
@@ -97,36 +101,26 @@ public sealed class ModelArt
         var back = AvatarPainter.HairOf(avatar, false);
         var front = AvatarPainter.HairOf(avatar, true);
         return new ModelLook(body, head, arms, lids,
-            Render.Layer($"model/hair-back/avatar{avatar}", back.Area, back.Density, back.Draw, fixedDensity: true),
-            Render.Layer($"model/hair-front/avatar{avatar}", front.Area, front.Density, front.Draw, fixedDensity: true));
+            _render.Layer($"model/hair-back/avatar{avatar}", back.Area, back.Density, back.Draw, fixedDensity: true),
+            _render.Layer($"model/hair-front/avatar{avatar}", front.Area, front.Density, front.Draw, fixedDensity: true));
     }
 
     /// <summary>The model of portrait <paramref name="avatar"/> (its skin and hair); the plain model for a portrait the game does not have.</summary>
     public ModelLook ForAvatar(int avatar) =>
         avatar >= 0 && avatar < _avatarLooks.Length ? _avatarLooks[avatar].Value : Default;
 
-    /// <summary>The wardrobe category drawn at a layer, or null for the model's own layers.</summary>
-    public static int? CategoryOf(ModelLayer layer) => layer switch
-    {
-        ModelLayer.Dress => 0,
-        ModelLayer.Bangle => 1,
-        ModelLayer.Earrings => 2,
-        ModelLayer.Necklace => 3,
-        ModelLayer.Crown => 4,
-        ModelLayer.Banner => 5,
-        ModelLayer.HandItem => 6,
-        ModelLayer.Shoes => 7,
-        ModelLayer.HairFront => 8,
-        ModelLayer.Lips => 9,
-        ModelLayer.Blush => 10,
-        ModelLayer.Eyebrow => 11,
-        ModelLayer.Eyeshade => 12,
-        _ => null,
-    };
+    /// <summary>The model's own layers: every other layer is a band that wardrobe categories are drawn in.</summary>
+    public static bool IsOwnLayer(ModelLayer layer) => layer is ModelLayer.HairBack or ModelLayer.Body or ModelLayer.Head or ModelLayer.Arms;
+
+    /// <summary>The first of the game's wardrobe categories drawn at a layer, or null for the model's own layers.</summary>
+    public static int? CategoryOf(ModelLayer layer) => PageantCategories.All.FirstOrDefault(r => r.Layer == layer)?.Number;
 
     /// <summary>The layer a wardrobe category is drawn at.</summary>
-    public static ModelLayer LayerOf(int category) =>
-        Enum.GetValues<ModelLayer>().First(l => CategoryOf(l) == category);
+    public static ModelLayer LayerOf(int category) => PageantCategories.Of(category).Layer;
+
+    /// <summary>The categories of a table drawn at a layer, back to front.</summary>
+    public static IEnumerable<PageantCategory> CategoriesAt(CategoryTable table, ModelLayer layer) =>
+        IsOwnLayer(layer) ? [] : table.All.Where(r => r.Layer == layer);
 
     /// <summary>
     /// The sprites of a whole look, back to front. <paramref name="itemByCategory"/> holds the item index
@@ -136,8 +130,9 @@ public sealed class ModelArt
     {
         look ??= Default;
         var list = new List<Sprite>();
-        int hair = itemByCategory.Count > 8 ? itemByCategory[8] : -1;
-        bool hasHair = hair >= 0 && hair < wardrobe.Items[8].Length;
+        const int Hair = (int)PageantSelectedItem.hair;
+        int hair = itemByCategory.Count > Hair ? itemByCategory[Hair] : -1;
+        bool hasHair = hair >= 0 && hair < wardrobe.Items[Hair].Length;
         foreach (var layer in LayerOrder)
         {
             switch (layer)
@@ -145,9 +140,9 @@ public sealed class ModelArt
                 case ModelLayer.HairBack:
                     list.Add(hasHair ? wardrobe.HairBack[hair] : look.HairBack);
                     continue;
-                case ModelLayer.HairFront:
-                    list.Add(hasHair ? wardrobe.Items[8][hair] : look.HairFront);
-                    continue;
+                case ModelLayer.HairFront when !hasHair:
+                    list.Add(look.HairFront);
+                    break;
                 case ModelLayer.Body:
                     list.Add(look.Body);
                     continue;
@@ -158,9 +153,12 @@ public sealed class ModelArt
                     list.Add(look.Arms);
                     continue;
             }
-            int category = CategoryOf(layer)!.Value;
-            int i = category < itemByCategory.Count ? itemByCategory[category] : -1;
-            if (i >= 0 && i < wardrobe.Items[category].Length) list.Add(wardrobe.Items[category][i]);
+            foreach (var row in CategoriesAt(wardrobe.Config.Categories, layer))
+            {
+                int category = row.Number;
+                int i = category < itemByCategory.Count ? itemByCategory[category] : -1;
+                if (i >= 0 && i < wardrobe.Items[category].Length) list.Add(wardrobe.Items[category][i]);
+            }
         }
         return list;
     }

@@ -15,11 +15,4 @@ public static class SkiaPixels
     /// <summary>A sprite of that many canvas units, painted at one pixel a unit on first use.</summary>
     public static Sprite Sprite(string name, int width, int height, Action<SKCanvas> draw) =>
         new(name, width, height, () => Render.Pixels(width, height, draw));
-
-    /// <summary>
-    /// A sprite of that many canvas units, painted on first use as finely as the screen shows the
-    /// canvas (see <see cref="GameArt.PaintScale"/>), not one pixel a unit.
-    /// </summary>
-    public static Sprite ScreenSprite(string name, int width, int height, Action<SKCanvas> draw) =>
-        Render.Picture(name, width, height, 1f, draw);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
@@ -12,7 +13,7 @@ namespace Pageant.Game.Contest;
 /// </summary>
 public class Confetti : Behaviour
 {
-    public static readonly Color[] Colours =
+    public static readonly ImmutableArray<Color> Colours =
     [
         new(1f, 0.36f, 0.6f), new(1f, 0.82f, 0.25f), new(0.45f, 0.8f, 1f), new(0.6f, 0.45f, 1f),
         new(0.4f, 0.9f, 0.6f), new(1f, 0.55f, 0.3f), new(1f, 1f, 1f),
@@ -31,6 +32,9 @@ public class Confetti : Behaviour
     }
 
     public bool IsFalling => _pieces.Any(p => p.P.Y > bottom);
+
+    // Falling, spinning paper is motion that calm motion leaves out.
+    protected override void OnCreated() => Element.Calm.Hidden = true;
 
     protected override void OnEnabled()
     {

@@ -22,8 +22,9 @@ public class ModelComplexion : Behaviour
 
     public void Wear(int avatar)
     {
-        var look = GameArt.Model.ForAvatar(avatar);
-        Avatar = ReferenceEquals(look, GameArt.Model.Default) ? -1 : avatar;
+        var art = ArtTables.Of(World);
+        var look = art.Model.ForAvatar(avatar);
+        Avatar = ReferenceEquals(look, art.Model.Default) ? -1 : avatar;
         if (body != null) body.Sprite = look.Body;
         if (head != null) head.Sprite = look.Head;
         if (arms != null) arms.Sprite = look.Arms;
@@ -35,6 +36,6 @@ public class ModelComplexion : Behaviour
             // Until the next frame's check, the back must already match what is shown in front.
             if (hair.back != null && (hair.front == null || !hair.front.Element.ActiveSelf)) hair.back.Sprite = look.HairBack;
         }
-        GameArt.PaintSoon(look.Sprites());
+        art.PaintSoon(look.Sprites());
     }
 }

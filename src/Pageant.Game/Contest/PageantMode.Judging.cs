@@ -1,19 +1,20 @@
 using System.Collections;
+using System.Collections.Immutable;
 using System.Numerics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
-using static Pageant.Game.Contest.PageantSelectedItem;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
 // The end of dressing: the preview, the submission, the opponent's look and the judging on stage.
 public partial class PageantMode
 {
-    /// <summary>The category behind each judging slot, by slot index.</summary>
-    public static readonly int[] SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
-        .Select(c => (int)c).ToArray();
+    /// <summary>The category behind each judging slot of the game's categories, by slot index.</summary>
+    public static readonly ImmutableArray<int> SlotCategories = [.. PageantCategories.Standard.BySlot.Select(c => c.Number)];
 
     /// <summary>
     /// Where the preview leaves her: her whole look in view, the crown clear of the banner
@@ -23,7 +24,11 @@ public partial class PageantMode
 
     private Sequence? previewSequence;
 
-    public void Preview() => previewSequence = StartSequence(preview());
+    public void Preview()
+    {
+        previewSequence = StartSequence(preview());
+        Acted(PlayerAction.Previewed);
+    }
 
     public IEnumerator preview()
     {
@@ -64,18 +69,18 @@ public partial class PageantMode
 
     public void SubmitLook()
     {
-        if (Isdress && Isaccessories && Ismakeup)
+        switch (Model.Look)
         {
-            StartSequence(submitlook());
-        }
-        else if (!Isdress && !Isaccessories && !Ismakeup)
-        {
-            Show(uIElements.warningPanel);
-        }
-        else
-        {
-            Show(uIElements.submitAnywaySlot);
-            Hide(uIElements.submitBtns);
+            case LookState.Complete:
+                StartSequence(submitlook());
+                break;
+            case LookState.Empty:
+                Show(uIElements.warningPanel);
+                break;
+            default:
+                Show(uIElements.submitAnywaySlot);
+                Hide(uIElements.submitBtns);
+                break;
         }
     }
 
@@ -94,55 +99,44 @@ public partial class PageantMode
         Hide(ui.submitPanel);
         // The dressing room and the preview are not seen again in this contest: what the window
         // holds for their backdrops goes now (they are painted anew for the next contest).
-        bgSprite?.Retire();
-        submitPanelBgSprite?.Retire();
+        bgSprite?.Retire(World);
+        submitPanelBgSprite?.Retire(World);
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);
-        yield return new WaitSeconds(1f);
+        Acted(PlayerAction.Submitted);
+        skipToVerdict = false;
+        Show(ui.skipBtn);
+        yield return Hold(1f);
 
         Show(oppoElements.character);
-        yield return new WaitSeconds(0.5f);
+        yield return Hold(0.5f);
 
         playerCharacterMover?.Move(new Vector3(-290, -67.49f, 0), 0.7f, true, false);
-        yield return new WaitSeconds(0.3f);
+        yield return Hold(0.3f);
 
         oppoCharacterMover?.Move(new Vector3(290, -67.49f, 0), 0.7f, true, false);
         SaveData.Instance().vsMode = false;
-        yield return new WaitSeconds(0.2f);
+        yield return Hold(0.2f);
 
         Show(ui.scoreSlot);
-        yield return new WaitSeconds(0.1f);
+        yield return Hold(0.1f);
 
         OpponentDressing();
-        yield return new WaitSeconds(Config.JudgingWait);
+        yield return Hold(Config.JudgingWait);
 
         StartSequence(Comparing());
     }
 
     public IEnumerator Comparing()
     {
-        yield return new WaitSeconds(2f);
-        Hide(uIElements.dotAnim);
-        Show(oppoElements.txtOppoScore?.Element);
-        yield return new WaitSeconds(1f);
+        Show(uIElements.skipBtn);
+        yield return RevealLooks();
+        // Skipped or not, the verdict is the model's: the reveal only shows it coming.
+        if (skipToVerdict) ShowWhereTheRevealEnds();
+        Hide(uIElements.skipBtn);
 
-        oppoElements.character?.SetSiblingIndex(-1);
-        oppoCharacterMover?.Move(new Vector3(0, -50, 0), 0.5f, true, false);
-        playerCharacterMover?.Move(new Vector3(-450, -50, 1000), 0.5f, true, false);
-        yield return new WaitSeconds(1f);
-
-        yield return Reveal(player: false);
-
-        playerElements.character?.SetSiblingIndex(-1);
-        playerCharacterMover?.Move(new Vector3(0, -50, 0), 0.5f, true, false);
-        oppoCharacterMover?.Move(new Vector3(450, -50, 1000), 0.5f, true, false);
-        yield return new WaitSeconds(1f);
-
-        yield return Reveal(player: true);
-
-        // Equal totals count as a win.
-        bool won = playerTotal >= oppoTotal;
+        bool won = Model.Verdict!.Won;
         if (won)
         {
             Show(youWin);
@@ -161,39 +155,124 @@ public partial class PageantMode
 
         RateusPanelActive();
 
-        var data = SaveData.Instance();
-        int gems = won ? World.Random.Range(200, 500) : World.Random.Range(100, 250);
-        if (earnedGems != null)
-        {
-            earnedGems.Text = Plain(gems);
-            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, ParseScore(earnedGems.Text));
-        }
-        else
-        {
-            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, gems);
-        }
+        // The contest starts the bar where the scene shows it, not from the saved fill.
         var bar = uIElements.rankFillbar;
-        float fill = (bar?.FillAmount ?? 0f) + (won ? World.Random.Range(0.4f, 0.9f) : World.Random.Range(0f, 0.5f));
-        fill = Math.Clamp(fill, 0f, 1f);
-        if (bar != null) bar.FillAmount = fill;
-        data.rankFillbar = fill;
-        if (won) data.MultiPlayerWinIndex = Counts.Add(data.MultiPlayerWinIndex, 1);
+        var result = Model.RecordResult(SaveData.Instance(), bar?.FillAmount ?? 0f);
+        if (earnedGems != null) earnedGems.Text = Plain(result.Gems);
+        if (bar != null) bar.FillAmount = result.RankBar;
         Tarnel_SaveLoad.SaveProgress();
     }
 
-    /// <summary>Shows one side's look group by group: slots light up, labels pop, the total climbs.</summary>
+    /// <summary>Both looks on stage in turn, the rival's first; it gives way at once to a skip.</summary>
+    private IEnumerator RevealLooks()
+    {
+        if (skipToVerdict) yield break;
+        yield return Hold(2f);
+        if (skipToVerdict) yield break;
+        Hide(uIElements.dotAnim);
+        Show(oppoElements.txtOppoScore?.Element);
+        yield return Hold(1f);
+        if (skipToVerdict) yield break;
+
+        oppoElements.character?.SetSiblingIndex(-1);
+        oppoCharacterMover?.Move(new Vector3(0, -50, 0), 0.5f, true, false);
+        playerCharacterMover?.Move(new Vector3(-450, -50, 1000), 0.5f, true, false);
+        yield return Hold(1f);
+        if (skipToVerdict) yield break;
+
+        yield return Reveal(player: false);
+        if (skipToVerdict) yield break;
+
+        playerElements.character?.SetSiblingIndex(-1);
+        playerCharacterMover?.Move(PlayerJudgedPlace, 0.5f, true, false);
+        oppoCharacterMover?.Move(RivalAsidePlace, 0.5f, true, false);
+        yield return Hold(1f);
+        if (skipToVerdict) yield break;
+
+        yield return Reveal(player: true);
+    }
+
+    /// <summary>Where the player stands while her look is judged, and so at the verdict; the rival waits aside, further back.</summary>
+    private static readonly Vector3 PlayerJudgedPlace = new(0, -50, 0), RivalAsidePlace = new(450, -50, 1000);
+
+    // ------------------------------------------------------------ going straight to the verdict
+
+    private bool skipToVerdict;
+    // Whether the reveal has counted the rival's dress (and logged her total around it) before a skip.
+    private bool rivalDressCounted;
+
+    /// <summary>Whether the judging is showing the looks and may still be skipped.</summary>
+    public bool CanSkipJudging => uIElements.skipBtn is { ActiveInHierarchy: true } && !skipToVerdict;
+
+    /// <summary>
+    /// "Skip" (or Enter) during the judging: the verdict at once. Nothing is drawn or decided here:
+    /// the rival is dressed by the same draw, the totals, gems and reward are the model's, only the
+    /// reveal's waits are left out.
+    /// </summary>
+    public void SkipJudging()
+    {
+        if (!CanSkipJudging) return;
+        skipToVerdict = true;
+        Hide(uIElements.skipBtn);
+    }
+
+    /// <summary>A wait of the judging's reveal that ends at once when the player skips it.</summary>
+    private WaitSecondsOr Hold(float seconds) => new(World.Clock, seconds, () => skipToVerdict);
+
+    /// <summary>What the stage shows once both looks have been judged: the player in front, both totals up, every slot gone.</summary>
+    private void ShowWhereTheRevealEnds()
+    {
+        var verdict = Model.Judge();
+        Hide(uIElements.dotAnim);
+        Show(oppoElements.txtOppoScore?.Element);
+        // The rival's call onto the runway went by long ago.
+        oppoElements.txtOppoScore?.GetComponent<PassingCaption>()?.Pass();
+        ShowJudged(oppoElements, oppoEquiptItem, oppoEquiptItemScore, verdict.RivalTotal, rival: true);
+        ShowJudged(playerElements, playerEquiptItem, playerEquiptItemScore, verdict.PlayerTotal, rival: false);
+        playerElements.character?.SetSiblingIndex(-1);
+        Place(playerCharacterMover, PlayerJudgedPlace);
+        Place(oppoCharacterMover, RivalAsidePlace);
+    }
+
+    private void ShowJudged(PageantSideElements side, Image?[] slots, Label?[] labels, int total, bool rival)
+    {
+        Show(side.equiptContainer);
+        foreach (var slot in slots) Hide(slot?.Element);
+        foreach (var label in labels) Hide(label?.Element);
+        var text = side.totalScore;
+        if (text == null || total < 1) return;
+        bool logIt = rival && !rivalDressCounted && Config.LogsJudgingTotals && Model.RivalScoreIn((int)PageantSelectedItem.dress) >= 1;
+        if (logIt) Log.Info("Befor " + text.Text);
+        text.Text = Plain(total);
+        if (logIt) Log.Info("After " + text.Text);
+    }
+
+    /// <summary>A model put where her moves would have ended, with the moves still under way stopped.</summary>
+    private static void Place(Motion.MRS_Manager? mover, Vector3 place)
+    {
+        if (mover == null) return;
+        mover.DestroyTweens("move");
+        mover.Element.LocalPosition = place;
+    }
+
+    /// <summary>
+    /// Shows one side's look group by group: slots light up, labels pop, the total climbs. The
+    /// player's look is the last: as its last group is counted, the model gives the verdict.
+    /// </summary>
     private IEnumerator Reveal(bool player)
     {
         var slots = player ? playerEquiptItem : oppoEquiptItem;
         var labels = player ? playerEquiptItemScore : oppoEquiptItemScore;
-        var totalText = player ? playerElements.totalScore : oppoElements.totalScore;
-        Show(player ? playerElements.equiptContainer : oppoElements.equiptContainer);
+        var side = player ? (PageantSideElements)playerElements : oppoElements;
+        var totalText = side.totalScore;
+        Show(side.equiptContainer);
+        // What the side's total text shows: the scores counted so far.
+        int shown = 0;
 
-        int Score(int category) => player ? PlayerScoreOf(category) : OppoScoreOf(category);
+        int Score(int category) => player ? Model.PlayerScoreIn(category) : Model.RivalScoreIn(category);
 
-        IEnumerator Step(int slot)
+        IEnumerator Step(int slot, int category)
         {
-            int category = SlotCategories[slot];
             int s = Score(category);
             var image = slot < slots.Length ? slots[slot] : null;
             Show(image?.Element);
@@ -203,7 +282,8 @@ public partial class PageantMode
                 image.Sprite = greenLine;
                 if (image.Element.ChildCount > 0 && image.Element.GetChild(0).GetComponent<Image>() is { } box) box.Sprite = greenBox;
             }
-            yield return new WaitSeconds(0.7f);
+            yield return Hold(0.7f);
+            if (skipToVerdict) yield break;
             var label = slot < labels.Length ? labels[slot] : null;
             if (label != null)
             {
@@ -212,61 +292,49 @@ public partial class PageantMode
                 label.GetComponent<Engine.Tweens.ValueTween>()?.Restart();
             }
             scoreSFX?.Play();
-            if (IsHighScore(category, s)) cameraFlashes?.Pop(s >= TopScoreOf(category) ? 5 : 3);
-            yield return new WaitSeconds(1.45f);
+            if (Model.IsHighScore(category, s)) cameraFlashes?.Pop(s >= Model.TopScoreOf(category) ? 5 : 3);
+            yield return Hold(1.45f);
             Hide(label?.Element);
+            if (skipToVerdict) yield break;
             Add(s, category);
         }
 
         void Add(int s, int category)
         {
             if (s < 1) return;
-            bool logIt = !player && category == 0 && Config.LogsJudgingTotals;
+            bool logIt = !player && category == (int)PageantSelectedItem.dress && Config.LogsJudgingTotals;
             if (logIt) Log.Info("Befor " + (totalText?.Text ?? ""));
-            if (player) playerTotalScore += s; else oppoTotalScore += s;
-            if (totalText != null) totalText.Text = Plain(player ? playerTotalScore : oppoTotalScore);
+            if (!player && category == (int)PageantSelectedItem.dress) rivalDressCounted = true;
+            shown += s;
+            if (totalText != null) totalText.Text = Plain(shown);
             if (logIt) Log.Info("After " + (totalText?.Text ?? ""));
         }
 
-        IEnumerator GroupEnd(int firstSlot, int lastSlot)
+        // Group by group: the slotted categories light up in turn, the others (the banner, the
+        // eyebrows and the blush) are counted without a slot of their own, then the group's slots go.
+        var groups = Categories.JudgingGroups;
+        for (int g = 0; g < groups.Length; g++)
         {
-            yield return new WaitSeconds(1f);
-            for (int k = firstSlot; k <= lastSlot && k < slots.Length; k++) Hide(slots[k]?.Element);
-            yield return new WaitSeconds(1f);
+            foreach (var c in groups[g])
+            {
+                if (c.JudgingSlot is { } slot) yield return Step(slot, c.Number);
+                else Add(Score(c.Number), c.Number);
+                if (skipToVerdict) yield break;
+            }
+            if (player && g == groups.Length - 1) Model.Judge();
+            yield return Hold(1f);
+            if (skipToVerdict) yield break;
+            foreach (var c in groups[g])
+                if (c.JudgingSlot is { } k && k < slots.Length) Hide(slots[k]?.Element);
+            yield return Hold(1f);
+            if (skipToVerdict) yield break;
         }
-
-        // Dress and shoes; the accessories, with the banner counted without a slot of its own; the
-        // make-up, with eyebrows and blush counted the same way.
-        yield return Step(0);
-        yield return Step(1);
-        yield return GroupEnd(0, 1);
-
-        for (int slot = 2; slot <= 6; slot++) yield return Step(slot);
-        Add(Score((int)banner), (int)banner);
-        yield return GroupEnd(2, 6);
-
-        for (int slot = 7; slot <= 9; slot++) yield return Step(slot);
-        Add(Score((int)eyebrow), (int)eyebrow);
-        Add(Score((int)blush), (int)blush);
-        if (player)
-        {
-            playerTotal = playerTotalScore;
-            oppoTotal = oppoTotalScore;
-        }
-        yield return GroupEnd(7, 9);
     }
-
-    /// <summary>The best score an item of the category can give in this mode.</summary>
-    private int TopScoreOf(int category) => ScoreTableFor(category) is { Length: > 0 } t ? t.Max() : 0;
 
     /// <summary>A score in the top quarter of what the category can give: the crowd's cameras go off.</summary>
-    internal bool IsHighScore(int category, int score)
-    {
-        int top = TopScoreOf(category);
-        return top > 0 && score >= top * 0.75f;
-    }
+    internal bool IsHighScore(int category, int score) => Model.IsHighScore(category, score);
 
     /// <summary>The totals the last judging counted up to.</summary>
-    internal int PlayerTotal => playerTotal;
-    internal int OppoTotal => oppoTotal;
+    internal int PlayerTotal => Model.Verdict?.PlayerTotal ?? 0;
+    internal int OppoTotal => Model.Verdict?.RivalTotal ?? 0;
 }

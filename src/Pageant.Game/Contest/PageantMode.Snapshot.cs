@@ -6,6 +6,7 @@ using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
 using Pageant.Engine.Timing;
 using Pageant.Game.Content;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
@@ -41,14 +42,14 @@ public partial class PageantMode
             if (uIElements.screenShotImage != null) uIElements.screenShotImage.Sprite = _shownCapture;
         }
         Show(uIElements.screenShotPanel);
-        Invoke(nameof(DownloadImage), 0.8f);
+        Invoke(DownloadImage, 0.8f);
     }
 
     public void DownloadImage()
     {
         // No picture can be read back where nothing is drawn (a headless run); then nothing is saved.
         if (_Taxture != null) Gallery.SaveImage(SkiaPng.Codec, _Taxture, GalleryAlbum, ScreenShotName(WallClock.LocalNow));
-        Invoke(nameof(PictureSaved), 0.8f);
+        Invoke(PictureSaved, 0.8f);
     }
 
     public void PictureSaved()
@@ -59,7 +60,7 @@ public partial class PageantMode
         _Taxture = null;
         if (uIElements.screenShotImage != null && uIElements.screenShotImage.Sprite == _shownCapture) uIElements.screenShotImage.Sprite = null;
         // The capture was made for this moment only; its texture goes with it.
-        _shownCapture?.Retire();
+        _shownCapture?.Retire(World);
         _shownCapture = null;
     }
 

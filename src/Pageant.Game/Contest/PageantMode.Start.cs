@@ -6,6 +6,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Game.Ads;
 using Pageant.Game.Content;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
 
@@ -20,9 +21,8 @@ public partial class PageantMode
 
     protected override void OnCreated()
     {
-        var tables = ModeScoreTables.For(mode);
-        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, (int[])tables[c.Number].Clone());
-
+        // The score tables are the controller's own from its making on.
+        _ = Model;
         if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
@@ -168,6 +168,7 @@ public partial class PageantMode
             for (int s = 59; s >= 0; s--)
             {
                 if (waitTimeSec != null) waitTimeSec.Text = s < 10 ? "0" + Plain(s) : Plain(s);
+                if (m == 0 && s <= LastSeconds) Beep(s);
                 yield return new WaitSeconds(1f);
             }
         }
@@ -176,23 +177,32 @@ public partial class PageantMode
         if (bot != null && bot.ChildCount > 2) bot.GetChild(2).SetActive(false);
     }
 
+    /// <summary>The countdown beeps through its last ten seconds while the player dresses.</summary>
+    public const int LastSeconds = 10;
+
+    private void Beep(int secondsLeft)
+    {
+        // Under the preview or the judging the time left is no longer a hurry.
+        if (countdownSFX == null || uIElements.allScroller is not { ActiveInHierarchy: true }) return;
+        countdownSFX.Caption = FrontEnd.Captions.SecondsLeft(secondsLeft);
+        countdownSFX.Play();
+    }
+
     /// <summary>Dresses the opponent at random from the whole wardrobe, locked items included.</summary>
     public void OpponentDressing()
     {
-        foreach (var c in PageantCategories.OpponentOrder)
+        var drawn = Model.DressRival(c => ListFor(c)!.Count);
+        foreach (var c in Categories.All)
         {
-            int category = c.Number;
+            int category = c.Number, i = drawn[category];
             var list = ListFor(category)!;
-            int i = World.Random.Range(0, list.Count);
             var image = oppoElements.ImageFor(category);
-            var sprites = SpritesFor(category)!;
+            var sprites = SpritesOf(category);
             if (i < list.Count && list[i] != null && image != null)
             {
                 Show(image.Element);
                 if (i < sprites.Length) image.Sprite = sprites[i];
             }
-            var table = ScoreTableFor(category)!;
-            SetOppoScore(category, i < table.Length ? table[i] : 0);
         }
     }
 

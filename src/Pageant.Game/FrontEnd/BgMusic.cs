@@ -14,11 +14,6 @@ public class BgMusic : Behaviour
     protected override void OnCreated()
     {
         // One per world, kept across scenes: a later scene's copy goes, and the music plays on.
-        if (!World.Services.TryClaim(this))
-        {
-            World.Destroy(Element);
-            return;
-        }
-        World.KeepAcrossScenes(Element);
+        World.Services.ClaimForTheRun(this);
     }
 }

@@ -9,10 +9,12 @@ namespace Pageant.Game.FrontEnd;
 /// Gives a calendar cell that the grid made wide (the last day, alone on its row) the wide golden
 /// card, with the reward picture at the left and the day and the amount beside it.
 /// </summary>
-public class CalendarCellShape : Behaviour
+public class CalendarCellShape : Behaviour, ISpriteHolder
 {
     public Image? background;
     public Sprite? wideSprite;
+
+    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(wideSprite);
     public Image? image;
     public Label? dayLabel;
     public Label? amountLabel;
@@ -32,8 +34,9 @@ public class CalendarCellShape : Behaviour
         if (!wide || background == null) return;
         background.Sprite = wideSprite ?? background.Sprite;
         Place(image?.Element, new Vector3(-240, 10, 0), new Vector2(150, 150));
-        Place(dayLabel?.Element, new Vector3(110, 50, 0), new Vector2(460, 64));
-        Place(amountLabel?.Element, new Vector3(110, -40, 0), new Vector2(460, 84));
+        // Each label's box keeps room for its text at the largest size.
+        Place(dayLabel?.Element, new Vector3(110, 50, 0), new Vector2(460, (dayLabel?.FontSize ?? 0) * 1.25f * UiTree.LineRoom));
+        Place(amountLabel?.Element, new Vector3(110, -40, 0), new Vector2(460, (amountLabel?.FontSize ?? 0) * 1.6f * UiTree.LineRoom));
         if (veil != null)
         {
             Place(veil.Element.Parent, Vector3.Zero, Element.Size);

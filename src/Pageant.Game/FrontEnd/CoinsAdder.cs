@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.FrontEnd;
 
@@ -170,6 +170,4 @@ public class CoinsAdder : Behaviour
         var data = SaveData.Instance();
         data.Coins = Counts.Add(data.Coins, coins);
     }
-
-    private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

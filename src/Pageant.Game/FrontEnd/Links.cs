@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 using Pageant.Game.Contest;
@@ -15,8 +14,9 @@ public class Links : Behaviour
     private static readonly AsyncLocal<Action<string>?> s_openUrl = new();
 
     /// <summary>
-    /// Hands an address to the system's browser; a test replaces it for its own flow of work (the
-    /// worlds it runs), never for another test's. Only http and https addresses reach it.
+    /// Hands an address to the system's browser, and throws when there is none to hand it to; a
+    /// test replaces it for its own flow of work (the worlds it runs), never for another test's.
+    /// Only http and https addresses reach it.
     /// </summary>
     public static Action<string> OpenUrl
     {
@@ -24,18 +24,23 @@ public class Links : Behaviour
         set => s_openUrl.Value = value;
     }
 
-    public void MoreGames() => Open(MoreGamesUrl);
+    /// <summary>What the player is told when no browser takes the page, by page.</summary>
+    public const string NoStore = "No browser here to open the store",
+        NoMoreGames = "No browser here to show more games",
+        NoPrivacyPolicy = "No browser here to show the privacy policy";
+
+    public void MoreGames() => Open(MoreGamesUrl, NoMoreGames);
 
     public void RateUs()
     {
         var contest = PageantMode.Instance;
         if (contest is { IsDestroyed: false }) contest.uIElements.rateusPanel?.SetActive(false);
-        Open(StorePageUrl);
+        Open(StorePageUrl, NoStore);
     }
 
-    public void PrivacyPolicy() => Open(PrivacyPolicyUrl);
+    public void PrivacyPolicy() => Open(PrivacyPolicyUrl, NoPrivacyPolicy);
 
-    private static void Open(string url)
+    private static void Open(string url, string cannot)
     {
         // The address goes to the desktop's opener: nothing but a web page may go through it.
         if (!GameSettings.IsWebAddress(url))
@@ -43,20 +48,21 @@ public class Links : Behaviour
             Log.Warning("Not opening " + url);
             return;
         }
-        OpenUrl(url);
-    }
-
-    private static void OpenInBrowser(string url)
-    {
-        var uri = new Uri(url, UriKind.Absolute);
         try
         {
-            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+            OpenUrl(url);
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            // No browser on this machine; the game goes on.
+            // No browser on this machine: the player hears so, and the game goes on.
             Log.Warning("Could not open " + url + ": " + e.Message);
+            ShortNotice.Say(cannot);
         }
+    }
+
+    // Without a browser on this machine the opener says so in the log, and Open tells the player.
+    private static void OpenInBrowser(string url)
+    {
+        if (!SystemOpener.Open(new Uri(url, UriKind.Absolute).AbsoluteUri, url)) throw new InvalidOperationException("no browser could be started");
     }
 }

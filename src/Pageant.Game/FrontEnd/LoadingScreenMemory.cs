@@ -7,10 +7,16 @@ namespace Pageant.Game.FrontEnd;
 /// Remembers how the loading screen looked when it last came up, so the next scene can arrive
 /// through that same picture, fading it away, instead of cutting to a different one.
 /// </summary>
-public class LoadingScreenMemory : Behaviour
+public class LoadingScreenMemory : Behaviour, ISpriteHolder
 {
     public Sprite? background;
     public Sprite? logo;
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(background);
+        list.Add(logo);
+    }
     public float logoY;
     /// <summary>The screen's title ("Loading"), shown over its bar.</summary>
     public string title = "";

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Timing;
@@ -7,6 +6,7 @@ using Pageant.Engine.UI;
 using Pageant.Game.Ads;
 using Pageant.Game.Contest;
 using Pageant.Game.Progress;
+using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.FrontEnd;
 
@@ -14,7 +14,7 @@ namespace Pageant.Game.FrontEnd;
 /// The main menu's controller: balance, rank and statistics, the avatar picker (locked avatars open
 /// with a rewarded video), coins for videos and for the first start, and the way into a contest.
 /// </summary>
-public partial class MainMenu : Behaviour
+public partial class MainMenu : Behaviour, ISpriteHolder
 {
     /// <summary>The current world's menu controller.</summary>
     public static MainMenu? Instance
@@ -38,6 +38,8 @@ public partial class MainMenu : Behaviour
     public Image? rankFillbar;
     public ItemInfo[] itemInfo = [];
     public Sprite?[] avatarSprites = [];
+
+    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(avatarSprites);
     private int selectedIndex;
     public CoinsAdder? coinsAdder;
     private LoadingSequence? loading;
@@ -103,8 +105,11 @@ public partial class MainMenu : Behaviour
     {
         Hide(DailyClaimPanel);
         Show(uIElements.LoadingPanel);
-        loadLevel = (LoadLevel)World.Random.Range(0, 3);
-        StartSequence(LoadingScene(loadLevel.ToString()));
+        // One of the world's modes, each as likely.
+        var modes = ContestModes.Of(World).All;
+        var mode = modes[World.Random.Range(0, modes.Count)];
+        loadLevel = (LoadLevel)mode.LoadLevel;
+        StartSequence(LoadingScene(mode.SceneName));
     }
 
     public void TaptoContinue() => Loading.TaptoContinue();
@@ -258,11 +263,8 @@ public partial class MainMenu : Behaviour
 
     private static void SetText(Label? label, int value)
     {
-        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = Plain(value);
     }
-
-    private static void Show(Element? e) => e?.SetActive(true);
-    private static void Hide(Element? e) => e?.SetActive(false);
 
     // ------------------------------------------------------------ what tests may read
 

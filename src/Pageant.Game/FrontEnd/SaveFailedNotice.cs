@@ -28,12 +28,7 @@ public class SaveFailedNotice : Behaviour
     protected override void OnCreated()
     {
         // One notice per world: it is kept across scenes, so a later scene's copy goes.
-        if (!World.Services.TryClaim(this))
-        {
-            World.Destroy(Element);
-            return;
-        }
-        World.KeepAcrossScenes(Element);
+        if (!World.Services.ClaimForTheRun(this)) return;
         seenFailures = SaveFailures.Count;
         panel?.SetActive(false);
     }

@@ -244,7 +244,7 @@ public sealed class MRS_Manager : Behaviour
                 yield return new WaitSeconds(0.05f);
                 var t = TweenOf(kind);
                 if (t != null) t.Delay = SettingsOf(kind).FixValue;
-                SetCanRun(kind, false);
+                CanRun(kind) = false;
                 yield return null;
             }
             else if (s.Random && s.Min >= 0f && s.Max > 0f)
@@ -252,11 +252,11 @@ public sealed class MRS_Manager : Behaviour
                 var t = TweenOf(kind);
                 if (MayDrawDelay(kind) && t != null)
                 {
-                    SetMayDrawDelay(kind, false);
+                    MayDrawDelay(kind) = false;
                     float d = World.Random.Range(s.Min, s.Max + 0.01f);
                     t.Delay = d;
                     yield return new WaitSeconds(d + s.Time);
-                    SetMayDrawDelay(kind, true);
+                    MayDrawDelay(kind) = true;
                     yield return null;
                 }
                 else
@@ -266,7 +266,7 @@ public sealed class MRS_Manager : Behaviour
             }
             else
             {
-                SetCanRun(kind, false);
+                CanRun(kind) = false;
                 yield return null;
             }
         }
@@ -309,27 +309,15 @@ public sealed class MRS_Manager : Behaviour
 
     private Tween? TweenOf(Kind kind) => kind switch { Kind.Move => moveTween, Kind.Rotate => rotateTween, _ => scaleTween };
 
-    private bool CanRun(Kind kind) => kind switch { Kind.Move => canMove, Kind.Rotate => canRorate, _ => canScale };
+    // The flags of one kind, so reading and setting each go through one switch.
+    private ref bool CanRun(Kind kind) => ref Of(kind, ref canMove, ref canRorate, ref canScale);
 
-    private void SetCanRun(Kind kind, bool value)
+    private ref bool MayDrawDelay(Kind kind) => ref Of(kind, ref setMoveDelay, ref setRotationDelay, ref setScaleDelay);
+
+    private static ref bool Of(Kind kind, ref bool move, ref bool rotate, ref bool scale)
     {
-        switch (kind)
-        {
-            case Kind.Move: canMove = value; break;
-            case Kind.Rotate: canRorate = value; break;
-            default: canScale = value; break;
-        }
-    }
-
-    private bool MayDrawDelay(Kind kind) => kind switch { Kind.Move => setMoveDelay, Kind.Rotate => setRotationDelay, _ => setScaleDelay };
-
-    private void SetMayDrawDelay(Kind kind, bool value)
-    {
-        switch (kind)
-        {
-            case Kind.Move: setMoveDelay = value; break;
-            case Kind.Rotate: setRotationDelay = value; break;
-            default: setScaleDelay = value; break;
-        }
+        if (kind == Kind.Move) return ref move;
+        if (kind == Kind.Rotate) return ref rotate;
+        return ref scale;
     }
 }

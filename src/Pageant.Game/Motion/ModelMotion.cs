@@ -13,7 +13,7 @@ namespace Pageant.Game.Motion;
 /// The model's own element stays where its mover puts it; the motion reads that, and never changes
 /// when anything else happens, and draws no number from the world's random source.
 /// </summary>
-public sealed class ModelMotion : Behaviour
+public sealed class ModelMotion : Behaviour, ISpriteHolder
 {
     public const float BreathPeriod = 3.8f;
     /// <summary>Vertical stretch at the top of a breath, as a share of her height.</summary>
@@ -45,6 +45,8 @@ public sealed class ModelMotion : Behaviour
     private bool _seenFirstFrame;
     private Sprite?[] _wornSprites = [];
 
+    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(_wornSprites);
+
     public bool IsBlinking => lids != null && lids.Element.ActiveSelf;
     public bool IsWalking => _walkAmount > 0.01f;
     public bool IsPosing => _posed >= 0;
@@ -53,6 +55,8 @@ public sealed class ModelMotion : Behaviour
     protected override void OnFirstFrame()
     {
         _random = new Random(seed);
+        // Calm motion draws her standing still: no breath, sway, bounce, walk or pose (a blink stays).
+        if (pose != null) (pose.Calm.Position, pose.Calm.Rotation, pose.Calm.Scale) = (Vector3.Zero, Vector3.Zero, Vector3.One);
         _lastPosition = Element.LocalPosition;
         _wornSprites = new Sprite?[worn.Length];
         SnapshotWorn();

@@ -3,26 +3,16 @@ using System.Numerics;
 namespace Pageant.Game.Motion;
 
 /// <summary>Scene settings of an element's automatic scaling (see <see cref="MRS_Manager"/>).</summary>
-public sealed class ScaleProperties
+public sealed class ScaleProperties : MotionProperties
 {
     public enum ScaleNow { no = 0, yes = 1 }
 
-    public enum EaseType { linear = 0, spring = 1, easeOutBack = 2, easeInBack = 3, easeInBounce = 4, easeOutBounce = 5, easeOutElastic = 6, easeInElastic = 7 }
-
-    public enum LoopType { none = 0, loop = 1, pingPong = 2 }
-
-    public bool isOnEnable;
     public ScaleNow scaleNow;
-    public EaseType easeType;
-    public LoopType loopType;
     /// <summary>Set the scale to <see cref="scaleFrom"/> before each scale tween.</summary>
     public bool fromTo;
     public Vector3 scaleFrom;
     public Vector3 scaleTo;
     public float scaleTime;
-    public bool isLocal;
-    public bool ignoreTimeScale;
-    public bool startDelay;
     public float startScaleDelay;
     public bool fixScaleDelay;
     public float fixScaleDelayValue;

@@ -5,19 +5,10 @@ namespace Pageant.Game.Progress;
 /// <summary>Wardrobe lock lists of the MissUniverse mode; category 1 is <c>bangle</c> here.</summary>
 public class MissUniverseModeElements : PageantModeElements
 {
-    public List<bool> dress = new();
-    public List<bool> bangle = new();
-    public List<bool> earing = new();
-    public List<bool> shoes = new();
-    public List<bool> necklace = new();
-    public List<bool> crown = new();
-    public List<bool> banner = new();
-    public List<bool> eyeshade = new();
-    public List<bool> hair = new();
-    public List<bool> lips = new();
-    public List<bool> handItem = new();
-    public List<bool> blush = new();
-    public List<bool> eyebrow = new();
+    public MissUniverseModeElements()
+        : base(nameof(PageantModeKind.MissUniverse), PageantCategories.Standard)
+    {
+    }
 
-    public override PageantModeKind Mode => PageantModeKind.MissUniverse;
+    public List<bool> bangle { get => ListFor(PageantSelectedItem.bangle); set => SetListFor(PageantSelectedItem.bangle, value); }
 }

@@ -43,7 +43,7 @@ public static partial class ContestScene
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
             c.coins = pm.totalCoins;
-            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.CoinCount, 0.6f, loop: true);
+            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsIn);
         });
         ui.coinSlot = coinSlot;
 
@@ -59,10 +59,11 @@ public static partial class ContestScene
             t.Ease = EaseType.EaseInOutSine;
             t.Loop = LoopType.PingPong;
         });
-        var time = Node(timerBox, "Time", 30, 0, 190, 80);
-        pm.waitTimeMint = Text(time, "Minutes", "03", -50, 0, 80, 70, 52, Color.White, outline: Ink);
-        Text(time, "Colon", ":", 0, 3, 20, 70, 52, Color.White, outline: Ink);
-        pm.waitTimeSec = Text(time, "Seconds", "00", 50, 0, 80, 70, 52, Color.White, outline: Ink);
+        // The minutes, the colon and the seconds keep a gap between them at every text size.
+        var time = Node(timerBox, "Time", 38, 0, 192, 80);
+        pm.waitTimeMint = Text(time, "Minutes", "03", -58, 0, 76, 70, 52, Color.White, outline: Ink);
+        Text(time, "Colon", ":", 0, 3, 16, 70, 52, Color.White, outline: Ink);
+        pm.waitTimeSec = Text(time, "Seconds", "00", 58, 0, 76, 70, 52, Color.White, outline: Ink);
         var hurry = Picture(timerBox, "Glow", skin.ScoreParticle, 128, 34, 56, 56);
         Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = LoopType.PingPong;
         ui.timmerBot = timerBox;
@@ -79,16 +80,18 @@ public static partial class ContestScene
         // the two contestants, small, under the bar (they go with the dressing controls)
         var me = Picture(all, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
         pm.playerElements.botInGamePanel = Picture(me, "Avatar", null, 0, 0, 96, 96);
-        Text(me, "Name", "You", 95, 0, 110, 40, 34, Color.White, outline: Ink);
+        // The names grow away from their frames.
+        Text(me, "Name", "You", 117, 0, 110, 40, 34, Color.White, TextAlign.Left, outline: Ink);
         var rival = Picture(all, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
         pm.oppoElements.botInGamePanel = Picture(rival, "Avatar", null, 0, 0, 96, 96);
         pm.oppoElements.flagInGamePanel = Picture(rival, "Flag", null, 44, -44, 56, 38);
-        Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
+        Text(rival, "Name", "Rival", -137, 0, 150, 40, 34, Color.White, TextAlign.Right, outline: Ink);
 
 
-        pm.categoryBtn = new Image?[PageantCategories.Count];
-        pm.defaultIconSprites = skin.CategoryIconsDefault;
-        pm.selectedIconSprites = skin.CategoryIconsSelected;
+        var categories = b.Config.Categories;
+        pm.categoryBtn = new Image?[categories.Count];
+        pm.defaultIconSprites = skin.CategoryIcons(categories, selected: false);
+        pm.selectedIconSprites = skin.CategoryIcons(categories, selected: true);
         pm.defaultBtnSprite = skin.CategoryButtonDefault;
         pm.selectedBtnSprite = skin.CategoryButtonSelected;
         pm.greenSprite = skin.StatusGreen;
@@ -102,7 +105,7 @@ public static partial class ContestScene
         ui.makeUpCategoryScroller.SetActive(false);
 
         var items = Node(all, "ItemScrollers", 425, ColumnY, 240, ColumnHeight);
-        foreach (var c in PageantCategories.All) BuildItemScroller(b, items, c.Number);
+        foreach (var c in categories.All) BuildItemScroller(b, items, c);
 
         ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", ButtonArt.MakeUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
         ui.dressUpBtn = LabelButton(b, all, "DressUpButton", ButtonArt.DressUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
@@ -119,7 +122,7 @@ public static partial class ContestScene
         var hide = b.Pm.Element.AddComponent<HideOnFirstFrame>();
         hide.targets.Add(game);
         hide.targets.Add(coinSlot);
-        foreach (var c in PageantCategories.All)
+        foreach (var c in categories.All)
             if (c.Item != PageantSelectedItem.dress) hide.targets.Add(ui.ScrollerFor(c.Number)!);
     }
 
@@ -130,11 +133,11 @@ public static partial class ContestScene
         var view = Picture(parent, name, skin.PanelLarge, -455, ColumnY, 170, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 170, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 16; l.PaddingBottom = 16; });
-        foreach (var row in PageantCategories.InGroup(group))
+        foreach (var row in b.Config.Categories.InGroup(group))
         {
             int c = row.Number;
             var button = Press(content, "Category" + c, skin.CategoryButtonDefault, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(c));
-            Picture(button.Element, "Icon", skin.CategoryIconsDefault[c], 0, 6, 104, 104);
+            Picture(button.Element, "Icon", pm.defaultIconSprites[c], 0, 6, 104, 104);
             var status = Picture(button.Element, "Status", skin.StatusGrey, 52, -52, 46, 46);
             Picture(status.Element, "Tick", skin.Tick, 0, 0, 34, 34, active: false);
             pm.categoryBtn[c] = button.Element.GetComponent<Image>();
@@ -143,16 +146,17 @@ public static partial class ContestScene
         return view;
     }
 
-    private static void BuildItemScroller(Build_ b, Element parent, int category)
+    private static void BuildItemScroller(Build_ b, Element parent, PageantCategory row)
     {
         var pm = b.Pm;
         var skin = b.Skin;
-        string name = b.Config.CategoryName(category);
+        int category = row.Number;
+        string name = row.NameIn(b.Config);
         var view = Picture(parent, name + "Scroller", skin.PanelLarge, 0, 0, 240, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 240, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 18; l.PaddingBottom = 18; });
 
-        var scores = ModeScoreTables.For(b.Mode)[category];
+        var scores = b.Config.ScoresOf(category);
         var icons = b.Wardrobe.Icons[category];
         var locks = WardrobeDefaults.For(scores);
         for (int i = 0; i < scores.Length; i++)
@@ -184,7 +188,8 @@ public static partial class ContestScene
         var videoIcon = Picture(lockIcon, "Video", skin.VideoBadge, -10, 0, 96, 72, active: d.VideoUnlock).Element;
         var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
         Picture(price, "Coin", skin.CoinIcon, -58, 0, 44, 44);
-        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 0, 120, 48, 38, Color.White, outline: Ink);
+        // Written from just after the coin, so larger text grows away from it.
+        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, 0, 114, 48, 38, Color.White, TextAlign.Left, outline: Ink);
         info.LockIcon = lockIcon;
         info.videoIcon = videoIcon;
         // Badges of an unlocked item are hidden with the lock, so they may grow all they like.

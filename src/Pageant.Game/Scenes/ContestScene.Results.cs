@@ -26,7 +26,7 @@ public static partial class ContestScene
 
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         // Its own backdrop covers the dressing screen's leftovers (the countdown) behind it.
-        Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
+        Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
         var frame = Picture(done, "Frame", skin.PanelLarge, 0, -60, 940, 1300, raycast: true).Element;
         Text(frame, "Title", "Contest complete", 0, 570, 860, 90, 66, Ink);
 
@@ -45,7 +45,7 @@ public static partial class ContestScene
         Pop(pm.rankBot, 0.3f, 1f, 0.45f);
 
         Picture(frame, "Gem", skin.GemIcon, -120, 345, 110, 110);
-        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 345, 260, 100, 80, Ink);
+        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 345, 240, 100, 80, Ink);
         // The dial's hub sits at its element's centre; the needle turns about the same point.
         var dial = Layer(Node(frame, "DialSlot", 0, -70, 0, 0), "Dial", skin.MultiplierDial).Element;
         for (int m = 2; m <= 6; m++)
@@ -71,6 +71,8 @@ public static partial class ContestScene
             t.Loop = LoopType.PingPong;
             t.PlayOnEnable = true;
         });
+        // The swing is the game: where the needle stands when the player claims picks the multiplier.
+        needle.Calm.KeepsMoving = true;
         ui.needle = needle;
         pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -160, 500, 90, 70, Ink);
         LabelButton(b, frame, "ClaimMultiplied", ButtonArt.ClaimVideo, 0, -340, 520, 150, () => pm.PlayerReward(1));

@@ -1,21 +1,18 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
-using Pageant.Engine.Platform;
 using Pageant.Engine.UI;
 
 namespace Pageant.Engine.Tests.Elements;
 
 /// <summary>A game world contains a callback that throws: that callback ends, the failure is logged once, the rest runs on.</summary>
 [Collection("engine log")]
-public sealed class FailureContainmentTests : IDisposable
+public sealed class FailureContainmentTests
 {
     private readonly List<string> _errors = new();
-    private readonly Action<string> _previousSink = EngineLog.ErrorSink;
-    private readonly HeadlessHost _host = new(new World { ContainFailures = true });
+    private readonly HeadlessHost _host;
 
-    public FailureContainmentTests() => EngineLog.ErrorSink = line => { lock (_errors) _errors.Add(line); };
-
-    public void Dispose() => EngineLog.ErrorSink = _previousSink;
+    public FailureContainmentTests() =>
+        _host = new(new World { ContainFailures = true, FailureLog = line => { lock (_errors) _errors.Add(line); } });
 
     private World World => _host.World;
 
@@ -25,7 +22,7 @@ public sealed class FailureContainmentTests : IDisposable
     [InlineData("first frame")]
     [InlineData("frame")]
     [InlineData("sequence")]
-    [InlineData("called by name")]
+    [InlineData("delayed call")]
     [InlineData("click")]
     [InlineData("main thread")]
     [InlineData("pause")]
@@ -45,7 +42,7 @@ public sealed class FailureContainmentTests : IDisposable
 
         _host.RunFrames(1);
         broken.StartSequence(broken.Steps(steps));
-        broken.Invoke(nameof(Faulty.Later), 0.05f);
+        broken.Invoke(broken.Later, 0.05f);
         if (moment == "click") button.Click();
         if (moment == "main thread") World.Post(() => throw new InvalidOperationException("broken at main thread"));
         World.SetApplicationPaused(true);

@@ -25,7 +25,7 @@ public sealed class Faulty : Behaviour
     protected internal override void OnApplicationPause(bool paused) => Fail("pause");
     protected internal override void OnDestroyed() => Fail("destroyed");
 
-    public void Later() => Fail("called by name");
+    public void Later() => Fail("delayed call");
 
     public IEnumerator Steps(List<string> log)
     {

@@ -39,24 +39,18 @@ public sealed class GalleryTests : IDisposable
     public void APictureAnotherProgramWritesUnderTheSameNameMeanwhileIsNotOverwritten()
     {
         byte[] theirs = "another program's picture"u8.ToArray();
-        Gallery.NameChosen = path =>
+        void TheyTakeIt(string path)
         {
             // The other program takes the first free name between our look and our write.
             if (!File.Exists(path) && !path.Contains("(2)")) File.WriteAllBytes(path, theirs);
-        };
-        try
-        {
-            string? ours = Gallery.SaveImage(new SizeCodec(), new PixelBuffer(2, 2), "My Pictures", "ScreenShot_y.png");
+        }
 
-            string album = Path.Combine(_dir, "pictures", "My Pictures");
-            Assert.Equal(theirs, File.ReadAllBytes(Path.Combine(album, "ScreenShot_y.png")));
-            Assert.Equal(Path.Combine(album, "ScreenShot_y (2).png"), ours);
-            Assert.Equal(new byte[] { 2, 2, 1 }, File.ReadAllBytes(ours!));
-        }
-        finally
-        {
-            Gallery.NameChosen = null;
-        }
+        string? ours = Gallery.SaveImage(new SizeCodec(), new PixelBuffer(2, 2), "My Pictures", "ScreenShot_y.png", TheyTakeIt);
+
+        string album = Path.Combine(_dir, "pictures", "My Pictures");
+        Assert.Equal(theirs, File.ReadAllBytes(Path.Combine(album, "ScreenShot_y.png")));
+        Assert.Equal(Path.Combine(album, "ScreenShot_y (2).png"), ours);
+        Assert.Equal(new byte[] { 2, 2, 1 }, File.ReadAllBytes(ours!));
     }
 
     [Theory]

@@ -7,11 +7,7 @@ public sealed class AtomicFileTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("pageant-atomic-").FullName;
 
-    public void Dispose()
-    {
-        AtomicFile.AfterChunkWritten = null;
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public void CreatesTheFolderAndReplacesTheWholeFileLeavingNothingElse()
@@ -34,14 +30,14 @@ public sealed class AtomicFileTests : IDisposable
             AtomicFile.WriteAllText(path, "previous save");
         string next = new('x', 20_000);
         long reached = 0;
-        AtomicFile.AfterChunkWritten = written =>
+        void CutOff(long written)
         {
             reached = written;
             if (written >= next.Length / 2)
                 throw new IOException("power cut");
-        };
+        }
 
-        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, next));
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(next), CutOff));
 
         Assert.InRange(reached, next.Length / 2, next.Length - 1);
         if (hadFile)

@@ -116,21 +116,40 @@ public class SequenceTests
     }
 
     [Fact]
-    public void InvokeCallsAMethodByNameAfterAScaledDelay()
+    public void InvokeCallsAMethodAfterAScaledDelay()
     {
         var (host, probe) = Setup();
         host.World.Clock.TimeScale = 0.5f;
-        probe.Invoke("Ping", 0.5f); // private parameterless method, 0.5 s of game time = 1 s of real time
-        Assert.True(probe.IsInvoking("Ping"));
+        probe.Invoke(probe.Ping, 0.5f); // 0.5 s of game time = 1 s of real time
+        Assert.True(probe.IsInvoking(probe.Ping));
         host.RunFrames(9);
         Assert.Equal(0, probe.InvokedCount);
         host.RunFrames(1);
         Assert.Equal(1, probe.InvokedCount);
-        Assert.False(probe.IsInvoking("Ping"));
+        Assert.False(probe.IsInvoking(probe.Ping));
+    }
 
-        probe.Invoke("Ping", 0.1f);
-        probe.CancelInvoke("Ping");
-        host.RunFrames(10);
-        Assert.Equal(1, probe.InvokedCount);
+    [Fact]
+    public void CancelInvokeCancelsThatMethodOnThatBehaviourOnlyAndNullCancelsAll()
+    {
+        var (host, probe) = Setup();
+        var other = new Element(host.World, "other").AddComponent<Probe>();
+        probe.Invoke(probe.Ping, 0.1f);
+        probe.Invoke(probe.Ping, 0.2f);
+        probe.Invoke(probe.Pong, 0.1f);
+        other.Invoke(other.Ping, 0.1f);
+
+        probe.CancelInvoke(probe.Ping); // a delegate made anew still names the same calls
+        Assert.False(probe.IsInvoking(probe.Ping));
+        Assert.True(probe.IsInvoking(probe.Pong));
+        host.RunFrames(5);
+        Assert.Equal((0, 1, 1), (probe.InvokedCount, probe.PongCount, other.InvokedCount));
+
+        probe.Invoke(probe.Ping, 0.1f);
+        probe.Invoke(probe.Pong, 0.1f);
+        other.Invoke(other.Pong, 0.1f);
+        probe.CancelInvoke();
+        host.RunFrames(5);
+        Assert.Equal((0, 1, 1), (probe.InvokedCount, probe.PongCount, other.PongCount));
     }
 }

@@ -5,6 +5,7 @@ using Pageant.Engine.UI;
 using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Ads.Simulated.AdMob;
 using Pageant.Game.Ads.Simulated.Max;
+using Pageant.Game.Content;
 
 namespace Pageant.Game.Tests.Ads;
 
@@ -117,14 +118,15 @@ public sealed class SimulatedNetworkTests
     [Fact]
     public void TheArtIsPaintedPremultipliedAndNotEmpty()
     {
-        var card = AdArt.Card(FullScreenAdKind.Rewarded).Pixels;
+        var art = new ArtTables().Ads;
+        var card = art.Card(FullScreenAdKind.Rewarded).Pixels;
         Assert.Equal(AdArt.CardWidth, card.Width);
         Assert.True(card.HasVisiblePixels());
         // Premultiplied: no channel exceeds its alpha.
         for (int i = 0; i < card.Pixels.Length; i += 4 * 997)
             Assert.True(card.Pixels[i] <= card.Pixels[i + 3] && card.Pixels[i + 1] <= card.Pixels[i + 3] && card.Pixels[i + 2] <= card.Pixels[i + 3]);
-        Assert.Equal(0, AdArt.CloseButton.Pixels.AlphaAt(0, 0));
-        Assert.True(AdArt.CloseButton.Pixels.AlphaAt(AdArt.CloseSize / 2, AdArt.CloseSize / 2) > 200);
+        Assert.Equal(0, art.CloseButton.Pixels.AlphaAt(0, 0));
+        Assert.True(art.CloseButton.Pixels.AlphaAt(AdArt.CloseSize / 2, AdArt.CloseSize / 2) > 200);
     }
 
     /// <summary>A seeded world hands its seed to both networks: the same seed, the same latencies, fills and failures.</summary>

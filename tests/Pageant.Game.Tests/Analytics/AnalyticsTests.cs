@@ -152,7 +152,6 @@ public sealed class AnalyticsTests : IDisposable
         }
         finally
         {
-            AnalyticsJournal.Close();
             Directory.Delete(next, recursive: true);
         }
     }
@@ -187,7 +186,6 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= Record;
-        AnalyticsJournal.Close();
         AppPaths.Use(_previousPaths);
         Log.Close();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }

@@ -6,11 +6,13 @@ namespace Pageant.Game.Tests.Content;
 /// <summary>Paints every sprite of the game once, on all cores, for the tests that look at pixels.</summary>
 public sealed class ArtFixture
 {
+    public ArtTables Art { get; } = new();
+
     public List<(string Group, Sprite Sprite)> All { get; }
 
     public ArtFixture()
     {
-        All = ArtCatalogue.Everything().ToList();
+        All = ArtCatalogue.Everything(Art).ToList();
         ArtCatalogue.PaintAll(All.Select(e => e.Sprite));
     }
 }

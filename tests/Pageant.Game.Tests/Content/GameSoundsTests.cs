@@ -6,6 +6,8 @@ namespace Pageant.Game.Tests.Content;
 
 public class GameSoundsTests
 {
+    private static readonly GameSounds Sounds = new();
+
     public static TheoryData<string, double, double> Effects => new()
     {
         { "category-click", 0.03, 0.3 },
@@ -18,7 +20,7 @@ public class GameSoundsTests
         { "coin-count", 0.3, 2 },
     };
 
-    private static AudioClip ByName(string name) => GameSounds.All().Single(c => c.Name == name);
+    private static AudioClip ByName(string name) => Sounds.All().Single(c => c.Name == name);
 
     // What the mixer plays: the stored 16-bit samples in [-1, 1). Making them refuses NaN and infinity.
     private static float[] Heard(AudioClip clip)
@@ -50,7 +52,7 @@ public class GameSoundsTests
     [Fact]
     public void ThereAreSeveralDistinctVoiceCheers()
     {
-        var voices = GameSounds.Voices;
+        var voices = Sounds.Voices;
         Assert.True(voices.Count >= 3);
         Assert.Equal(voices.Count, voices.Select(v => v.Name).Distinct().Count());
         foreach (var v in voices)
@@ -63,7 +65,7 @@ public class GameSoundsTests
     [Fact]
     public void MusicLastsOverAMinuteAndLoopsWithoutAClick()
     {
-        var music = GameSounds.Music;
+        var music = Sounds.Music;
         Assert.True(music.LengthSeconds >= 60);
         AssertAudibleAndSafe(music);
         AssertSeamless(music);
@@ -78,7 +80,7 @@ public class GameSoundsTests
     [Fact]
     public void CoinCountLoopsWithoutAClick()
     {
-        AssertSeamless(GameSounds.CoinCount);
+        AssertSeamless(Sounds.CoinCount);
     }
 
     private static void AssertSeamless(AudioClip clip)
@@ -100,17 +102,21 @@ public class ContestSoundsTests : Pageant.Game.Tests.Contest.ContestFixture
     // A minute of music and a dozen effects take long to make: a contest plays the game's own
     // sounds, made once, and the next contest finds them made, rather than each making its own.
     [Fact]
-    public void EachContestPlaysTheGamesOwnSoundsAndTheNextMakesNoneAnew()
+    public void ContestsOfOneGamePlayItsOwnSoundsMadeOnce()
     {
-        var made = GameSounds.All().ToHashSet();
         Open(PageantModeKind.MissUniverse);
+        var sounds = GameSounds.Of(World);
+        var made = sounds.All().ToHashSet();
         var first = ClipsInTheScene();
-        Open(PageantModeKind.GlamourGirl);
+        World.Scenes.LoadScene(PageantModeConfig.For(PageantModeKind.GlamourGirl).SceneName);
+        Host.RunFrames(1);
         var second = ClipsInTheScene();
 
-        Assert.Contains(GameSounds.Win, first);
-        Assert.Contains(GameSounds.Music, first);
+        Assert.Contains(sounds.Win, first);
+        Assert.Contains(sounds.Music, first);
         Assert.All(first.Concat(second), clip => Assert.Contains(clip, made));
         Assert.Equal(first.ToHashSet(), second.ToHashSet());
+        // Another game has sounds of its own.
+        Assert.DoesNotContain(GameSounds.Of(new Pageant.Engine.Elements.World()).Win, made);
     }
 }

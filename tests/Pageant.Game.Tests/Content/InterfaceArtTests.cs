@@ -7,7 +7,7 @@ public class InterfaceArtTests
     [Fact]
     public void CategoryIconsComeInBothLooksForAllThirteenCategories()
     {
-        var ui = GameArt.Ui;
+        var ui = new ArtTables().Ui;
         Assert.Equal(13, ui.CategoryIconsDefault.Length);
         Assert.Equal(13, ui.CategoryIconsSelected.Length);
         Assert.Equal(5, ui.ClaimMultipliedButtons.Length);
@@ -32,7 +32,7 @@ public class InterfaceArtTests
     [Fact]
     public void DialAndNeedlePutTheirPivotAtTheElementCentre()
     {
-        var ui = GameArt.Ui;
+        var ui = new ArtTables().Ui;
         // The hub sits 40 units above the dial's bottom edge and 35 above the needle's.
         Assert.Equal(-ui.MultiplierDial.Height / 2 + 40, -ui.MultiplierDial.OffsetY + 0, 3);
         Assert.Equal(ui.MultiplierDial.Height / 2 - 40, ui.MultiplierDial.OffsetY, 3);

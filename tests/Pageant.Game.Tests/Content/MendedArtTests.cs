@@ -35,7 +35,7 @@ public class MendedArtTests
                 var design = new DressDesign(pal, i);
                 if (design.Shape != DressDesign.Cut.HighLow || design.Main.Red + design.Main.Green + design.Main.Blue <= 3 * 222) continue;
                 var area = design.Area;
-                var px = Render.Area(area, design.Density, design.Draw);
+                var px = new Render().Area(area, design.Density, design.Draw);
                 // Below the front hem and between the legs only the back panel shows.
                 int cx = (int)((0 - area.Left) * design.Density);
                 for (float y = 300; y <= 560; y += 20)

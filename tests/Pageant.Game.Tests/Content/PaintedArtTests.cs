@@ -27,7 +27,7 @@ public class PaintedArtTests(ArtFixture art)
     [InlineData(PageantModeKind.GlamourGirl)]
     public void NeighbouringItemsAndIconsLookDifferent(PageantModeKind mode)
     {
-        var w = GameArt.Wardrobe(mode);
+        var w = art.Art.Wardrobe(mode);
         for (int c = 0; c < 13; c++)
         {
             for (int i = 0; i + 1 < w.Items[c].Length; i++)
@@ -42,9 +42,9 @@ public class PaintedArtTests(ArtFixture art)
     public void NoLayerOfTheModelIsCutOffAtItsEdge()
     {
         // Layers are cropped tightly; a shape touching the crop edge has been clipped.
-        var layers = Enum.GetValues<PageantModeKind>().Select(GameArt.Wardrobe)
+        var layers = Enum.GetValues<PageantModeKind>().Select(art.Art.Wardrobe)
             .SelectMany(w => w.Items.SelectMany(c => c).Concat(w.HairBack))
-            .Concat(GameArt.Model.AllSprites());
+            .Concat(art.Art.Model.AllSprites());
         Assert.All(layers, s =>
         {
             var px = s.Pixels.Whole();
@@ -59,7 +59,7 @@ public class PaintedArtTests(ArtFixture art)
     public void PaintingIsRepeatableWhicheverThreadPaintsFirst()
     {
         var fresh = new WardrobeArt(PageantModeKind.MissUniverse);
-        var cached = GameArt.Wardrobe(PageantModeKind.MissUniverse);
+        var cached = art.Art.Wardrobe(PageantModeKind.MissUniverse);
         var pairs = Enumerable.Range(0, 13).SelectMany(c => new[] { (fresh.Items[c][0], cached.Items[c][0]), (fresh.Icons[c][0], cached.Icons[c][0]) }).ToList();
         Parallel.ForEach(pairs.Select(p => p.Item1).Reverse(), s => _ = s.Pixels);
         Assert.All(pairs, p => Assert.Equal(p.Item2.Pixels.Pixels, p.Item1.Pixels.Pixels));
@@ -68,10 +68,10 @@ public class PaintedArtTests(ArtFixture art)
     [Fact]
     public void PortraitsFlagsCardsAndBackdropsAreAllDistinct()
     {
-        Assert.True(GameArt.Avatars.Count >= 12);
-        Assert.True(GameArt.Flags.Count >= 16);
-        Assert.Equal(3, GameArt.Cards.Count);
-        foreach (var set in new[] { GameArt.Avatars, GameArt.Flags, GameArt.Cards })
+        Assert.True(art.Art.Avatars.Count >= 12);
+        Assert.True(art.Art.Flags.Count >= 16);
+        Assert.Equal(3, art.Art.Cards.Count);
+        foreach (var set in new[] { art.Art.Avatars, art.Art.Flags, art.Art.Cards })
             for (int i = 0; i < set.Count; i++)
                 for (int j = i + 1; j < set.Count; j++)
                     Assert.True(PixelCompare.DifferentShare(set[i].Pixels, set[j].Pixels) > 0.02, $"{set[i].Name} and {set[j].Name} look alike");
@@ -79,7 +79,7 @@ public class PaintedArtTests(ArtFixture art)
         foreach (var m in Enum.GetValues<PageantModeKind>())
             for (int i = 0; i < kinds.Length; i++)
                 for (int j = i + 1; j < kinds.Length; j++)
-                    Assert.True(PixelCompare.DifferentShare(GameArt.Background(kinds[i], m).Pixels, GameArt.Background(kinds[j], m).Pixels) > 0.05);
+                    Assert.True(PixelCompare.DifferentShare(art.Art.Background(kinds[i], m).Pixels, art.Art.Background(kinds[j], m).Pixels) > 0.05);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class PaintedArtTests(ArtFixture art)
         var path = Path.Combine(Path.GetTempPath(), $"pageant-sheet-{Guid.NewGuid():N}.png");
         try
         {
-            ArtSheet.Write(path);
+            ArtSheet.Write(path, art.Art);
             var bytes = File.ReadAllBytes(path);
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, bytes[..4]);
             using var bmp = SkiaSharp.SKBitmap.Decode(path);

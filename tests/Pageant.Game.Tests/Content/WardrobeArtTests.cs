@@ -5,13 +5,15 @@ namespace Pageant.Game.Tests.Content;
 
 public class WardrobeArtTests
 {
+    private readonly ArtTables _art = new();
+
     public static TheoryData<PageantModeKind> Modes => new() { PageantModeKind.MissUniverse, PageantModeKind.BeautyPageant, PageantModeKind.GlamourGirl };
 
     [Theory]
     [MemberData(nameof(Modes))]
     public void EveryCategoryHasOneItemAndOneIconPerScoreEntry(PageantModeKind mode)
     {
-        var wardrobe = GameArt.Wardrobe(mode);
+        var wardrobe = _art.Wardrobe(mode);
         var tables = ModeScoreTables.For(mode);
         Assert.Equal(13, wardrobe.Items.Length);
         Assert.Equal(13, wardrobe.Icons.Length);
@@ -29,7 +31,7 @@ public class WardrobeArtTests
     [InlineData(PageantModeKind.GlamourGirl, "/bangle/")]
     public void TheSecondCategoryWearsTheModesOwnJewellery(PageantModeKind mode, string art)
     {
-        Assert.All(GameArt.Wardrobe(mode).Items[1], item => Assert.Contains(art, item.Name));
+        Assert.All(_art.Wardrobe(mode).Items[1], item => Assert.Contains(art, item.Name));
     }
 
     [Fact]
@@ -38,23 +40,25 @@ public class WardrobeArtTests
         var fresh = new WardrobeArt(PageantModeKind.GlamourGirl);
         Assert.All(fresh.AllSprites(), e => Assert.False(e.Sprite.IsPainted));
         Assert.DoesNotContain(new InterfaceArt().AllSprites(), s => s.IsPainted);
+        // Another world has pictures of its own: their pixels and textures are never shared.
+        Assert.NotSame(ArtTables.Of(new Pageant.Engine.Elements.World()).Ui.StartButton, ArtTables.Of(new Pageant.Engine.Elements.World()).Ui.StartButton);
     }
 
     [Fact]
     public void HairBackBelongsToItsFrontAndToNothingElse()
     {
-        var w = GameArt.Wardrobe(PageantModeKind.BeautyPageant);
+        var w = _art.Wardrobe(PageantModeKind.BeautyPageant);
         for (int i = 0; i < w.Items[8].Length; i++) Assert.Same(w.HairBack[i], w.HairBackFor(w.Items[8][i]));
         Assert.Null(w.HairBackFor(w.Items[0][0]));
-        Assert.Null(w.HairBackFor(GameArt.Wardrobe(PageantModeKind.GlamourGirl).Items[8][0]));
+        Assert.Null(w.HairBackFor(_art.Wardrobe(PageantModeKind.GlamourGirl).Items[8][0]));
     }
 
     [Fact]
     public void EveryLayerSitsInsideTheModelFrame()
     {
-        var model = GameArt.Model;
+        var model = _art.Model;
         float halfW = model.FrameWidth / 2, halfH = model.FrameHeight / 2;
-        var layers = Enum.GetValues<PageantModeKind>().Select(GameArt.Wardrobe)
+        var layers = Enum.GetValues<PageantModeKind>().Select(_art.Wardrobe)
             .SelectMany(w => w.Items.SelectMany(c => c).Concat(w.HairBack))
             .Concat(model.AllSprites());
         Assert.All(layers, s =>
@@ -69,8 +73,8 @@ public class WardrobeArtTests
     [Fact]
     public void AFullLookStacksEveryLayerInOrderAndABareLookKeepsTheDefaultHair()
     {
-        var model = GameArt.Model;
-        var w = GameArt.Wardrobe(PageantModeKind.MissUniverse);
+        var model = _art.Model;
+        var w = _art.Wardrobe(PageantModeKind.MissUniverse);
         var full = model.Compose(w, Enumerable.Range(0, 13).Select(c => 3).ToArray());
         Assert.Equal(model.LayerOrder.Count, full.Count);
         Assert.Same(w.HairBack[3], full[0]);

@@ -68,13 +68,13 @@ public class JudgingTests : ContestFixture
         Open(PageantModeKind.BeautyPageant);
         var retired = new List<Sprite>();
         void Note(Sprite s) { lock (retired) retired.Add(s); }
-        Sprite.Retired += Note;
+        World.SpriteRetired += Note;
         try
         {
             Pm.SubmitAnyway();
             Host.RunUntil(() => Pm.uIElements.judgementalPanel!.ActiveSelf, maxSeconds: 10);
         }
-        finally { Sprite.Retired -= Note; }
+        finally { World.SpriteRetired -= Note; }
         Assert.Same(Pm.judgementalPanelBgSprite, Pm.uIElements.bgImage!.Sprite);
         lock (retired)
         {

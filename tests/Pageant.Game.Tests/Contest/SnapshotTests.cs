@@ -55,19 +55,14 @@ public class SnapshotTests : ContestFixture
         OpenWithCapture();
         World.Time = new FakeTimeProvider(new DateTime(2024, 3, 5, 14, 7, 9, DateTimeKind.Local).ToUniversalTime());
         var retired = new List<Sprite>();
-        // Other tests retire pictures at the same time, in worlds of their own.
-        void Retired(Sprite s)
-        {
-            if (Pageant.Engine.Elements.World.Current == World) retired.Add(s);
-        }
-        Sprite.Retired += Retired;
+        World.SpriteRetired += retired.Add;
         Host.Click("ScreenShotButton");
         Host.RunFrames(1);
         Assert.True(Pm.uIElements.screenShotPanel!.ActiveSelf);
         var shown = Pm.uIElements.screenShotImage!.Sprite;
         Assert.NotNull(shown);
         Host.RunSeconds(1.7);
-        Sprite.Retired -= Retired;
+        World.SpriteRetired -= retired.Add;
         Assert.Equal(new[] { shown }, retired); // its texture can go
         Assert.False(Pm.uIElements.screenShotPanel.ActiveSelf);
         Assert.True(Pm.uIElements.submitPanel!.ActiveSelf);

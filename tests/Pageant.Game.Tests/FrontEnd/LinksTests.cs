@@ -65,6 +65,21 @@ public class LinksTests : ContestFixture
     }
 
     [Fact]
+    public void WithNoBrowserTheRateButtonSaysSoOnScreenAndTheContestGoesOn()
+    {
+        Links.OpenUrl = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        Open(PageantModeKind.GlamourGirl);
+        Pm.RateusPanelActive();
+        Host.Click("RateButton");
+        Assert.True(ShortNotice.Instance!.IsShowing);
+        Assert.Equal(Links.NoStore, ShortNotice.Instance.Message);
+        Host.RunSeconds(1);
+        Assert.True(Pm.uIElements.levelCompletePanel!.ActiveSelf);
+        Host.RunSeconds(ShortNotice.ShowSeconds);
+        Assert.False(ShortNotice.Instance.IsShowing);
+    }
+
+    [Fact]
     public void OnlyWebPagesAreEverHandedToTheOpener()
     {
         // Settings are checked when read; anything set afterwards is checked again on the way out.
@@ -73,5 +88,27 @@ public class LinksTests : ContestFixture
         links.MoreGames();
         Assert.Empty(_opened);
         Assert.Contains(Lines, l => l.Message == "Not opening file:///etc/passwd");
+    }
+
+    [Fact]
+    public void APageGoesToTheSystemsOpenerAsItsOneArgumentWithoutAShell()
+    {
+        // Back to the real way out (no stand-in), up to the process start.
+        Links.OpenUrl = null!;
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        var before = SystemOpener.Starter;
+        SystemOpener.Starter = s => { started.Add(s); return true; };
+        try
+        {
+            new Element(new World(1), "Links").AddComponent<Links>().PrivacyPolicy();
+        }
+        finally
+        {
+            SystemOpener.Starter = before;
+        }
+        var start = Assert.Single(started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(SystemOpener.ProgramFor(HostSystems.Running), start.FileName);
+        Assert.Equal([GameSettings.DefaultPrivacyPolicyUrl], start.ArgumentList);
     }
 }

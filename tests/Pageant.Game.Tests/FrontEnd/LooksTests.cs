@@ -1,3 +1,4 @@
+using Pageant.Game.FrontEnd;
 using System.Buffers.Binary;
 using System.Diagnostics;
 using Pageant.Engine.Graphics;
@@ -138,8 +139,8 @@ public class LooksTests : MenuFixture
     {
         Picture(new DateTime(2026, 3, 5, 14, 7, 9));
         var started = new List<ProcessStartInfo>();
-        var before = FileManager.Starter;
-        FileManager.Starter = s => { started.Add(s); return true; };
+        var before = SystemOpener.Starter;
+        SystemOpener.Starter = s => { started.Add(s); return true; };
         try
         {
             Open();
@@ -149,12 +150,36 @@ public class LooksTests : MenuFixture
         }
         finally
         {
-            FileManager.Starter = before;
+            SystemOpener.Starter = before;
         }
         var start = Assert.Single(started);
         Assert.False(start.UseShellExecute);
-        Assert.Equal(FileManager.Opener, start.FileName);
+        Assert.Equal(SystemOpener.ProgramFor(HostSystems.Running), start.FileName);
         Assert.Equal(new[] { Path.GetFullPath(Album) }, start.ArgumentList);
+    }
+
+    [Fact]
+    public void OpenFolderSaysSoOnScreenWhenNoFileManagerStarts()
+    {
+        Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        var before = SystemOpener.Starter;
+        SystemOpener.Starter = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        try
+        {
+            Open();
+            OpenLooks();
+            Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+            Assert.False(ShortNotice.Instance!.IsShowing);
+            Host.Click("OpenFolderButton");
+            Assert.True(ShortNotice.Instance.IsShowing);
+            Assert.Equal(LooksPanel.NoFileManager, ShortNotice.Instance.Message);
+            Host.RunSeconds(ShortNotice.ShowSeconds + 0.5);
+            Assert.False(ShortNotice.Instance.IsShowing);
+        }
+        finally
+        {
+            SystemOpener.Starter = before;
+        }
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class SaveRoundTripTests : HeadlessFixture
     private sealed record Values(int[] Ints, bool[] Flags, float Fill, string Name, PlayerProps[] Players, bool[] Modes, bool[][] Wardrobe);
 
     private static readonly Gen<Values> Records = Gen.Select(
-        Gen.Int.Array[9], Gen.Bool.Array[9], Fill, Text, Player.Array[0, 4], Gen.Bool.Array[0, 5], Gen.Bool.Array[0, 6].Array[39],
+        Gen.Int.Array[9], Gen.Bool.Array[9], Fill, Text, Player.Array[0, 4], Gen.Bool.Array[0, 5], Gen.Bool.Array[0, 6].Array[3 * PageantModeElements.CategoryCount],
         (ints, flags, fill, name, players, modes, wardrobe) => new Values(ints, flags, fill, name, players, modes, wardrobe));
 
     // Written and read back, any valid record is the record it was, and saved again it gives the
@@ -61,6 +61,9 @@ public sealed class SaveRoundTripTests : HeadlessFixture
                 case null: parts.Add(at + "=null"); break;
                 case float f: parts.Add($"{at}={BitConverter.SingleToInt32Bits(f)}"); break;
                 case string or bool or int: parts.Add($"{at}={v}"); break;
+                case PageantModeElements wardrobe:
+                    for (int c = 0; c < PageantModeElements.CategoryCount; c++) Walk(wardrobe.ListFor(c), $"{at}.{c}");
+                    break;
                 case System.Collections.IList list:
                     parts.Add($"{at}.Count={list.Count}");
                     for (int i = 0; i < list.Count; i++) Walk(list[i], $"{at}[{i}]");
@@ -87,16 +90,14 @@ public sealed class SaveRoundTripTests : HeadlessFixture
         d.Players.AddRange(v.Players);
         d.ModeProps.Clear();
         d.ModeProps.AddRange(v.Modes.Select(locked => new Modesprops { isLocked = locked }));
-        // The wardrobe lists through the records' own fields, whatever they are called.
         int n = 0;
-        foreach (object wardrobe in new object[] { d.MissUniverseModeElements, d.BeautyPageantModeElements, d.GlamourGirlModeElements })
-            foreach (var field in wardrobe.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var wardrobe in new PageantModeElements[] { d.MissUniverseModeElements, d.BeautyPageantModeElements, d.GlamourGirlModeElements })
+            for (int c = 0; c < PageantModeElements.CategoryCount; c++)
             {
-                var list = (List<bool>)field.GetValue(wardrobe)!;
+                var list = wardrobe.ListFor(c);
                 list.Clear();
                 list.AddRange(v.Wardrobe[n++]);
             }
-        Assert.Equal(39, n);
     }
 
     private static List<string> KeysOf(string json)

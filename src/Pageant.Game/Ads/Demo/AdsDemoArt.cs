@@ -1,3 +1,4 @@
+using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Ads.Simulated;
 using SkiaSharp;
@@ -5,13 +6,16 @@ using SkiaSharp;
 namespace Pageant.Game.Ads.Demo;
 
 /// <summary>The few pictures of the advertising demo: a soft backdrop, a panel and pill buttons.</summary>
-internal static class AdsDemoArt
+internal sealed class AdsDemoArt
 {
+    /// <summary>The pictures of <paramref name="world"/>, made at the first call.</summary>
+    public static AdsDemoArt Of(World world) => world.Services.GetOrAdd(() => new AdsDemoArt());
+
     public const int ButtonWidth = 760;
     public const int HalfButtonWidth = 370;
     public const int ButtonHeight = 140;
 
-    public static readonly Sprite Background = new("ads-demo-background", 1080, 1920, () => AdArt.Paint(1080, 1920, c =>
+    public Sprite Background { get; } = new("ads-demo-background", 1080, 1920, () => AdArt.Paint(1080, 1920, c =>
     {
         using var fill = new SKPaint { IsAntialias = true };
         fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(400, 1920),
@@ -24,7 +28,7 @@ internal static class AdsDemoArt
         c.DrawCircle(820, 420, 600, glow);
     }));
 
-    public static readonly Sprite Panel = new("ads-demo-panel", 940, 420, () => AdArt.Paint(940, 420, c =>
+    public Sprite Panel { get; } = new("ads-demo-panel", 940, 420, () => AdArt.Paint(940, 420, c =>
     {
         using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
         c.DrawRoundRect(new SKRoundRect(new SKRect(0, 0, 940, 420), 40, 40), fill);

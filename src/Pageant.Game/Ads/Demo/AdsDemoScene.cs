@@ -27,14 +27,15 @@ public static class AdsDemoScene
     {
         AdsManagerSetup.Create(world);
 
+        var art = AdsDemoArt.Of(world);
         var root = new Element(world, "AdsDemoRoot") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
-        Picture(root, "Background", AdsDemoArt.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        Picture(root, "Background", art.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         var title = Text(root, "Title", "Advertising demo", 0, 700, 900, 110, 92);
         title.ShadowColor = new Color(0.15f, 0, 0.2f, 0.5f);
         var subtitle = Text(root, "Subtitle", "Test advertisements from the two simulated networks", 0, 610, 940, 50, 36);
         subtitle.Bold = false;
 
-        Picture(root, "StatusPanel", AdsDemoArt.Panel, 0, 390, 940, 320);
+        Picture(root, "StatusPanel", art.Panel, 0, 390, 940, 320);
         var admob = Text(root, "AdMobStatus", "", 0, 450, 880, 50, 36);
         admob.Bold = false;
         var max = Text(root, "MaxStatus", "", 0, 380, 880, 50, 36);

@@ -1,15 +1,17 @@
+using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content;
+using Pageant.Game.Content.Painting;
 using SkiaSharp;
 
 namespace Pageant.Game.Ads.Simulated;
 
 /// <summary>
-/// The pictures of the simulated advertisements, painted once on first use: a soft gradient card
-/// per full-screen kind, a banner strip, the countdown ring, the close button and a pill button.
-/// No brand and no photograph; the words are labels laid over the art.
+/// The pictures of the simulated advertisements, painted on first use: a soft gradient card per
+/// full-screen kind, a banner strip, the countdown ring, the close button and a pill button. No brand
+/// and no photograph; the words are labels laid over the art. One set per world (<see cref="ArtTables.Ads"/>).
 /// </summary>
-public static class AdArt
+public sealed class AdArt
 {
     public const int CardWidth = 940;
     public const int CardHeight = 1500;
@@ -20,42 +22,55 @@ public static class AdArt
     public const int TagWidth = 210;
     public const int TagHeight = 64;
 
-    private static readonly Dictionary<FullScreenAdKind, Sprite> Cards = new();
-    private static readonly Dictionary<(int, int), Sprite> Strips = new();
-    private static readonly object Gate = new();
+    private readonly Render _render;
+    private readonly Dictionary<FullScreenAdKind, Sprite> _cards = new();
+    private readonly Dictionary<(int, int), Sprite> _strips = new();
 
-    public static Sprite Card(FullScreenAdKind kind)
+    internal AdArt(Render render)
     {
-        lock (Gate)
+        _render = render;
+        RingTrack = Lazy("ad-ring-track", RingSize, RingSize, c => PaintRing(c, new SKColor(255, 255, 255, 70)));
+        Ring = Lazy("ad-ring", RingSize, RingSize, c => PaintRing(c, SKColors.White));
+        CloseButton = Lazy("ad-close", CloseSize, CloseSize, PaintClose);
+        Pill = Lazy("ad-pill", PillWidth, PillHeight, PaintPill);
+        Tag = Lazy("ad-tag", TagWidth, TagHeight, PaintTag);
+    }
+
+    /// <summary>The pictures of <paramref name="world"/>'s advertisements.</summary>
+    public static AdArt Of(World world) => ArtTables.Of(world).Ads;
+
+    public Sprite Card(FullScreenAdKind kind)
+    {
+        lock (_cards)
         {
-            if (!Cards.TryGetValue(kind, out var sprite))
+            if (!_cards.TryGetValue(kind, out var sprite))
             {
                 var (top, bottom, accent) = Palette(kind);
                 sprite = Lazy($"ad-card-{kind}", CardWidth, CardHeight, c => PaintCard(c, top, bottom, accent));
-                Cards[kind] = sprite;
+                _cards[kind] = sprite;
             }
             return sprite;
         }
     }
 
-    public static Sprite Strip(int width, int height)
+    public Sprite Strip(int width, int height)
     {
-        lock (Gate)
+        lock (_strips)
         {
-            if (!Strips.TryGetValue((width, height), out var sprite))
+            if (!_strips.TryGetValue((width, height), out var sprite))
             {
                 sprite = Lazy($"ad-banner-{width}x{height}", width, height, c => PaintStrip(c, width, height));
-                Strips[(width, height)] = sprite;
+                _strips[(width, height)] = sprite;
             }
             return sprite;
         }
     }
 
-    public static readonly Sprite RingTrack = Lazy("ad-ring-track", RingSize, RingSize, c => PaintRing(c, new SKColor(255, 255, 255, 70)));
-    public static readonly Sprite Ring = Lazy("ad-ring", RingSize, RingSize, c => PaintRing(c, SKColors.White));
-    public static readonly Sprite CloseButton = Lazy("ad-close", CloseSize, CloseSize, PaintClose);
-    public static readonly Sprite Pill = Lazy("ad-pill", PillWidth, PillHeight, PaintPill);
-    public static readonly Sprite Tag = Lazy("ad-tag", TagWidth, TagHeight, PaintTag);
+    public Sprite RingTrack { get; }
+    public Sprite Ring { get; }
+    public Sprite CloseButton { get; }
+    public Sprite Pill { get; }
+    public Sprite Tag { get; }
 
     private static (SKColor Top, SKColor Bottom, SKColor Accent) Palette(FullScreenAdKind kind) => kind switch
     {
@@ -168,7 +183,8 @@ public static class AdArt
 
     // Painted for the size the screen shows them at: a full-screen card at one pixel a unit would
     // be several times the pixels a small window can show.
-    private static Sprite Lazy(string name, int width, int height, Action<SKCanvas> draw) => SkiaPixels.ScreenSprite(name, width, height, draw);
+    // Painted as finely as the screen shows the canvas, not one pixel a unit.
+    private Sprite Lazy(string name, int width, int height, Action<SKCanvas> draw) => _render.Picture(name, width, height, 1f, draw);
 
     public static PixelBuffer Paint(int width, int height, Action<SKCanvas> draw) => SkiaPixels.Paint(width, height, draw);
 }

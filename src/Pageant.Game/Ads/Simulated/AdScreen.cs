@@ -10,7 +10,7 @@ namespace Pageant.Game.Ads.Simulated;
 /// renderer draws it above the scene and the pointer reaches it first. It is drawn over the frame
 /// the engine captures, never into it. Banners sit behind any full-screen advertisement on the same layer.
 /// </summary>
-public sealed class AdScreen : Behaviour
+public sealed class AdScreen : Behaviour, ISpriteHolder
 {
     public const string RootName = "AdScreen";
 
@@ -18,11 +18,17 @@ public sealed class AdScreen : Behaviour
 
     // Held here so that the window keeps their textures across scene loads: the views that show
     // them come and go with each advertisement.
-    private readonly Sprite[] _art = Pieces();
+    private Sprite[] _art = [];
 
     // The cards are the large part, and an advertisement shows seldom: each is painted when its
     // advertisement shows (it is there a frame or two after the veil) and let go once it has closed.
-    private readonly SpriteSet _cards = new(Enum.GetValues<FullScreenAdKind>().Select(AdArt.Card), paintedAhead: false);
+    private SpriteSet? _cards;
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(_art);
+        list.Add(_cards);
+    }
 
     /// <summary>The world's advertisement layer, made the first time it is needed.</summary>
     public static AdScreen For(World world)
@@ -34,24 +40,22 @@ public sealed class AdScreen : Behaviour
         // A network's views sit over the game's frame, not in it: a picture of the look never shows them.
         var element = new Element(world, RootName) { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height), DrawnOverCapture = true };
         world.KeepAcrossScenes(element);
-        WarmUpArt();
-        return element.AddComponent<AdScreen>();
-    }
-
-    private static int s_warmedUp;
-
-    // Paint the small pieces off the main thread before the first advertisement, so it does not stall a frame.
-    private static void WarmUpArt()
-    {
-        if (Interlocked.Exchange(ref s_warmedUp, 1) == 1) return;
-        Task.Run(() =>
+        var art = AdArt.Of(world);
+        // The countdown ring, the close button, the pill button and the test tag.
+        Sprite[] pieces = [art.Ring, art.RingTrack, art.CloseButton, art.Pill, art.Tag];
+        WarmUp(pieces);
+        return element.AddComponent<AdScreen>(s =>
         {
-            foreach (var sprite in Pieces()) _ = sprite.Pixels;
+            s._art = pieces;
+            s._cards = new SpriteSet(Enum.GetValues<FullScreenAdKind>().Select(art.Card), paintedAhead: false);
         });
     }
 
-    // The countdown ring, the close button, the pill button and the test tag.
-    private static Sprite[] Pieces() => [AdArt.Ring, AdArt.RingTrack, AdArt.CloseButton, AdArt.Pill, AdArt.Tag];
+    // Paint the small pieces off the main thread before the world's first advertisement, so it does not stall a frame.
+    private static void WarmUp(Sprite[] pieces) => Task.Run(() =>
+    {
+        foreach (var sprite in pieces) _ = sprite.Pixels;
+    });
 
     /// <summary>The full-screen advertisement on screen, if any.</summary>
     public FullScreenAdView? Current => _fullScreen is { IsDestroyed: false, IsClosed: false } ? _fullScreen : null;

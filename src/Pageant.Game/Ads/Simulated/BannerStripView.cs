@@ -25,6 +25,7 @@ public sealed class BannerStripView : Behaviour
     internal static BannerStripView Build(Element layer, string name, float width, float height, BannerAnchor anchor,
         Color background, bool isTestAd, Action? clicked)
     {
+        var art = AdArt.Of(layer.World);
         float w = Math.Min(width, CanvasGeometry.Width);
         float h = Math.Max(40, height);
         var (x, y) = Place(anchor, w, h);
@@ -38,7 +39,7 @@ public sealed class BannerStripView : Behaviour
         });
         int artW = (int)MathF.Round(background.A > 0.01f ? w - 40 : w);
         int artH = (int)MathF.Round(h - (background.A > 0.01f ? 16 : 0));
-        Picture(root, name + "Art", AdArt.Strip(artW, artH), 0, 0, artW, artH, Color.White);
+        Picture(root, name + "Art", art.Strip(artW, artH), 0, 0, artW, artH, Color.White);
         float left = -artW / 2f;
         Text(root, name + "Mark", "Ad", left + 64, 0, 70, 40, 32, Ink);
         var line = Text(root, name + "Line", isTestAd ? "Test ad · sample banner" : "Sample banner advertisement",
@@ -47,7 +48,7 @@ public sealed class BannerStripView : Behaviour
         // Only a network that reports clicks gets a button to click.
         if (clicked != null)
         {
-            var open = Picture(root, name + OpenButtonSuffix, AdArt.Pill, artW / 2f - 130, 0, 200, Math.Max(60, h - 60), Color.FromBytes(0xE0, 0x5A, 0x8E), raycast: true).Element;
+            var open = Picture(root, name + OpenButtonSuffix, art.Pill, artW / 2f - 130, 0, 200, Math.Max(60, h - 60), Color.FromBytes(0xE0, 0x5A, 0x8E), raycast: true).Element;
             Text(open, name + "OpenText", "Open", 0, 2, 160, 44, 36, Color.White);
             open.AddComponent<Button>(b => b.OnClick.AddListener(view.OnOpen));
             open.AddComponent<NoFocus>();

@@ -49,6 +49,7 @@ public sealed class FullScreenAdView : Behaviour
     internal static FullScreenAdView Build(Element layer, string network, FullScreenAdKind kind, float countdownSeconds, bool isTestAd,
         Action? countdownEnded, Action? clicked, Action? closed)
     {
+        var art = AdArt.Of(layer.World);
         var root = Node(layer, ElementName, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         var view = root.AddComponent<FullScreenAdView>(v =>
         {
@@ -65,12 +66,12 @@ public sealed class FullScreenAdView : Behaviour
         // Takes every touch, so nothing under the advertisement can be pressed.
         Picture(root, "AdBackdrop", null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.07f, 0.04f, 0.11f, 0.93f), raycast: true);
 
-        var card = Picture(root, "AdCard", AdArt.Card(kind), 0, -40, AdArt.CardWidth, AdArt.CardHeight, Color.White, raycast: true).Element;
+        var card = Picture(root, "AdCard", art.Card(kind), 0, -40, AdArt.CardWidth, AdArt.CardHeight, Color.White, raycast: true).Element;
         float top = AdArt.CardHeight / 2f;
         Text(card, "AdMark", MarkText, 0, top - 100, 700, 64, 50, Color.White, bold: true);
         if (isTestAd)
         {
-            var tag = Picture(card, "AdTestTag", AdArt.Tag, -AdArt.CardWidth / 2f + 150, top - 100, AdArt.TagWidth, AdArt.TagHeight, Color.White).Element;
+            var tag = Picture(card, "AdTestTag", art.Tag, -AdArt.CardWidth / 2f + 150, top - 100, AdArt.TagWidth, AdArt.TagHeight, Color.White).Element;
             Text(tag, "AdTestTagText", "Test ad", 0, 0, AdArt.TagWidth - 30, 40, 34, Ink);
         }
         var (headline, body) = Copy(kind);
@@ -81,7 +82,7 @@ public sealed class FullScreenAdView : Behaviour
         // Only a network that reports clicks gets a button to click.
         if (clicked != null)
         {
-            var learn = Picture(card, LearnMoreButtonName, AdArt.Pill, 0, -640, AdArt.PillWidth, AdArt.PillHeight, Color.White, raycast: true).Element;
+            var learn = Picture(card, LearnMoreButtonName, art.Pill, 0, -640, AdArt.PillWidth, AdArt.PillHeight, Color.White, raycast: true).Element;
             Text(learn, "AdLearnMoreText", "Learn more", 0, 4, AdArt.PillWidth - 60, 60, 46, Ink);
             learn.AddComponent<Button>(b => b.OnClick.AddListener(view.OnLearnMore));
             learn.AddComponent<NoFocus>();
@@ -91,13 +92,13 @@ public sealed class FullScreenAdView : Behaviour
         status.Bold = false;
 
         var ring = Node(root, CountdownName, -430, 840, AdArt.RingSize, AdArt.RingSize);
-        Picture(ring, "AdCountdownTrack", AdArt.RingTrack, 0, 0, AdArt.RingSize, AdArt.RingSize, Color.White);
-        var fill = Picture(ring, "AdCountdownFill", AdArt.Ring, 0, 0, AdArt.RingSize, AdArt.RingSize, Color.FromBytes(0xFF, 0xD8, 0x4D));
+        Picture(ring, "AdCountdownTrack", art.RingTrack, 0, 0, AdArt.RingSize, AdArt.RingSize, Color.White);
+        var fill = Picture(ring, "AdCountdownFill", art.Ring, 0, 0, AdArt.RingSize, AdArt.RingSize, Color.FromBytes(0xFF, 0xD8, 0x4D));
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 1;
         var number = Text(ring, "AdCountdownNumber", "", 0, 0, 110, 70, 58, Color.White);
 
-        var closeImage = Picture(root, CloseButtonName, AdArt.CloseButton, 430, 840, AdArt.CloseSize, AdArt.CloseSize, Color.White, raycast: true);
+        var closeImage = Picture(root, CloseButtonName, art.CloseButton, 430, 840, AdArt.CloseSize, AdArt.CloseSize, Color.White, raycast: true);
         var close = closeImage.Element.AddComponent<Button>(b => b.OnClick.AddListener(view.Close));
         // The keyboard's ring waits here for the close button to open; Esc closes the advertisement
         // once it may be closed, as a phone's back does, and never reaches the game under it.

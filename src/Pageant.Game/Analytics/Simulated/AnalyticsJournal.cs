@@ -10,20 +10,20 @@ namespace Pageant.Game.Analytics.Simulated;
 /// <summary>
 /// Where the simulated analytics services keep what they were told: one JSON object per line in
 /// analytics.jsonl in the data folder. Nothing leaves the machine. Safe from any thread (the
-/// dependency check completes off the main thread). The file is appended to in the system's append
-/// mode and kept under 1 MB (one older file, analytics.jsonl.old, is kept). A file that cannot be
-/// written costs the line, never the game.
+/// dependency check completes off the main thread). Each record is appended in the system's append
+/// mode through a handle opened for it, so two worlds writing one folder's journal never hold a
+/// stale handle past the other's turn of the file; it is kept under 1 MB (one older file,
+/// analytics.jsonl.old, is kept). A file that cannot be written costs the line, never the game.
 /// </summary>
 public static class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
     public const long MaxFileBytes = 1024 * 1024;
 
+    // One record at a time, so two of them never turn the file over at once.
     private static readonly object Gate = new();
+    // Flow-local: where the records of work started under BindToCurrent go.
     private static readonly AsyncLocal<string?> s_bound = new();
-    // The open file is shared (one handle per path at a time); where each world writes is its own.
-    private static CappedAppendFile? s_file;
-    private static readonly Settings s_outsideWorlds = new();
 
     private sealed class Settings
     {
@@ -31,25 +31,26 @@ public static class AnalyticsJournal
         public bool Warned;
     }
 
-    private static Settings Mine => World.Current?.Services.GetOrAdd(() => new Settings()) ?? s_outsideWorlds;
+    private static Settings? Mine => World.Current?.Services.GetOrAdd(() => new Settings());
 
     /// <summary>The journal file; by default in the data folder of <see cref="AppPaths.Current"/>.</summary>
     public static string FilePath
     {
         get
         {
-            lock (Gate) return s_bound.Value ?? Mine.FilePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+            lock (Gate) return s_bound.Value ?? Mine?.FilePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
         }
         set
         {
-            lock (Gate) Mine.FilePath = value;
+            lock (Gate) World.Require().Services.GetOrAdd(() => new Settings()).FilePath = value;
         }
     }
 
     /// <summary>Goes back to the file in the data folder.</summary>
     public static void UseDataFolder()
     {
-        lock (Gate) Mine.FilePath = null;
+        lock (Gate)
+            if (Mine is { } mine) mine.FilePath = null;
     }
 
     /// <summary>
@@ -84,33 +85,19 @@ public static class AnalyticsJournal
         lock (Gate)
         {
             var mine = Mine;
-            string path = s_bound.Value ?? mine.FilePath ?? "the data folder";
+            string path = s_bound.Value ?? mine?.FilePath ?? "the data folder";
             try
             {
-                path = s_bound.Value ?? mine.FilePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
-                if (s_file == null || s_file.Path != path)
-                {
-                    s_file?.Dispose();
-                    s_file = new CappedAppendFile(path, MaxFileBytes);
-                }
-                s_file.Append(line + "\n");
-                foreach (string note in s_file.TakeNotes()) Log.Warning("analytics journal: " + note);
+                path = s_bound.Value ?? mine?.FilePath ?? Path.Combine(AppPaths.Current.PersistentDataPath, FileName);
+                using var file = new CappedAppendFile(path, MaxFileBytes);
+                file.Append(line + "\n");
+                foreach (string note in file.TakeNotes()) Log.Warning("analytics journal: " + note);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (!mine.Warned) Log.Warning($"analytics journal {path} cannot be written: {ex.Message}");
-                mine.Warned = true;
+                if (mine is not { Warned: true }) Log.Warning($"analytics journal {path} cannot be written: {ex.Message}");
+                if (mine != null) mine.Warned = true;
             }
-        }
-    }
-
-    /// <summary>Closes the journal file; the next record opens it again.</summary>
-    public static void Close()
-    {
-        lock (Gate)
-        {
-            s_file?.Dispose();
-            s_file = null;
         }
     }
 

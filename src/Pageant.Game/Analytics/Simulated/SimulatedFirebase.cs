@@ -11,9 +11,8 @@ public static class SimulatedFirebase
 {
     public const string ServiceName = "firebase";
 
+    // The check reads the settings on a worker thread.
     private static readonly object Gate = new();
-    // Each world is a run of its own, with its own service; outside every world there is one more.
-    private static readonly Service s_outsideWorlds = new();
 
     private sealed class Service
     {
@@ -22,7 +21,8 @@ public static class SimulatedFirebase
         public int CheckMilliseconds = 40;
     }
 
-    private static Service Mine => World.Current?.Services.GetOrAdd(() => new Service()) ?? s_outsideWorlds;
+    // Each world is a run of its own, with its own service.
+    private static Service Mine => World.Require().Services.GetOrAdd(() => new Service());
 
     /// <summary>What the next dependency checks report.</summary>
     public static FirebaseDependencyStatus StatusToReport

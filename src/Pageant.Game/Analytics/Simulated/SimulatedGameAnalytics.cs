@@ -10,15 +10,13 @@ public static class SimulatedGameAnalytics
 {
     public const string ServiceName = "game-analytics";
 
-    // Each world is a run of its own, with its own count; outside every world there is one more.
-    private static readonly Calls s_outsideWorlds = new();
-
     private sealed class Calls
     {
         public int Initialize;
     }
 
-    private static Calls Mine => World.Current?.Services.GetOrAdd(() => new Calls()) ?? s_outsideWorlds;
+    // Each world is a run of its own, with its own count.
+    private static Calls Mine => World.Require().Services.GetOrAdd(() => new Calls());
 
     public static int InitializeCalls => Volatile.Read(ref Mine.Initialize);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
@@ -6,11 +7,11 @@ namespace Pageant.Game.Content.Painting;
 internal static class AvatarPainter
 {
     public const int Count = 14;
-    private static readonly uint[] Backdrops = [0xF48FB1, 0x9FA8DA, 0x80CBC4, 0xFFCC80, 0xCE93D8, 0x81D4FA, 0xA5D6A7, 0xFFAB91, 0xB39DDB, 0xF06292, 0x4DD0E1, 0xFFE082, 0x90CAF9, 0xE6EE9C];
-    private static readonly uint[] Tops = [0xE91E63, 0x3F51B5, 0x009688, 0xFF9800, 0x9C27B0, 0x03A9F4, 0x4CAF50, 0xFF5722, 0x673AB7, 0xC2185B, 0x00ACC1, 0xFFC107, 0x1E88E5, 0x7CB342];
-    private static readonly uint[] HairColours = [0x2B1B14, 0xE8CD8E, 0x5A3420, 0x151015, 0xC58B45, 0x7A2E1C, 0x3A2A22, 0xF0E0C0, 0x8B5A2B, 0xFF5FA8, 0x151015, 0xA86B3C, 0x2B1B14, 0x6A2BD9];
-    private static readonly HairDesign.Style[] Styles = [HairDesign.Style.Long, HairDesign.Style.Bob, HairDesign.Style.Curly, HairDesign.Style.Ponytail, HairDesign.Style.Wavy, HairDesign.Style.Updo, HairDesign.Style.Braids, HairDesign.Style.SideSwept, HairDesign.Style.Shoulder, HairDesign.Style.Pigtails, HairDesign.Style.Curly, HairDesign.Style.Long, HairDesign.Style.Bob, HairDesign.Style.Wavy];
-    private static readonly HairDesign.Fringe[] Fringes = [HairDesign.Fringe.CentrePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.SidePart, HairDesign.Fringe.SweptBack, HairDesign.Fringe.Curtain, HairDesign.Fringe.SweptBack, HairDesign.Fringe.CentrePart, HairDesign.Fringe.SidePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.Curtain, HairDesign.Fringe.CentrePart, HairDesign.Fringe.SidePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.CentrePart];
+    private static readonly ImmutableArray<uint> Backdrops = [0xF48FB1, 0x9FA8DA, 0x80CBC4, 0xFFCC80, 0xCE93D8, 0x81D4FA, 0xA5D6A7, 0xFFAB91, 0xB39DDB, 0xF06292, 0x4DD0E1, 0xFFE082, 0x90CAF9, 0xE6EE9C];
+    private static readonly ImmutableArray<uint> Tops = [0xE91E63, 0x3F51B5, 0x009688, 0xFF9800, 0x9C27B0, 0x03A9F4, 0x4CAF50, 0xFF5722, 0x673AB7, 0xC2185B, 0x00ACC1, 0xFFC107, 0x1E88E5, 0x7CB342];
+    private static readonly ImmutableArray<uint> HairColours = [0x2B1B14, 0xE8CD8E, 0x5A3420, 0x151015, 0xC58B45, 0x7A2E1C, 0x3A2A22, 0xF0E0C0, 0x8B5A2B, 0xFF5FA8, 0x151015, 0xA86B3C, 0x2B1B14, 0x6A2BD9];
+    private static readonly ImmutableArray<HairDesign.Style> Styles = [HairDesign.Style.Long, HairDesign.Style.Bob, HairDesign.Style.Curly, HairDesign.Style.Ponytail, HairDesign.Style.Wavy, HairDesign.Style.Updo, HairDesign.Style.Braids, HairDesign.Style.SideSwept, HairDesign.Style.Shoulder, HairDesign.Style.Pigtails, HairDesign.Style.Curly, HairDesign.Style.Long, HairDesign.Style.Bob, HairDesign.Style.Wavy];
+    private static readonly ImmutableArray<HairDesign.Fringe> Fringes = [HairDesign.Fringe.CentrePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.SidePart, HairDesign.Fringe.SweptBack, HairDesign.Fringe.Curtain, HairDesign.Fringe.SweptBack, HairDesign.Fringe.CentrePart, HairDesign.Fringe.SidePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.Curtain, HairDesign.Fringe.CentrePart, HairDesign.Fringe.SidePart, HairDesign.Fringe.Bangs, HairDesign.Fringe.CentrePart];
 
     /// <summary>The complexion of portrait <paramref name="index"/>, as an index into <see cref="SkinTone.Portraits"/>.</summary>
     public static int SkinIndexOf(int index) => (index * 5) % SkinTone.Portraits.Length;

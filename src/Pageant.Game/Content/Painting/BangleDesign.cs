@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -8,14 +9,14 @@ internal sealed class BangleDesign : ItemDesign
 {
     public enum Kind { Plain, Gems, Pearls, Cuff, Double, Charms, Beads, Chain, Flowers, Spikes, Twist }
 
-    private static readonly Kind[] Kinds = [Kind.Gems, Kind.Cuff, Kind.Pearls, Kind.Double, Kind.Charms, Kind.Plain, Kind.Beads, Kind.Twist, Kind.Flowers, Kind.Chain, Kind.Spikes];
+    private static readonly ImmutableArray<Kind> Kinds = [Kind.Gems, Kind.Cuff, Kind.Pearls, Kind.Double, Kind.Charms, Kind.Plain, Kind.Beads, Kind.Twist, Kind.Flowers, Kind.Chain, Kind.Spikes];
 
     private readonly Kind _kind;
     private readonly SKColor _metal, _gem, _gem2;
 
     public BangleDesign(ModePalette pal, int index)
     {
-        _kind = Kinds[(index * 3 + (int)pal.Mode) % Kinds.Length];
+        _kind = Kinds[(index * 3 + pal.Number) % Kinds.Length];
         _metal = pal.Metal(index + 3);
         _gem = pal.Gem(index * 2 + 3);
         _gem2 = pal.Gem(index * 2 + 5);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -8,7 +9,7 @@ internal sealed class EarringDesign : ItemDesign
 {
     public enum Kind { Stud, Drop, Hoop, Chandelier, Pearl, Star, Heart, Tassel, Flower, Bar, DoubleHoop, Crescent }
 
-    private static readonly Kind[] Kinds = [Kind.Drop, Kind.Hoop, Kind.Chandelier, Kind.Stud, Kind.Pearl, Kind.Star, Kind.Tassel, Kind.Heart, Kind.Flower, Kind.Bar, Kind.DoubleHoop, Kind.Crescent];
+    private static readonly ImmutableArray<Kind> Kinds = [Kind.Drop, Kind.Hoop, Kind.Chandelier, Kind.Stud, Kind.Pearl, Kind.Star, Kind.Tassel, Kind.Heart, Kind.Flower, Kind.Bar, Kind.DoubleHoop, Kind.Crescent];
 
     private readonly Kind _kind;
     private readonly SKColor _metal, _gem;
@@ -16,7 +17,7 @@ internal sealed class EarringDesign : ItemDesign
 
     public EarringDesign(ModePalette pal, int index)
     {
-        _kind = Kinds[(index * 5 + (int)pal.Mode) % Kinds.Length];
+        _kind = Kinds[(index * 5 + pal.Number) % Kinds.Length];
         _metal = pal.Metal(index);
         _gem = pal.Gem(index * 3 + 1);
         _size = 1f + (index % 3) * 0.12f;

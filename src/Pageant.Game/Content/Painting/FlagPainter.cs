@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
@@ -7,7 +8,7 @@ internal static class FlagPainter
 {
     private enum Layout { Vertical3, Horizontal3, Horizontal2, Disc, Nordic, Cross, CrescentStar, Chakra, Diamond, Stripes9 }
 
-    private static readonly (Layout Layout, uint[] Colours)[] Designs =
+    private static readonly ImmutableArray<(Layout Layout, ImmutableArray<uint> Colours)> Designs =
     [
         (Layout.Vertical3, [0x0055A4, 0xFFFFFF, 0xEF4135]),
         (Layout.Vertical3, [0x009246, 0xFFFFFF, 0xCE2B37]),

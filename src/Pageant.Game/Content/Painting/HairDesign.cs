@@ -1,4 +1,4 @@
-using Pageant.Game.Contest;
+using System.Collections.Immutable;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -13,8 +13,8 @@ internal sealed class HairDesign : ItemDesign
     public enum Style { Long, Wavy, Bob, Ponytail, Updo, Curly, Braids, SideSwept, Shoulder, Pigtails }
     public enum Fringe { CentrePart, SidePart, Bangs, Curtain, SweptBack }
 
-    private static readonly Style[] Styles = [Style.Long, Style.Bob, Style.Wavy, Style.Ponytail, Style.Curly, Style.Updo, Style.SideSwept, Style.Braids, Style.Shoulder, Style.Pigtails];
-    private static readonly Fringe[] Fringes = [Fringe.SidePart, Fringe.Bangs, Fringe.CentrePart, Fringe.Curtain, Fringe.SweptBack];
+    private static readonly ImmutableArray<Style> Styles = [Style.Long, Style.Bob, Style.Wavy, Style.Ponytail, Style.Curly, Style.Updo, Style.SideSwept, Style.Braids, Style.Shoulder, Style.Pigtails];
+    private static readonly ImmutableArray<Fringe> Fringes = [Fringe.SidePart, Fringe.Bangs, Fringe.CentrePart, Fringe.Curtain, Fringe.SweptBack];
 
     private readonly Style _style;
     private readonly Fringe _fringe;
@@ -51,12 +51,12 @@ internal sealed class HairDesign : ItemDesign
 
     public static HairDesign ForItem(ModePalette pal, int index, bool front)
     {
-        var style = Styles[(index + (int)pal.Mode * 3) % Styles.Length];
-        var fringe = Fringes[(index * 2 + (int)pal.Mode) % Fringes.Length];
+        var style = Styles[(index + pal.Number * 3) % Styles.Length];
+        var fringe = Fringes[(index * 2 + pal.Number) % Fringes.Length];
         if (style == Style.Updo && fringe == Fringe.Bangs) fringe = Fringe.SweptBack;
         var colour = pal.HairColours[(index * 4 + 1) % pal.HairColours.Length];
-        SKColor? streak = pal.Mode == PageantModeKind.GlamourGirl && index % 3 == 2 ? pal.Gem(index) : null;
-        return new HairDesign(style, fringe, colour, front, (int)pal.Mode * 100 + index, streak);
+        SKColor? streak = pal.HairStreaks && index % 3 == 2 ? pal.Gem(index) : null;
+        return new HairDesign(style, fringe, colour, front, pal.Number * 100 + index, streak);
     }
 
     /// <summary>The plain style the model wears before a hairstyle is chosen.</summary>
@@ -135,9 +135,7 @@ internal sealed class HairDesign : ItemDesign
             tail.CubicTo(100, _length + 20, 86, _length + 20, 84, _length);
             tail.CubicTo(96, -460, 80, -540, 30, -560);
             tail.Close();
-            var u = Ink.Union(p, tail);
-            p.Dispose();
-            return u;
+            return Ink.Grow(p, tail);
         }
         if (_style == Style.Pigtails)
         {
@@ -150,9 +148,7 @@ internal sealed class HairDesign : ItemDesign
                 tail.CubicTo(side * 104, _length + 18, side * 88, _length + 18, side * 86, _length);
                 tail.CubicTo(side * 96, -480, side * 90, -560, side * 40, -570);
                 tail.Close();
-                var u = Ink.Union(acc, tail);
-                acc.Dispose();
-                acc = u;
+                acc = Ink.Grow(acc, tail);
             }
             return acc;
         }
@@ -186,9 +182,7 @@ internal sealed class HairDesign : ItemDesign
             sweep.CubicTo(56, -560, 36, -582, 0, -590);
             sweep.CubicTo(-10, -592, -18, -594, -26, -596);
             sweep.Close();
-            var u = Ink.Union(cap, sweep);
-            cap.Dispose();
-            return u;
+            return Ink.Grow(cap, sweep);
         }
         if (_fringe == Fringe.Curtain)
         {
@@ -201,9 +195,7 @@ internal sealed class HairDesign : ItemDesign
                 wing.LineTo(side * 62, -548);
                 wing.CubicTo(side * 58, -590, side * 34, -610, side * 2, -614);
                 wing.Close();
-                var u = Ink.Union(acc, wing);
-                acc.Dispose();
-                acc = u;
+                acc = Ink.Grow(acc, wing);
             }
             return acc;
         }

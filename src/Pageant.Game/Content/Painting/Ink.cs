@@ -262,4 +262,12 @@ internal static class Ink
     }
 
     public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? new SKPath(a);
+
+    /// <summary>The union of <paramref name="grown"/> and <paramref name="added"/>, for growing a shape in steps: <paramref name="grown"/> is disposed.</summary>
+    public static SKPath Grow(SKPath grown, SKPath added)
+    {
+        var u = Union(grown, added);
+        grown.Dispose();
+        return u;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
@@ -7,7 +8,7 @@ internal sealed class NecklaceDesign : ItemDesign
 {
     public enum Kind { Pendant, Pearls, Choker, Collar, Layered, Heart, Lariat, Star, Beads, Bib, Locket, Flower }
 
-    private static readonly Kind[] Kinds = [Kind.Pendant, Kind.Pearls, Kind.Choker, Kind.Collar, Kind.Layered, Kind.Heart, Kind.Lariat, Kind.Star, Kind.Beads, Kind.Bib, Kind.Locket, Kind.Flower];
+    private static readonly ImmutableArray<Kind> Kinds = [Kind.Pendant, Kind.Pearls, Kind.Choker, Kind.Collar, Kind.Layered, Kind.Heart, Kind.Lariat, Kind.Star, Kind.Beads, Kind.Bib, Kind.Locket, Kind.Flower];
 
     private readonly Kind _kind;
     private readonly SKColor _metal, _gem;
@@ -16,7 +17,7 @@ internal sealed class NecklaceDesign : ItemDesign
     public NecklaceDesign(ModePalette pal, int index)
     {
         _index = index;
-        _kind = Kinds[(index * 7 + (int)pal.Mode * 2) % Kinds.Length];
+        _kind = Kinds[(index * 7 + pal.Number * 2) % Kinds.Length];
         _metal = pal.Metal(index + 2);
         _gem = pal.Gem(index * 2);
     }

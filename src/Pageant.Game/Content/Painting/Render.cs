@@ -4,27 +4,32 @@ using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
 
-/// <summary>Paints straight into the byte array a <see cref="PixelBuffer"/> keeps, so nothing is copied.</summary>
-internal static class Render
+/// <summary>
+/// Paints straight into the byte array a <see cref="PixelBuffer"/> keeps, so nothing is copied.
+/// One painter per set of art tables: its <see cref="Scale"/> is the screen of the world that shows them.
+/// </summary>
+internal sealed class Render
 {
-    private static float s_scale = 1f;
+    private float _scale = 1f;
+
+    public Render(float scale = 1f) => Scale = scale;
 
     /// <summary>
     /// How large the canvas can be shown on this screen, in pixels per canvas unit (1 = a canvas of
     /// 1080 x 1920 pixels). The densities of the designs are for such a canvas; a smaller screen
-    /// gets pictures painted only as finely as it can show them.
+    /// gets pictures painted only as finely as it can show them. Read when a picture is painted.
     /// </summary>
-    public static float Scale
+    public float Scale
     {
-        get => Volatile.Read(ref s_scale);
-        set => Volatile.Write(ref s_scale, Math.Clamp(value, 0.25f, 1f));
+        get => Volatile.Read(ref _scale);
+        set => Volatile.Write(ref _scale, Math.Clamp(value, 0.25f, 1f));
     }
 
     /// <summary>
     /// The density a design asks for, on this screen: scaled with it, but never coarser than the
     /// screen's own pixels (a backdrop painted for the small window stays as it is).
     /// </summary>
-    public static float Effective(float density)
+    public float Effective(float density)
     {
         float scale = Scale;
         return MathF.Max(density * scale, MathF.Min(density, scale));
@@ -82,7 +87,7 @@ internal static class Render
     }
 
     /// <summary>Paints the part <paramref name="area"/> of a drawing at <paramref name="density"/> pixels per unit.</summary>
-    public static PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false, bool trim = false)
+    public PixelBuffer Area(SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false, bool trim = false)
     {
         if (!fixedDensity) density = Effective(density);
         int w = Math.Max(1, (int)MathF.Ceiling(area.Width * density));
@@ -101,7 +106,7 @@ internal static class Render
     /// its offset. Only the part that shows is kept: an item's area is where it may reach, and most
     /// of it is empty.
     /// </summary>
-    public static Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false) =>
+    public Sprite Layer(string name, SKRect area, float density, Action<SKCanvas> draw, bool fixedDensity = false) =>
         new(name, area.Width, area.Height, () => Area(area, density, draw, fixedDensity, trim: true))
         {
             OffsetX = area.MidX,
@@ -109,10 +114,10 @@ internal static class Render
         };
 
     /// <summary>A free-standing picture drawn in its own units, 0..width by 0..height, y down.</summary>
-    public static Sprite Picture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
+    public Sprite Picture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
         new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw));
 
     /// <summary>A free-standing picture of which only the part that shows is kept (an icon in its padded square).</summary>
-    public static Sprite TrimmedPicture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
+    public Sprite TrimmedPicture(string name, float width, float height, float density, Action<SKCanvas> draw) =>
         new(name, width, height, () => Area(new SKRect(0, 0, width, height), density, draw, trim: true));
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
@@ -7,7 +8,7 @@ internal sealed record SkinTone(SKColor Base, SKColor Shade, SKColor Outline, SK
 {
     public static readonly SkinTone Model = new(Hue.Rgb(0xF8D5C2), Hue.Rgb(0xE7AE96), Hue.Rgb(0xB87562), Hue.Rgb(0xD88A88), Hue.Rgb(0x5B8FC7), Hue.Rgb(0x8A5A44));
 
-    public static readonly SkinTone[] Portraits =
+    public static readonly ImmutableArray<SkinTone> Portraits =
     [
         Model,
         new(Hue.Rgb(0xF1C7A8), Hue.Rgb(0xD9A07F), Hue.Rgb(0xA86A50), Hue.Rgb(0xC9727A), Hue.Rgb(0x6B4A2E), Hue.Rgb(0x4A3024)),

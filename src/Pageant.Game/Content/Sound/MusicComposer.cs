@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Pageant.Game.Content.Sound;
 
 /// <summary>
@@ -15,9 +16,9 @@ internal static class MusicComposer
     public static float LengthSeconds => BarSeconds * Bars;
 
     // Chords as MIDI notes of a triad or seventh (root first).
-    private static readonly int[] F = [53, 57, 60], Dm = [50, 53, 57], Bb = [46, 50, 53], C = [48, 52, 55], Am = [45, 48, 52], Gm = [43, 46, 50], C7 = [48, 52, 55, 58], Fmaj7 = [53, 57, 60, 64];
+    private static readonly ImmutableArray<int> F = [53, 57, 60], Dm = [50, 53, 57], Bb = [46, 50, 53], C = [48, 52, 55], Am = [45, 48, 52], Gm = [43, 46, 50], C7 = [48, 52, 55, 58], Fmaj7 = [53, 57, 60, 64];
 
-    private static readonly int[][] Progression =
+    private static readonly ImmutableArray<ImmutableArray<int>> Progression =
     [
         // A: the theme
         F, Dm, Bb, C, F, Dm, Bb, C7,
@@ -98,10 +99,10 @@ internal static class MusicComposer
         }
     }
 
-    private static readonly int[] Scale = [65, 67, 69, 70, 72, 74, 76, 77, 79, 81];
+    private static readonly ImmutableArray<int> Scale = [65, 67, 69, 70, 72, 74, 76, 77, 79, 81];
 
     /// <summary>A singing line over the chord: chord tones on strong beats, scale steps between.</summary>
-    private static void Melody(float[] buf, Random rng, int[] chord, double t0, float beat, int section, int bar)
+    private static void Melody(float[] buf, Random rng, ImmutableArray<int> chord, double t0, float beat, int section, int bar)
     {
         if (section == 3 && bar % 2 == 1) return;
         // Rhythms in beats; each section has its own feel.

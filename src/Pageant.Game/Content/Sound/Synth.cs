@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Pageant.Game.Content.Sound;
 
 /// <summary>Small additive synthesis helpers over mono float buffers at 44.1 kHz.</summary>
@@ -18,7 +19,7 @@ internal static class Synth
     /// seconds. With <paramref name="wrap"/> the tail folds to the start, so a loop joins without a click.
     /// </summary>
     public static void Tone(float[] buf, double start, float length, float freq, float amp, float attack, float decay,
-        ReadOnlySpan<(float Ratio, float Amp)> partials, bool wrap = false, float vibrato = 0, float glideTo = 0, float release = 0.02f)
+        ImmutableArray<(float Ratio, float Amp)> partials, bool wrap = false, float vibrato = 0, float glideTo = 0, float release = 0.02f)
     {
         int s0 = (int)(start * Rate);
         int n = (int)(length * Rate);
@@ -102,10 +103,10 @@ internal static class Synth
         return buf;
     }
 
-    public static readonly (float, float)[] Sine = [(1, 1)];
-    public static readonly (float, float)[] Soft = [(1, 1), (2, 0.25f), (3, 0.08f)];
-    public static readonly (float, float)[] Bright = [(1, 1), (2, 0.5f), (3, 0.33f), (4, 0.22f), (5, 0.15f), (6, 0.1f)];
-    public static readonly (float, float)[] Bell = [(1, 1), (2.76f, 0.45f), (5.4f, 0.25f), (8.93f, 0.12f)];
-    public static readonly (float, float)[] Piano = [(1, 1), (2, 0.4f), (3, 0.12f), (4, 0.05f)];
-    public static readonly (float, float)[] Flute = [(1, 1), (2, 0.12f), (3, 0.05f)];
+    public static readonly ImmutableArray<(float, float)> Sine = [(1, 1)];
+    public static readonly ImmutableArray<(float, float)> Soft = [(1, 1), (2, 0.25f), (3, 0.08f)];
+    public static readonly ImmutableArray<(float, float)> Bright = [(1, 1), (2, 0.5f), (3, 0.33f), (4, 0.22f), (5, 0.15f), (6, 0.1f)];
+    public static readonly ImmutableArray<(float, float)> Bell = [(1, 1), (2.76f, 0.45f), (5.4f, 0.25f), (8.93f, 0.12f)];
+    public static readonly ImmutableArray<(float, float)> Piano = [(1, 1), (2, 0.4f), (3, 0.12f), (4, 0.05f)];
+    public static readonly ImmutableArray<(float, float)> Flute = [(1, 1), (2, 0.12f), (3, 0.05f)];
 }

@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 
 namespace Pageant.Game.FrontEnd.Looks;
 
 /// <summary>
 /// The pictures in the "My Pictures" album, newest first. Files that are not PNG pictures, cannot
-/// be read, or are too large to show are left out, each said once in the log.
+/// be read, or are too large to show are left out, each said once in the world's log.
 /// </summary>
 public static class LooksAlbum
 {
@@ -19,8 +20,12 @@ public static class LooksAlbum
     /// </summary>
     public const int MaxSide = 4096;
 
-    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
-    private static readonly HashSet<string> Reported = new();
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
+    // What a world has said about the album's files already (a scan runs on a worker, in its world's flow).
+    private sealed class Reported
+    {
+        public readonly HashSet<string> Lines = new();
+    }
 
     public static string Folder => Path.Combine(AppPaths.Current.PicturesPath, AlbumName);
 
@@ -61,10 +66,9 @@ public static class LooksAlbum
 
     private static void Report(string key, string line)
     {
-        lock (Reported)
-        {
-            if (!Reported.Add(key + "|" + line)) return;
-        }
+        if (World.Current?.Services.GetOrAdd(() => new Reported()) is { } reported)
+            lock (reported)
+                if (!reported.Lines.Add(key + "|" + line)) return;
         Log.Warning(line);
     }
 

@@ -12,7 +12,7 @@ namespace Pageant.Game.FrontEnd.Looks;
 /// few rows of cells and hands them to whichever pictures are in sight, so a thousand pictures
 /// cost no more a frame than fifteen.
 /// </summary>
-public class LooksPanel : Behaviour
+public class LooksPanel : Behaviour, ISpriteHolder
 {
     public const int Columns = 3;
     public const float CellWidth = 300, CellHeight = 600, Spacing = 30, Padding = 20;
@@ -45,6 +45,8 @@ public class LooksPanel : Behaviour
     public ThumbnailCache Thumbnails => _thumbs ??= NewCache();
     public int Viewing => _viewing;
     public Sprite? LargePicture => _large;
+
+    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(_large);
 
     private string Folder => folder ?? LooksAlbum.Folder;
 
@@ -247,11 +249,17 @@ public class LooksPanel : Behaviour
 
     private void ReleaseLarge()
     {
-        _large?.Retire();
+        _large?.Retire(World);
         _large = null;
     }
 
-    public void OpenFolder() => FileManager.ShowFolder(Folder);
+    public const string NoFileManager = "No file manager here to show the folder";
+
+    /// <summary>Shows the pictures' folder in the file manager; says so on screen when none could be started.</summary>
+    public void OpenFolder()
+    {
+        if (!FileManager.ShowFolder(Folder)) ShortNotice.Say(NoFileManager);
+    }
 
     public void AskDelete()
     {

@@ -83,7 +83,7 @@ public sealed class ThumbnailCache
         if (_map.Remove(picture.Key, out var node))
         {
             _recent.Remove(node);
-            node.Value.Sprite.Retire();
+            node.Value.Sprite.Retire(_world);
         }
         try { File.Delete(DiskPath(picture)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* a stale thumbnail only costs disk */ }
@@ -92,7 +92,7 @@ public sealed class ThumbnailCache
     /// <summary>Lets every texture go (the panel closed); the disk copies stay.</summary>
     public void Clear()
     {
-        foreach (var (_, sprite) in _recent) sprite.Retire();
+        foreach (var (_, sprite) in _recent) sprite.Retire(_world);
         _recent.Clear();
         _map.Clear();
     }
@@ -114,7 +114,7 @@ public sealed class ThumbnailCache
             var last = _recent.Last!;
             _recent.RemoveLast();
             _map.Remove(last.Value.Key);
-            last.Value.Sprite.Retire();
+            last.Value.Sprite.Retire(_world);
         }
     }
 

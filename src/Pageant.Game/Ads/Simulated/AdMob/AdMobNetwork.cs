@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pageant.Engine.Elements;
 
 namespace Pageant.Game.Ads.Simulated.AdMob;
@@ -13,7 +14,7 @@ public sealed class AdMobNetwork : SimulatedAdNetwork
 {
     public const string Name = "AdMob";
 
-    private static readonly string[] ReadyFormats = { "banner", "interstitial", "rewarded", "app-open" };
+    private static readonly ImmutableArray<string> ReadyFormats = ["banner", "interstitial", "rewarded", "app-open"];
 
     private AdMobNetwork(World world) : base(world)
     {

@@ -202,13 +202,8 @@ public sealed class MaxNetwork : SimulatedAdNetwork
 
     public void ShowInterstitial(string adUnitId)
     {
-        var unit = Begin(_interstitials, adUnitId, Interstitial, out var failure);
-        if (unit == null)
-        {
-            var info = Info(adUnitId ?? "", "INTER", MaxTestUnits.IsTestUnit(adUnitId));
-            Report(() => InterstitialReports.RaiseDisplayFailed(info.AdUnitId, failure!, info));
-            return;
-        }
+        var unit = Begin(_interstitials, adUnitId, Interstitial, "INTER", InterstitialReports.RaiseDisplayFailed);
+        if (unit == null) return;
         var shown = unit.Info!;
         Screen.ShowFullScreen(Name, FullScreenAdKind.Interstitial, Interstitial.CountdownSeconds, shown.IsTestAd,
             countdownEnded: null, clicked: null, closed: () =>
@@ -233,13 +228,8 @@ public sealed class MaxNetwork : SimulatedAdNetwork
 
     public void ShowRewarded(string adUnitId)
     {
-        var unit = Begin(_rewarded, adUnitId, Rewarded, out var failure);
-        if (unit == null)
-        {
-            var info = Info(adUnitId ?? "", "REWARDED", MaxTestUnits.IsTestUnit(adUnitId));
-            Report(() => RewardedReports.RaiseDisplayFailed(info.AdUnitId, failure!, info));
-            return;
-        }
+        var unit = Begin(_rewarded, adUnitId, Rewarded, "REWARDED", RewardedReports.RaiseDisplayFailed);
+        if (unit == null) return;
         var shown = unit.Info!;
         Screen.ShowFullScreen(Name, FullScreenAdKind.Rewarded, Rewarded.CountdownSeconds, shown.IsTestAd,
             countdownEnded: () => Report(() => RewardedReports.RaiseReceivedReward(unit.AdUnitId, SampleReward, shown)),
@@ -295,28 +285,29 @@ public sealed class MaxNetwork : SimulatedAdNetwork
     }
 
     /// <summary>Takes a ready unit into showing, or says why it cannot be shown.</summary>
+    /// <summary>The unit about to show, or null when it cannot: the failure is then reported as the format's display failure.</summary>
     private MaxFullScreenUnit? Begin(Dictionary<string, MaxFullScreenUnit> units, string adUnitId,
-        SimulatedFormat<MaxErrorCode> settings, out MaxError? failure)
+        SimulatedFormat<MaxErrorCode> settings, string format, Action<string, MaxError, MaxAdInfo> displayFailed)
     {
-        failure = null;
-        if (!units.TryGetValue(adUnitId ?? "", out var unit) || !unit.IsReady || unit.IsShowing)
-        {
-            failure = MaxError.Of(MaxErrorCode.FullscreenAdNotReady);
-            return null;
-        }
+        var failure = Refusal(units, adUnitId, settings, out var unit);
+        if (failure == null) return unit;
+        var info = Info(adUnitId ?? "", format, MaxTestUnits.IsTestUnit(adUnitId));
+        Report(() => displayFailed(info.AdUnitId, failure, info));
+        return null;
+    }
+
+    private MaxError? Refusal(Dictionary<string, MaxFullScreenUnit> units, string adUnitId,
+        SimulatedFormat<MaxErrorCode> settings, out MaxFullScreenUnit? unit)
+    {
+        if (!units.TryGetValue(adUnitId ?? "", out unit) || !unit.IsReady || unit.IsShowing)
+            return MaxError.Of(MaxErrorCode.FullscreenAdNotReady);
         if (Screen.IsShowingFullScreen)
-        {
-            failure = MaxError.Of(MaxErrorCode.FullscreenAdAlreadyShowing);
-            return null;
-        }
+            return MaxError.Of(MaxErrorCode.FullscreenAdAlreadyShowing);
         unit.IsReady = false;
         if (DisplayFails(settings))
-        {
-            failure = new MaxError(settings.DisplayFailureCode, "The ad could not be displayed");
-            return null;
-        }
+            return new MaxError(settings.DisplayFailureCode, "The ad could not be displayed");
         unit.IsShowing = true;
-        return unit;
+        return null;
     }
 
     private MaxAdInfo Info(string unit, string format, bool test) =>
