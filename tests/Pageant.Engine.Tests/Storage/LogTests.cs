@@ -184,7 +184,7 @@ public sealed class LogTests : IDisposable
 
         AppPaths.UseDataDir(dir);
         // A hang must fail the test, not block it.
-        await Task.Run(() => Log.Info(line)).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => Log.Info(line), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.Equal(FileKind.Regular, StoredFile.KindOf(path));
         var kept = Assert.Single(Directory.GetFileSystemEntries(dir, "pageant.log.damaged-*"));

@@ -273,7 +273,7 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
         DamagedInputs.Put(kind, SavePath);
 
         // A load that waits on a pipe must fail the test, not hang it.
-        await Task.Run(Tarnel_SaveLoad.LoadProgress).WaitAsync(TimeSpan.FromSeconds(20));
+        await Task.Run(Tarnel_SaveLoad.LoadProgress, TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
         string kept = SavePath + ".damaged-20250304T050607Z";
         Assert.Equal(DamagedInputs.KindKept(kind), StoredFile.KindOf(kept));
