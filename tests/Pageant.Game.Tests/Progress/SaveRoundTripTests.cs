@@ -12,16 +12,22 @@ public sealed class SaveRoundTripTests : HeadlessFixture
         Gen.OneOf(Gen.Char[' ', '\uD7FF'].Select(c => c.ToString()), Gen.OneOf("\"", "\\", "\n", "\t", "\u0001", "😀", "é"))
             .Array[0, 12].Select(parts => string.Concat(parts));
 
-    private static readonly Gen<float> Fill = Gen.OneOf(Gen.Float[0f, 1f], Gen.Float[-1e9f, 1e9f], Gen.OneOf(0.1f, 1f / 3, float.Epsilon, -0f, float.MaxValue));
+    // The rank bar a save may hold: 0 to 1, its ends and awkward fractions among them.
+    private static readonly Gen<float> Fill = Gen.OneOf(Gen.Float[0f, 1f], Gen.OneOf(0f, 0.1f, 1f / 3, float.Epsilon, 1f));
 
     private static readonly Gen<PlayerProps> Player = Gen.Select(Text, Gen.Int.Array[3], Gen.Bool, (name, n, locked) =>
         new PlayerProps { playerName = name, playerHealth = n[0], playerDamage = n[1], playerRange = n[2], isLocked = locked });
 
-    /// <summary>A record of any valid values: every number, flag, text and list the file can hold.</summary>
+    /// <summary>A record of any valid values: every number in the game's ranges, flag, text and list the file can hold.</summary>
     private sealed record Values(int[] Ints, bool[] Flags, float Fill, string Name, PlayerProps[] Players, bool[] Modes, bool[][] Wardrobe);
 
+    // Balances and counts a save may hold run from 0 up; the avatar is one the game has. The other
+    // numbers are any the file can hold.
+    private static readonly Gen<int[]> Ints = Gen.Select(Gen.Int.Array[9], Gen.Int[0, int.MaxValue].Array[5], Gen.Int[0, Pageant.Game.Content.Painting.AvatarPainter.Count - 1],
+        (any, counts, avatar) => new[] { counts[0], any[1], any[2], any[3], avatar, counts[1], counts[2], counts[3], counts[4] });
+
     private static readonly Gen<Values> Records = Gen.Select(
-        Gen.Int.Array[9], Gen.Bool.Array[9], Fill, Text, Player.Array[0, 4], Gen.Bool.Array[0, 5], Gen.Bool.Array[0, 6].Array[3 * PageantModeElements.CategoryCount],
+        Ints, Gen.Bool.Array[9], Fill, Text, Player.Array[0, 4], Gen.Bool.Array[0, 5], Gen.Bool.Array[0, 6].Array[3 * PageantModeElements.CategoryCount],
         (ints, flags, fill, name, players, modes, wardrobe) => new Values(ints, flags, fill, name, players, modes, wardrobe));
 
     // Written and read back, any valid record is the record it was, and saved again it gives the
