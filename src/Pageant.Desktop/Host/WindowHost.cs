@@ -59,6 +59,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Whether frames are shown by copy, so each draws again only what changed (see <see cref="KeptBackBuffer"/>).</summary>
     public bool KeepsFrames => _kept != null;
 
+    /// <summary>
+    /// For checks that look at every frame: each frame moves the game on by this many seconds,
+    /// however long it took to draw (with the world's frame rate at 0, frames follow at once).
+    /// </summary>
+    internal float? FixedStep { get; set; }
+
     /// <summary>Set before <see cref="Open"/>: false swaps frames even where they could be kept.</summary>
     internal bool MayKeepFrames { get; set; } = true;
 
@@ -314,6 +320,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _lastFrameStart = start;
         if (FramesRun == 0) delta = 1f / 60f;
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
+        if (FixedStep is { } step) delta = step;
 
         SetIconWhenPainted();
         SyncFullScreen();
@@ -473,6 +480,31 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         var (x, y, w, h) = Letterbox.CanvasPixels;
         _renderer?.LiftOver();
         return Capture(x, y, w, h, withAlpha);
+    }
+
+    /// <summary>Reads a drawn window's pixels: RGBA rows from the top, each <c>width</c> pixels.</summary>
+    internal delegate void PixelsReader(ReadOnlySpan<byte> rgba, int width, int height);
+
+    /// <summary>
+    /// For checks that look at every frame: hands the window as drawn so far to <paramref name="read"/>
+    /// without copying it; false outside drawing.
+    /// </summary>
+    internal bool ReadWindow(PixelsReader read)
+    {
+        if (!_drawing) return false;
+        _renderer?.LiftOver();
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        byte* p = Rlgl.ReadScreenPixels(w, h);
+        try
+        {
+            read(new ReadOnlySpan<byte>(p, w * h * 4), w, h);
+        }
+        finally
+        {
+            Raylib.MemFree(p);
+        }
+        return true;
     }
 
     /// <summary>The whole window, bars included, as drawn so far; null outside drawing.</summary>

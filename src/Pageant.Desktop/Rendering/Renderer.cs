@@ -44,6 +44,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Images and labels drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
+    /// <summary>Images the last frame left out because their picture was not made yet.</summary>
+    public int WaitingLastFrame { get; private set; }
     public FontLibrary Fonts => _fonts;
     internal TextRenderer Text => _text;
     public int TextureCount => _textures.Count;
@@ -110,7 +112,7 @@ internal sealed class Renderer : IDisposable
         // Only a freed texture the last frame drew can make what looks still stale.
         if (_list.DrewAny(_textures.Freed)) _generation++;
         _textures.Freed.Clear();
-        DrawnLastFrame = CulledLastFrame = 0;
+        DrawnLastFrame = CulledLastFrame = WaitingLastFrame = 0;
         ClearedLastFrame = false;
         _box = box;
         // The canvas is cleared only when the first thing drawn on it does not hide it: clearing is
@@ -427,7 +429,11 @@ internal sealed class Renderer : IDisposable
             // The whole picture's size on screen: a wardrobe picture on a button needs no more pixels than that.
             float shownW = w * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), shownH = h * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
             slot = _textures.ForShown(sprite, shownW, shownH);
-            if (slot == null) return;
+            if (slot == null)
+            {
+                WaitingLastFrame++;
+                return;
+            }
         }
         bool radial = image.FillMethod == FillMethod.Radial360 && t < 1f;
         if (image.FitVisible && sprite != null && slot != null && !slot.IsWhole && image.FillMethod == FillMethod.None)
