@@ -111,9 +111,16 @@ internal sealed unsafe class KeptBackBuffer
         }
         Rlgl.DrawRenderBatchActive();
         _copy(_display, _drawable, 0, 0, _size.W, _size.H);
+        CopiedPixels = (long)_size.W * _size.H;
         HoldsLastFrame = true;
         Raylib.PollInputEvents();
     }
+
+    /// <summary>Pixels the last frame put on the window.</summary>
+    public long CopiedPixels { get; private set; }
+
+    /// <summary>Shows the whole back buffer by copying, as a game frame does.</summary>
+    public void PresentWhole() => Present(false);
 
     /// <summary>A frame was swapped after all (or drawn elsewhere): the back buffer holds nothing known.</summary>
     public void Forget() => HoldsLastFrame = false;

@@ -92,8 +92,11 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Called each frame once everything is drawn, advertisements too, before the picture is shown (pictures of key moments).</summary>
     public Action? Drawn { get; set; }
 
-    /// <summary>Called after each frame with the milliseconds of work it took (not the wait).</summary>
+    /// <summary>Called after each frame with the milliseconds of work it took (not the wait); <see cref="LastFrame"/> tells more.</summary>
     public Action<double>? FrameMeasured { get; set; }
+
+    /// <summary>The last frame's work, the pixels it drew and put on screen, and what it allocated.</summary>
+    public FrameFacts LastFrame { get; private set; }
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
@@ -310,6 +313,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     {
         if (!IsOpen) throw new InvalidOperationException("the window is not open");
         long start = _clock.ElapsedTicks;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
         _lastFrameStart = start;
         if (FramesRun == 0) delta = 1f / 60f;
@@ -372,7 +376,11 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _young.Check();
         FramesRun++;
 
-        double busy = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+        double busy = MsSince(start);
+        long window = (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
+        var drawn = _renderer.KeptLastFrame;
+        LastFrame = new FrameFacts(busy, drawn.Partial ? drawn.Pixels : window, _kept?.CopiedPixels ?? window,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
@@ -407,25 +415,50 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         windowPixels with { Position = box.ToCanvas(windowPixels.Position) };
 
     /// <summary>
-    /// Milliseconds of work of a bare frame (clear and show, nothing drawn), averaged over
-    /// <paramref name="frames"/>: the floor under every other frame figure, measured in the same run.
+    /// The floors under every other frame figure, measured in the same run, each the milliseconds of
+    /// work of <paramref name="frames"/> frames: a bare window clearing and showing as fast as it
+    /// can, the same paced as the game is, and a paced frame that draws nothing and only shows the
+    /// whole window as a game frame does. Taken in <paramref name="rounds"/> turns, so that a machine
+    /// whose load changes weighs on all three alike.
     /// </summary>
-    public double MeasureEmptyFrames(int frames)
+    public FrameBaselines MeasureBaselines(int frames, int rounds = 3)
     {
         if (!IsOpen) throw new InvalidOperationException("the window is not open");
-        double total = 0;
+        var b = new FrameBaselines();
+        int each = Math.Max(1, frames / Math.Max(1, rounds));
+        for (int r = 0; r < rounds; r++)
+        {
+            Bare(b.BareUnpaced, each, paced: false);
+            Bare(b.BarePaced, each, paced: true);
+            for (int i = 0; i < each; i++)
+            {
+                long start = _clock.ElapsedTicks;
+                Raylib.BeginDrawing();
+                if (_kept != null) _kept.PresentWhole();
+                else Raylib.EndDrawing();
+                b.PresentOnly.Add(MsSince(start));
+                Pace(start);
+            }
+        }
+        _kept?.Forget();
+        return b;
+    }
+
+    private void Bare(List<double> into, int frames, bool paced)
+    {
         for (int i = 0; i < frames; i++)
         {
             long start = _clock.ElapsedTicks;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndDrawing();
-            _kept?.Forget();
-            total += (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
-            Pace(start);
+            into.Add(MsSince(start));
+            if (paced) Pace(start);
         }
-        return frames == 0 ? 0 : total / frames;
+        _kept?.Forget();
     }
+
+    private double MsSince(long start) => (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>A hand over anything that answers a click, the arrow elsewhere; the cursor is changed only when that changes.</summary>
     private void ShowPointer(bool hand)
@@ -524,6 +557,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
     /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
     public (int Count, long Bytes) PeakTextures => _renderer?.PeakTextures ?? default;
+
+    /// <summary>Textures the window holds now, and bytes of them.</summary>
+    public int TextureCount => _renderer?.TextureCount ?? 0;
+    public long TextureBytes => _renderer?.TextureBytes ?? 0;
 
     private void OnSceneActivated(string scene)
     {
