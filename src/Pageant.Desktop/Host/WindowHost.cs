@@ -378,8 +378,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
         double busy = MsSince(start);
         long window = (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
-        var drawn = _renderer.KeptLastFrame;
-        LastFrame = new FrameFacts(busy, drawn.Partial ? drawn.Pixels : window, _kept?.CopiedPixels ?? window,
+        LastFrame = new FrameFacts(busy, _renderer.FillLastFrame, _kept?.CopiedPixels ?? window,
             GC.GetAllocatedBytesForCurrentThread() - allocated);
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;

@@ -117,6 +117,20 @@ internal sealed class DrawList : IDisposable
     /// <summary>The window was drawn without the list: the next kept frame is drawn whole.</summary>
     public void Forget() => _keptValid = _overIntact = false;
 
+    /// <summary>Window pixels drawn so far this frame: the measure of what a software renderer pays for.</summary>
+    public long FillThisFrame { get; private set; }
+
+    /// <summary>A frame starts: nothing of the window is drawn yet.</summary>
+    public void BeginFrame() => FillThisFrame = 0;
+
+    /// <summary>Counts <paramref name="r"/>'s whole pixels as drawn this frame.</summary>
+    public void Filled(ClipRect r)
+    {
+        if (r.IsEmpty) return;
+        var (_, _, w, h) = r.ToPixels();
+        FillThisFrame += (long)w * h;
+    }
+
     /// <summary>What the next commands belong to (an image or a label): the unit that is still or not.</summary>
     public void Source(object source) => _source = source;
 
@@ -213,6 +227,8 @@ internal sealed class DrawList : IDisposable
             var under = _overIntact ? Union(_overLastBounds, _directLast) : _directLast;
             RedrawCanvas(under.Intersect(canvas));
             foreach (var c in _over.AsSpan(0, _overCount)) Emit(c);
+            Filled(under.Intersect(canvas));
+            Filled(_overBounds.Intersect(canvas));
             if (_emitted != canvas) SetScissor(canvas);
         }
         _overIntact = true;
@@ -234,6 +250,7 @@ internal sealed class DrawList : IDisposable
         if (under.IsEmpty) return;
         RedrawCanvas(under.Intersect(canvas));
         SetScissor(canvas);
+        Filled(under.Intersect(canvas));
     }
 
     /// <summary>Draws this frame's canvas again inside <paramref name="r"/> (after <see cref="Finish"/>).</summary>
@@ -445,6 +462,7 @@ internal sealed class DrawList : IDisposable
         _keptValid = false;
         _overIntact = false;
         KeptLastFrame = default;
+        FillThisFrame += (long)windowWidth * windowHeight;
 
         _moving.Clear();
         _wanted.Clear();
@@ -525,6 +543,7 @@ internal sealed class DrawList : IDisposable
             settle(_count > 0 && _firstHides);
             foreach (var g in _groups) EmitGroup(g);
             KeptLastFrame = (false, (long)width * height);
+            FillThisFrame += (long)width * height;
             _damage.Clear();
             _overIntact = false;
         }
@@ -538,6 +557,7 @@ internal sealed class DrawList : IDisposable
                 EmitIn(d, _commands, _groups, _count > 0 && _firstHides);
             }
             KeptLastFrame = (true, pixels);
+            FillThisFrame += pixels;
         }
         if (_emitted != canvas) SetScissor(canvas);
         _keptValid = true;
