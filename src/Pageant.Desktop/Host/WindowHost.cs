@@ -40,6 +40,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
+    private bool _focused;
     private int _statCount, _statNext;
     private bool _fullScreen;
     private WindowState _windowed = new(0, 0, DefaultWidth, DefaultHeight, false);
@@ -61,6 +62,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
     /// <summary>Set before <see cref="Open"/>: false swaps frames even where they could be kept.</summary>
     internal bool MayKeepFrames { get; set; } = true;
+
+    /// <summary>What the last frame copied to the window (window pixels, y down): empty when it showed nothing new, or when frames are swapped.</summary>
+    internal IReadOnlyList<PixelRect> CopiedLastFrame => _kept?.CopiedLastFrame ?? [];
 
     /// <summary>Draws the next frame whole, as if the window had just been opened.</summary>
     internal void RedrawWholeNextFrame() => _kept?.Forget();
@@ -335,10 +339,18 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         {
             _minimized = minimized;
             _world.SetApplicationPaused(minimized);
+            _kept?.Heal();
+        }
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            // Another window may have lain over this one.
+            _focused = focused;
+            _kept?.Heal();
         }
 
         // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
-        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
+        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && focused);
 
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
@@ -368,7 +380,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         if (_kept != null)
         {
             long offscreen = _renderer.OffscreenDrawn;
-            _kept.Present(offscreen != _offscreenSeen);
+            _kept.Present(offscreen != _offscreenSeen, _renderer.WindowChanges);
             _offscreenSeen = offscreen;
         }
         else Raylib.EndDrawing();
@@ -473,15 +485,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     {
         int fps = _world.Screen.TargetFrameRate;
         if (fps <= 0) return;
-        long deadline = frameStart + Stopwatch.Frequency / fps;
-        while (true)
-        {
-            long left = deadline - _clock.ElapsedTicks;
-            if (left <= 0) return;
-            double ms = left * 1000.0 / Stopwatch.Frequency;
-            if (ms > 2) Thread.Sleep((int)(ms - 1));
-            else Thread.SpinWait(64);
-        }
+        // The frame's start on the process's clock: the stopwatch started at some moment on it.
+        long deadline = Stopwatch.GetTimestamp() - _clock.ElapsedTicks + frameStart + Stopwatch.Frequency / fps;
+        FrameWait.Until(deadline);
     }
 
     /// <summary>Average and worst time spent on a frame (work, drawing and showing; not the wait), over the last few seconds.</summary>

@@ -123,6 +123,7 @@ internal sealed class Renderer : IDisposable
             Settle(covered: false, scissored: false);
             _list.Forget();
             _list.Filled(new ClipRect(0, 0, box.WindowWidth, box.WindowHeight));
+            _list.ShownWhole();
         }
     }
 
@@ -152,6 +153,8 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>Window pixels the last frame drew, on the canvas and over it.</summary>
     public long FillLastFrame => _list.FillThisFrame;
+    /// <summary>The window pixels this frame changed (null: maybe all of them), for showing only those.</summary>
+    public IReadOnlyList<ClipRect>? WindowChanges => _list.Shown;
 
     /// <summary>What the last frame drew again of the kept one: nothing (false) or its damaged pixels.</summary>
     public (bool Partial, long Pixels) KeptLastFrame => _list.KeptLastFrame;
