@@ -57,6 +57,9 @@ public sealed class WindowBench : IBenchGroup
             f.Add(n + "-vs-unpaced-x", p50 / bareUnpaced, "x");
             f.Add(n + "-vs-paced-x", p50 / barePaced, "x");
             f.Add(n + "-vs-present-x", p50 / present, "x");
+            // Where the median frame's time goes.
+            foreach (var part in new[] { "update", "draw", "present" })
+                if (s.TryGetProperty(part + "P50Ms", out var ms)) f.Add($"{n}-{part}-ms", ms.GetDouble(), "ms");
             f.Add(n + "-fill-kpx", s.GetProperty("fillKpx").GetDouble(), "Kpx");
             f.Add(n + "-shown-kpx", s.GetProperty("shownKpx").GetDouble(), "Kpx");
             f.Add(n + "-frames-showing-nothing-pct", s.GetProperty("framesShowingNothing").GetDouble() / s.GetProperty("frames").GetDouble() * 100, "%");

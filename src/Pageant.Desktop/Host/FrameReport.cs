@@ -163,6 +163,9 @@ public sealed class FrameReport
             d["fillP50Kpx"] = Median(s.Frames.Select(f => (double)f.FillPixels)) / 1000.0;
             d["shownKpx"] = s.Frames.Average(f => f.ShownPixels) / 1000.0;
             d["framesShowingNothing"] = s.Frames.Count(f => f.ShownPixels == 0);
+            d["updateP50Ms"] = Median(s.Frames.Select(f => f.UpdateMs));
+            d["drawP50Ms"] = Median(s.Frames.Select(f => f.DrawMs));
+            d["presentP50Ms"] = Median(s.Frames.Select(f => f.PresentMs));
             d["allocatedBytes"] = s.Frames.Average(f => (double)f.AllocatedBytes);
             d["allocatedP50Bytes"] = Median(s.Frames.Select(f => (double)f.AllocatedBytes));
             for (int g = 0; g < 3; g++) d["gen" + g.ToString(CultureInfo.InvariantCulture)] = s.Collections[g];
@@ -203,6 +206,9 @@ public sealed class FrameReport
 
 /// <summary>
 /// One frame as the window ran it: milliseconds of work (not the wait), window pixels drawn,
-/// window pixels put on screen, and bytes allocated on the frame's thread.
+/// window pixels put on screen, and bytes allocated on the frame's thread; and the milliseconds of
+/// its parts: the world's update (input, behaviours, sequences, tweens), drawing (the tree walked,
+/// its quads drawn, end-of-frame work and what lies over the capture) and showing it.
 /// </summary>
-public readonly record struct FrameFacts(double WorkMs, long FillPixels, long ShownPixels, long AllocatedBytes);
+public readonly record struct FrameFacts(double WorkMs, long FillPixels, long ShownPixels, long AllocatedBytes,
+    double UpdateMs = 0, double DrawMs = 0, double PresentMs = 0);

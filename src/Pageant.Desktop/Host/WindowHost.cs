@@ -96,7 +96,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Called each frame once everything is drawn, advertisements too, before the picture is shown (pictures of key moments).</summary>
     public Action? Drawn { get; set; }
 
-    /// <summary>Called after each frame with the milliseconds of work it took (not the wait); <see cref="LastFrame"/> tells more.</summary>
+    /// <summary>
+    /// Called after each frame with the milliseconds of work it took (not the wait, nor what a
+    /// <see cref="PointerSource"/> took); <see cref="LastFrame"/> tells more.
+    /// </summary>
     public Action<double>? FrameMeasured { get; set; }
 
     /// <summary>The last frame's work, the pixels it drew and put on screen, and what it allocated.</summary>
@@ -354,8 +357,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
-        _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta));
+        _world.BeginFrame(delta, ReadPointer(), _nav.Read(delta));
         ShowPointer(_world.Pointer.IsOverClickable);
+        long updated = _clock.ElapsedTicks;
         _kept?.FrameStarting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         _drawing = true;
@@ -377,6 +381,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             try { Drawn(); }
             finally { _drawing = false; }
         }
+        long drawn = _clock.ElapsedTicks;
         if (_kept != null)
         {
             long offscreen = _renderer.OffscreenDrawn;
@@ -384,14 +389,17 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             _offscreenSeen = offscreen;
         }
         else Raylib.EndDrawing();
+        long presented = _clock.ElapsedTicks;
         _audio!.Pump();
         _young.Check();
         FramesRun++;
 
-        double busy = MsSince(start);
+        double busy = MsSince(start) - _driverTicks * 1000.0 / Stopwatch.Frequency;
         long window = (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         LastFrame = new FrameFacts(busy, _renderer.FillLastFrame, _kept?.CopiedPixels ?? window,
-            GC.GetAllocatedBytesForCurrentThread() - allocated);
+            GC.GetAllocatedBytesForCurrentThread() - allocated - _driverBytes,
+            Ms(updated - start - _driverTicks), Ms(drawn - updated), Ms(presented - drawn));
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
@@ -421,6 +429,26 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         CanvasScaleChanged(scale);
         _renderer?.Repaint(_world);
     }
+
+    /// <summary>
+    /// The mouse, or the scripted player's pointer. A scripted player's own work (it looks over the
+    /// tree for what it waits for) is not the game's: its time and allocations are kept apart.
+    /// </summary>
+    private PointerInput ReadPointer()
+    {
+        if (PointerSource is not { } source)
+        {
+            _driverTicks = _driverBytes = 0;
+            return PointerReader.Read(Letterbox);
+        }
+        long t = _clock.ElapsedTicks, a = GC.GetAllocatedBytesForCurrentThread();
+        var p = InWindow(source(), Letterbox);
+        _driverTicks = _clock.ElapsedTicks - t;
+        _driverBytes = GC.GetAllocatedBytesForCurrentThread() - a;
+        return p;
+    }
+
+    private long _driverTicks, _driverBytes;
 
     private static PointerInput InWindow(PointerInput windowPixels, in Letterbox box) =>
         windowPixels with { Position = box.ToCanvas(windowPixels.Position) };
