@@ -49,8 +49,10 @@ public static class Program
             return ExitOk;
         }
         bool scripted = options.Autoplay || options.MonkeySeconds != null;
+        bool dataDirVariable = !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable));
+        string? homeNote = null;
         if (options.DataDir != null) AppPaths.UseDataDir(options.DataDir);
-        else if (scripted && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable)))
+        else if (scripted && !dataDirVariable)
         {
             // A scripted player taps everything, "Reset progress" and "Delete" included: without a
             // folder of its own it plays in a fresh one, never on the player's progress and pictures.
@@ -58,6 +60,19 @@ public static class Program
             AppPaths.UseDataDir(own);
             stdout.WriteLine($"Pageant: a scripted run without --data-dir plays in {own}");
         }
+        else if (!dataDirVariable && HostSystems.Running != HostSystem.Windows)
+        {
+            // The game's folders go under the home folder: a HOME that names none is set right for
+            // this process from the password database, or the game does not start.
+            string? home = HomeFolder.Choose(Environment.GetEnvironmentVariable(HomeFolder.Variable), UnixAccount.HomeFromPasswordDatabase, out homeNote);
+            if (home == null)
+            {
+                stderr.WriteLine($"Pageant: {homeNote}");
+                return ExitFailure;
+            }
+            if (homeNote != null) Environment.SetEnvironmentVariable(HomeFolder.Variable, home);
+        }
+        if (homeNote != null) Log.Warning(homeNote);
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
         if (options.IconFile != null) return WriteIcon(options.IconFile, stderr);
@@ -113,6 +128,17 @@ public static class Program
         int? holder;
         try
         {
+            _ = AppPaths.Current.PersistentDataPath;
+            // Another account's folder may hold a save it planted, or read the one written there.
+            foreach (var (what, dir) in new[] { ("data", folder), ("settings", AppPaths.Current.ConfigDir) })
+            {
+                if (Directory.Exists(dir) && UnixAccount.OwnerOf(dir) is { } owner && UnixAccount.EffectiveUid is { } me && owner != me)
+                {
+                    stderr.WriteLine($"Pageant: the {what} folder '{dir}' belongs to another account (uid {owner}), not to this one (uid {me}); choose a folder of your own with --data-dir");
+                    refused = ExitFailure;
+                    return null;
+                }
+            }
             held = DataFolderLock.TryAcquire(folder, out holder);
             if (held != null) CheckWritable(folder);
         }

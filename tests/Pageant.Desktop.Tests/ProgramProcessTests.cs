@@ -7,18 +7,26 @@ public class ProgramProcessTests
 {
     private static (int Code, string Out, string Err) RunProgram(params string[] args) => RunWith(null, args);
 
-    private static (int Code, string Out, string Err) RunWith(Dictionary<string, string>? env, params string[] args)
+    /// <summary>The program with these environment variables (null takes one away), as this account or, through setpriv, another.</summary>
+    private static (int Code, string Out, string Err) RunWith(Dictionary<string, string?>? env, params string[] args) => RunAs(null, env, args);
+
+    private static (int Code, string Out, string Err) RunAs(uint? uid, Dictionary<string, string?>? env, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Pageant.dll");
         Assert.True(File.Exists(dll), $"the program is not next to the tests: {dll}");
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (uid != null) foreach (string a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(dll);
-        foreach (var (k, v) in env ?? new()) psi.Environment[k] = v;
+        foreach (var (k, v) in env ?? new())
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -101,7 +109,7 @@ public class ProgramProcessTests
         string home = Directory.CreateTempSubdirectory("pageant-home-").FullName;
         try
         {
-            var env = new Dictionary<string, string>
+            var env = new Dictionary<string, string?>
             {
                 ["HOME"] = home, ["XDG_DATA_HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_PICTURES_DIR"] = "", ["PAGEANT_DATA_DIR"] = "",
             };
@@ -277,6 +285,92 @@ public class ProgramProcessTests
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // HOME as given ("file": a file, not a folder); the rest of the game's places in a folder of the test's own.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("relative/home")]
+    [InlineData("file")]
+    public void AHomeThatNamesNoFolderIsTheAccountsOwnNeverTheTemporaryFolder(string? home)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string root = Directory.CreateTempSubdirectory("pageant-nohome-").FullName;
+        string tempGame = Path.Combine(Path.GetTempPath(), "Pageant");
+        bool tempGameBefore = Directory.Exists(tempGame);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "file"), "");
+            var env = new Dictionary<string, string?>
+            {
+                ["HOME"] = home == "file" ? Path.Combine(root, "file") : home, [AppPathsVariable] = null,
+                ["XDG_DATA_HOME"] = Path.Combine(root, "data"), ["XDG_CONFIG_HOME"] = Path.Combine(root, "config"),
+                ["XDG_CACHE_HOME"] = Path.Combine(root, "cache"), ["XDG_PICTURES_DIR"] = Path.Combine(root, "pictures"),
+            };
+
+            var (code, stdout, stderr) = RunWith(env, "--headless", "--frames", "2");
+
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            string account = Pageant.Engine.Platform.UnixAccount.HomeFromPasswordDatabase()!;
+            string line = Assert.Single(stdout.Split('\n'), l => l.Contains("HOME ", StringComparison.Ordinal));
+            Assert.StartsWith("warning: HOME is ", line);
+            Assert.EndsWith($"; using the account's home folder {account}", line);
+            // Said in the log where the game's files are, as well.
+            Assert.Contains(line["warning: ".Length..], File.ReadAllText(Path.Combine(root, "data", "Pageant", "pageant.log")));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(Path.Combine(root, "data", "Pageant")));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(Path.Combine(root, "config", "Pageant")));
+            Assert.Equal(tempGameBefore, Directory.Exists(tempGame));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private const string AppPathsVariable = Pageant.Engine.Platform.AppPaths.DataDirVariable;
+
+    private static void AsRoot() =>
+        Assert.True(Pageant.Engine.Platform.UnixAccount.EffectiveUid == 0, "this test changes accounts (setpriv, chown): run it as root, as CI does");
+
+    [Fact]
+    public void WithNoHomeAnywhereTheGameSaysHomeAndExitsOne()
+    {
+        AsRoot();
+        // An account the password database does not know, with no HOME either.
+        var (code, stdout, stderr) = RunAs(54321, new() { ["HOME"] = null, [AppPathsVariable] = null, ["XDG_DATA_HOME"] = null }, "--headless", "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Pageant: HOME is not set and the password database names no home folder for this account; set HOME", line);
+    }
+
+    [Theory]
+    [InlineData("data", "")]
+    [InlineData("settings", "config")]
+    public void AFolderOfAnotherAccountIsRefusedWithOneLine(string what, string below)
+    {
+        AsRoot();
+        string dir = Directory.CreateTempSubdirectory("pageant-theirs-").FullName;
+        try
+        {
+            string theirs = Path.Combine(dir, below);
+            Directory.CreateDirectory(theirs);
+            using (var chown = Process.Start("chown", ["nobody", theirs])) chown.WaitForExit();
+
+            var (code, stdout, stderr) = RunProgram("--headless", "--frames", "1", "--data-dir", dir);
+
+            Assert.Equal(1, code);
+            Assert.Equal("", stdout);
+            Assert.Equal($"Pageant: the {what} folder '{Path.GetFullPath(theirs)}' belongs to another account (uid 65534), not to this one (uid 0); choose a folder of your own with --data-dir\n", stderr);
+            // Nothing was written into it: no save, no lock.
+            Assert.Empty(Directory.GetFiles(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 }

@@ -66,6 +66,24 @@ public sealed class ScreenSaverHoldTests : IDisposable
     }
 
     [Theory]
+    [InlineData(HostSystem.Linux, typeof(ScreenSaverHold))]
+    [InlineData(HostSystem.Windows, typeof(WindowsAwakeHold))]
+    [InlineData(HostSystem.MacOS, typeof(MacAwakeHold))]
+    public void EachSystemKeepsTheScreenAwakeInItsOwnWay(HostSystem system, Type way)
+    {
+        using var hold = AwakeHold.For(system);
+        Assert.IsType(way, hold);
+        if (system == HostSystems.Running) return;
+        // Another system's way is not to be had here: one line, and the game goes on.
+        hold.Want(true);
+        hold.Want(false);
+        hold.Want(true);
+        Assert.False(hold.IsHolding);
+        Assert.False(hold.IsAvailable);
+        lock (_lines) Assert.Single(_lines, l => l.StartsWith("the screen saver cannot be held off during play:", StringComparison.Ordinal) && l.Contains(" is not there", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("libXss-not-installed.so.1", "libX11.so.6")]
     [InlineData("libXss.so.1", "libX11-not-installed.so.6")]
     public void WithoutTheExtensionOneLineSaysSoAndNothingElseHappens(string xss, string x11)

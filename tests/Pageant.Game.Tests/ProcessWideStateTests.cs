@@ -19,7 +19,7 @@ public sealed class ProcessWideStateTests
             "which world runs on this flow of work: the way to a world, flow-local, holding none of its state",
         ["Pageant.Engine.Platform.AppPaths.s_process"] = "the folders the environment names, read once: the same for the whole process",
         ["Pageant.Engine.Platform.AppPaths.s_flow"] = "flow-local: the folder a host or a test names for the worlds it then makes",
-        ["Pageant.Engine.Platform.FileManager.s_starter"] = "flow-local test seam: how a test sees the file manager started",
+        ["Pageant.Engine.Platform.SystemOpener.s_starter"] = "flow-local test seam: how a test sees the system's opener started",
         ["Pageant.Game.FrontEnd.Links.s_openUrl"] = "flow-local test seam: how a test sees an address handed to the browser",
         ["Pageant.Game.Analytics.Simulated.AnalyticsJournal.s_bound"] = "flow-local: where work started by a run writes once that run moved on",
         ["Pageant.Engine.Platform.Log.Ring"] = "the log is the process's: one file, one console",
@@ -33,10 +33,10 @@ public sealed class ProcessWideStateTests
         ["Pageant.Engine.Storage.JsonFields.t_writer"] = "a scratch writer per thread, reset before each use: holds nothing between calls",
         ["Pageant.Engine.Elements.Behaviour+FrameOverrides.Cache"] = "a fact about each behaviour type (whether it overrides the frame call), the same for every world",
         ["Pageant.Engine.Storage.Json.FieldConverters.Cache"] = "the converter of each stored type, made from the type alone",
-        ["Pageant.Game.Progress.PageantModeElements.s_lists"] = "the category fields of each wardrobe record type, found from the type alone",
         ["Pageant.Game.Progress.Tarnel_SaveLoad.Syncs"] =
             "how each progress record stands to its file, kept weakly with the record itself (a world's, or the one it hands to the next)",
-        ["Pageant.Game.Content.Painting.Fonts.BoldFace"] = "a typeface of the system's, loaded once into the native painter and never changed",
+        ["Pageant.Game.Content.Painting.Fonts.BoldFace"] = "the game's own typeface, loaded once into the native painter and never changed",
+        ["Pageant.Game.Content.GameFonts.s_shipped"] = "the font files shipped beside the program, read and checked once, never changed",
     };
 
     [Fact]

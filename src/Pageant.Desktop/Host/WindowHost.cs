@@ -36,7 +36,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
     private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
-    private ScreenSaverHold? _screenSaver;
+    private AwakeHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
@@ -161,7 +161,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         Pageant.Game.Content.ArtTables.Of(_world).PaintAhead = true;
         _audio = new AudioOutput(_world.Audio);
         _audio.Open();
-        _screenSaver = new ScreenSaverHold();
+        _screenSaver = AwakeHold.For(HostSystems.Running);
         _world.FrameCapture = this;
         _world.Scenes.SceneActivated += OnSceneActivated;
         SyncFullScreen();

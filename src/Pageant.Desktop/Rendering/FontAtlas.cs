@@ -30,19 +30,21 @@ internal sealed unsafe class FontAtlas : IDisposable
     public float TextureHeight => _texture.Height;
     public bool IsBuiltIn { get; }
 
-    private FontAtlas(Font font, bool ownsFont, bool builtIn)
+    private FontAtlas(Font font, bool ownsFont, bool builtIn, int lineSize)
     {
         _font = font;
         _ownsFont = ownsFont;
         IsBuiltIn = builtIn;
-        BaseSize = font.BaseSize;
+        BaseSize = lineSize;
+        // Glyphs rasterised larger than the line keep their middle on the line's middle.
+        float lift = (font.BaseSize - lineSize) / 2f;
         Padding = font.GlyphPadding;
         Spacing = builtIn ? 1f : 0f;
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
             var rec = font.Recs[i];
-            var g = new Glyph(rec.X, rec.Y, rec.Width, rec.Height, info.OffsetX, info.OffsetY,
+            var g = new Glyph(rec.X, rec.Y, rec.Width, rec.Height, info.OffsetX, info.OffsetY - lift,
                 info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
             if (info.Value is >= 0 and < 128) { _ascii[info.Value] = g; _hasAscii[info.Value] = true; }
             else _others[info.Value] = g;
@@ -56,17 +58,27 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Loads a TTF/OTF file at a pixel size, or null if raylib cannot read it.</summary>
-    public static FontAtlas? Load(string path, int pixelSize, int[] codepoints)
+    /// <summary>
+    /// Rasterises a TrueType or OpenType file's bytes for lines of <paramref name="lineSize"/> pixels,
+    /// its letters <paramref name="enlarge"/> times the size the face itself gives such a line; null
+    /// if raylib cannot.
+    /// </summary>
+    public static FontAtlas? Load(byte[] data, int lineSize, int[] codepoints, float enlarge = 1f)
     {
-        Font font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        if (codepoints.Length == 0) return null;
+        int pixelSize = (int)MathF.Round(lineSize * enlarge);
+        Font font = Raylib.LoadFontFromMemory(".ttf", data, pixelSize, codepoints, codepoints.Length);
         // raylib hands back its built-in font when a file fails; that one is not ours to keep.
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontAtlas(font, ownsFont: true, builtIn: false);
+        return new FontAtlas(font, ownsFont: true, builtIn: false, lineSize);
     }
 
-    public static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, builtIn: true);
+    public static FontAtlas BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        return new(font, ownsFont: false, builtIn: true, font.BaseSize);
+    }
 
     public Glyph Find(int codepoint)
     {

@@ -1,13 +1,13 @@
-using System.Diagnostics;
 using Pageant.Engine.Platform;
+using Pageant.Game.Content;
 
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>
-/// The two faces the interface uses (bold and regular), found through fontconfig and rasterised at
-/// a ladder of sizes on demand, so that text is drawn from an atlas at most twice its size on
-/// screen and stays smooth under bilinear filtering at any scale. Without a usable system font the
-/// built-in one stands in.
+/// The two faces the interface uses (bold and regular), the game's own (<see cref="GameFonts"/>),
+/// rasterised at a ladder of sizes on demand, so that text is drawn from an atlas at most twice its
+/// size on screen and stays smooth under bilinear filtering at any scale. A weight whose file is
+/// missing or damaged is drawn in the other; without either the built-in face stands in.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,26 +17,25 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The size text is measured at for layout (40 px).</summary>
     public const int ReferenceTier = 2;
 
-    // ASCII plus the few symbols and accents interface texts use.
+    // ASCII plus the few symbols and accents interface texts use; those a face lacks show as '?'.
     private const string Extra = "•…×÷°★☆♥✓✔€£¥©®™–—‘’“”«»¡¿·éèêëàâäáíìîïóòôöúùûüñçÉÈÀÖÜÑß";
 
-    private readonly string?[] _paths = new string?[2];
+    // Capitals take this share of a line: the size every screen's labels were laid out for. A face
+    // with more room above and below its letters is drawn larger to match, centred on its line.
+    private const float CapShare = 0.62f;
+
+    private readonly FontFile?[] _files = new FontFile?[2];
+    private readonly int[]?[] _codepoints = new int[]?[2];
     private readonly FontAtlas?[,] _atlases = new FontAtlas?[2, Tiers.Length];
-    private readonly bool[,] _failed = new bool[2, Tiers.Length];
     private FontAtlas? _builtIn;
-    private readonly int[] _codepoints;
 
-    public FontLibrary()
+    public FontLibrary() : this(GameFonts.Shipped) { }
+
+    public FontLibrary(FontFaces faces)
     {
-        _codepoints = Codepoints();
-        _paths[0] = Find("DejaVu Sans:style=Book") ?? Find("sans-serif");
-        _paths[1] = Find("DejaVu Sans:style=Bold") ?? Find("sans-serif:style=Bold") ?? _paths[0];
-        if (_paths[0] == null && _paths[1] == null) EngineLog.Write("no system font found through fontconfig; using the built-in font");
-        else _paths[0] ??= _paths[1];
+        _files[0] = faces.For(bold: false);
+        _files[1] = faces.For(bold: true);
     }
-
-    public string? RegularPath => _paths[0];
-    public string? BoldPath => _paths[1];
 
     /// <summary>The atlas to draw text of this height in window pixels.</summary>
     public FontAtlas Get(bool bold, float pixelSize)
@@ -54,58 +53,27 @@ internal sealed class FontLibrary : IDisposable
         int face = bold ? 1 : 0;
         var atlas = _atlases[face, tier];
         if (atlas != null) return atlas;
-        string? path = _paths[face];
-        if (path != null && !_failed[face, tier])
+        if (_files[face] is { } file)
         {
-            atlas = FontAtlas.Load(path, Tiers[tier], _codepoints);
-            if (atlas == null)
-            {
-                _failed[face, tier] = true;
-                EngineLog.Write($"font '{path}' could not be loaded at {Tiers[tier]} px; using the built-in font");
-            }
-            else
-            {
-                _atlases[face, tier] = atlas;
-                return atlas;
-            }
+            float enlarge = file.CapShare > 0 ? Math.Clamp(CapShare / file.CapShare, 1f, 1.5f) : 1f;
+            atlas = FontAtlas.Load(file.Data, Tiers[tier], _codepoints[face] ??= Codepoints(file), enlarge);
+            if (atlas != null) return _atlases[face, tier] = atlas;
+            // The file passed its checks, so this is the rasteriser's refusal: say so once, then stop asking.
+            EngineLog.Write($"font {file.Path} could not be rasterised; text is drawn in the built-in face instead");
+            if (_files[1 - face] == file) _files[1 - face] = null;
+            _files[face] = null;
         }
         return _builtIn ??= FontAtlas.BuiltIn();
     }
 
-    private static int[] Codepoints()
+    private static int[] Codepoints(FontFile file)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         foreach (var r in Extra.EnumerateRunes()) if (!list.Contains(r.Value)) list.Add(r.Value);
+        // Asked for a character it lacks, the rasteriser makes an empty glyph; left out, it shows as '?'.
+        list.RemoveAll(c => !file.Covers(c));
         return list.ToArray();
-    }
-
-    /// <summary>A font file for a fontconfig pattern, or null when there is none raylib can read.</summary>
-    internal static string? Find(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) { p.Kill(); return null; }
-            if (p.ExitCode != 0 || file.Length == 0 || !File.Exists(file)) return null;
-            string ext = Path.GetExtension(file).ToLowerInvariant();
-            return ext is ".ttf" or ".otf" ? file : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
-        {
-            return null;
-        }
     }
 
     public void Dispose()

@@ -45,6 +45,7 @@ internal sealed class Renderer : IDisposable
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
     public FontLibrary Fonts => _fonts;
+    internal TextRenderer Text => _text;
     public int TextureCount => _textures.Count;
 
     /// <summary>Whether new textures get mipmaps (see <see cref="SpriteTextures.Mipmapped"/>): set by the window for its size.</summary>

@@ -125,6 +125,20 @@ internal sealed class TextRenderer
         }
     }
 
+    /// <summary>
+    /// The room the label's text takes in its own units, laid out as it is drawn: its widest line,
+    /// the height of its lines, and the line height after shrinking to fit.
+    /// </summary>
+    internal (float Width, float Height, float Size) Extent(Label label, float width)
+    {
+        var layout = LayoutFor(label, width);
+        var atlas = _fonts.Reference(label.Bold);
+        float k = layout.Size / atlas.BaseSize;
+        float widest = 0;
+        foreach (var (start, length) in layout.Lines) widest = MathF.Max(widest, atlas.Measure(layout.Text.AsSpan(start, length)) * k);
+        return (widest, layout.Lines.Count * layout.Size, layout.Size);
+    }
+
     private Layout LayoutFor(Label label, float width)
     {
         var l = _layouts.GetOrCreateValue(label);

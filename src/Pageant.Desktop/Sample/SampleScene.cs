@@ -108,7 +108,7 @@ public static class SampleScene
         var name = new Element("Name", row) { Size = new Vector2(520, 60), LocalPosition = new Vector3(-40, 0, 0) };
         name.AddComponent<Label>(l => { l.Text = $"Contestant {i}"; l.FontSize = 46; l.Align = TextAlign.Left; l.Color = Ink; });
         var score = new Element("Score", row) { Size = new Vector2(160, 60), LocalPosition = new Vector3(320, 0, 0) };
-        score.AddComponent<Label>(l => { l.Text = $"{1000 - i * 37} ★"; l.FontSize = 40; l.Align = TextAlign.Right; l.Bold = false; l.Color = Color.FromBytes(0xC2, 0x3B, 0x7A); });
+        score.AddComponent<Label>(l => { l.Text = $"{1000 - i * 37} pts"; l.FontSize = 40; l.Align = TextAlign.Right; l.Bold = false; l.Color = Color.FromBytes(0xC2, 0x3B, 0x7A); });
     }
 
     private static Image Picture(string name, Element parent, Sprite sprite, Vector2 at, Vector2 size) =>

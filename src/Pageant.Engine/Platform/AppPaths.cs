@@ -4,11 +4,14 @@ namespace Pageant.Engine.Platform;
 
 /// <summary>
 /// Where the game keeps its files: persistent data, a temporary cache, the user's pictures and the
-/// desktop settings (the window's place). By default these follow the XDG base directories;
-/// <c>--data-dir DIR</c> (through <see cref="UseDataDir"/>) or the environment variable
-/// <c>PAGEANT_DATA_DIR</c> moves all of them under one folder: data in DIR, cache in DIR/cache,
-/// pictures in DIR/pictures, settings in DIR/config.
-/// Each folder is created when it is first asked for.
+/// desktop settings (the window's place). By default these are each system's own places: on
+/// Windows the roaming application data (progress), the local one (cache, settings of this machine)
+/// and the user's Pictures; on macOS Application Support, Caches and Pictures; elsewhere the XDG
+/// base directories. <c>--data-dir DIR</c> (through <see cref="UseDataDir"/>) or the environment
+/// variable <c>PAGEANT_DATA_DIR</c> moves all of them under one folder: data in DIR, cache in
+/// DIR/cache, pictures in DIR/pictures, settings in DIR/config.
+/// Each folder is created when it is first asked for; the data and settings folders readable by
+/// their owner only.
 /// </summary>
 public sealed class AppPaths
 {
@@ -70,7 +73,7 @@ public sealed class AppPaths
     public string DataDir => _dataDir;
 
     /// <summary>Persistent data (the save file, the log); created on first use.</summary>
-    public string PersistentDataPath => Ensure(_dataDir);
+    public string PersistentDataPath => Ensure(_dataDir, ownerOnly: true);
 
     /// <summary>Files that may be thrown away (a picture prepared for sharing); created on first use.</summary>
     public string TemporaryCachePath => Ensure(_cacheDir);
@@ -78,8 +81,11 @@ public sealed class AppPaths
     /// <summary>The user's pictures folder, where saved screenshots go; created on first use.</summary>
     public string PicturesPath => Ensure(_picturesDir);
 
+    /// <summary>The settings folder, as it is named (not created).</summary>
+    public string ConfigDir => _configDir;
+
     /// <summary>Settings of this desktop rather than of the player's progress (the window's place); created on first use.</summary>
-    public string ConfigPath => Ensure(_configDir);
+    public string ConfigPath => Ensure(_configDir, ownerOnly: true);
 
     /// <summary>The platform log file in the data folder.</summary>
     public string LogFilePath => Path.Combine(PersistentDataPath, LogFileName);
@@ -87,20 +93,51 @@ public sealed class AppPaths
     public override string ToString() => $"data {_dataDir}, cache {_cacheDir}, pictures {_picturesDir}, settings {_configDir}";
 
     /// <summary>The paths the environment of this process asks for.</summary>
-    public static AppPaths FromEnvironment()
-    {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home))
-            home = Path.GetTempPath();
-        return FromEnvironment(Environment.GetEnvironmentVariable, home);
-    }
+    public static AppPaths FromEnvironment() =>
+        FromEnvironment(HostSystems.Running, Environment.GetEnvironmentVariable, f => Environment.GetFolderPath(f, Environment.SpecialFolderOption.DoNotVerify));
 
-    internal static AppPaths FromEnvironment(Func<string, string?> variable, string home)
+    /// <summary>
+    /// The paths for <paramref name="system"/>, given its environment variables and .NET's lookup of
+    /// its special folders (both stand-ins in a test). A special folder the system does not name is
+    /// taken from the user's profile folder, as the system itself would lay it out.
+    /// </summary>
+    public static AppPaths FromEnvironment(HostSystem system, Func<string, string?> variable, Func<Environment.SpecialFolder, string> folder)
     {
         string? dataDir = variable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(dataDir))
             return new AppPaths(dataDir);
 
+        string home = folder(Environment.SpecialFolder.UserProfile);
+        if (!Path.IsPathRooted(home))
+            throw new InvalidOperationException("there is no home folder to keep progress in (HOME is not an absolute path)");
+        string Special(Environment.SpecialFolder which, params string[] below)
+        {
+            string found = folder(which);
+            return Path.IsPathRooted(found) ? found : Path.Combine([home, .. below]);
+        }
+
+        switch (system)
+        {
+            case HostSystem.Windows:
+            {
+                string roaming = Path.Combine(Special(Environment.SpecialFolder.ApplicationData, "AppData", "Roaming"), AppFolderName);
+                string local = Path.Combine(Special(Environment.SpecialFolder.LocalApplicationData, "AppData", "Local"), AppFolderName);
+                return new AppPaths(roaming, Path.Combine(local, "cache"), Special(Environment.SpecialFolder.MyPictures, "Pictures"), Path.Combine(local, "config"));
+            }
+            case HostSystem.MacOS:
+            {
+                // .NET names Application Support the local application data on macOS.
+                string support = Path.Combine(Special(Environment.SpecialFolder.LocalApplicationData, "Library", "Application Support"), AppFolderName);
+                string caches = Path.Combine(home, "Library", "Caches", AppFolderName);
+                return new AppPaths(support, caches, Special(Environment.SpecialFolder.MyPictures, "Pictures"), Path.Combine(support, "config"));
+            }
+            default:
+                return FromXdg(variable, home);
+        }
+    }
+
+    internal static AppPaths FromXdg(Func<string, string?> variable, string home)
+    {
         string data = Path.Combine(BaseDir(variable("XDG_DATA_HOME"), Path.Combine(home, ".local", "share")), AppFolderName);
         string cache = Path.Combine(BaseDir(variable("XDG_CACHE_HOME"), Path.Combine(home, ".cache")), AppFolderName);
         string config = Path.Combine(BaseDir(variable("XDG_CONFIG_HOME"), Path.Combine(home, ".config")), AppFolderName);
@@ -159,9 +196,13 @@ public sealed class AppPaths
         return null;
     }
 
-    private static string Ensure(string directory)
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    private static string Ensure(string directory, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(directory);
+        // Progress and settings are the player's own: no other account on the machine reads them.
+        if (ownerOnly && !OperatingSystem.IsWindows()) Directory.CreateDirectory(directory, OwnerOnly);
+        else Directory.CreateDirectory(directory);
         return directory;
     }
 }

@@ -5,7 +5,8 @@ namespace Pageant.Engine.Storage;
 
 /// <summary>
 /// The few C library calls .NET does not offer: opening without blocking on a named pipe, appending
-/// with O_APPEND, file types, advisory locks and flushing a folder. Linux only; callers check
+/// with O_APPEND, file types and owners, advisory locks, flushing a folder, and the account the
+/// process runs as. Linux only; callers check
 /// <see cref="Available"/> and fall back to plain .NET elsewhere.
 /// </summary>
 internal static class Posix
@@ -33,6 +34,7 @@ internal static class Posix
     private const int AT_EMPTY_PATH = 0x1000;
     private const int AT_SYMLINK_NOFOLLOW = 0x100;
     private const uint STATX_TYPE = 0x1;
+    private const uint STATX_UID = 0x8;
     private const uint STATX_SIZE = 0x200;
     private const int StatxSize = 256;
 
@@ -52,6 +54,28 @@ internal static class Posix
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxNative(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "geteuid")]
+    public static extern uint EffectiveUid();
+
+    [DllImport("libc", EntryPoint = "getuid")]
+    public static extern uint RealUid();
+
+    [DllImport("libc", EntryPoint = "getpwuid")]
+    public static extern IntPtr PasswordEntry(uint uid);
+
+    /// <summary>The home folder in a struct passwd (after name, password, uid and gid), or null.</summary>
+    public static string? HomeIn(IntPtr passwordEntry) =>
+        passwordEntry == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(Marshal.ReadIntPtr(passwordEntry, 32));
+
+    /// <summary>The number of the account that owns what a path names (following links), or null.</summary>
+    public static uint? Owner(string path)
+    {
+        var buffer = new byte[StatxSize];
+        if (StatxNative(AT_FDCWD, path, 0, STATX_UID, buffer) != 0) return null;
+        // struct statx: stx_mask (u32) at 0, stx_uid (u32) at 20.
+        return (BinaryPrimitives.ReadUInt32LittleEndian(buffer) & STATX_UID) != 0 ? BinaryPrimitives.ReadUInt32LittleEndian(buffer.AsSpan(20)) : null;
+    }
 
     /// <summary>open(2); the descriptor, or -1 with <paramref name="errno"/> set.</summary>
     public static int Open(string path, int flags, int mode, out int errno)

@@ -27,7 +27,7 @@ public sealed class Autoplayer : Player
 {
     private readonly int _contests;
     private readonly List<LedgerEntry> _ledger = new();
-    private readonly List<(PageantModeKind Mode, int Category, int Item)> _unlockedItems = new();
+    private readonly List<(PageantModeConfig Mode, int Category, int Item)> _unlockedItems = new();
     private readonly HashSet<int> _unlockedAvatars = new();
     private readonly HashSet<string> _pictures = new();
     private SaveData _before = new();
@@ -270,7 +270,7 @@ public sealed class Autoplayer : Player
             Step = $"contest {number.ToString(CultureInfo.InvariantCulture)}: dressing";
         }
 
-        var order = Enumerable.Range(0, 13).OrderBy(_ => Random.Next()).ToList();
+        var order = Enumerable.Range(0, mode.Categories.Count).OrderBy(_ => Random.Next()).ToList();
         var leaveOut = new HashSet<int>();
         if (Chance(0.2))
             for (int k = 1 + Random.Next(3); k > 0; k--) leaveOut.Add(order[Random.Next(order.Count)]);
@@ -336,7 +336,7 @@ public sealed class Autoplayer : Player
     }
 
     private PageantModeConfig? ModeOnScreen() =>
-        PageantModeConfig.All.FirstOrDefault(c => c.SceneName == World.Scenes.ActiveScene);
+        ContestModes.Of(World).ForScene(World.Scenes.ActiveScene);
 
     /// <summary>Waits for "Tap to continue" and taps it at once, a little later, or not at all (the game goes on by itself).</summary>
     private IEnumerator Continue(string scene, string what, string? picture = null)
@@ -355,10 +355,12 @@ public sealed class Autoplayer : Player
     private IEnumerator DressCategory(PageantModeConfig mode, int category)
     {
         Step = $"contest {(_played + 1).ToString(CultureInfo.InvariantCulture)}: dressing {mode.CategoryName(category)}";
-        string tab = category < 8 ? "DressUpCategories" : "MakeUpCategories";
-        if (!Shows(tab)) yield return Tap(category < 8 ? "DressUpButton" : "MakeUpButton");
+        var row = mode.Categories.Of(category);
+        bool dressUp = row.Group == CategoryGroup.DressUp;
+        string tab = dressUp ? "DressUpCategories" : "MakeUpCategories";
+        if (!Shows(tab)) yield return Tap(dressUp ? "DressUpButton" : "MakeUpButton");
         yield return Tap($"{tab}/Content/Category{category.ToString(CultureInfo.InvariantCulture)}");
-        if (category is 2 or 3 or 4 && !_pictures.Contains("06-zoom"))
+        if (row.ZoomTarget == PageantCategories.CloseUp && !_pictures.Contains("06-zoom"))
         {
             yield return Wait(0.7);
             Picture("06-zoom");
@@ -416,7 +418,7 @@ public sealed class Autoplayer : Player
                 else if (!IsLocked(pick))
                 {
                     Grant(-price, $"bought {mode.SceneName} {mode.CategoryName(category)} item {index.ToString(CultureInfo.InvariantCulture)}");
-                    _unlockedItems.Add((mode.Kind, category, index));
+                    _unlockedItems.Add((mode, category, index));
                     CheckUnlockSaved(mode, category, index);
                 }
                 else
@@ -429,7 +431,7 @@ public sealed class Autoplayer : Player
                 var asked = _video = new Video
                 {
                     Reason = $"unlock {mode.SceneName} {mode.CategoryName(category)} item {index.ToString(CultureInfo.InvariantCulture)}",
-                    Earned = () => _unlockedItems.Add((mode.Kind, category, index)),
+                    Earned = () => _unlockedItems.Add((mode, category, index)),
                 };
                 yield return Tap(popUp + "/Box/WatchButton");
                 yield return VideoOrNotice(asked);
@@ -515,7 +517,7 @@ public sealed class Autoplayer : Player
                 yield return Tap("WarningPanel/Box/OkButton");
                 yield return Tap("SubmitButtons/BackButton");
                 Screen = "dressing";
-                foreach (int c in order.Take(nothingFirst ? 13 : 1)) yield return DressCategory(mode, c);
+                foreach (int c in order.Take(nothingFirst ? order.Count : 1)) yield return DressCategory(mode, c);
                 continue;
             }
             yield break;
@@ -632,7 +634,7 @@ public sealed class Autoplayer : Player
         Report(contest, problems, $"rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
         _before = now;
         _ledgerMark = _ledger.Count;
-        _unlockedItems.RemoveAll(u => PageantModeConfig.For(u.Mode).WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
+        _unlockedItems.RemoveAll(u => u.Mode.WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
         ContestChecked?.Invoke(contest);
     }
 
@@ -677,9 +679,9 @@ public sealed class Autoplayer : Player
     {
         foreach (var (mode, category, item) in _unlockedItems)
         {
-            var flags = PageantModeConfig.For(mode).WardrobeOf(now).ListFor(category);
+            var flags = mode.WardrobeOf(now).ListFor(category);
             if (item >= flags.Count || flags[item])
-                problems.Add($"{mode} {PageantModeConfig.For(mode).CategoryName(category)} item {item} was unlocked but is locked on disk");
+                problems.Add($"{mode} {mode.CategoryName(category)} item {item} was unlocked but is locked on disk");
         }
         foreach (int avatar in _unlockedAvatars)
             if (avatar >= now.ModeProps.Count || now.ModeProps[avatar].isLocked) problems.Add($"avatar {avatar} was unlocked but is locked on disk");

@@ -119,14 +119,14 @@ public abstract class Player
     {
         _openUrl = Links.OpenUrl;
         Links.OpenUrl = url => Log.Info($"{Name}: an outside page would open: {url}");
-        _startFileManager = FileManager.Starter;
-        FileManager.Starter = start => { Log.Info($"{Name}: the file manager would open: {string.Join(' ', start.ArgumentList)}"); return true; };
+        _startFileManager = SystemOpener.Starter;
+        SystemOpener.Starter = start => { Log.Info($"{Name}: the file manager would open: {string.Join(' ', start.ArgumentList)}"); return true; };
     }
 
     private void ReleaseOutsideEffects()
     {
         if (_openUrl != null) Links.OpenUrl = _openUrl;
-        if (_startFileManager != null) FileManager.Starter = _startFileManager;
+        if (_startFileManager != null) SystemOpener.Starter = _startFileManager;
         _openUrl = null;
         _startFileManager = null;
     }

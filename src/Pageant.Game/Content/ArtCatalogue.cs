@@ -24,7 +24,7 @@ internal static class ArtCatalogue
     public static IEnumerable<(string Group, Sprite Sprite)> Everything(ArtTables art)
     {
         foreach (var e in Shared(art.Model, art.Ui, art.Avatars, art.Flags, art.Cards)) yield return e;
-        foreach (var m in Enum.GetValues<PageantModeKind>())
+        foreach (var m in PageantModeConfig.All)
         {
             foreach (var e in art.Wardrobe(m).AllSprites()) yield return e;
             foreach (var k in Enum.GetValues<BackgroundKind>()) yield return ($"{m} backgrounds", art.Background(k, m));

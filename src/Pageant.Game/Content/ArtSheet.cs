@@ -69,7 +69,7 @@ public static class ArtSheet
             var (mode, items) = looks[i];
             float x = Margin + (i % 6) * (lookW + 20), top = lookTop + 56 + (i / 6) * (lookH + 40);
             using var bg = Ink.RoundRect(x, top, lookW, lookH, 18);
-            var pal = ModePalette.For(mode);
+            var pal = PageantModeConfig.For(mode).Palette;
             Ink.Vertical(c, bg, pal.Soft.Light(0.5f), pal.Soft);
             float scale = (lookH - 20) / model.FrameHeight;
                         // Each outfit on another portrait's model, so every complexion and hairline is seen dressed.
@@ -91,7 +91,7 @@ public static class ArtSheet
         var list = new List<(PageantModeKind, int[])>();
         for (int i = 0; i < count; i++)
         {
-            var mode = (PageantModeKind)(i % 3);
+            var mode = PageantModeConfig.All[i % PageantModeConfig.All.Count].Kind;
             var tables = ModeScoreTables.For(mode);
             var items = tables.Select(t => rng.NextDouble() < 0.9 ? rng.Next(t.Length) : -1).ToArray();
             items[0] = rng.Next(tables[0].Length);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Ads.Simulated;
@@ -19,11 +20,11 @@ public sealed class ArtTables
     private readonly Lazy<InterfaceArt> _ui;
     private readonly Lazy<MenuIcons> _icons;
     private readonly Lazy<AdArt> _ads;
-    private readonly Lazy<WardrobeArt>[] _wardrobes;
+    private readonly ConcurrentDictionary<PageantModeConfig, Lazy<WardrobeArt>> _wardrobes = new();
     private readonly Lazy<Sprite[]> _avatars;
     private readonly Lazy<Sprite[]> _flags;
-    private readonly Lazy<Sprite[]> _cards;
-    private readonly Lazy<Sprite[,]> _backgrounds;
+    private readonly ConcurrentDictionary<PageantModeConfig, Lazy<Sprite>> _cards = new();
+    private readonly ConcurrentDictionary<(BackgroundKind, PageantModeConfig), Lazy<Sprite>> _backgrounds = new();
 
     /// <summary>Tables of fresh, unpainted sprites (a world makes its own through <see cref="Of"/>).</summary>
     public ArtTables(float paintScale = 1f)
@@ -33,11 +34,8 @@ public sealed class ArtTables
         _ui = new(() => new InterfaceArt(_render));
         _icons = new(() => new MenuIcons(_render));
         _ads = new(() => new AdArt(_render));
-        _wardrobes = Enum.GetValues<PageantModeKind>().Select(m => new Lazy<WardrobeArt>(() => new WardrobeArt(m, _render))).ToArray();
         _avatars = new(CreateAvatars);
         _flags = new(CreateFlags);
-        _cards = new(CreateCards);
-        _backgrounds = new(CreateBackgrounds);
     }
 
     /// <summary>The tables of <paramref name="world"/>, made at the first call.</summary>
@@ -86,8 +84,10 @@ public sealed class ArtTables
     /// <summary>The simulated advertisements' pictures.</summary>
     public AdArt Ads => _ads.Value;
 
-    /// <summary>The wardrobe of one mode.</summary>
-    public WardrobeArt Wardrobe(PageantModeKind mode) => _wardrobes[Index(mode)].Value;
+    /// <summary>The wardrobe of one mode, painted by its categories' designs in its palette.</summary>
+    public WardrobeArt Wardrobe(PageantModeConfig mode) => _wardrobes.GetOrAdd(mode, m => new(() => new WardrobeArt(m, _render))).Value;
+
+    public WardrobeArt Wardrobe(PageantModeKind mode) => Wardrobe(PageantModeConfig.For(mode));
 
     /// <summary>Square portraits shared by the player and the opponents.</summary>
     public IReadOnlyList<Sprite> Avatars => _avatars.Value;
@@ -97,14 +97,18 @@ public sealed class ArtTables
 
     public IReadOnlyList<Sprite> Flags => _flags.Value;
 
-    /// <summary>The mode cards, index = <see cref="PageantModeKind"/>.</summary>
-    public IReadOnlyList<Sprite> Cards => _cards.Value;
+    /// <summary>The game's mode cards, index = <see cref="PageantModeConfig.CardIndex"/>.</summary>
+    public IReadOnlyList<Sprite> Cards => PageantModeConfig.All.Select(Card).ToArray();
 
-    public Sprite Background(BackgroundKind kind, PageantModeKind mode) => _backgrounds.Value[(int)kind, Index(mode)];
+    /// <summary>A mode's card: the model in its signature look, with its title.</summary>
+    public Sprite Card(PageantModeConfig mode) =>
+        _cards.GetOrAdd(mode, m => new(() => _render.Picture($"card/{m}", CardPainter.Width, CardPainter.Height, 0.8f, c => CardPainter.Draw(c, m.Palette)))).Value;
 
-    private int Index(PageantModeKind mode) => (int)mode >= 0 && (int)mode < _wardrobes.Length
-        ? (int)mode
-        : throw new ArgumentOutOfRangeException(nameof(mode));
+    public Sprite Background(BackgroundKind kind, PageantModeConfig mode) =>
+        _backgrounds.GetOrAdd((kind, mode), key => new(() => _render.Picture($"background/{key.Item2}/{key.Item1}", BackgroundPainter.W, BackgroundPainter.H, 0.5f,
+            c => BackgroundPainter.Draw(c, key.Item1, key.Item2.Palette)))).Value;
+
+    public Sprite Background(BackgroundKind kind, PageantModeKind mode) => Background(kind, PageantModeConfig.For(mode));
 
     private Sprite[] CreateAvatars() =>
         Enumerable.Range(0, AvatarPainter.Count)
@@ -116,18 +120,4 @@ public sealed class ArtTables
             .Select(i => _render.Picture($"flag/{i}", GameArt.FlagWidth, GameArt.FlagHeight, 1f, c => FlagPainter.Draw(c, i, GameArt.FlagWidth, GameArt.FlagHeight)))
             .ToArray();
 
-    private Sprite[] CreateCards() =>
-        Enum.GetValues<PageantModeKind>()
-            .Select(m => _render.Picture($"card/{m}", CardPainter.Width, CardPainter.Height, 0.8f, c => CardPainter.Draw(c, m)))
-            .ToArray();
-
-    private Sprite[,] CreateBackgrounds()
-    {
-        var kinds = Enum.GetValues<BackgroundKind>();
-        var table = new Sprite[kinds.Length, _wardrobes.Length];
-        foreach (var k in kinds)
-            foreach (var m in Enum.GetValues<PageantModeKind>())
-                table[(int)k, (int)m] = _render.Picture($"background/{m}/{k}", BackgroundPainter.W, BackgroundPainter.H, 0.5f, c => BackgroundPainter.Draw(c, k, m));
-        return table;
-    }
 }

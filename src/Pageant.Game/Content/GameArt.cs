@@ -19,6 +19,8 @@ public static class GameArt
 
     public static MenuIcons Icons => Tables.Icons;
 
+    public static WardrobeArt Wardrobe(PageantModeConfig mode) => Tables.Wardrobe(mode);
+
     public static WardrobeArt Wardrobe(PageantModeKind mode) => Tables.Wardrobe(mode);
 
     public static IReadOnlyList<Sprite> Avatars => Tables.Avatars;
@@ -28,6 +30,10 @@ public static class GameArt
     public static IReadOnlyList<Sprite> Flags => Tables.Flags;
 
     public static IReadOnlyList<Sprite> Cards => Tables.Cards;
+
+    public static Sprite Card(PageantModeConfig mode) => Tables.Card(mode);
+
+    public static Sprite Background(BackgroundKind kind, PageantModeConfig mode) => Tables.Background(kind, mode);
 
     public static Sprite Background(BackgroundKind kind, PageantModeKind mode) => Tables.Background(kind, mode);
 }

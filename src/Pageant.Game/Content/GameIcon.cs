@@ -24,7 +24,7 @@ public static class GameIcon
             c.Save();
             c.Translate(15, 13);
             c.Scale(0.7f);
-            using var crown = CategoryGlyphs.Shape(4);
+            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
             Ink.DropShadow(c, crown, 0, 3, 3, Hue.Rgb(0x5A0F3C).Alpha(0.6f));
             Ink.Vertical(c, crown, Hue.Rgb(0xFFF1A8), Hue.Rgb(0xF0A020));
             Ink.Stroke(c, crown, Hue.Rgb(0x8A5200), 3f);

@@ -13,7 +13,7 @@ namespace Pageant.Game.Content;
 /// </summary>
 public sealed class InterfaceArt
 {
-    /// <summary>Category pictograms in the default look, indexed by category number (0..12).</summary>
+    /// <summary>Category pictograms of the game's categories in the default look, indexed by category number (0..12).</summary>
     public Sprite[] CategoryIconsDefault { get; }
     /// <summary>Category pictograms in the selected look, indexed by category number.</summary>
     public Sprite[] CategoryIconsSelected { get; }
@@ -155,14 +155,8 @@ public sealed class InterfaceArt
     internal InterfaceArt(Render? render = null)
     {
         _render = render ?? new Render();
-        CategoryIconsDefault = new Sprite[PageantCategories.Count];
-        CategoryIconsSelected = new Sprite[PageantCategories.Count];
-        for (int i = 0; i < PageantCategories.Count; i++)
-        {
-            int k = i;
-            CategoryIconsDefault[i] = _render.Picture($"ui/category/{i}", 110, 110, 1f, c => { c.Translate(8, 8); CategoryGlyphs.Draw(c, k, 94, false); });
-            CategoryIconsSelected[i] = _render.Picture($"ui/category/{i}/selected", 110, 110, 1f, c => { c.Translate(8, 8); CategoryGlyphs.Draw(c, k, 94, true); });
-        }
+        CategoryIconsDefault = PageantCategories.All.Select(r => CategoryIcon(r, selected: false)).ToArray();
+        CategoryIconsSelected = PageantCategories.All.Select(r => CategoryIcon(r, selected: true)).ToArray();
         CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
         CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
 
@@ -244,7 +238,7 @@ public sealed class InterfaceArt
         RankSlot = _render.Picture("ui/rank-slot", 340, 110, 1f, c =>
         {
             Pill(c, 340, 110, Hue.Rgb(0x3B2466), Hue.Rgb(0x9BD2FF));
-            using var crown = CategoryGlyphs.Shape(4);
+            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
             c.Save();
             c.Translate(14, 14);
             c.Scale(0.82f);
@@ -362,9 +356,35 @@ public sealed class InterfaceArt
     {
         c.Save();
         c.Translate(b.Left, b.Top);
-        CategoryGlyphs.Draw(c, category, b.Width, true);
+        CategoryGlyphs.Draw(c, PageantCategories.Of(category).Glyph, b.Width, true);
         c.Restore();
     }
+
+    private Sprite CategoryIcon(PageantCategory row, bool selected) =>
+        _render.Picture($"ui/category/{row.Number}" + (selected ? "/selected" : ""), 110, 110, 1f, c =>
+        {
+            c.Translate(8, 8);
+            CategoryGlyphs.Draw(c, row.Glyph, 94, selected);
+        });
+
+    private readonly Dictionary<PageantCategory, (Sprite Default, Sprite Selected)> _otherIcons = new();
+
+    /// <summary>
+    /// The pictograms of a category table, by category number: this art's own for the game's
+    /// categories, painted on first asking for any other.
+    /// </summary>
+    public Sprite[] CategoryIcons(CategoryTable table, bool selected) =>
+        table.All.Select(r =>
+        {
+            if (ReferenceEquals(r, PageantCategories.Standard.All.ElementAtOrDefault(r.Number)))
+                return (selected ? CategoryIconsSelected : CategoryIconsDefault)[r.Number];
+            lock (_otherIcons)
+            {
+                if (!_otherIcons.TryGetValue(r, out var icons))
+                    _otherIcons[r] = icons = (CategoryIcon(r, false), CategoryIcon(r, true));
+                return selected ? icons.Selected : icons.Default;
+            }
+        }).ToArray();
 
     private static void Tile(SKCanvas c, float s, SKColor top, SKColor bottom, SKColor rim)
     {
@@ -689,7 +709,7 @@ public sealed class InterfaceArt
         // The title and its outline keep a margin inside the picture, whatever width the system font gives.
         using var f = Fonts.Fit("PAGEANT", 170, 900 - 2 * 56 - 16);
         using var sub = Fonts.Fit("DRESS UP CONTEST", 54, 900 - 2 * 90);
-        using var crown = CategoryGlyphs.Shape(4);
+        using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
         c.Save();
         c.Translate(380, 10);
         c.Scale(1.4f);

@@ -1,5 +1,6 @@
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
+using Pageant.Game.Contest;
 
 namespace Pageant.Game.Content;
 
@@ -108,28 +109,18 @@ public sealed class ModelArt
     public ModelLook ForAvatar(int avatar) =>
         avatar >= 0 && avatar < _avatarLooks.Length ? _avatarLooks[avatar].Value : Default;
 
-    /// <summary>The wardrobe category drawn at a layer, or null for the model's own layers.</summary>
-    public static int? CategoryOf(ModelLayer layer) => layer switch
-    {
-        ModelLayer.Dress => 0,
-        ModelLayer.Bangle => 1,
-        ModelLayer.Earrings => 2,
-        ModelLayer.Necklace => 3,
-        ModelLayer.Crown => 4,
-        ModelLayer.Banner => 5,
-        ModelLayer.HandItem => 6,
-        ModelLayer.Shoes => 7,
-        ModelLayer.HairFront => 8,
-        ModelLayer.Lips => 9,
-        ModelLayer.Blush => 10,
-        ModelLayer.Eyebrow => 11,
-        ModelLayer.Eyeshade => 12,
-        _ => null,
-    };
+    /// <summary>The model's own layers: every other layer is a band that wardrobe categories are drawn in.</summary>
+    public static bool IsOwnLayer(ModelLayer layer) => layer is ModelLayer.HairBack or ModelLayer.Body or ModelLayer.Head or ModelLayer.Arms;
+
+    /// <summary>The first of the game's wardrobe categories drawn at a layer, or null for the model's own layers.</summary>
+    public static int? CategoryOf(ModelLayer layer) => PageantCategories.All.FirstOrDefault(r => r.Layer == layer)?.Number;
 
     /// <summary>The layer a wardrobe category is drawn at.</summary>
-    public static ModelLayer LayerOf(int category) =>
-        Enum.GetValues<ModelLayer>().First(l => CategoryOf(l) == category);
+    public static ModelLayer LayerOf(int category) => PageantCategories.Of(category).Layer;
+
+    /// <summary>The categories of a table drawn at a layer, back to front.</summary>
+    public static IEnumerable<PageantCategory> CategoriesAt(CategoryTable table, ModelLayer layer) =>
+        IsOwnLayer(layer) ? [] : table.All.Where(r => r.Layer == layer);
 
     /// <summary>
     /// The sprites of a whole look, back to front. <paramref name="itemByCategory"/> holds the item index
@@ -139,8 +130,9 @@ public sealed class ModelArt
     {
         look ??= Default;
         var list = new List<Sprite>();
-        int hair = itemByCategory.Count > 8 ? itemByCategory[8] : -1;
-        bool hasHair = hair >= 0 && hair < wardrobe.Items[8].Length;
+        const int Hair = (int)PageantSelectedItem.hair;
+        int hair = itemByCategory.Count > Hair ? itemByCategory[Hair] : -1;
+        bool hasHair = hair >= 0 && hair < wardrobe.Items[Hair].Length;
         foreach (var layer in LayerOrder)
         {
             switch (layer)
@@ -148,9 +140,9 @@ public sealed class ModelArt
                 case ModelLayer.HairBack:
                     list.Add(hasHair ? wardrobe.HairBack[hair] : look.HairBack);
                     continue;
-                case ModelLayer.HairFront:
-                    list.Add(hasHair ? wardrobe.Items[8][hair] : look.HairFront);
-                    continue;
+                case ModelLayer.HairFront when !hasHair:
+                    list.Add(look.HairFront);
+                    break;
                 case ModelLayer.Body:
                     list.Add(look.Body);
                     continue;
@@ -161,9 +153,12 @@ public sealed class ModelArt
                     list.Add(look.Arms);
                     continue;
             }
-            int category = CategoryOf(layer)!.Value;
-            int i = category < itemByCategory.Count ? itemByCategory[category] : -1;
-            if (i >= 0 && i < wardrobe.Items[category].Length) list.Add(wardrobe.Items[category][i]);
+            foreach (var row in CategoriesAt(wardrobe.Config.Categories, layer))
+            {
+                int category = row.Number;
+                int i = category < itemByCategory.Count ? itemByCategory[category] : -1;
+                if (i >= 0 && i < wardrobe.Items[category].Length) list.Add(wardrobe.Items[category][i]);
+            }
         }
         return list;
     }

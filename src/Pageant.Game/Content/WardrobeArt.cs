@@ -6,15 +6,18 @@ namespace Pageant.Game.Content;
 
 /// <summary>
 /// Every wardrobe item of one mode: the layer worn on the model and the button icon, indexed
-/// [category][item] with the category numbers of <see cref="PageantSelectedItem"/>. Category c holds
-/// exactly as many items as the mode's score table for c has entries.
+/// [category][item] by category number, each painted by its category's design (its row's
+/// painter) in the mode's palette. Category c holds exactly as many items as the mode's score
+/// table for c has entries.
 /// </summary>
 public sealed class WardrobeArt : ISpriteSet
 {
-    public const int CategoryCount = PageantCategories.Count;
     public const float IconSize = 160;
 
-    public PageantModeKind Mode { get; }
+    private const int Hair = (int)PageantSelectedItem.hair;
+
+    public PageantModeConfig Config { get; }
+    public PageantModeKind Mode => Config.Kind;
     public Sprite[][] Items { get; }
     public Sprite[][] Icons { get; }
     /// <summary>Back layer of hair item i; the controller only sets the front sprite, the scene mirrors the back from this.</summary>
@@ -24,38 +27,43 @@ public sealed class WardrobeArt : ISpriteSet
 
     private readonly Render _render;
 
-    internal WardrobeArt(PageantModeKind mode, Render? render = null)
+    internal WardrobeArt(PageantModeKind mode, Render? render = null) : this(PageantModeConfig.For(mode), render)
+    {
+    }
+
+    internal WardrobeArt(PageantModeConfig mode, Render? render = null)
     {
         _render = render ?? new Render();
-        Mode = mode;
-        var pal = ModePalette.For(mode);
-        var tables = ModeScoreTables.For(mode);
-        Items = new Sprite[CategoryCount][];
-        Icons = new Sprite[CategoryCount][];
-        for (int c = 0; c < CategoryCount; c++)
+        Config = mode;
+        var pal = mode.Palette;
+        var rows = mode.Categories.All;
+        Items = new Sprite[rows.Length][];
+        Icons = new Sprite[rows.Length][];
+        foreach (var row in rows)
         {
-            int n = tables[c].Length;
+            int c = row.Number;
+            int n = mode.ScoresOf(c).Length;
             Items[c] = new Sprite[n];
             Icons[c] = new Sprite[n];
             for (int i = 0; i < n; i++)
             {
                 // One design object per sprite: a design's random pattern source advances as it draws,
                 // so sharing one between two sprites painted on two threads would race.
-                var design = Design(pal, c, i, front: true);
-                string name = $"{mode}/{CategoryName(mode, c)}/{i}";
-                // Worn layers keep their density (see the model's), but for gowns and shoes, which the close-up
-                // does not show larger and which are painted finer than the window shows them; the icons follow the window.
-                Items[c][i] = _render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: c is not (0 or 7));
-                Icons[c][i] = Icon(name + "/icon", Design(pal, c, i, front: true));
+                var design = row.Painter(pal, i, true);
+                string name = $"{mode}/{row.NameIn(mode)}/{i}";
+                // Worn layers keep their density (see the model's), but for designs painted finer than the
+                // window shows them and not shown larger by the close-up (gowns, shoes); the icons follow the window.
+                Items[c][i] = _render.Layer(name, design.Area, design.Density, design.Draw, fixedDensity: design.KeepsDensity);
+                Icons[c][i] = Icon(name + "/icon", row.Painter(pal, i, true));
             }
         }
-        HairBack = new Sprite[Items[8].Length];
+        HairBack = new Sprite[Items[Hair].Length];
         _backOfFront = new Dictionary<Sprite, Sprite>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < HairBack.Length; i++)
         {
             var back = HairDesign.ForItem(pal, i, front: false);
             HairBack[i] = _render.Layer($"{mode}/hair/{i}/back", back.Area, back.Density, back.Draw, fixedDensity: true);
-            _backOfFront[Items[8][i]] = HairBack[i];
+            _backOfFront[Items[Hair][i]] = HairBack[i];
         }
     }
 
@@ -65,24 +73,6 @@ public sealed class WardrobeArt : ISpriteSet
     public int CountOf(int category) => Items[category].Length;
 
     public static string CategoryName(PageantModeKind mode, int category) => PageantCategories.Of(category).NameIn(mode);
-
-    private static ItemDesign Design(ModePalette pal, int category, int i, bool front) => category switch
-    {
-        0 => new DressDesign(pal, i),
-        1 => new BangleDesign(pal, i),
-        2 => new EarringDesign(pal, i),
-        3 => new NecklaceDesign(pal, i),
-        4 => new CrownDesign(pal, i),
-        5 => new SashDesign(pal, i),
-        6 => new HandItemDesign(pal, i),
-        7 => new ShoeDesign(pal, i),
-        8 => HairDesign.ForItem(pal, i, front),
-        9 => new LipsDesign(pal, i),
-        10 => new BlushDesign(pal, i),
-        11 => new EyebrowDesign(pal, i),
-        12 => new EyeshadeDesign(pal, i),
-        _ => throw new ArgumentOutOfRangeException(nameof(category)),
-    };
 
     private Sprite Icon(string name, ItemDesign design) =>
         _render.TrimmedPicture(name, IconSize, IconSize, 0.85f, c =>
@@ -100,11 +90,11 @@ public sealed class WardrobeArt : ISpriteSet
 
     internal IEnumerable<(string Group, Sprite Sprite)> AllSprites()
     {
-        for (int c = 0; c < CategoryCount; c++)
+        foreach (var row in Config.Categories.All)
         {
-            foreach (var s in Items[c]) yield return ($"{Mode} {CategoryName(Mode, c)}", s);
-            foreach (var s in Icons[c]) yield return ($"{Mode} {CategoryName(Mode, c)} icons", s);
+            foreach (var s in Items[row.Number]) yield return ($"{Config} {row.NameIn(Config)}", s);
+            foreach (var s in Icons[row.Number]) yield return ($"{Config} {row.NameIn(Config)} icons", s);
         }
-        foreach (var s in HairBack) yield return ($"{Mode} hair back", s);
+        foreach (var s in HairBack) yield return ($"{Config} hair back", s);
     }
 }

@@ -1,9 +1,11 @@
 using System.Collections.Immutable;
+
 namespace Pageant.Game.Contest;
 
 /// <summary>
-/// The fixed item scores of each mode, one array per category, indexed by category number
-/// (see <see cref="PageantSelectedItem"/>). Index i of an array is the score of item button i.
+/// The fixed item scores of the game's modes, one array per category, indexed by category number
+/// (see <see cref="PageantSelectedItem"/>); each mode's row names its own. Index i of an array is
+/// the score of item button i.
 /// </summary>
 public static class ModeScoreTables
 {
@@ -97,12 +99,6 @@ public static class ModeScoreTables
         [2112, 1421, 4821, 5212, 1613, 8264, 1262, 3162, 1142, 3146, 3121, 2984, 7212, 1848, 4231, 1641, 5894],
     ];
 
-    /// <summary>The tables of one mode, by its card index (0 MissUniverse, 1 BeautyPageant, 2 GlamourGirl).</summary>
-    public static ImmutableArray<ImmutableArray<int>> For(PageantModeKind mode) => mode switch
-    {
-        PageantModeKind.MissUniverse => MissUniverse,
-        PageantModeKind.BeautyPageant => BeautyPageant,
-        PageantModeKind.GlamourGirl => GlamourGirl,
-        _ => throw new ArgumentOutOfRangeException(nameof(mode)),
-    };
+    /// <summary>The tables of one of the game's modes (its row in the mode table carries them).</summary>
+    public static ImmutableArray<ImmutableArray<int>> For(PageantModeKind mode) => PageantModeConfig.For(mode).ScoreTables;
 }

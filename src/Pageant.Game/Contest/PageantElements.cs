@@ -6,6 +6,8 @@ namespace Pageant.Game.Contest;
 /// <summary>References to the contest scene's panels, pop-ups, scrollers, buttons and images.</summary>
 public class PageantElements
 {
+    private readonly ByCategory<Element> _scrollers = new();
+
     // Panels
     public Element? vsPanel;
     public Element? vsAnimPanel;
@@ -32,19 +34,19 @@ public class PageantElements
     public Element? allScroller;
     public Element? dressUpCategoryScroller;
     public Element? makeUpCategoryScroller;
-    public Element? crownScroller;
-    public Element? handItemScroller;
-    public Element? braceletScroller;
-    public Element? dressScroller;
-    public Element? earingScroller;
-    public Element? bannerScroller;
-    public Element? eyebrowScroller;
-    public Element? blushScroller;
-    public Element? eyeshadeScroller;
-    public Element? necklaceScroller;
-    public Element? hairScroller;
-    public Element? lipsScroller;
-    public Element? shoesScroller;
+    public Element? crownScroller { get => _scrollers[(int)PageantSelectedItem.crown]; set => _scrollers[(int)PageantSelectedItem.crown] = value; }
+    public Element? handItemScroller { get => _scrollers[(int)PageantSelectedItem.handItem]; set => _scrollers[(int)PageantSelectedItem.handItem] = value; }
+    public Element? braceletScroller { get => _scrollers[(int)PageantSelectedItem.bracelet]; set => _scrollers[(int)PageantSelectedItem.bracelet] = value; }
+    public Element? dressScroller { get => _scrollers[(int)PageantSelectedItem.dress]; set => _scrollers[(int)PageantSelectedItem.dress] = value; }
+    public Element? earingScroller { get => _scrollers[(int)PageantSelectedItem.earing]; set => _scrollers[(int)PageantSelectedItem.earing] = value; }
+    public Element? bannerScroller { get => _scrollers[(int)PageantSelectedItem.banner]; set => _scrollers[(int)PageantSelectedItem.banner] = value; }
+    public Element? eyebrowScroller { get => _scrollers[(int)PageantSelectedItem.eyebrow]; set => _scrollers[(int)PageantSelectedItem.eyebrow] = value; }
+    public Element? blushScroller { get => _scrollers[(int)PageantSelectedItem.blush]; set => _scrollers[(int)PageantSelectedItem.blush] = value; }
+    public Element? eyeshadeScroller { get => _scrollers[(int)PageantSelectedItem.eyeshade]; set => _scrollers[(int)PageantSelectedItem.eyeshade] = value; }
+    public Element? necklaceScroller { get => _scrollers[(int)PageantSelectedItem.necklace]; set => _scrollers[(int)PageantSelectedItem.necklace] = value; }
+    public Element? hairScroller { get => _scrollers[(int)PageantSelectedItem.hair]; set => _scrollers[(int)PageantSelectedItem.hair] = value; }
+    public Element? lipsScroller { get => _scrollers[(int)PageantSelectedItem.lips]; set => _scrollers[(int)PageantSelectedItem.lips] = value; }
+    public Element? shoesScroller { get => _scrollers[(int)PageantSelectedItem.shoes]; set => _scrollers[(int)PageantSelectedItem.shoes] = value; }
 
     // Buttons and slots
     public Element? dressUpBtn;
@@ -78,10 +80,8 @@ public class PageantElements
     public Element? scoreMoveableParticle;
     public Element? dotAnim;
 
-    private static readonly CategoryFields<Element?> Scrollers = new(typeof(PageantElements), c => c.Name + "Scroller");
+    /// <summary>The item scroller of a category, by category number (null for a number with none).</summary>
+    public Element? ScrollerFor(int category) => _scrollers[category];
 
-    /// <summary>The item scroller of a category, by category number (null outside 0 to 12).</summary>
-    public Element? ScrollerFor(int category) => PageantCategories.IsCategory(category) ? Scrollers.Get(this, category) : null;
-
-    internal void SetScrollerFor(int category, Element? scroller) => Scrollers.Set(this, category, scroller);
+    internal void SetScrollerFor(int category, Element? scroller) => _scrollers[category] = scroller;
 }

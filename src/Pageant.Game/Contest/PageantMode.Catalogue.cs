@@ -1,5 +1,6 @@
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
@@ -11,15 +12,15 @@ public partial class PageantMode
 {
     public void SetInitialValues()
     {
-        var wardrobe = Wardrobe;
-        foreach (var c in PageantCategories.CatalogueOrder)
+        var wardrobe = Config.WardrobeOf(SaveData.Instance());
+        foreach (var c in Categories.CatalogueOrder)
         {
             int category = c.Number;
             var list = ListFor(category)!;
             var scroller = uIElements.ScrollerFor(category);
             if (scroller != null) scroller.GetComponentsInChildren(list);
             SetupItemData(wardrobe.ListFor(category), list);
-            SetItemIcon(list, SpritesFor(category));
+            SetItemIcon(list, SpritesOf(category));
         }
         Tarnel_SaveLoad.SaveProgress();
     }
@@ -28,11 +29,8 @@ public partial class PageantMode
     {
         int n = _ItemsInfo.Count;
         if (n == 0) return;
-        if (unlockItems.Count < n)
-        {
-            for (int i = unlockItems.Count; i < n; i++) unlockItems.Add(_ItemsInfo[i].isLocked);
-        }
-        for (int i = 0; i < n; i++) _ItemsInfo[i].isLocked = unlockItems[i];
+        var locks = ContestModel.PadLocks(unlockItems, _ItemsInfo.Select(item => item.isLocked).ToArray());
+        for (int i = 0; i < n; i++) _ItemsInfo[i].isLocked = locks[i];
         for (int i = 0; i < n; i++)
         {
             var button = _ItemsInfo[i].itemBtn;
@@ -61,17 +59,17 @@ public partial class PageantMode
     public void GetItemsInfo()
     {
         int category = (int)selectedItem;
-        if (!PageantCategories.IsCategory(category)) return;
-        SetItemsInfo(ListFor(category), ScoreTableFor(category)!);
+        if (!Categories.IsCategory(category)) return;
+        SetItemsInfo(ListFor(category), Model.ScoresOf(category));
     }
 
-    public void SetItemsInfo(List<ItemInfo>? _ItemInfo, int[] itemScore)
+    public void SetItemsInfo(List<ItemInfo>? _ItemInfo, IReadOnlyList<int> itemScore)
     {
         if (_ItemInfo == null) return;
         for (int i = 0; i < _ItemInfo.Count; i++)
         {
             var item = _ItemInfo[i];
-            if (item.ItemScore != null && i < itemScore.Length) item.ItemScore.Text = Plain(itemScore[i]);
+            if (item.ItemScore != null && i < itemScore.Count) item.ItemScore.Text = Plain(itemScore[i]);
             if (item.btnBG != null) item.btnBG.Sprite = i == selectedIndex ? selectionSelectedSprite : selectionDefaultSprite;
             if (item.isLocked)
             {

@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Timing;
 using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
@@ -27,7 +27,7 @@ public partial class PageantMode
                 icon.Sprite = defaultIconSprites[i];
             button.Sprite = defaultBtnSprite;
         }
-        foreach (var c in PageantCategories.All) Hide(uIElements.ScrollerFor(c.Number));
+        foreach (var c in Categories.All) Hide(uIElements.ScrollerFor(c.Number));
     }
 
     public void SelectedCatagory(int index)
@@ -44,10 +44,10 @@ public partial class PageantMode
             button.Sprite = selectedBtnSprite;
         }
 
-        if (PageantCategories.IsCategory(index))
+        if (Categories.IsCategory(index))
         {
             // The dress-up categories frame the model for their item; the make-up ones leave it be.
-            if (PageantCategories.Of(index).ZoomTarget is { } target) playerCharacterMover?.Move(target, 0.5f, true, false);
+            if (Categories.Of(index).ZoomTarget is { } target) playerCharacterMover?.Move(target, 0.5f, true, false);
             selectedItem = (PageantSelectedItem)index;
             Show(uIElements.ScrollerFor(index));
         }
@@ -91,8 +91,8 @@ public partial class PageantMode
     public void SelectItem(int index)
     {
         int category = (int)selectedItem;
-        if (PageantCategories.IsCategory(category))
-            CheckSelectedItem(ListFor(category)!, SpritesFor(category)!, playerElements.ImageFor(category));
+        if (Categories.IsCategory(category))
+            CheckSelectedItem(ListFor(category)!, SpritesOf(category), playerElements.ImageFor(category));
         GetItemsInfo();
         if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
     }
@@ -119,7 +119,7 @@ public partial class PageantMode
                 Hide(ui.previewBtn);
                 if (itemUnlockCoin != null) itemUnlockCoin.Text = Plain(item.requiredCoins);
             }
-            string score = item.ItemScore?.Text ?? "";
+            string score = Plain(Model.ScoreOf((int)selectedItem, i));
             if (itemScoreCoinUnlockPopUp != null) itemScoreCoinUnlockPopUp.Text = score;
             if (itemScoreVideoUnlockPopUp != null) itemScoreVideoUnlockPopUp.Text = score;
             var sprite = i < itemSprites.Length ? itemSprites[i] : null;
@@ -145,20 +145,8 @@ public partial class PageantMode
         int category = (int)selectedItem;
         if (i < itemSprites.Length && itemSprites[i] != null && itemImage != null)
         {
-            var row = PageantCategories.Of(category);
-            if (row.Item == PageantSelectedItem.dress) Isdress = true;
-            else if (row.Group == CategoryGroup.DressUp) Isaccessories = true;
-            else Ismakeup = true;
-
-            int s = ParseScore(item.ItemScore?.Text);
-            int current = PlayerScoreOf(category);
-            // The item decides, not its score: two items of one score (hair 1 and 8) are still two looks.
             // Only a repeated click on the item already worn has nothing to do.
-            if (wornItem[category] == i) return;
-            wornItem[category] = i;
-            if (current != 0) playerScore -= current;
-            playerScore += s;
-            SetPlayerScore(category, s);
+            if (Model.Wear(category, i) == WearResult.AlreadyWorn) return;
 
             if (voiceSounds.Length > 0) voiceSounds[World.Random.Range(0, voiceSounds.Length)]?.Play();
             InstantiateScoreParticle(itemInfoList);
@@ -169,10 +157,6 @@ public partial class PageantMode
         }
         CheckInterstitialAD();
     }
-
-    /// <summary>The label's number; a label that holds no number counts as 0.</summary>
-    private static int ParseScore(string? text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
     public void InstantiateScoreParticle(List<ItemInfo> itemInfoList)
     {
@@ -212,7 +196,7 @@ public partial class PageantMode
     public void AddPlayerScore()
     {
         StartSequence(scaleScroe());
-        if (playerElements.txtPlayerScore != null) playerElements.txtPlayerScore.Text = Plain(playerScore);
+        if (playerElements.txtPlayerScore != null) playerElements.txtPlayerScore.Text = Plain(Model.PlayerScore);
     }
 
     public IEnumerator scaleScroe()

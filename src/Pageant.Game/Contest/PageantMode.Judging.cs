@@ -1,11 +1,11 @@
-using System.Collections.Immutable;
 using System.Collections;
+using System.Collections.Immutable;
 using System.Numerics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
-using static Pageant.Game.Contest.PageantSelectedItem;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;
@@ -13,9 +13,8 @@ namespace Pageant.Game.Contest;
 // The end of dressing: the preview, the submission, the opponent's look and the judging on stage.
 public partial class PageantMode
 {
-    /// <summary>The category behind each judging slot, by slot index.</summary>
-    public static readonly ImmutableArray<int> SlotCategories = new[] { dress, shoes, bracelet, earing, necklace, crown, handItem, hair, lips, eyeshade }
-        .Select(c => (int)c).ToImmutableArray();
+    /// <summary>The category behind each judging slot of the game's categories, by slot index.</summary>
+    public static readonly ImmutableArray<int> SlotCategories = [.. PageantCategories.Standard.BySlot.Select(c => c.Number)];
 
     /// <summary>
     /// Where the preview leaves her: her whole look in view, the crown clear of the banner
@@ -66,18 +65,18 @@ public partial class PageantMode
 
     public void SubmitLook()
     {
-        if (Isdress && Isaccessories && Ismakeup)
+        switch (Model.Look)
         {
-            StartSequence(submitlook());
-        }
-        else if (!Isdress && !Isaccessories && !Ismakeup)
-        {
-            Show(uIElements.warningPanel);
-        }
-        else
-        {
-            Show(uIElements.submitAnywaySlot);
-            Hide(uIElements.submitBtns);
+            case LookState.Complete:
+                StartSequence(submitlook());
+                break;
+            case LookState.Empty:
+                Show(uIElements.warningPanel);
+                break;
+            default:
+                Show(uIElements.submitAnywaySlot);
+                Hide(uIElements.submitBtns);
+                break;
         }
     }
 
@@ -143,8 +142,7 @@ public partial class PageantMode
 
         yield return Reveal(player: true);
 
-        // Equal totals count as a win.
-        bool won = playerTotal >= oppoTotal;
+        bool won = Model.Verdict!.Won;
         if (won)
         {
             Show(youWin);
@@ -163,39 +161,32 @@ public partial class PageantMode
 
         RateusPanelActive();
 
-        var data = SaveData.Instance();
-        int gems = won ? World.Random.Range(200, 500) : World.Random.Range(100, 250);
-        if (earnedGems != null)
-        {
-            earnedGems.Text = Plain(gems);
-            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, ParseScore(earnedGems.Text));
-        }
-        else
-        {
-            data.TotalEarnedGemsValue = Counts.Add(data.TotalEarnedGemsValue, gems);
-        }
+        // The contest starts the bar where the scene shows it, not from the saved fill.
         var bar = uIElements.rankFillbar;
-        float fill = (bar?.FillAmount ?? 0f) + (won ? World.Random.Range(0.4f, 0.9f) : World.Random.Range(0f, 0.5f));
-        fill = Math.Clamp(fill, 0f, 1f);
-        if (bar != null) bar.FillAmount = fill;
-        data.rankFillbar = fill;
-        if (won) data.MultiPlayerWinIndex = Counts.Add(data.MultiPlayerWinIndex, 1);
+        var result = Model.RecordResult(SaveData.Instance(), bar?.FillAmount ?? 0f);
+        if (earnedGems != null) earnedGems.Text = Plain(result.Gems);
+        if (bar != null) bar.FillAmount = result.RankBar;
         Tarnel_SaveLoad.SaveProgress();
     }
 
-    /// <summary>Shows one side's look group by group: slots light up, labels pop, the total climbs.</summary>
+    /// <summary>
+    /// Shows one side's look group by group: slots light up, labels pop, the total climbs. The
+    /// player's look is the last: as its last group is counted, the model gives the verdict.
+    /// </summary>
     private IEnumerator Reveal(bool player)
     {
         var slots = player ? playerEquiptItem : oppoEquiptItem;
         var labels = player ? playerEquiptItemScore : oppoEquiptItemScore;
-        var totalText = player ? playerElements.totalScore : oppoElements.totalScore;
-        Show(player ? playerElements.equiptContainer : oppoElements.equiptContainer);
+        var side = player ? (PageantSideElements)playerElements : oppoElements;
+        var totalText = side.totalScore;
+        Show(side.equiptContainer);
+        // What the side's total text shows: the scores counted so far.
+        int shown = 0;
 
-        int Score(int category) => player ? PlayerScoreOf(category) : OppoScoreOf(category);
+        int Score(int category) => player ? Model.PlayerScoreIn(category) : Model.RivalScoreIn(category);
 
-        IEnumerator Step(int slot)
+        IEnumerator Step(int slot, int category)
         {
-            int category = SlotCategories[slot];
             int s = Score(category);
             var image = slot < slots.Length ? slots[slot] : null;
             Show(image?.Element);
@@ -214,7 +205,7 @@ public partial class PageantMode
                 label.GetComponent<Engine.Tweens.ValueTween>()?.Restart();
             }
             scoreSFX?.Play();
-            if (IsHighScore(category, s)) cameraFlashes?.Pop(s >= TopScoreOf(category) ? 5 : 3);
+            if (Model.IsHighScore(category, s)) cameraFlashes?.Pop(s >= Model.TopScoreOf(category) ? 5 : 3);
             yield return new WaitSeconds(1.45f);
             Hide(label?.Element);
             Add(s, category);
@@ -223,52 +214,35 @@ public partial class PageantMode
         void Add(int s, int category)
         {
             if (s < 1) return;
-            bool logIt = !player && category == 0 && Config.LogsJudgingTotals;
+            bool logIt = !player && category == (int)PageantSelectedItem.dress && Config.LogsJudgingTotals;
             if (logIt) Log.Info("Befor " + (totalText?.Text ?? ""));
-            if (player) playerTotalScore += s; else oppoTotalScore += s;
-            if (totalText != null) totalText.Text = Plain(player ? playerTotalScore : oppoTotalScore);
+            shown += s;
+            if (totalText != null) totalText.Text = Plain(shown);
             if (logIt) Log.Info("After " + (totalText?.Text ?? ""));
         }
 
-        IEnumerator GroupEnd(int firstSlot, int lastSlot)
+        // Group by group: the slotted categories light up in turn, the others (the banner, the
+        // eyebrows and the blush) are counted without a slot of their own, then the group's slots go.
+        var groups = Categories.JudgingGroups;
+        for (int g = 0; g < groups.Length; g++)
         {
+            foreach (var c in groups[g])
+            {
+                if (c.JudgingSlot is { } slot) yield return Step(slot, c.Number);
+                else Add(Score(c.Number), c.Number);
+            }
+            if (player && g == groups.Length - 1) Model.Judge();
             yield return new WaitSeconds(1f);
-            for (int k = firstSlot; k <= lastSlot && k < slots.Length; k++) Hide(slots[k]?.Element);
+            foreach (var c in groups[g])
+                if (c.JudgingSlot is { } k && k < slots.Length) Hide(slots[k]?.Element);
             yield return new WaitSeconds(1f);
         }
-
-        // Dress and shoes; the accessories, with the banner counted without a slot of its own; the
-        // make-up, with eyebrows and blush counted the same way.
-        yield return Step(0);
-        yield return Step(1);
-        yield return GroupEnd(0, 1);
-
-        for (int slot = 2; slot <= 6; slot++) yield return Step(slot);
-        Add(Score((int)banner), (int)banner);
-        yield return GroupEnd(2, 6);
-
-        for (int slot = 7; slot <= 9; slot++) yield return Step(slot);
-        Add(Score((int)eyebrow), (int)eyebrow);
-        Add(Score((int)blush), (int)blush);
-        if (player)
-        {
-            playerTotal = playerTotalScore;
-            oppoTotal = oppoTotalScore;
-        }
-        yield return GroupEnd(7, 9);
     }
-
-    /// <summary>The best score an item of the category can give in this mode.</summary>
-    private int TopScoreOf(int category) => ScoreTableFor(category) is { Length: > 0 } t ? t.Max() : 0;
 
     /// <summary>A score in the top quarter of what the category can give: the crowd's cameras go off.</summary>
-    internal bool IsHighScore(int category, int score)
-    {
-        int top = TopScoreOf(category);
-        return top > 0 && score >= top * 0.75f;
-    }
+    internal bool IsHighScore(int category, int score) => Model.IsHighScore(category, score);
 
     /// <summary>The totals the last judging counted up to.</summary>
-    internal int PlayerTotal => playerTotal;
-    internal int OppoTotal => oppoTotal;
+    internal int PlayerTotal => Model.Verdict?.PlayerTotal ?? 0;
+    internal int OppoTotal => Model.Verdict?.RivalTotal ?? 0;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Timing;
 using Pageant.Game.Ads;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
@@ -53,39 +54,29 @@ public partial class PageantMode
     /// <summary>The needle entered a multiplier zone (0 = X2 ... 4 = X6).</summary>
     public void TaskDone(int index)
     {
-        if (index < 0 || index > 4) return;
-        int m = index + 2;
-        int g = ParseScore(earnedGems?.Text);
-        levelEndEarnScore = g;
-        if (multipulGems != null)
-        {
-            multipulGems.Text = Plain(g * m);
-            levelEndEarnScoreMultipul = ParseScore(multipulGems.Text);
-        }
-        else
-        {
-            levelEndEarnScoreMultipul = g * m;
-        }
+        if (Model.Multiply(index) is { } reward && multipulGems != null) multipulGems.Text = Plain(reward.Total);
     }
 
     public void PlayerReward(int index)
     {
-        if (index != 0 && index != 1) return;
         // One reward per contest: the panel stays up for a few seconds, and a second press must
         // neither pay again nor raise the rank again.
-        if (rewardChosen) return;
-        rewardChosen = true;
-        multipliedChosen = index == 1;
-        if (index == 0) StartSequence(playerReward());
-        else StartSequence(playerMultipleofTwoReward());
+        switch (Model.ChooseReward(index))
+        {
+            case RewardChoice.Plain:
+                StartSequence(playerReward());
+                break;
+            case RewardChoice.Multiplied:
+                StartSequence(playerMultipleofTwoReward());
+                break;
+        }
     }
 
     public IEnumerator playerReward()
     {
         yield return new WaitSeconds(0.5f);
         yield return new WaitSeconds(0.1f);
-        StartSequence(AddCoins(0.1f, levelEndEarnScore));
-        rewardPaid = true;
+        if (Model.PayPlain() is { } coins) StartSequence(AddCoins(0.1f, coins));
         RaiseRank();
         yield return new WaitSeconds(4f);
         LeaveForMenu();
@@ -103,12 +94,8 @@ public partial class PageantMode
 
     private void RaiseRank()
     {
-        if (rankRaised) return;
-        rankRaised = true;
         var data = SaveData.Instance();
-        data.Rank = Counts.Add(data.Rank, 1);
-        data.GamePlayedIndex = Counts.Add(data.GamePlayedIndex, 1);
-        if (playerRank != null) playerRank.Text = Plain(data.Rank);
+        if (Model.RaiseRank(data) && playerRank != null) playerRank.Text = Plain(data.Rank);
     }
 
     private void LeaveForMenu()
@@ -116,7 +103,7 @@ public partial class PageantMode
         Hide(uIElements.levelCompletePanel);
         Show(uIElements.loadingPanel);
         // A multiplied reward whose video was not there, or was closed early, can be tried again meanwhile.
-        if (multipliedChosen && !rewardPaid) Show(uIElements.watchVideoAgainBtn);
+        if (Model.MultipliedStillOwed) Show(uIElements.watchVideoAgainBtn);
         StartSequence(LoadingScene(MenuScene));
         Tarnel_SaveLoad.SaveProgress();
     }
@@ -129,14 +116,10 @@ public partial class PageantMode
     /// </summary>
     protected override void OnApplicationQuit()
     {
-        if (rewardChosen)
+        if (Model.RewardChosen)
         {
             RaiseRank();
-            if (!multipliedChosen && !rewardPaid)
-            {
-                rewardPaid = true;
-                CoinsAdder.AddToBalance(levelEndEarnScore);
-            }
+            if (!Model.MultipliedChosen && Model.PayPlain() is { } coins) CoinsAdder.AddToBalance(coins);
         }
         coinsInHand.PayAll();
         Tarnel_SaveLoad.SaveProgress();
@@ -162,6 +145,13 @@ public partial class PageantMode
 
     private bool RewardOnItsWay => !coinsInHand.IsEmpty || MyAdsManager.Instance?.IsRewardOnItsWay == true;
 
-    internal int LevelEndEarnScore => levelEndEarnScore;
-    internal int LevelEndEarnScoreMultipul => levelEndEarnScoreMultipul;
+    /// <summary>Sets the gems earned, and shows them (a test's short cut to the reward panel).</summary>
+    internal void SetEarnedGems(int gems)
+    {
+        Model.SetGems(gems);
+        if (earnedGems != null) earnedGems.Text = Plain(gems);
+    }
+
+    internal int LevelEndEarnScore => Model.PlainReward;
+    internal int LevelEndEarnScoreMultipul => Model.MultipliedReward;
 }

@@ -21,9 +21,8 @@ public partial class PageantMode
 
     protected override void OnCreated()
     {
-        var tables = ModeScoreTables.For(mode);
-        foreach (var c in PageantCategories.All) ScoreTables.Set(this, c.Number, tables[c.Number].ToArray());
-
+        // The score tables are the controller's own from its making on.
+        _ = Model;
         if (!World.Services.TryClaim(this)) World.Destroy(Element);
     }
 
@@ -180,20 +179,18 @@ public partial class PageantMode
     /// <summary>Dresses the opponent at random from the whole wardrobe, locked items included.</summary>
     public void OpponentDressing()
     {
-        foreach (var c in PageantCategories.OpponentOrder)
+        var drawn = Model.DressRival(c => ListFor(c)!.Count);
+        foreach (var c in Categories.All)
         {
-            int category = c.Number;
+            int category = c.Number, i = drawn[category];
             var list = ListFor(category)!;
-            int i = World.Random.Range(0, list.Count);
             var image = oppoElements.ImageFor(category);
-            var sprites = SpritesFor(category)!;
+            var sprites = SpritesOf(category);
             if (i < list.Count && list[i] != null && image != null)
             {
                 Show(image.Element);
                 if (i < sprites.Length) image.Sprite = sprites[i];
             }
-            var table = ScoreTableFor(category)!;
-            SetOppoScore(category, i < table.Length ? table[i] : 0);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pageant.Engine.Tweens;
 using Pageant.Game.Ads;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
@@ -33,13 +34,11 @@ public partial class PageantMode
     {
         if (selectedIndex < 0 || selectedIndex >= itemInfoList.Count) return;
         var item = itemInfoList[selectedIndex];
-        var data = SaveData.Instance();
-        if (data.Coins >= item.requiredCoins)
+        if (Model.BuyWithCoins(SaveData.Instance(), (int)selectedItem, selectedIndex, item.requiredCoins) == Purchase.Bought)
         {
             Hide(uIElements.coinUnlockPopUp);
             item.isLocked = false;
-            data.Coins -= item.requiredCoins;
-            UnlockSingleItem();
+            ShowCoinsAndSave();
             purchaseSFX?.Play();
             SelectItem(selectedIndex);
             Show(uIElements.previewBtn);
@@ -52,8 +51,12 @@ public partial class PageantMode
 
     public void UnlockSingleItem()
     {
-        var flags = Wardrobe.ListFor((int)selectedItem);
-        if (selectedIndex >= 0 && selectedIndex < flags.Count) flags[selectedIndex] = false;
+        Model.Unlock(SaveData.Instance(), (int)selectedItem, selectedIndex);
+        ShowCoinsAndSave();
+    }
+
+    private void ShowCoinsAndSave()
+    {
         if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
         Tarnel_SaveLoad.SaveProgress();
     }
@@ -87,7 +90,7 @@ public partial class PageantMode
     /// </summary>
     public void changeRewardedCategory()
     {
-        if (!multipliedChosen || rewardPaid) return;
+        if (!Model.MultipliedStillOwed) return;
         rewardType = RewardType.multipulOfTwo;
         CheckVideoStatus();
     }
@@ -129,11 +132,7 @@ public partial class PageantMode
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
-                if (!rewardPaid)
-                {
-                    rewardPaid = true;
-                    StartSequence(AddCoinAnim(levelEndEarnScoreMultipul));
-                }
+                if (Model.PayMultiplied() is { } coins) StartSequence(AddCoinAnim(coins));
                 Hide(uIElements.watchVideoAgainBtn);
                 if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();

@@ -4,6 +4,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads;
+using Pageant.Game.Contest.Model;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Motion;
 using Pageant.Game.Progress;
@@ -11,9 +12,10 @@ using Pageant.Game.Progress;
 namespace Pageant.Game.Contest;
 
 /// <summary>
-/// The contest controller that all three mode scenes carry, configured by <see cref="mode"/>.
-/// Public fields are the scene's references and settings; private fields are the contest's state.
-/// The operations live in the other parts of this class, one file per stage of a contest.
+/// The contest controller that every mode scene carries, configured by its mode's row
+/// (<see cref="Config"/>). Public fields are the scene's references and settings; the contest's
+/// rules and numbers are its <see cref="Model"/>, which it shows and calls. The operations live in
+/// the other parts of this class, one file per stage of a contest.
 /// </summary>
 public partial class PageantMode : Behaviour, ISpriteHolder
 {
@@ -24,8 +26,11 @@ public partial class PageantMode : Behaviour, ISpriteHolder
         set => Engine.Elements.World.Require().Services.Set(value);
     }
 
-    /// <summary>Which of the three modes this controller runs; set by the scene before it comes alive.</summary>
-    public PageantModeKind mode = PageantModeKind.BeautyPageant;
+    /// <summary>The mode this controller runs; set by the scene before it comes alive.</summary>
+    public PageantModeConfig Config { get; internal set; } = PageantModeConfig.BeautyPageant;
+
+    /// <summary>Which mode this controller runs.</summary>
+    public PageantModeKind mode => Config.Kind;
 
     public PageantSelectedItem selectedItem;
 
@@ -45,19 +50,19 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     public Sprite?[] flagSprites = [];
     /// <summary>The matchmaking screen's art (its backdrop and the mode cards): shown once, as the contest opens.</summary>
     public SpriteSet? openingArt;
-    public Sprite?[] crownSprites = [];
-    public Sprite?[] handItemSprites = [];
-    public Sprite?[] braceletSprites = [];
-    public Sprite?[] dressSprites = [];
-    public Sprite?[] earingSprites = [];
-    public Sprite?[] bannerSprites = [];
-    public Sprite?[] eyeshadeSprites = [];
-    public Sprite?[] necklaceSprites = [];
-    public Sprite?[] hairSprites = [];
-    public Sprite?[] lipsSprites = [];
-    public Sprite?[] shoesSprites = [];
-    public Sprite?[] eyebrowSprites = [];
-    public Sprite?[] blushSprites = [];
+    public Sprite?[] crownSprites { get => SpritesOf((int)PageantSelectedItem.crown); set => SetSpritesFor((int)PageantSelectedItem.crown, value); }
+    public Sprite?[] handItemSprites { get => SpritesOf((int)PageantSelectedItem.handItem); set => SetSpritesFor((int)PageantSelectedItem.handItem, value); }
+    public Sprite?[] braceletSprites { get => SpritesOf((int)PageantSelectedItem.bracelet); set => SetSpritesFor((int)PageantSelectedItem.bracelet, value); }
+    public Sprite?[] dressSprites { get => SpritesOf((int)PageantSelectedItem.dress); set => SetSpritesFor((int)PageantSelectedItem.dress, value); }
+    public Sprite?[] earingSprites { get => SpritesOf((int)PageantSelectedItem.earing); set => SetSpritesFor((int)PageantSelectedItem.earing, value); }
+    public Sprite?[] bannerSprites { get => SpritesOf((int)PageantSelectedItem.banner); set => SetSpritesFor((int)PageantSelectedItem.banner, value); }
+    public Sprite?[] eyeshadeSprites { get => SpritesOf((int)PageantSelectedItem.eyeshade); set => SetSpritesFor((int)PageantSelectedItem.eyeshade, value); }
+    public Sprite?[] necklaceSprites { get => SpritesOf((int)PageantSelectedItem.necklace); set => SetSpritesFor((int)PageantSelectedItem.necklace, value); }
+    public Sprite?[] hairSprites { get => SpritesOf((int)PageantSelectedItem.hair); set => SetSpritesFor((int)PageantSelectedItem.hair, value); }
+    public Sprite?[] lipsSprites { get => SpritesOf((int)PageantSelectedItem.lips); set => SetSpritesFor((int)PageantSelectedItem.lips, value); }
+    public Sprite?[] shoesSprites { get => SpritesOf((int)PageantSelectedItem.shoes); set => SetSpritesFor((int)PageantSelectedItem.shoes, value); }
+    public Sprite?[] eyebrowSprites { get => SpritesOf((int)PageantSelectedItem.eyebrow); set => SetSpritesFor((int)PageantSelectedItem.eyebrow, value); }
+    public Sprite?[] blushSprites { get => SpritesOf((int)PageantSelectedItem.blush); set => SetSpritesFor((int)PageantSelectedItem.blush, value); }
     public Sprite?[] defaultIconSprites = [];
     public Sprite?[] selectedIconSprites = [];
 
@@ -66,34 +71,6 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     public Image?[] oppoEquiptItem = [];
     public Label?[] playerEquiptItemScore = [];
     public Label?[] oppoEquiptItemScore = [];
-
-    private List<ItemInfo> crownList = new();
-    private List<ItemInfo> handItemList = new();
-    private List<ItemInfo> braceletList = new();
-    private List<ItemInfo> dressList = new();
-    private List<ItemInfo> earingList = new();
-    private List<ItemInfo> bannerList = new();
-    private List<ItemInfo> eyeshadeList = new();
-    private List<ItemInfo> necklaceList = new();
-    private List<ItemInfo> hairList = new();
-    private List<ItemInfo> eyebrowList = new();
-    private List<ItemInfo> blushList = new();
-    private List<ItemInfo> lipsList = new();
-    private List<ItemInfo> shoesList = new();
-
-    private int[] braceletScore = [];
-    private int[] handItemScore = [];
-    private int[] earingScore = [];
-    private int[] dressScore = [];
-    private int[] crownScore = [];
-    private int[] necklaceScore = [];
-    private int[] bannerScore = [];
-    private int[] blushScore = [];
-    private int[] eyebrowScore = [];
-    private int[] eyeshadeScore = [];
-    private int[] hairScore = [];
-    private int[] lipsScore = [];
-    private int[] shoesScore = [];
 
     public Sprite? bgSprite;
     public Sprite? defaultBtnSprite;
@@ -115,7 +92,7 @@ public partial class PageantMode : Behaviour, ISpriteHolder
         list.Add(botSprites);
         list.Add(flagSprites);
         list.Add(openingArt);
-        foreach (var c in PageantCategories.All) list.Add(SpritesFor(c.Number));
+        foreach (var sprites in itemSprites) list.Add(sprites);
         list.Add(defaultIconSprites);
         list.Add(selectedIconSprites);
         list.Add([bgSprite, defaultBtnSprite, selectedBtnSprite, submitPanelBgSprite, judgementalPanelBgSprite, levelCompletePanelBgSprite,
@@ -138,8 +115,6 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     public Element? youLose;
 
     private int selectedIndex;
-    // The item worn in each category, -1 for none.
-    private readonly int[] wornItem = Enumerable.Repeat(-1, PageantCategories.Count).ToArray();
     private bool canShowInterstitial;
 
     public Animator? cardAnim;
@@ -162,55 +137,8 @@ public partial class PageantMode : Behaviour, ISpriteHolder
 
     private Sequence? adDelayCouroutine;
 
-    private int playerScore;
-    private int playerTotalScore;
-    private int oppoTotalScore;
-    private int playerTotal;
-    private int oppoTotal;
-    private int levelEndEarnScore;
-    private int levelEndEarnScoreMultipul;
-
-    private bool Isdress;
-    private bool Isaccessories;
-    private bool Ismakeup;
-
-    // Reached only by category number (PlayerScores, OppoScores below), which the compiler cannot see.
-#pragma warning disable CS0169
-    private int playerdressScore;
-    private int playershoesScore;
-    private int playerbraceletScore;
-    private int playerearingScore;
-    private int playernecklaceScore;
-    private int playercrownScore;
-    private int playerbannerScore;
-    private int playerhandItemScore;
-    private int playerlipsScore;
-    private int playerhairScore;
-    private int playereyeshadeScore;
-    private int playereyebrowScore;
-    private int playerblushScore;
-
-    private int oppodressScore;
-    private int opposhoesScore;
-    private int oppobraceletScore;
-    private int oppoearingScore;
-    private int opponecklaceScore;
-    private int oppocrownScore;
-    private int oppobannerScore;
-    private int oppohandItemScore;
-    private int oppolipsScore;
-    private int oppohairScore;
-    private int oppoeyeshadeScore;
-    private int oppoeyebrowScore;
-    private int oppoblushScore;
-#pragma warning restore CS0169
-
     private LoadingSequence? loading;
     private RewardedVideoListener? rewardedListener;
-    private bool rewardChosen;
-    private bool multipliedChosen;
-    private bool rewardPaid;
-    private bool rankRaised;
     private readonly CoinsInHand coinsInHand = new();
 
     private RewardType rewardType;
@@ -223,52 +151,53 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     private LoadingSequence Loading => loading ??= new(this, () => RewardOnItsWay);
     private RewardedVideoListener RewardedListener => rewardedListener ??= new(OnRewardedVideoComplete);
 
-    /// <summary>The per-mode settings of this controller.</summary>
-    public PageantModeConfig Config => PageantModeConfig.For(mode);
+    private ContestModel? model;
 
-    private PageantModeElements Wardrobe => Config.WardrobeOf(SaveData.Instance());
+    /// <summary>The contest's rules and numbers: the looks, the verdict, the gems, the reward, the purchases.</summary>
+    public ContestModel Model => model ??= new ContestModel(Config, World.Random);
 
-    // ------------------------------------------------------------ per-category lookups
+    private CategoryTable Categories => Config.Categories;
 
-    // The per-category fields above, reached by category number through their names in the category table.
-    private static readonly CategoryFields<List<ItemInfo>> Lists = new(typeof(PageantMode), c => c.Name + "List");
-    private static readonly CategoryFields<Sprite?[]> Sprites = new(typeof(PageantMode), c => c.Name + "Sprites");
-    private static readonly CategoryFields<int[]> ScoreTables = new(typeof(PageantMode), c => c.Name + "Score");
-    private static readonly CategoryFields<int> PlayerScores = new(typeof(PageantMode), c => "player" + c.Name + "Score");
-    private static readonly CategoryFields<int> OppoScores = new(typeof(PageantMode), c => "oppo" + c.Name + "Score");
+    // ------------------------------------------------------------ per-category state, by category number
 
-    private List<ItemInfo>? ListFor(int category) => PageantCategories.IsCategory(category) ? Lists.Get(this, category) : null;
+    // The item buttons collected from each category's scroller, and each category's item pictures.
+    private readonly List<List<ItemInfo>> itemLists = new();
+    private readonly List<Sprite?[]> itemSprites = new();
 
-    private Sprite?[]? SpritesFor(int category) => PageantCategories.IsCategory(category) ? Sprites.Get(this, category) : null;
+    private List<ItemInfo>? ListFor(int category)
+    {
+        if (!Categories.IsCategory(category)) return null;
+        while (itemLists.Count <= category) itemLists.Add(new());
+        return itemLists[category];
+    }
+
+    /// <summary>A category's item pictures, by item index (none outside the table).</summary>
+    internal Sprite?[] SpritesOf(int category) => category >= 0 && category < itemSprites.Count ? itemSprites[category] : [];
 
     /// <summary>The scene hands over a category's item sprites.</summary>
-    internal void SetSpritesFor(int category, Sprite?[] sprites) => Sprites.Set(this, category, sprites);
-
-    private int[]? ScoreTableFor(int category) => PageantCategories.IsCategory(category) ? ScoreTables.Get(this, category) : null;
-
-    private int PlayerScoreOf(int category) => PlayerScores.Get(this, category);
-
-    internal void SetPlayerScore(int category, int score) => PlayerScores.Set(this, category, score);
-
-    private int OppoScoreOf(int category) => OppoScores.Get(this, category);
-
-    internal void SetOppoScore(int category, int score) => OppoScores.Set(this, category, score);
+    internal void SetSpritesFor(int category, Sprite?[] sprites)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(category);
+        while (itemSprites.Count <= category) itemSprites.Add([]);
+        itemSprites[category] = sprites;
+    }
 
     // ------------------------------------------------------------ what tests and tools may read
 
-    internal int PlayerScore => playerScore;
+    internal int PlayerScore => Model.PlayerScore;
     internal int SelectedIndex { get => selectedIndex; set => selectedIndex = value; }
     internal bool CanShowInterstitial => canShowInterstitial;
     internal RewardType CurrentRewardType => rewardType;
     internal ItemInfo? TempItem => tempItem;
-    internal bool IsDressChosen => Isdress;
-    internal bool IsAccessoriesChosen => Isaccessories;
-    internal bool IsMakeupChosen => Ismakeup;
+    internal bool IsDressChosen => Model.DressChosen;
+    internal bool IsAccessoriesChosen => Model.AccessoriesChosen;
+    internal bool IsMakeupChosen => Model.MakeupChosen;
     internal bool IsContinue => Loading.IsContinue;
     internal IReadOnlyList<ItemInfo> ItemsOf(int category) => ListFor(category) ?? (IReadOnlyList<ItemInfo>)Array.Empty<ItemInfo>();
-    internal int[] ScoresOf(int category) => ScoreTableFor(category) ?? [];
-    internal int PlayerCategoryScore(int category) => PlayerScoreOf(category);
-    internal int OpponentCategoryScore(int category) => OppoScoreOf(category);
+    internal int[] ScoresOf(int category) => Model.ScoresOf(category).ToArray();
+    internal int PlayerCategoryScore(int category) => Model.PlayerScoreIn(category);
+    internal int OpponentCategoryScore(int category) => Model.RivalScoreIn(category);
+    internal void SetPlayerScore(int category, int score) => Model.SetPlayerScore(category, score);
+    internal void SetOppoScore(int category, int score) => Model.SetRivalScore(category, score);
     internal Sequence? AdDelaySequence => adDelayCouroutine;
-    internal Sprite?[] SpritesOf(int category) => SpritesFor(category) ?? [];
 }

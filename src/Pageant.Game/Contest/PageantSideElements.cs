@@ -3,33 +3,36 @@ using Pageant.Engine.UI;
 
 namespace Pageant.Game.Contest;
 
-/// <summary>What the player's and the opponent's sides of the contest scene both have: the model and its category layers, the avatars, the total.</summary>
+/// <summary>
+/// What the player's and the opponent's sides of the contest scene both have: the model with its
+/// layer image per category, the avatar pictures, the judging total and the slot column.
+/// </summary>
 public abstract class PageantSideElements
 {
+    private readonly ByCategory<Image> _images = new();
+
     public Element? character;
-    public Image? crownImage;
-    public Image? handItemImage;
-    public Image? braceletImage;
-    public Image? dressImage;
-    public Image? earingImage;
-    public Image? bannerImage;
-    public Image? eyeshadeImage;
-    public Image? necklaceImage;
-    public Image? hairImage;
-    public Image? lipsImage;
-    public Image? shoesImage;
-    public Image? eyebrowImage;
-    public Image? blushImage;
+    public Image? crownImage { get => _images[(int)PageantSelectedItem.crown]; set => _images[(int)PageantSelectedItem.crown] = value; }
+    public Image? handItemImage { get => _images[(int)PageantSelectedItem.handItem]; set => _images[(int)PageantSelectedItem.handItem] = value; }
+    public Image? braceletImage { get => _images[(int)PageantSelectedItem.bracelet]; set => _images[(int)PageantSelectedItem.bracelet] = value; }
+    public Image? dressImage { get => _images[(int)PageantSelectedItem.dress]; set => _images[(int)PageantSelectedItem.dress] = value; }
+    public Image? earingImage { get => _images[(int)PageantSelectedItem.earing]; set => _images[(int)PageantSelectedItem.earing] = value; }
+    public Image? bannerImage { get => _images[(int)PageantSelectedItem.banner]; set => _images[(int)PageantSelectedItem.banner] = value; }
+    public Image? eyeshadeImage { get => _images[(int)PageantSelectedItem.eyeshade]; set => _images[(int)PageantSelectedItem.eyeshade] = value; }
+    public Image? necklaceImage { get => _images[(int)PageantSelectedItem.necklace]; set => _images[(int)PageantSelectedItem.necklace] = value; }
+    public Image? hairImage { get => _images[(int)PageantSelectedItem.hair]; set => _images[(int)PageantSelectedItem.hair] = value; }
+    public Image? lipsImage { get => _images[(int)PageantSelectedItem.lips]; set => _images[(int)PageantSelectedItem.lips] = value; }
+    public Image? shoesImage { get => _images[(int)PageantSelectedItem.shoes]; set => _images[(int)PageantSelectedItem.shoes] = value; }
+    public Image? eyebrowImage { get => _images[(int)PageantSelectedItem.eyebrow]; set => _images[(int)PageantSelectedItem.eyebrow] = value; }
+    public Image? blushImage { get => _images[(int)PageantSelectedItem.blush]; set => _images[(int)PageantSelectedItem.blush] = value; }
     public Image? botInVsPanel;
     public Image? botInVsAnimPanel;
     public Image? botInGamePanel;
     public Label? totalScore;
     public Element? equiptContainer;
 
-    private static readonly CategoryFields<Image?> Images = new(typeof(PageantSideElements), c => c.Name + "Image");
+    /// <summary>The model's layer image of a category, by category number (null for a number with none).</summary>
+    public Image? ImageFor(int category) => _images[category];
 
-    /// <summary>The model's layer image of a category, by category number (null outside 0 to 12).</summary>
-    public Image? ImageFor(int category) => PageantCategories.IsCategory(category) ? Images.Get(this, category) : null;
-
-    internal void SetImageFor(int category, Image? image) => Images.Set(this, category, image);
+    internal void SetImageFor(int category, Image? image) => _images[category] = image;
 }

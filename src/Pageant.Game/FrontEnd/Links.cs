@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
 using Pageant.Game.Contest;
@@ -46,17 +45,6 @@ public class Links : Behaviour
         OpenUrl(url);
     }
 
-    private static void OpenInBrowser(string url)
-    {
-        var uri = new Uri(url, UriKind.Absolute);
-        try
-        {
-            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            // No browser on this machine; the game goes on.
-            Log.Warning("Could not open " + url + ": " + e.Message);
-        }
-    }
+    // Without a browser on this machine the opener says so in the log, and the game goes on.
+    private static void OpenInBrowser(string url) => SystemOpener.Open(new Uri(url, UriKind.Absolute).AbsoluteUri, url);
 }

@@ -1,6 +1,9 @@
 namespace Pageant.Game.FrontEnd;
 
-/// <summary>The contest modes the menu can start; each value's name is the scene's name.</summary>
+/// <summary>
+/// The main menu's level values of the game's modes: each is its mode's number in the mode table
+/// (<see cref="Contest.PageantModeConfig.LoadLevel"/>), and its name the scene's name.
+/// </summary>
 public enum LoadLevel
 {
     MissUniverse = 0,

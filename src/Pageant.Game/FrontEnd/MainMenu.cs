@@ -105,8 +105,11 @@ public partial class MainMenu : Behaviour, ISpriteHolder
     {
         Hide(DailyClaimPanel);
         Show(uIElements.LoadingPanel);
-        loadLevel = (LoadLevel)World.Random.Range(0, 3);
-        StartSequence(LoadingScene(loadLevel.ToString()));
+        // One of the world's modes, each as likely.
+        var modes = ContestModes.Of(World).All;
+        var mode = modes[World.Random.Range(0, modes.Count)];
+        loadLevel = (LoadLevel)mode.LoadLevel;
+        StartSequence(LoadingScene(mode.SceneName));
     }
 
     public void TaptoContinue() => Loading.TaptoContinue();

@@ -3,7 +3,12 @@ using Pageant.Game.Contest;
 namespace Pageant.Game.Progress;
 
 /// <summary>Wardrobe lock lists of the GlamourGirl mode; category 1 is <c>bangle</c> here.</summary>
-public class GlamourGirlModeElements : BangleModeElements
+public class GlamourGirlModeElements : PageantModeElements
 {
-    public override PageantModeKind Mode => PageantModeKind.GlamourGirl;
+    public GlamourGirlModeElements()
+        : base(nameof(PageantModeKind.GlamourGirl), PageantCategories.Standard)
+    {
+    }
+
+    public List<bool> bangle { get => ListFor(PageantSelectedItem.bangle); set => SetListFor(PageantSelectedItem.bangle, value); }
 }

@@ -3,7 +3,12 @@ using Pageant.Game.Contest;
 namespace Pageant.Game.Progress;
 
 /// <summary>Wardrobe lock lists of the MissUniverse mode; category 1 is <c>bangle</c> here.</summary>
-public class MissUniverseModeElements : BangleModeElements
+public class MissUniverseModeElements : PageantModeElements
 {
-    public override PageantModeKind Mode => PageantModeKind.MissUniverse;
+    public MissUniverseModeElements()
+        : base(nameof(PageantModeKind.MissUniverse), PageantCategories.Standard)
+    {
+    }
+
+    public List<bool> bangle { get => ListFor(PageantSelectedItem.bangle); set => SetListFor(PageantSelectedItem.bangle, value); }
 }

@@ -86,9 +86,10 @@ public static partial class ContestScene
         Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
 
 
-        pm.categoryBtn = new Image?[PageantCategories.Count];
-        pm.defaultIconSprites = skin.CategoryIconsDefault;
-        pm.selectedIconSprites = skin.CategoryIconsSelected;
+        var categories = b.Config.Categories;
+        pm.categoryBtn = new Image?[categories.Count];
+        pm.defaultIconSprites = skin.CategoryIcons(categories, selected: false);
+        pm.selectedIconSprites = skin.CategoryIcons(categories, selected: true);
         pm.defaultBtnSprite = skin.CategoryButtonDefault;
         pm.selectedBtnSprite = skin.CategoryButtonSelected;
         pm.greenSprite = skin.StatusGreen;
@@ -102,7 +103,7 @@ public static partial class ContestScene
         ui.makeUpCategoryScroller.SetActive(false);
 
         var items = Node(all, "ItemScrollers", 425, ColumnY, 240, ColumnHeight);
-        foreach (var c in PageantCategories.All) BuildItemScroller(b, items, c.Number);
+        foreach (var c in categories.All) BuildItemScroller(b, items, c);
 
         ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", ButtonArt.MakeUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
         ui.dressUpBtn = LabelButton(b, all, "DressUpButton", ButtonArt.DressUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
@@ -119,7 +120,7 @@ public static partial class ContestScene
         var hide = b.Pm.Element.AddComponent<HideOnFirstFrame>();
         hide.targets.Add(game);
         hide.targets.Add(coinSlot);
-        foreach (var c in PageantCategories.All)
+        foreach (var c in categories.All)
             if (c.Item != PageantSelectedItem.dress) hide.targets.Add(ui.ScrollerFor(c.Number)!);
     }
 
@@ -130,11 +131,11 @@ public static partial class ContestScene
         var view = Picture(parent, name, skin.PanelLarge, -455, ColumnY, 170, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 170, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 16; l.PaddingBottom = 16; });
-        foreach (var row in PageantCategories.InGroup(group))
+        foreach (var row in b.Config.Categories.InGroup(group))
         {
             int c = row.Number;
             var button = Press(content, "Category" + c, skin.CategoryButtonDefault, 0, 0, CategoryCell, CategoryCell, () => pm.SelectedCatagory(c));
-            Picture(button.Element, "Icon", skin.CategoryIconsDefault[c], 0, 6, 104, 104);
+            Picture(button.Element, "Icon", pm.defaultIconSprites[c], 0, 6, 104, 104);
             var status = Picture(button.Element, "Status", skin.StatusGrey, 52, -52, 46, 46);
             Picture(status.Element, "Tick", skin.Tick, 0, 0, 34, 34, active: false);
             pm.categoryBtn[c] = button.Element.GetComponent<Image>();
@@ -143,16 +144,17 @@ public static partial class ContestScene
         return view;
     }
 
-    private static void BuildItemScroller(Build_ b, Element parent, int category)
+    private static void BuildItemScroller(Build_ b, Element parent, PageantCategory row)
     {
         var pm = b.Pm;
         var skin = b.Skin;
-        string name = b.Config.CategoryName(category);
+        int category = row.Number;
+        string name = row.NameIn(b.Config);
         var view = Picture(parent, name + "Scroller", skin.PanelLarge, 0, 0, 240, ColumnHeight, new Color(1, 1, 1, 0.85f), raycast: true).Element;
         var content = Node(view, "Content", 0, 0, 240, 0);
         content.AddComponent<ListLayout>(l => { l.Spacing = 14; l.PaddingTop = 18; l.PaddingBottom = 18; });
 
-        var scores = ModeScoreTables.For(b.Mode)[category];
+        var scores = b.Config.ScoresOf(category);
         var icons = b.Wardrobe.Icons[category];
         var locks = WardrobeDefaults.For(scores);
         for (int i = 0; i < scores.Length; i++)

@@ -62,13 +62,14 @@ public static partial class ContestScene
         var skin = b.Skin;
         var column = Node(parent, name, x, -70, 150, 1300, active: false);
         column.AddComponent<ListLayout>(l => { l.Spacing = 10; l.FitContent = false; l.PaddingTop = 20; });
-        slots = new Image?[PageantMode.SlotCategories.Length];
-        labels = new Label?[PageantMode.SlotCategories.Length];
-        for (int k = 0; k < PageantMode.SlotCategories.Length; k++)
+        var bySlot = b.Config.Categories.BySlot;
+        slots = new Image?[bySlot.Length];
+        labels = new Label?[bySlot.Length];
+        for (int k = 0; k < bySlot.Length; k++)
         {
             var slot = Picture(column, "Slot" + k, skin.JudgingSlotLine, 0, 0, 102, 120, active: false);
             var box = Picture(slot.Element, "Box", skin.JudgingSlotBox, 0, 0, 84, 84);
-            Picture(box.Element, "Icon", skin.CategoryIconsDefault[PageantMode.SlotCategories[k]], 0, 0, 64, 64);
+            Picture(box.Element, "Icon", b.Pm.defaultIconSprites[bySlot[k].Number], 0, 0, 64, 64);
             var label = Text(slot.Element, "Score", "0", x < 0 ? 150 : -150, 0, 200, 64, 48, Color.White, outline: Ink, active: false);
             Pop(label.Element, 0.4f, 1f, 0.35f, playOnEnable: false);
             slots[k] = slot;

@@ -26,7 +26,7 @@ public static partial class ContestScene
 
         var done = Node(b.Canvas, "LevelCompletePanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);
         // Its own backdrop covers the dressing screen's leftovers (the countdown) behind it.
-        Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
+        Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
         var frame = Picture(done, "Frame", skin.PanelLarge, 0, -60, 940, 1300, raycast: true).Element;
         Text(frame, "Title", "Contest complete", 0, 570, 860, 90, 66, Ink);
 

@@ -4,6 +4,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.Tweens;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
+using Pageant.Game.Contest;
 using Pageant.Game.Motion;
 using Pageant.Game.Progress;
 using static Pageant.Game.Scenes.UiKit;
@@ -18,11 +19,11 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
         pm.botSprites = GameArt.Avatars.Cast<Sprite?>().ToArray();
         pm.flagSprites = GameArt.Flags.Cast<Sprite?>().ToArray();
-        pm.cardSprites = GameArt.Cards.Cast<Sprite?>().ToArray();
+        pm.cardSprites = ContestModes.Of(b.World).All.Select(m => (Sprite?)GameArt.Card(m)).ToArray();
         // Not needed again once the contest is under way: their textures go when they stop showing.
-        pm.openingArt = new SpriteSet([GameArt.Background(BackgroundKind.Vs, b.Mode), .. pm.cardSprites]);
+        pm.openingArt = new SpriteSet([GameArt.Background(BackgroundKind.Vs, b.Config), .. pm.cardSprites]);
 
-        var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
+        var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         ui.vsPanel = vs;
         Text(vs, "Title", "Finding your rival", 0, 745, 900, 86, 62, Color.White, outline: Ink);
 
@@ -85,7 +86,7 @@ public static partial class ContestScene
     {
         var pm = b.Pm;
         var skin = b.Skin;
-        var panel = Picture(b.Canvas, "VsAnimPanel", GameArt.Background(BackgroundKind.Vs, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
+        var panel = Picture(b.Canvas, "VsAnimPanel", GameArt.Background(BackgroundKind.Vs, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         pm.uIElements.vsAnimPanel = panel;
 
         var mine = Picture(panel, "PlayerSide", skin.AvatarFrame, -230, 330, 420, 420).Element;

@@ -22,20 +22,25 @@ namespace Pageant.Game.Scenes;
 /// </summary>
 public static partial class ContestScene
 {
+    /// <summary>Registers a contest scene for every mode of the world's mode table.</summary>
     public static void Register(World world)
     {
-        foreach (var config in PageantModeConfig.All)
-        {
-            var c = config;
-            world.Scenes.Register(c.SceneName, w => Build(w, c.Kind));
-        }
+        foreach (var mode in ContestModes.Of(world).All) RegisterMode(world, mode);
     }
+
+    /// <summary>Adds a mode to the world's mode table and registers its scene (a test build's extra mode).</summary>
+    internal static void AddMode(World world, PageantModeConfig mode)
+    {
+        ContestModes.Of(world).Add(mode);
+        RegisterMode(world, mode);
+    }
+
+    private static void RegisterMode(World world, PageantModeConfig mode) => world.Scenes.Register(mode.SceneName, w => Build(w, mode));
 
     /// <summary>Everything one build needs to hand between its parts.</summary>
     private sealed class Build_
     {
         public required World World;
-        public required PageantModeKind Mode;
         public required PageantModeConfig Config;
         public required PageantMode Pm;
         /// <summary>The interface art the scene is dressed in.</summary>
@@ -48,16 +53,17 @@ public static partial class ContestScene
         public void Deconstruct(out PageantMode pm, out PageantElements ui, out InterfaceArt skin) => (pm, ui, skin) = (Pm, Pm.uIElements, Skin);
     }
 
-    public static PageantMode Build(World world, PageantModeKind mode)
+    public static PageantMode Build(World world, PageantModeKind mode) => Build(world, PageantModeConfig.For(mode));
+
+    public static PageantMode Build(World world, PageantModeConfig config)
     {
-        var config = PageantModeConfig.For(mode);
         var controllerRoot = new Element(world, "PageantMode");
-        var pm = controllerRoot.AddComponent<PageantMode>(p => p.mode = mode);
+        var pm = controllerRoot.AddComponent<PageantMode>(p => p.Config = config);
 
         var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
         var b = new Build_
         {
-            World = world, Mode = mode, Config = config, Pm = pm, Skin = GameArt.Ui, Wardrobe = GameArt.Wardrobe(mode), Canvas = canvas,
+            World = world, Config = config, Pm = pm, Skin = GameArt.Ui, Wardrobe = GameArt.Wardrobe(config), Canvas = canvas,
             Links = controllerRoot.AddComponent<Links>(),
         };
 
@@ -82,7 +88,7 @@ public static partial class ContestScene
         BuildPausePanel(b);
         BuildSettings(b);
         // Last, so it lies over everything while it fades.
-        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, mode), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);
         return pm;
     }
@@ -102,12 +108,12 @@ public static partial class ContestScene
 
     private static void BuildBackground(Build_ b)
     {
-        var bg = Picture(b.Canvas, "Background", GameArt.Background(BackgroundKind.Dressing, b.Mode), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
+        var bg = Picture(b.Canvas, "Background", GameArt.Background(BackgroundKind.Dressing, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         b.Pm.uIElements.bgImage = bg;
-        b.Pm.bgSprite = GameArt.Background(BackgroundKind.Dressing, b.Mode);
-        b.Pm.submitPanelBgSprite = GameArt.Background(BackgroundKind.Preview, b.Mode);
-        b.Pm.judgementalPanelBgSprite = GameArt.Background(BackgroundKind.JudgingStage, b.Mode);
-        b.Pm.levelCompletePanelBgSprite = GameArt.Background(BackgroundKind.LevelComplete, b.Mode);
+        b.Pm.bgSprite = GameArt.Background(BackgroundKind.Dressing, b.Config);
+        b.Pm.submitPanelBgSprite = GameArt.Background(BackgroundKind.Preview, b.Config);
+        b.Pm.judgementalPanelBgSprite = GameArt.Background(BackgroundKind.JudgingStage, b.Config);
+        b.Pm.levelCompletePanelBgSprite = GameArt.Background(BackgroundKind.LevelComplete, b.Config);
     }
 
     // ------------------------------------------------------------------ the models
@@ -144,7 +150,7 @@ public static partial class ContestScene
         // Her layers keep still on the pose: a window may draw them once and move the picture.
         pose.AddComponent<DrawnAsOne>();
         Image? lids = null;
-        var byCategory = new Image?[PageantCategories.Count];
+        var byCategory = new Image?[b.Config.Categories.Count];
         layers = byCategory;
         Image? hairBack = null, body = null, head = null, arms = null;
         Element? defaultFront = null;
@@ -169,8 +175,8 @@ public static partial class ContestScene
                     defaultFront = Layer(pose, "DefaultHairFront", model.DefaultHairFront).Element;
                     break;
             }
-            int category = ModelArt.CategoryOf(layer)!.Value;
-            byCategory[category] = Layer(pose, b.Config.CategoryName(category) + "Image", null, active: false);
+            foreach (var row in ModelArt.CategoriesAt(b.Config.Categories, layer))
+                byCategory[row.Number] = Layer(pose, row.NameIn(b.Config) + "Image", null, active: false);
         }
         var hair = root.AddComponent<HairLayers>(h =>
         {
@@ -194,14 +200,9 @@ public static partial class ContestScene
         return root;
     }
 
-    private static void AssignLayers(Image?[] l, PageantPlayerElements p)
+    private static void AssignLayers(Image?[] l, PageantSideElements side)
     {
-        foreach (var c in PageantCategories.All) p.SetImageFor(c.Number, l[c.Number]);
-    }
-
-    private static void AssignLayers(Image?[] l, PageantOpponentElements p)
-    {
-        foreach (var c in PageantCategories.All) p.SetImageFor(c.Number, l[c.Number]);
+        for (int c = 0; c < l.Length; c++) side.SetImageFor(c, l[c]);
     }
 
     /// <summary>Sprites of one category in this mode, for the controller's per-category arrays.</summary>

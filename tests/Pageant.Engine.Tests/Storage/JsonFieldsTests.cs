@@ -202,4 +202,41 @@ public class JsonFieldsTests
         var error = Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new WithDictionary()));
         Assert.Contains("table", error.Message);
     }
+
+    [Fact]
+    public void ARecordThatNamesItsKeysIsStoredUnderThemAndReadLikeAnyRecord()
+    {
+        var holder = new WithShelves();
+        holder.shelves.GetList(0).Add(1);
+        holder.shelves.GetList(2).AddRange([3, 4]);
+        Assert.Equal("""
+            {
+                "shelves": {
+                    "top": [
+                        1
+                    ],
+                    "middle": [],
+                    "bottom": [
+                        3,
+                        4
+                    ]
+                },
+                "after": 1
+            }
+            """, JsonFields.ToJson(holder));
+
+        // A present key replaces its list, an absent one keeps the new record's, an unknown one is ignored.
+        var read = JsonFields.FromJson<WithShelves>("""{ "shelves": { "bottom": [9], "Untouched": 3, "attic": [5] }, "after": 2 }""");
+        Assert.Equal([[], [], [9]], Enumerable.Range(0, 3).Select(read.shelves.GetList));
+        Assert.Equal((7, 2), (read.shelves.Untouched, read.after));
+        Assert.Empty(JsonFields.FromJson<WithShelves>("""{ "shelves": null }""").shelves.GetList(0));
+
+        // A wrong value anywhere refuses the whole document and names where.
+        var target = new WithShelves();
+        target.shelves.GetList(0).Add(8);
+        var error = Assert.Throws<JsonFieldsException>(() => JsonFields.FromJsonOverwrite("""{ "after": 5, "shelves": { "top": [1], "middle": [true] } }""", target));
+        Assert.Contains(".shelves.middle[0]", error.Message, StringComparison.Ordinal);
+        Assert.Equal([8], target.shelves.GetList(0));
+        Assert.Equal(1, target.after);
+    }
 }

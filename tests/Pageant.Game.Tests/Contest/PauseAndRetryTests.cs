@@ -84,7 +84,7 @@ public class PauseAndRetryTests : ContestFixture
         AdMobNetwork.For(World).Rewarded.FailNextLoads(1000);
         MaxNetwork.For(World).Rewarded.FailNextLoads(1000);
         StartDressing();
-        Pm.earnedGems!.Text = "300";
+        Pm.SetEarnedGems(300);
         var seq = Pm.StartSequence(Pm.onLevelComplete());
         Host.RunUntil(() => seq.IsFinished, maxSeconds: 5);
         Host.Click("ClaimMultiplied");
@@ -120,7 +120,7 @@ public class PauseAndRetryTests : ContestFixture
     {
         Open(PageantModeKind.BeautyPageant, before: d => d.IsFirstTime = true);
         StartDressing();
-        Pm.earnedGems!.Text = "300";
+        Pm.SetEarnedGems(300);
         var seq = Pm.StartSequence(Pm.onLevelComplete());
         Host.RunUntil(() => seq.IsFinished, maxSeconds: 5);
         Host.Click("ClaimButton");

@@ -9,7 +9,7 @@ public class ResultsTests : ContestFixture
 {
     private void ToLevelComplete(int gems)
     {
-        Pm.earnedGems!.Text = gems.ToString();
+        Pm.SetEarnedGems(gems);
         var seq = Pm.StartSequence(Pm.onLevelComplete());
         Host.RunUntil(() => seq.IsFinished, maxSeconds: 5);
     }
@@ -21,7 +21,7 @@ public class ResultsTests : ContestFixture
     public void TheNeedlesZoneMultipliesTheGemsWhileThePlainRewardStaysTheGems(int zone, string shown)
     {
         Open(PageantModeKind.BeautyPageant);
-        Pm.earnedGems!.Text = "300";
+        Pm.SetEarnedGems(300);
         Pm.TaskDone(zone);
         Assert.Equal(shown, Pm.multipulGems!.Text);
         Assert.Equal(300, Pm.LevelEndEarnScore);

@@ -74,4 +74,26 @@ public class LinksTests : ContestFixture
         Assert.Empty(_opened);
         Assert.Contains(Lines, l => l.Message == "Not opening file:///etc/passwd");
     }
+
+    [Fact]
+    public void APageGoesToTheSystemsOpenerAsItsOneArgumentWithoutAShell()
+    {
+        // Back to the real way out (no stand-in), up to the process start.
+        Links.OpenUrl = null!;
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        var before = SystemOpener.Starter;
+        SystemOpener.Starter = s => { started.Add(s); return true; };
+        try
+        {
+            new Element(new World(1), "Links").AddComponent<Links>().PrivacyPolicy();
+        }
+        finally
+        {
+            SystemOpener.Starter = before;
+        }
+        var start = Assert.Single(started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(SystemOpener.ProgramFor(HostSystems.Running), start.FileName);
+        Assert.Equal([GameSettings.DefaultPrivacyPolicyUrl], start.ArgumentList);
+    }
 }

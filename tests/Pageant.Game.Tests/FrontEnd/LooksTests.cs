@@ -138,8 +138,8 @@ public class LooksTests : MenuFixture
     {
         Picture(new DateTime(2026, 3, 5, 14, 7, 9));
         var started = new List<ProcessStartInfo>();
-        var before = FileManager.Starter;
-        FileManager.Starter = s => { started.Add(s); return true; };
+        var before = SystemOpener.Starter;
+        SystemOpener.Starter = s => { started.Add(s); return true; };
         try
         {
             Open();
@@ -149,11 +149,11 @@ public class LooksTests : MenuFixture
         }
         finally
         {
-            FileManager.Starter = before;
+            SystemOpener.Starter = before;
         }
         var start = Assert.Single(started);
         Assert.False(start.UseShellExecute);
-        Assert.Equal(FileManager.Opener, start.FileName);
+        Assert.Equal(SystemOpener.ProgramFor(HostSystems.Running), start.FileName);
         Assert.Equal(new[] { Path.GetFullPath(Album) }, start.ArgumentList);
     }
 

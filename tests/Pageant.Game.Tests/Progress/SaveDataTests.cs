@@ -76,9 +76,9 @@ public sealed class SaveDataTests : HeadlessFixture
 
     private static void AssertListIsField(PageantModeElements record, int category, string name)
     {
-        var field = record.GetType().GetField(name);
-        Assert.NotNull(field);
-        Assert.Same(field.GetValue(record), record.ListFor(category));
+        var member = record.GetType().GetProperty(name);
+        Assert.NotNull(member);
+        Assert.Same(member.GetValue(record), record.ListFor(category));
         Assert.Equal(name, record.NameFor(category));
     }
 

@@ -1,4 +1,4 @@
-using System.Reflection;
+using Pageant.Engine.Storage;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.Tests.Progress;
@@ -54,14 +54,14 @@ public sealed class SaveFileFixtureTests : HeadlessFixture
         d.Players.Add(new PlayerProps { playerName = "Ann", playerHealth = 7, playerDamage = 8, playerRange = 9, isLocked = false });
         d.ModeProps.AddRange([new Modesprops { isLocked = true }, new Modesprops(), new Modesprops { isLocked = true }]);
 
-        // Each wardrobe list gets its own length and pattern, found through the record's own fields
-        // so that this test does not lean on the category lookups it guards.
+        // Each wardrobe list gets its own length and pattern, found through the keys the record is
+        // saved under, so that this test does not lean on the category lookups it guards.
         int n = 0;
-        foreach (object record in new object[] { d.MissUniverseModeElements, d.BeautyPageantModeElements, d.GlamourGirlModeElements })
+        foreach (IKeyedLists<bool> record in new PageantModeElements[] { d.MissUniverseModeElements, d.BeautyPageantModeElements, d.GlamourGirlModeElements })
         {
-            foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            for (int key = 0; key < record.Keys.Count; key++)
             {
-                var list = (List<bool>)field.GetValue(record)!;
+                var list = record.GetList(key);
                 n++;
                 for (int i = 0; i < 1 + n % 4; i++) list.Add((n + i) % 3 != 0);
             }

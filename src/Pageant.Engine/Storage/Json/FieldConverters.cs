@@ -50,12 +50,25 @@ internal static class FieldConverters
             converterType = typeof(ListConverter<>).MakeGenericType(element);
             return (FieldConverter)Activator.CreateInstance(converterType, For(element))!;
         }
+        if (KeyedListsElement(type) is { } listed)
+        {
+            converterType = typeof(KeyedListsConverter<,>).MakeGenericType(type, listed);
+            return (FieldConverter)Activator.CreateInstance(converterType, For(listed))!;
+        }
         if (IsRecord(type))
         {
             converterType = typeof(RecordConverter<>).MakeGenericType(type);
             return (FieldConverter)Activator.CreateInstance(converterType)!;
         }
         throw new NotSupportedException($"{type} cannot be stored as JSON (bool, int, long, float, double, string, enums, lists, arrays and records can).");
+    }
+
+    /// <summary>The list element type of a record that names its own keys (<see cref="IKeyedLists{T}"/>), or null.</summary>
+    private static Type? KeyedListsElement(Type type)
+    {
+        if (!IsRecord(type)) return null;
+        var keyed = type.GetInterfaces().Where(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IKeyedLists<>)).ToArray();
+        return keyed.Length == 1 ? keyed[0].GetGenericArguments()[0] : null;
     }
 
     private static bool IsRecord(Type type) =>

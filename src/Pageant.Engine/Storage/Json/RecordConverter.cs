@@ -7,19 +7,13 @@ namespace Pageant.Engine.Storage.Json;
 /// A record: a JSON object with one key per stored field, in declaration order. The field table is
 /// built on first use, so a record may (through a list) contain its own type.
 /// </summary>
-internal sealed class RecordConverter<T> : FieldConverter<T>, IRecordConverter where T : class, new()
+internal sealed class RecordConverter<T> : ObjectConverter<T> where T : class, new()
 {
     private readonly Lazy<(RecordField[] Fields, Dictionary<string, int> Index)> _table = new(BuildTable);
 
-    public override void Write(Utf8JsonWriter writer, T value, int depth)
+    protected override void WriteKeys(Utf8JsonWriter writer, T value, int depth)
     {
-        if (depth > MaxDepth)
-            throw new JsonFieldsException($"nested more than {MaxDepth} levels deep (does a record contain itself?)");
-        // A missing nested record is written as a default one: the file always has the full shape.
-        value ??= new T();
-        var fields = _table.Value.Fields;
-        writer.WriteStartObject();
-        foreach (var field in fields)
+        foreach (var field in _table.Value.Fields)
         {
             writer.WritePropertyName(field.EncodedName);
             try
@@ -31,23 +25,9 @@ internal sealed class RecordConverter<T> : FieldConverter<T>, IRecordConverter w
                 throw ex.Within("." + field.Name);
             }
         }
-        writer.WriteEndObject();
     }
 
-    public override T Read(JsonElement element)
-    {
-        if (element.ValueKind == JsonValueKind.Null)
-            return new T();
-        if (element.ValueKind != JsonValueKind.Object)
-            throw JsonMismatch.Expected("an object", element);
-        var record = new T();
-        Overwrite(element, record);
-        return record;
-    }
-
-    public void WriteRecord(Utf8JsonWriter writer, object value) => Write(writer, (T)value, 0);
-
-    public void Overwrite(JsonElement element, object target)
+    public override void Overwrite(JsonElement element, object target)
     {
         var (fields, index) = _table.Value;
         var values = new object?[fields.Length];

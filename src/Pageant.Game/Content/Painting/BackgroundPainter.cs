@@ -1,4 +1,3 @@
-using Pageant.Game.Contest;
 using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
@@ -46,18 +45,18 @@ internal static class BackgroundPainter
 
     private static void Motif(SKCanvas c, ModePalette pal, float x, float y, float s, SKColor colour)
     {
-        switch (pal.Mode)
+        switch (pal.Motif)
         {
-            case PageantModeKind.MissUniverse:
+            case WallpaperMotif.Star:
             {
                 using var st = Ink.Star(x, y, s, s * 0.42f, 5);
                 Ink.Fill(c, st, colour);
                 break;
             }
-            case PageantModeKind.BeautyPageant:
+            case WallpaperMotif.Flower:
                 Ink.Flower(c, x, y, s, colour, colour.Light(0.4f), 5, x);
                 break;
-            default:
+            case WallpaperMotif.Heart:
             {
                 using var h = Ink.Heart(x, y, s * 0.8f);
                 Ink.Fill(c, h, colour);
@@ -76,7 +75,7 @@ internal static class BackgroundPainter
 
     private static void Curtains(SKCanvas c, ModePalette pal, float width)
     {
-        var red = pal.Mode switch { PageantModeKind.MissUniverse => Hue.Rgb(0x8E1538), PageantModeKind.BeautyPageant => Hue.Rgb(0xE86A9A), _ => Hue.Rgb(0x6A1B9A) };
+        var red = pal.Curtain;
         for (int side = 0; side < 2; side++)
         {
             using var p = new SKPath();
@@ -151,10 +150,9 @@ internal static class BackgroundPainter
         Ink.Glow(c, x, bottomY, spread * 1.1f, 60, colour.Alpha(0.5f));
     }
 
-    public static void Draw(SKCanvas c, BackgroundKind kind, PageantModeKind mode)
+    public static void Draw(SKCanvas c, BackgroundKind kind, ModePalette pal)
     {
-        var pal = ModePalette.For(mode);
-        var seed = new ItemSeed((int)mode, (int)kind, 17);
+        var seed = new ItemSeed(pal.Number, (int)kind, 17);
         switch (kind)
         {
             case BackgroundKind.Splash:

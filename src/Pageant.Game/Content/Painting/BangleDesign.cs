@@ -16,7 +16,7 @@ internal sealed class BangleDesign : ItemDesign
 
     public BangleDesign(ModePalette pal, int index)
     {
-        _kind = Kinds[(index * 3 + (int)pal.Mode) % Kinds.Length];
+        _kind = Kinds[(index * 3 + pal.Number) % Kinds.Length];
         _metal = pal.Metal(index + 3);
         _gem = pal.Gem(index * 2 + 3);
         _gem2 = pal.Gem(index * 2 + 5);

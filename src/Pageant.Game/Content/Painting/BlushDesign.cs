@@ -13,7 +13,7 @@ internal sealed class BlushDesign : ItemDesign
 
     public BlushDesign(ModePalette pal, int index)
     {
-        _kind = (Kind)((index * 3 + (int)pal.Mode) % 8);
+        _kind = (Kind)((index * 3 + pal.Number) % 8);
         _colour = pal.BlushColours[(index * 2 + 1) % pal.BlushColours.Length];
     }
 

@@ -1,4 +1,3 @@
-using Pageant.Game.Contest;
 using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
@@ -15,12 +14,7 @@ internal sealed class CrownDesign : ItemDesign
 
     public CrownDesign(ModePalette pal, int index)
     {
-        Kind[] kinds = pal.Mode switch
-        {
-            PageantModeKind.MissUniverse => [Kind.Royal, Kind.Tiara, Kind.Diadem, Kind.Crown, Kind.Spikes, Kind.Pearls, Kind.Tiara, Kind.Halo, Kind.Stars],
-            PageantModeKind.BeautyPageant => [Kind.Floral, Kind.Tiara, Kind.Pearls, Kind.Wreath, Kind.Butterfly, Kind.Hearts, Kind.Diadem, Kind.Floral, Kind.Crown],
-            _ => [Kind.Stars, Kind.Spikes, Kind.Hearts, Kind.Tiara, Kind.Halo, Kind.Crown, Kind.Butterfly, Kind.Diadem, Kind.Royal],
-        };
+        var kinds = pal.Crowns;
         _kind = kinds[index % kinds.Length];
         _metal = pal.Metal(index + (index / kinds.Length));
         _gem = pal.Gem(index * 3 + 2);

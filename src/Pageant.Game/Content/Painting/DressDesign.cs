@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Pageant.Game.Contest;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -12,9 +11,6 @@ internal sealed class DressDesign : ItemDesign
     public enum Neck { Strapless, Sweetheart, VNeck, Halter, OneShoulder, Straps, Square, Scoop }
     public enum Finish { Plain, Sequins, Floral, Stripes, Dots, Ombre, Lace, Satin }
 
-    private static readonly ImmutableArray<Cut> UniverseCuts = [Cut.Mermaid, Cut.Ballgown, Cut.Column, Cut.ALine, Cut.HighLow, Cut.Tulle, Cut.Mermaid, Cut.Ballgown, Cut.Tiered, Cut.Column, Cut.ALine, Cut.Cocktail];
-    private static readonly ImmutableArray<Cut> BeautyCuts = [Cut.ALine, Cut.Tulle, Cut.Tiered, Cut.Cocktail, Cut.Ballgown, Cut.HighLow, Cut.Mermaid, Cut.ALine, Cut.Mini, Cut.Tulle, Cut.Column, Cut.Tiered];
-    private static readonly ImmutableArray<Cut> GlamourCuts = [Cut.Mini, Cut.Jumpsuit, Cut.Mermaid, Cut.Cocktail, Cut.Column, Cut.HighLow, Cut.Mini, Cut.Ballgown, Cut.Jumpsuit, Cut.ALine, Cut.Tiered, Cut.Cocktail];
     private static readonly ImmutableArray<Neck> Necks = [Neck.Sweetheart, Neck.Halter, Neck.Strapless, Neck.VNeck, Neck.OneShoulder, Neck.Straps, Neck.Square, Neck.Scoop];
 
     private readonly Cut _cut;
@@ -28,21 +24,16 @@ internal sealed class DressDesign : ItemDesign
     public DressDesign(ModePalette pal, int index)
     {
         _index = index;
-        var cuts = pal.Mode switch { PageantModeKind.MissUniverse => UniverseCuts, PageantModeKind.BeautyPageant => BeautyCuts, _ => GlamourCuts };
+        var cuts = pal.DressCuts;
         _cut = cuts[index % cuts.Length];
-        _neck = Necks[(index * 3 + (int)pal.Mode) % Necks.Length];
+        _neck = Necks[(index * 3 + pal.Number) % Necks.Length];
         _main = pal.Fabric(index * 5 + 1);
         _accent = pal.Accent(index * 2 + 1);
         _trim = pal.Metal(index);
         if (Contrast(_main, _accent) < 60) _accent = _main.Light(0.6f);
-        Finish[] finishes = pal.Mode switch
-        {
-            PageantModeKind.MissUniverse => [Finish.Sequins, Finish.Satin, Finish.Ombre, Finish.Plain, Finish.Lace, Finish.Sequins, Finish.Satin],
-            PageantModeKind.BeautyPageant => [Finish.Floral, Finish.Plain, Finish.Dots, Finish.Lace, Finish.Ombre, Finish.Floral, Finish.Satin],
-            _ => [Finish.Sequins, Finish.Stripes, Finish.Ombre, Finish.Satin, Finish.Dots, Finish.Sequins, Finish.Plain],
-        };
+        var finishes = pal.DressFinishes;
         _finish = finishes[(index * 4 + 2) % finishes.Length];
-        _seed = new ItemSeed((int)pal.Mode, 0, index);
+        _seed = new ItemSeed(pal.Number, 0, index);
         _belt = index % 3 != 1 && _cut != Cut.Column;
         _bow = index % 4 == 2;
     }
@@ -67,6 +58,8 @@ internal sealed class DressDesign : ItemDesign
     }
 
     public override float Density => 0.72f;
+
+    public override bool KeepsDensity => false;
 
     private float HemY => _cut switch
     {

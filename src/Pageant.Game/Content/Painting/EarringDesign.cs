@@ -17,7 +17,7 @@ internal sealed class EarringDesign : ItemDesign
 
     public EarringDesign(ModePalette pal, int index)
     {
-        _kind = Kinds[(index * 5 + (int)pal.Mode) % Kinds.Length];
+        _kind = Kinds[(index * 5 + pal.Number) % Kinds.Length];
         _metal = pal.Metal(index);
         _gem = pal.Gem(index * 3 + 1);
         _size = 1f + (index % 3) * 0.12f;

@@ -13,7 +13,7 @@ internal sealed class EyeshadeDesign : FaceDesign
 
     public EyeshadeDesign(ModePalette pal, int index)
     {
-        _kind = (Kind)((index * 5 + (int)pal.Mode) % 8);
+        _kind = (Kind)((index * 5 + pal.Number) % 8);
         _colour = pal.ShadowColours[(index * 3 + 1) % pal.ShadowColours.Length];
         _second = pal.ShadowColours[(index * 3 + 4) % pal.ShadowColours.Length];
     }

@@ -2,11 +2,13 @@ using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
 
-/// <summary>The bold face every painted label uses, found once.</summary>
+/// <summary>The bold face every painted label uses: the game's own, else Skia's default.</summary>
 internal static class Fonts
 {
     private static readonly Lazy<SKTypeface> BoldFace = new(() =>
-        SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default);
+        GameFonts.Shipped.For(bold: true) is { } file && SKTypeface.FromData(SKData.CreateCopy(file.Data)) is { } face
+            ? face
+            : SKTypeface.Default);
 
     public static SKTypeface Bold => BoldFace.Value;
 

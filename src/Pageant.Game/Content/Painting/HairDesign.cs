@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Pageant.Game.Contest;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -52,12 +51,12 @@ internal sealed class HairDesign : ItemDesign
 
     public static HairDesign ForItem(ModePalette pal, int index, bool front)
     {
-        var style = Styles[(index + (int)pal.Mode * 3) % Styles.Length];
-        var fringe = Fringes[(index * 2 + (int)pal.Mode) % Fringes.Length];
+        var style = Styles[(index + pal.Number * 3) % Styles.Length];
+        var fringe = Fringes[(index * 2 + pal.Number) % Fringes.Length];
         if (style == Style.Updo && fringe == Fringe.Bangs) fringe = Fringe.SweptBack;
         var colour = pal.HairColours[(index * 4 + 1) % pal.HairColours.Length];
-        SKColor? streak = pal.Mode == PageantModeKind.GlamourGirl && index % 3 == 2 ? pal.Gem(index) : null;
-        return new HairDesign(style, fringe, colour, front, (int)pal.Mode * 100 + index, streak);
+        SKColor? streak = pal.HairStreaks && index % 3 == 2 ? pal.Gem(index) : null;
+        return new HairDesign(style, fringe, colour, front, pal.Number * 100 + index, streak);
     }
 
     /// <summary>The plain style the model wears before a hairstyle is chosen.</summary>

@@ -1,4 +1,3 @@
-using Pageant.Game.Contest;
 using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
@@ -15,17 +14,12 @@ internal sealed class HandItemDesign : ItemDesign
 
     public HandItemDesign(ModePalette pal, int index)
     {
-        Kind[] kinds = pal.Mode switch
-        {
-            PageantModeKind.MissUniverse => [Kind.Bouquet, Kind.Sceptre, Kind.Clutch, Kind.Trophy, Kind.Fan, Kind.Wand, Kind.Rose, Kind.Mirror],
-            PageantModeKind.BeautyPageant => [Kind.Bouquet, Kind.Parasol, Kind.Fan, Kind.Rose, Kind.Handbag, Kind.Wand, Kind.Balloon, Kind.Lollipop],
-            _ => [Kind.Microphone, Kind.Clutch, Kind.Balloon, Kind.Perfume, Kind.Sceptre, Kind.Handbag, Kind.Fan, Kind.Trophy],
-        };
+        var kinds = pal.HandItems;
         _kind = kinds[index % kinds.Length];
         _colour = pal.Fabric(index * 3 + 4);
         _metal = pal.Metal(index + 1);
         _gem = pal.Gem(index * 5 + 2);
-        _seed = new ItemSeed((int)pal.Mode, 6, index);
+        _seed = new ItemSeed(pal.Number, 6, index);
     }
 
     public override SKRect Area => _kind switch

@@ -4,10 +4,23 @@ using SkiaSharp;
 
 namespace Pageant.Game.Content.Painting;
 
-/// <summary>The colours and mood of one contest mode; every item and screen of the mode draws from it.</summary>
+/// <summary>The colours, styles and mood of one contest mode; every item and screen of the mode draws from it.</summary>
 internal sealed class ModePalette
 {
-    public required PageantModeKind Mode { get; init; }
+    /// <summary>Varies each design's pattern from mode to mode (the mode's number in the game's table).</summary>
+    public required int Number { get; init; }
+    public required string CardTitle { get; init; }
+    /// <summary>The item of each category the model wears on the mode's card.</summary>
+    public required int CardSignature { get; init; }
+    public required ImmutableArray<DressDesign.Cut> DressCuts { get; init; }
+    public required ImmutableArray<DressDesign.Finish> DressFinishes { get; init; }
+    public required ImmutableArray<HandItemDesign.Kind> HandItems { get; init; }
+    public required ImmutableArray<CrownDesign.Kind> Crowns { get; init; }
+    /// <summary>The small shape the backdrops' wallpaper repeats.</summary>
+    public required WallpaperMotif Motif { get; init; }
+    public required SKColor Curtain { get; init; }
+    /// <summary>Every third hairstyle has a coloured streak.</summary>
+    public bool HairStreaks { get; init; }
     public required ImmutableArray<SKColor> Fabrics { get; init; }
     public required ImmutableArray<SKColor> Accents { get; init; }
     public required ImmutableArray<SKColor> Metals { get; init; }
@@ -39,7 +52,15 @@ internal sealed class ModePalette
 
     public static readonly ModePalette MissUniverse = new()
     {
-        Mode = PageantModeKind.MissUniverse,
+        Number = 0,
+        CardTitle = "Miss Universe",
+        CardSignature = 1,
+        DressCuts = [DressDesign.Cut.Mermaid, DressDesign.Cut.Ballgown, DressDesign.Cut.Column, DressDesign.Cut.ALine, DressDesign.Cut.HighLow, DressDesign.Cut.Tulle, DressDesign.Cut.Mermaid, DressDesign.Cut.Ballgown, DressDesign.Cut.Tiered, DressDesign.Cut.Column, DressDesign.Cut.ALine, DressDesign.Cut.Cocktail],
+        DressFinishes = [DressDesign.Finish.Sequins, DressDesign.Finish.Satin, DressDesign.Finish.Ombre, DressDesign.Finish.Plain, DressDesign.Finish.Lace, DressDesign.Finish.Sequins, DressDesign.Finish.Satin],
+        HandItems = [HandItemDesign.Kind.Bouquet, HandItemDesign.Kind.Sceptre, HandItemDesign.Kind.Clutch, HandItemDesign.Kind.Trophy, HandItemDesign.Kind.Fan, HandItemDesign.Kind.Wand, HandItemDesign.Kind.Rose, HandItemDesign.Kind.Mirror],
+        Crowns = [CrownDesign.Kind.Royal, CrownDesign.Kind.Tiara, CrownDesign.Kind.Diadem, CrownDesign.Kind.Crown, CrownDesign.Kind.Spikes, CrownDesign.Kind.Pearls, CrownDesign.Kind.Tiara, CrownDesign.Kind.Halo, CrownDesign.Kind.Stars],
+        Motif = WallpaperMotif.Star,
+        Curtain = Hue.Rgb(0x8E1538),
         Fabrics = C(0x1E3A8A, 0xB3122E, 0x0F6B53, 0x5B2A86, 0xE7D3A6, 0x121826, 0x8A1538, 0x2F6FD6, 0xC9A44C, 0xF2F2F5, 0x6A0DAD, 0x0B4F6C),
         Accents = C(0xE2B34A, 0xF7E7B4, 0xC9CFD8, 0xFFFFFF, 0xE2B34A, 0x9BD2FF),
         Metals = [Gold, Gold, Silver, Gold, RoseGold],
@@ -55,7 +76,15 @@ internal sealed class ModePalette
 
     public static readonly ModePalette BeautyPageant = new()
     {
-        Mode = PageantModeKind.BeautyPageant,
+        Number = 1,
+        CardTitle = "Beauty Pageant",
+        CardSignature = 4,
+        DressCuts = [DressDesign.Cut.ALine, DressDesign.Cut.Tulle, DressDesign.Cut.Tiered, DressDesign.Cut.Cocktail, DressDesign.Cut.Ballgown, DressDesign.Cut.HighLow, DressDesign.Cut.Mermaid, DressDesign.Cut.ALine, DressDesign.Cut.Mini, DressDesign.Cut.Tulle, DressDesign.Cut.Column, DressDesign.Cut.Tiered],
+        DressFinishes = [DressDesign.Finish.Floral, DressDesign.Finish.Plain, DressDesign.Finish.Dots, DressDesign.Finish.Lace, DressDesign.Finish.Ombre, DressDesign.Finish.Floral, DressDesign.Finish.Satin],
+        HandItems = [HandItemDesign.Kind.Bouquet, HandItemDesign.Kind.Parasol, HandItemDesign.Kind.Fan, HandItemDesign.Kind.Rose, HandItemDesign.Kind.Handbag, HandItemDesign.Kind.Wand, HandItemDesign.Kind.Balloon, HandItemDesign.Kind.Lollipop],
+        Crowns = [CrownDesign.Kind.Floral, CrownDesign.Kind.Tiara, CrownDesign.Kind.Pearls, CrownDesign.Kind.Wreath, CrownDesign.Kind.Butterfly, CrownDesign.Kind.Hearts, CrownDesign.Kind.Diadem, CrownDesign.Kind.Floral, CrownDesign.Kind.Crown],
+        Motif = WallpaperMotif.Flower,
+        Curtain = Hue.Rgb(0xE86A9A),
         Fabrics = C(0xF7A8C4, 0xB9A6E8, 0xA6E3CF, 0xA9D2F5, 0x8FD8EE, 0xFFF0A8, 0xF6C6E6, 0xFF9E9E, 0xFFFFFF, 0xD4F0A0, 0xE8B4F0, 0xFFD6E0),
         Accents = C(0xFFFFFF, 0xF7E7B4, 0xE58FB1, 0x9C88D6, 0x6FC7A8, 0xF4B183),
         Metals = [RoseGold, Silver, Gold, RoseGold],
@@ -71,7 +100,16 @@ internal sealed class ModePalette
 
     public static readonly ModePalette GlamourGirl = new()
     {
-        Mode = PageantModeKind.GlamourGirl,
+        Number = 2,
+        CardTitle = "Glamour Girl",
+        CardSignature = 2,
+        DressCuts = [DressDesign.Cut.Mini, DressDesign.Cut.Jumpsuit, DressDesign.Cut.Mermaid, DressDesign.Cut.Cocktail, DressDesign.Cut.Column, DressDesign.Cut.HighLow, DressDesign.Cut.Mini, DressDesign.Cut.Ballgown, DressDesign.Cut.Jumpsuit, DressDesign.Cut.ALine, DressDesign.Cut.Tiered, DressDesign.Cut.Cocktail],
+        DressFinishes = [DressDesign.Finish.Sequins, DressDesign.Finish.Stripes, DressDesign.Finish.Ombre, DressDesign.Finish.Satin, DressDesign.Finish.Dots, DressDesign.Finish.Sequins, DressDesign.Finish.Plain],
+        HandItems = [HandItemDesign.Kind.Microphone, HandItemDesign.Kind.Clutch, HandItemDesign.Kind.Balloon, HandItemDesign.Kind.Perfume, HandItemDesign.Kind.Sceptre, HandItemDesign.Kind.Handbag, HandItemDesign.Kind.Fan, HandItemDesign.Kind.Trophy],
+        Crowns = [CrownDesign.Kind.Stars, CrownDesign.Kind.Spikes, CrownDesign.Kind.Hearts, CrownDesign.Kind.Tiara, CrownDesign.Kind.Halo, CrownDesign.Kind.Crown, CrownDesign.Kind.Butterfly, CrownDesign.Kind.Diadem, CrownDesign.Kind.Royal],
+        Motif = WallpaperMotif.Heart,
+        Curtain = Hue.Rgb(0x6A1B9A),
+        HairStreaks = true,
         Fabrics = C(0xFF1F8E, 0x00C2FF, 0x111111, 0xFFD400, 0x8A2BE2, 0xFF4500, 0x00E5A0, 0xE0E0E8, 0xD4008A, 0x1E90FF, 0xFF6F00, 0x7CFC00),
         Accents = C(0xFFFFFF, 0x111111, 0xFFD400, 0xFF1F8E, 0x00C2FF, 0xC0C0C0),
         Metals = [Silver, Gold, Hue.Rgb(0xB0B8FF), Gold, Silver],
@@ -85,11 +123,6 @@ internal sealed class ModePalette
         Deep = Hue.Rgb(0x1A0633), Main = Hue.Rgb(0xB0127A), Soft = Hue.Rgb(0xFF6EC7), Shine = Hue.Rgb(0x5CF2FF),
     };
 
-    public static ModePalette For(PageantModeKind mode) => mode switch
-    {
-        PageantModeKind.MissUniverse => MissUniverse,
-        PageantModeKind.BeautyPageant => BeautyPageant,
-        PageantModeKind.GlamourGirl => GlamourGirl,
-        _ => throw new ArgumentOutOfRangeException(nameof(mode)),
-    };
+    /// <summary>The palette of one of the game's modes (its row in the mode table carries it).</summary>
+    public static ModePalette For(PageantModeKind mode) => PageantModeConfig.For(mode).Palette;
 }

@@ -17,7 +17,7 @@ internal sealed class NecklaceDesign : ItemDesign
     public NecklaceDesign(ModePalette pal, int index)
     {
         _index = index;
-        _kind = Kinds[(index * 7 + (int)pal.Mode * 2) % Kinds.Length];
+        _kind = Kinds[(index * 7 + pal.Number * 2) % Kinds.Length];
         _metal = pal.Metal(index + 2);
         _gem = pal.Gem(index * 2);
     }

@@ -18,13 +18,15 @@ internal sealed class ShoeDesign : ItemDesign
     public ShoeDesign(ModePalette pal, int index)
     {
         _index = index;
-        _kind = Kinds[(index + (int)pal.Mode) % Kinds.Length];
+        _kind = Kinds[(index + pal.Number) % Kinds.Length];
         _colour = pal.Fabric(index * 7 + 3);
         _accent = pal.Metal(index + 1);
     }
 
     public override SKRect Area => new(-64, _kind == Kind.KneeBoot ? 180 : _kind == Kind.AnkleBoot ? 470 : 530, 64, 668);
     public override float Density => 1.2f;
+
+    public override bool KeepsDensity => false;
 
     public override SKRect IconArea => _kind is Kind.KneeBoot or Kind.AnkleBoot ? new SKRect(-64, -86, 64, 42) : new SKRect(-64, -52, 64, 44);
 

@@ -1,0 +1,73 @@
+using Pageant.Engine.Platform;
+
+namespace Pageant.Desktop.Host;
+
+/// <summary>
+/// Keeps the screen awake (no screen saver, no display sleep) while the game wants the screen on
+/// (its sleep timeout is "never") and its window is focused, in each system's own way: the X
+/// screen-saver extension on Linux and other X desktops, the thread's execution state on Windows,
+/// an idle-sleep assertion on macOS. The system is asked on the first hold; where it cannot be
+/// asked, one log line says so and the game goes on. Let go when the window loses focus and at exit.
+/// </summary>
+internal abstract class AwakeHold : IDisposable
+{
+    private bool _tried, _ready;
+
+    /// <summary>The hold for <paramref name="system"/>.</summary>
+    public static AwakeHold For(HostSystem system) => system switch
+    {
+        HostSystem.Windows => new WindowsAwakeHold(),
+        HostSystem.MacOS => new MacAwakeHold(),
+        _ => new ScreenSaverHold(),
+    };
+
+    /// <summary>Whether the screen is held awake right now.</summary>
+    public bool IsHolding { get; private set; }
+
+    /// <summary>False once it is known that this system cannot hold the screen awake.</summary>
+    public bool IsAvailable { get; private set; } = true;
+
+    /// <summary>Holds the screen awake or lets it go; called every frame, it acts only on a change.</summary>
+    public void Want(bool hold)
+    {
+        if (hold == IsHolding || !IsAvailable) return;
+        if (!_ready)
+        {
+            if (_tried) return;
+            _tried = true;
+            if (Open() is { } why)
+            {
+                Unavailable(why);
+                return;
+            }
+            _ready = true;
+        }
+        if (Set(hold)) IsHolding = hold;
+        else if (hold) Unavailable("the system refused the request");
+    }
+
+    private void Unavailable(string why)
+    {
+        IsAvailable = false;
+        Log.Info($"the screen saver cannot be held off during play: {why}");
+    }
+
+    /// <summary>Finds what the system offers; null when it is ready, else why it cannot be had.</summary>
+    protected abstract string? Open();
+
+    /// <summary>Asks the system to hold the screen awake or to let it go; false when it refused.</summary>
+    protected abstract bool Set(bool hold);
+
+    /// <summary>Lets go of what <see cref="Open"/> took.</summary>
+    protected abstract void Close();
+
+    public void Dispose()
+    {
+        if (IsHolding) Set(false);
+        // Also after an Open that failed half-way: whatever it had loaded goes.
+        if (_tried) Close();
+        IsHolding = false;
+        _ready = false;
+        GC.SuppressFinalize(this);
+    }
+}
