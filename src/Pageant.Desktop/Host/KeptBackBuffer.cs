@@ -165,9 +165,10 @@ internal sealed unsafe class KeptBackBuffer
     /// </summary>
     private void Join(IReadOnlyList<ClipRect> changed)
     {
-        foreach (var c in changed)
+        // By index: a foreach over the list as an interface would allocate, every frame.
+        for (int i = 0; i < changed.Count; i++)
         {
-            var (x, y, cw, ch) = c.ToPixels();
+            var (x, y, cw, ch) = changed[i].ToPixels();
             int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(_size.W, x + cw), y1 = Math.Min(_size.H, y + ch);
             if (x1 <= x0 || y1 <= y0) continue;
             var r = new PixelRect(x0, y0, x1 - x0, y1 - y0);
