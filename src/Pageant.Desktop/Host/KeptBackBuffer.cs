@@ -118,19 +118,19 @@ internal sealed unsafe class KeptBackBuffer
         // now and then, and after the window came back, all of it is shown again.
         if (_healPending || !HoldsLastFrame || ++_sinceWhole >= HealEvery) changed = null;
         _healPending = false;
-        if (changed == null) _sinceWhole = 0;
-        if (changed == null) _copied.Add(new PixelRect(0, 0, _size.W, _size.H));
+        if (changed == null)
+        {
+            _sinceWhole = 0;
+            _copied.Add(new PixelRect(0, 0, _size.W, _size.H));
+        }
         else Join(changed);
         CopiedPixels = 0;
-        if (_copied.Count > 0)
+        foreach (var r in _copied)
         {
             Rlgl.DrawRenderBatchActive();
-            foreach (var r in _copied)
-            {
-                // The copy counts rows from the bottom.
-                _copy(_display, _drawable, r.X, _size.H - r.Y - r.Height, r.Width, r.Height);
-                CopiedPixels += (long)r.Width * r.Height;
-            }
+            // The copy counts rows from the bottom.
+            _copy(_display, _drawable, r.X, _size.H - r.Y - r.Height, r.Width, r.Height);
+            CopiedPixels += (long)r.Width * r.Height;
         }
         HoldsLastFrame = true;
         Raylib.PollInputEvents();
@@ -153,60 +153,35 @@ internal sealed unsafe class KeptBackBuffer
     public const int HealEvery = 120;
     private readonly List<PixelRect> _copied = new();
 
-    /// <summary>What the last frame copied to the window, in window pixels (y down); empty when it copied nothing.</summary>
+    /// <summary>What the last frame copied to the window, in window pixels (y down): one rectangle, or none when it copied nothing.</summary>
     public IReadOnlyList<PixelRect> CopiedLastFrame => _copied;
 
     /// <summary>Pixels the last frame put on the window: copied, or the whole window when it was swapped.</summary>
     public long CopiedPixels { get; private set; }
 
     /// <summary>
-    /// The changed rectangles as whole pixels inside the window; overlapping ones are joined when
-    /// their bounds are no larger than the two, and too many become their bounds: each copy flushes.
+    /// The bounds of the changed rectangles, as whole pixels inside the window: one copy. Each copy
+    /// costs about what a tenth of the window's pixels do (it flushes and hands the window system
+    /// a picture), so the pixels between two changes cost less than a second copy.
     /// </summary>
     private void Join(IReadOnlyList<ClipRect> changed)
     {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
         // By index: a foreach over the list as an interface would allocate, every frame.
         for (int i = 0; i < changed.Count; i++)
         {
             var (x, y, cw, ch) = changed[i].ToPixels();
-            int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(_size.W, x + cw), y1 = Math.Min(_size.H, y + ch);
-            if (x1 <= x0 || y1 <= y0) continue;
-            var r = new PixelRect(x0, y0, x1 - x0, y1 - y0);
-            for (int k = 0; k < _copied.Count; k++)
-            {
-                var o = _copied[k];
-                var u = r.Union(o);
-                if (!r.Overlaps(o) || u.Area > r.Area + o.Area) continue;
-                r = u;
-                _copied.RemoveAt(k);
-                k = -1;
-            }
-            _copied.Add(r);
+            if (cw <= 0 || ch <= 0) continue;
+            (x0, y0) = (Math.Min(x0, x), Math.Min(y0, y));
+            (x1, y1) = (Math.Max(x1, x + cw), Math.Max(y1, y + ch));
         }
-        if (_copied.Count <= MostCopies) return;
-        var all = _copied[0];
-        foreach (var r in _copied) all = all.Union(r);
-        _copied.Clear();
-        _copied.Add(all);
+        (x0, y0, x1, y1) = (Math.Max(0, x0), Math.Max(0, y0), Math.Min(_size.W, x1), Math.Min(_size.H, y1));
+        if (x1 > x0 && y1 > y0) _copied.Add(new PixelRect(x0, y0, x1 - x0, y1 - y0));
     }
-
-    /// <summary>At most this many separate copies a frame.</summary>
-    private const int MostCopies = 8;
 
     /// <summary>A frame was swapped after all (or drawn elsewhere): the back buffer holds nothing known.</summary>
     public void Forget() => HoldsLastFrame = false;
 }
 
 /// <summary>A rectangle of whole window pixels, y down.</summary>
-internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
-{
-    public long Area => (long)Width * Height;
-
-    public bool Overlaps(PixelRect o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
-
-    public PixelRect Union(PixelRect o)
-    {
-        int x0 = Math.Min(X, o.X), y0 = Math.Min(Y, o.Y);
-        return new(x0, y0, Math.Max(X + Width, o.X + o.Width) - x0, Math.Max(Y + Height, o.Y + o.Height) - y0);
-    }
-}
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height);
