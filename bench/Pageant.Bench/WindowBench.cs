@@ -44,6 +44,9 @@ public sealed class WindowBench : IBenchGroup
             f.Add("window-bare-unpaced-ms", bareUnpaced, "ms");
             f.Add("window-bare-paced-ms", barePaced, "ms");
             f.Add("window-present-only-ms", present, "ms");
+            // How far the machine itself stretches a frame now and then: the floor under every p99.
+            f.Add("window-bare-unpaced-p99-ms", b.GetProperty("bareUnpaced").GetProperty("p99Ms").GetDouble(), "ms");
+            f.Add("window-present-only-p99-ms", b.GetProperty("presentOnly").GetProperty("p99Ms").GetDouble(), "ms");
         }
         var screens = root.GetProperty("screens");
         foreach (var name in Screens)
