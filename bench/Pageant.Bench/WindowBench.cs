@@ -68,6 +68,7 @@ public sealed class WindowBench : IBenchGroup
             f.Add(n + "-frames-showing-nothing-pct", s.GetProperty("framesShowingNothing").GetDouble() / s.GetProperty("frames").GetDouble() * 100, "%");
             f.Add(n + "-alloc-bytes", s.GetProperty("allocatedBytes").GetDouble(), "bytes");
             f.Add(n + "-gen2", s.GetProperty("gen2").GetDouble(), "collections");
+            if (s.TryGetProperty("gcPauseMs", out var pause)) f.Add(n + "-gc-pause-ms", pause.GetDouble(), "ms");
         }
         f.Add("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
         // The part of it before the splash: start-up, the window and the first picture.

@@ -19,10 +19,12 @@ public sealed class FrameReport
     {
         public readonly List<FrameFacts> Frames = new();
         public readonly int[] Collections = new int[3];
+        public TimeSpan Paused;
     }
 
     private readonly Dictionary<string, Screen> _byScreen = new(StringComparer.Ordinal);
     private readonly int[] _seen = new int[3];
+    private TimeSpan _pausedSeen = GC.GetTotalPauseDuration();
     private readonly Dictionary<string, (double Seconds, double CpuPct)> _idle = new(StringComparer.Ordinal);
     private readonly List<Dictionary<string, double>> _contests = new();
     private (string Screen, long Start, double CpuSeconds)? _standing;
@@ -57,6 +59,9 @@ public sealed class FrameReport
             s.Collections[g] += now - _seen[g];
             _seen[g] = now;
         }
+        var paused = GC.GetTotalPauseDuration();
+        s.Paused += paused - _pausedSeen;
+        _pausedSeen = paused;
     }
 
     /// <summary>Notes the first drawn menu frame; later calls change nothing.</summary>
@@ -169,6 +174,8 @@ public sealed class FrameReport
             d["allocatedBytes"] = s.Frames.Average(f => (double)f.AllocatedBytes);
             d["allocatedP50Bytes"] = Median(s.Frames.Select(f => (double)f.AllocatedBytes));
             for (int g = 0; g < 3; g++) d["gen" + g.ToString(CultureInfo.InvariantCulture)] = s.Collections[g];
+            // The time the collector held every thread still, in all: what its collections cost the frames.
+            d["gcPauseMs"] = s.Paused.TotalMilliseconds;
             screens[name] = d;
         }
         var report = new Dictionary<string, object>

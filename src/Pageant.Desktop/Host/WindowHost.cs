@@ -33,8 +33,6 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private Renderer? _renderer;
     private KeptBackBuffer? _kept;
     private long _offscreenSeen;
-    // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
-    private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
     private AwakeHold? _screenSaver;
     private long _lastFrameStart;
@@ -391,7 +389,6 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         else Raylib.EndDrawing();
         long presented = _clock.ElapsedTicks;
         _audio!.Pump();
-        _young.Check();
         FramesRun++;
 
         double busy = MsSince(start) - _driverTicks * 1000.0 / Stopwatch.Frequency;
