@@ -75,7 +75,7 @@ public static class Program
         if (homeNote != null) Log.Warning(homeNote);
 
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
-        if (options.IconFile != null) return WriteIcon(options.IconFile, stderr);
+        if (options.IconFile != null) return WriteIcon(options.IconFile, options.IconSize ?? IconFileSize, stderr);
 
         using var folderLock = ClaimDataFolder(stderr, out int refused);
         if (folderLock == null) return refused;
@@ -285,11 +285,11 @@ public static class Program
 
     public const int IconFileSize = 256;
 
-    private static int WriteIcon(string file, TextWriter stderr)
+    private static int WriteIcon(string file, int pngSize, TextWriter stderr)
     {
         try
         {
-            Engine.Storage.AtomicFile.WriteAllBytes(file, SkiaPng.Codec.Encode(GameIcon.Paint(IconFileSize)));
+            Engine.Storage.AtomicFile.WriteAllBytes(file, IconFile.For(file, pngSize));
             return ExitOk;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)

@@ -71,6 +71,10 @@ public class LaunchOptionsParserTests
     [InlineData("--contests goes with --autoplay", "--contests", "2")]
     [InlineData("--screenshots goes with --autoplay", "--screenshots", "shots")]
     [InlineData("--stand goes with --autoplay and --frame-report", "--autoplay", "--stand", "30")]
+    [InlineData("--icon-size goes with --write-icon to a PNG file", "--icon-size", "48")]
+    [InlineData("--icon-size goes with --write-icon to a PNG file", "--write-icon", "pageant.ico", "--icon-size", "48")]
+    [InlineData("--icon-size needs a number of at least 16, not 8", "--write-icon", "pageant.png", "--icon-size", "8")]
+    [InlineData("--icon-size needs a number of at most 1024, not 2048", "--write-icon", "pageant.png", "--icon-size", "2048")]
     [InlineData("--screenshots needs the window: nothing is drawn with --headless", "--headless", "--autoplay", "--screenshots", "shots")]
     public void RejectsBadCommandLinesWithOneClearLine(string message, params string[] args)
     {
@@ -99,7 +103,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--autoplay", "--contests", "--screenshots", "--monkey", "--clock", "--frame-report", "--stand" })
+        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--icon-size", "--autoplay", "--contests", "--screenshots", "--monkey", "--clock", "--frame-report", "--stand" })
             Assert.Contains(flag + " ", LaunchOptionsParser.Usage);
     }
 }

@@ -20,6 +20,13 @@ public class NavReaderTests
     }
 
     [Fact]
+    public void EveryBindableNameIsAKeyOrAButtonOfTheWindow()
+    {
+        Assert.All(InputNames.Keys, k => Assert.True(Enum.TryParse<Raylib_cs.KeyboardKey>(k.Name, out _), k.Name));
+        Assert.All(InputNames.Buttons, b => Assert.True(Enum.TryParse<Raylib_cs.GamepadButton>(b.Name, out _), b.Name));
+    }
+
+    [Fact]
     public void TheWindowIconIsHandedOverInStraightColour()
     {
         byte[] px = { 100, 50, 0, 128, 255, 255, 255, 255, 0, 0, 0, 0 };

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 
 namespace Pageant.Desktop.Tests;
@@ -59,6 +60,69 @@ public class ProgramProcessTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void WriteIconMakesEachSystemsIconFileWithEverySizePaintedAtItsSize()
+    {
+        string dir = Directory.CreateTempSubdirectory("pageant-icon-").FullName;
+        try
+        {
+            string ico = Path.Combine(dir, "pageant.ico"), icns = Path.Combine(dir, "Pageant.ICNS"), png = Path.Combine(dir, "pageant-48.png");
+            foreach (var args in new[] { new[] { "--write-icon", ico }, ["--write-icon", icns], ["--write-icon", png, "--icon-size", "48"] })
+            {
+                var (code, _, stderr) = RunProgram(args);
+                Assert.True(code == 0, $"{string.Join(' ', args)}: exit {code}, {stderr}");
+            }
+
+            Assert.Equal(48, PngSide(File.ReadAllBytes(png)));
+
+            // Windows: a directory of 16-byte entries, each naming a PNG by offset and length; a side of 256 is written as 0.
+            var icon = File.ReadAllBytes(ico);
+            Assert.Equal((0, 1), (BinaryPrimitives.ReadUInt16LittleEndian(icon), BinaryPrimitives.ReadUInt16LittleEndian(icon.AsSpan(2))));
+            var sides = new List<int>();
+            for (int i = 0; i < BinaryPrimitives.ReadUInt16LittleEndian(icon.AsSpan(4)); i++)
+            {
+                var e = icon.AsSpan(6 + 16 * i, 16);
+                int side = e[0] == 0 ? 256 : e[0];
+                Assert.Equal(e[0], e[1]);
+                var image = icon.AsSpan((int)BinaryPrimitives.ReadUInt32LittleEndian(e[12..]), (int)BinaryPrimitives.ReadUInt32LittleEndian(e[8..]));
+                Assert.Equal(side, PngSide(image.ToArray()));
+                sides.Add(side);
+            }
+            Assert.Equal(new[] { 16, 24, 32, 48, 64, 256 }, sides);
+
+            // macOS: "icns" and the whole length, then typed entries, each PNG at the size its type stands for.
+            var mac = File.ReadAllBytes(icns);
+            Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(mac, 0, 4));
+            Assert.Equal(mac.Length, BinaryPrimitives.ReadInt32BigEndian(mac.AsSpan(4)));
+            var types = new Dictionary<string, int>();
+            for (int at = 8; at < mac.Length;)
+            {
+                string type = System.Text.Encoding.ASCII.GetString(mac, at, 4);
+                int length = BinaryPrimitives.ReadInt32BigEndian(mac.AsSpan(at + 4));
+                types[type] = PngSide(mac.AsSpan(at + 8, length - 8).ToArray());
+                at += length;
+            }
+            var expected = new Dictionary<string, int>
+            {
+                ["icp4"] = 16, ["ic11"] = 32, ["icp5"] = 32, ["ic12"] = 64, ["ic07"] = 128,
+                ["ic13"] = 256, ["ic08"] = 256, ["ic14"] = 512, ["ic09"] = 512, ["ic10"] = 1024,
+            };
+            Assert.Equal(expected.OrderBy(kv => kv.Key), types.OrderBy(kv => kv.Key));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static int PngSide(byte[] png)
+    {
+        var picture = Pageant.Game.Content.SkiaPng.Codec.Decode(png);
+        Assert.Equal(picture.Width, picture.Height);
+        Assert.Equal(0, picture.AlphaAt(0, 0));
+        return picture.Width;
     }
 
     [Fact]

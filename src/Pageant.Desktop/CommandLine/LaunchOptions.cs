@@ -11,8 +11,10 @@ public sealed class LaunchOptions
     /// <summary>Run this many frames, then exit.</summary>
     public int? Frames { get; set; }
     public string? ArtSheet { get; set; }
-    /// <summary>Paint the game's icon into this PNG file, then exit (for desktop entries).</summary>
+    /// <summary>Paint the game's icon into this file (PNG, .ico or .icns), then exit (for packages).</summary>
     public string? IconFile { get; set; }
+    /// <summary>The side of the PNG icon, in pixels.</summary>
+    public int? IconSize { get; set; }
     public bool Autoplay { get; set; }
     public int? Contests { get; set; }
     public string? ScreenshotsDir { get; set; }

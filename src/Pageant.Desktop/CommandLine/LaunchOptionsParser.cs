@@ -21,7 +21,9 @@ public static class LaunchOptionsParser
     private static readonly Option<string?> DataDirOption = Text("--data-dir", "DIR", "keep progress, cache and log in DIR", "a folder", blankAllowed: false);
     private static readonly Option<string?> SceneOption = Text("--scene", "NAME", "open the scene NAME instead of the first one", "a scene name");
     private static readonly Option<string?> ArtSheetOption = Text("--art-sheet", "FILE", "paint every sprite onto one PNG sheet in FILE, then exit", "a file name");
-    private static readonly Option<string?> IconOption = Text("--write-icon", "FILE", "paint the game's icon (256 x 256 PNG) into FILE, then exit", "a file name");
+    private static readonly Option<string?> IconOption = Text("--write-icon", "FILE",
+        "paint the game's icon into FILE, then exit: a PNG (256 x 256), or\nby the name's ending a Windows .ico or a macOS .icns of all sizes", "a file name");
+    private static readonly Option<int?> IconSizeOption = Whole("--icon-size", "N", "with --write-icon to a PNG: N x N pixels (16 to 1024)", min: 16);
     private static readonly Option<bool> AutoplayOption = Flag("--autoplay",
         "a scripted player plays through taps and checks the save after\nevery contest; exits 1 when a check fails");
     private static readonly Option<int?> ContestsOption = Whole("--contests", "N", "with --autoplay: play N contests (default 1)", min: 1);
@@ -37,7 +39,7 @@ public static class LaunchOptionsParser
 
     private static readonly Option[] Options =
     [
-        HeadlessOption, FramesOption, SeedOption, DataDirOption, SceneOption, ArtSheetOption, IconOption,
+        HeadlessOption, FramesOption, SeedOption, DataDirOption, SceneOption, ArtSheetOption, IconOption, IconSizeOption,
         AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, StandOption, HelpOption,
     ];
 
@@ -78,6 +80,7 @@ public static class LaunchOptionsParser
             Frames = result.GetValue(FramesOption),
             ArtSheet = result.GetValue(ArtSheetOption),
             IconFile = result.GetValue(IconOption),
+            IconSize = result.GetValue(IconSizeOption),
             Autoplay = result.GetValue(AutoplayOption),
             Contests = result.GetValue(ContestsOption),
             ScreenshotsDir = result.GetValue(ScreenshotsOption),
@@ -86,6 +89,9 @@ public static class LaunchOptionsParser
             FrameReport = result.GetValue(FrameReportOption),
             StandSeconds = result.GetValue(StandOption),
         };
+        if (o.IconSize != null && (o.IconFile == null || IconFile.IsContainer(o.IconFile)))
+            throw new UsageException("--icon-size goes with --write-icon to a PNG file");
+        if (o.IconSize > IconFile.MaxSize) throw new UsageException($"--icon-size needs a number of at most {IconFile.MaxSize}, not {o.IconSize}");
         if (o.Autoplay && o.MonkeySeconds != null) throw new UsageException("--autoplay and --monkey cannot run together");
         if (o.Contests != null && !o.Autoplay) throw new UsageException("--contests goes with --autoplay");
         if (o.StandSeconds != null && (!o.Autoplay || o.FrameReport == null)) throw new UsageException("--stand goes with --autoplay and --frame-report");

@@ -4,48 +4,51 @@ using Raylib_cs;
 namespace Pageant.Desktop.Host;
 
 /// <summary>
-/// The keyboard and gamepads as navigation: arrows, Tab and Shift+Tab, Enter or Space, Esc, M; a
-/// gamepad's D-pad, left stick, A, B and Start. A held key or a tilted stick repeats after a pause.
+/// The keyboard and gamepads as navigation: every bindable key and pad button is reported to the
+/// world by name (<see cref="KeyInput"/> turns them into actions through the player's bindings); a
+/// key held repeats after a pause, as the system's key repeat goes; the left stick is always the
+/// four directions and repeats after a pause of its own.
 /// </summary>
 internal sealed class NavReader
 {
     private const float StickThreshold = 0.5f;
     private const float RepeatDelay = 0.4f, RepeatEvery = 0.12f;
 
+    private static readonly (string Name, KeyboardKey Key)[] Keys =
+        [.. InputNames.Keys.Select(k => (k.Name, Enum.Parse<KeyboardKey>(k.Name)))];
+    private static readonly (string Name, GamepadButton Button)[] Buttons =
+        [.. InputNames.Buttons.Select(b => (b.Name, Enum.Parse<GamepadButton>(b.Name)))];
+
+    private readonly List<string> _pressed = new();
+    private readonly List<string> _repeated = new();
     private NavKeys _stickHeld;
     private float _stickTimer;
 
-    public NavKeys Read(float delta)
+    /// <summary>Reports this frame's keys and buttons to <paramref name="input"/>; returns the stick's direction.</summary>
+    public NavKeys Read(float delta, KeyInput input)
     {
-        var keys = NavKeys.None;
-        if (Fresh(KeyboardKey.Up)) keys |= NavKeys.Up;
-        if (Fresh(KeyboardKey.Down)) keys |= NavKeys.Down;
-        if (Fresh(KeyboardKey.Left)) keys |= NavKeys.Left;
-        if (Fresh(KeyboardKey.Right)) keys |= NavKeys.Right;
-        if (Fresh(KeyboardKey.Tab))
-            keys |= Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? NavKeys.Previous : NavKeys.Next;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)) keys |= NavKeys.Submit;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys |= NavKeys.Cancel;
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) keys |= NavKeys.Mute;
+        _pressed.Clear();
+        _repeated.Clear();
+        foreach (var (name, key) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key)) _pressed.Add(name);
+            else if (Raylib.IsKeyPressedRepeat(key)) _repeated.Add(name);
+        }
+        // The keypad's Enter is Enter.
+        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter) && !_pressed.Contains("Enter")) _pressed.Add("Enter");
 
         var stick = NavKeys.None;
         for (int pad = 0; pad < 4; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceUp)) keys |= NavKeys.Up;
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceDown)) keys |= NavKeys.Down;
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceLeft)) keys |= NavKeys.Left;
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceRight)) keys |= NavKeys.Right;
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown)) keys |= NavKeys.Submit;
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)) keys |= NavKeys.Cancel;
-            // Start does what it does on a console: in a contest it stops the show (as Esc does).
-            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight)) keys |= NavKeys.Cancel;
+            foreach (var (name, button) in Buttons)
+                if (Raylib.IsGamepadButtonPressed(pad, button) && !_pressed.Contains(name)) _pressed.Add(name);
             stick |= Stick(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         }
-        return keys | StickRepeat(stick, delta);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (_pressed.Count > 0 || _repeated.Count > 0) input.Report(_pressed, _repeated, shift);
+        return StickRepeat(stick, delta);
     }
-
-    private static bool Fresh(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     /// <summary>The stick's direction, the stronger axis only, so a diagonal does not jump twice.</summary>
     internal static NavKeys Stick(float x, float y)

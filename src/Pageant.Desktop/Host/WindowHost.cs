@@ -325,7 +325,6 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
 
         SetIconWhenPainted();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _world.Screen.FullScreen = !_world.Screen.FullScreen;
         SyncFullScreen();
         if (!_fullScreen && FramesRun % 30 == 0 && !Raylib.IsWindowMinimized()) RememberWindowed();
 
@@ -355,7 +354,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
-        _world.BeginFrame(delta, ReadPointer(), _nav.Read(delta));
+        _world.BeginFrame(delta, ReadPointer(), _nav.Read(delta, _world.Keys));
         ShowPointer(_world.Pointer.IsOverClickable);
         long updated = _clock.ElapsedTicks;
         _kept?.FrameStarting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

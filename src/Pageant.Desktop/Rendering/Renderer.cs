@@ -291,10 +291,11 @@ internal sealed class Renderer : IDisposable
             alpha *= e.Lingering;
             closing = true;
         }
-        alpha *= e.DisplayAlpha;
+        var display = e.World.Display;
+        alpha *= CalmDrawing.DrawnAlpha(e, display);
         if (alpha <= 0.002f) return;
-        var world = e.DisplayScale == 1f ? e.LocalMatrix * parentWorld : Matrix3x2.CreateScale(e.DisplayScale) * e.LocalMatrix * parentWorld;
-        float z = parentZ + e.LocalPosition.Z;
+        var world = CalmDrawing.LocalMatrix(e, display) * parentWorld;
+        float z = parentZ + CalmDrawing.LocalDepth(e, display);
         float depth = CanvasGeometry.DepthScale(z);
         // Local plane -> canvas (depth about the canvas centre) -> window pixels.
         var m = world * Matrix3x2.CreateScale(depth) * canvas;

@@ -34,8 +34,30 @@ public sealed class AudioSystem
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+        set => _volume = Level(value);
     }
+
+    /// <summary>The loudness of the sources marked as music, 0 to 1, on top of <see cref="Volume"/>.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Level(value);
+    }
+
+    /// <summary>The loudness of every other source (the sound effects), 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Level(value);
+    }
+
+    private float _musicVolume = 1f, _effectsVolume = 1f;
+
+    private static float Level(float value) => float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+
+    /// <summary>What a source is heard at under the switches and the volumes (its own volume aside).</summary>
+    public float GainOf(AudioSource source) =>
+        !IsAudible(source) ? 0f : _volume * (source.IsMusic ? _musicVolume : _effectsVolume);
 
     /// <summary>Silences the sources marked as music; they play on unheard, so the music comes back where it would be.</summary>
     public bool MusicMuted { get; set; }
@@ -66,8 +88,12 @@ public sealed class AudioSystem
         });
     }
 
+    /// <summary>A sound with a caption started, heard or not: the caption says what it means.</summary>
+    public event Action<AudioSource>? Captioned;
+
     internal Voice Start(AudioSource source, AudioClip clip, bool loop, float gain = 1f)
     {
+        if (source.Caption != null) Captioned?.Invoke(source);
         var v = new Voice(source, clip, loop, gain);
         _voices.Add(v);
         return v;
@@ -127,7 +153,7 @@ public sealed class AudioSystem
             int ch = clip.Channels;
             int n = clip.FrameCount;
             if (n == 0) { v.Finished = true; _voices.RemoveAt(vi); continue; }
-            float gain = IsAudible(v.Source) ? _volume * v.Gain * Math.Clamp(v.Source.Volume, 0f, 1f) : 0f;
+            float gain = GainOf(v.Source) * v.Gain * Math.Clamp(v.Source.Volume, 0f, 1f);
             // The clip holds 16-bit samples; their scale rides along with the gain.
             float scale = gain * AudioClip.SampleScale;
             double step = (double)clip.SampleRate / OutputRate;

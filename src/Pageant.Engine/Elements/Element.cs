@@ -196,6 +196,14 @@ public sealed class Element
     /// </summary>
     public float Lingering { get; set; }
 
+    private CalmDrawing? _calm;
+
+    /// <summary>How the element is drawn while motion is calmed; made on first use.</summary>
+    public CalmDrawing Calm => _calm ??= new CalmDrawing();
+
+    /// <summary>The element's calm drawing, if anything ever set one.</summary>
+    public CalmDrawing? CalmIfAny => _calm;
+
     /// <summary>Position in canvas space (origin at the canvas centre, y up, z into the screen).</summary>
     public Vector3 Position
     {
@@ -206,13 +214,16 @@ public sealed class Element
             var xy = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), m);
             return new Vector3(xy, _parent.Position.Z + _localPosition.Z);
         }
-        set
-        {
-            if (_parent == null) { _localPosition = value; return; }
-            if (!Matrix3x2.Invert(_parent.WorldMatrix, out var inv)) inv = Matrix3x2.Identity;
-            var xy = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            _localPosition = new Vector3(xy, value.Z - _parent.Position.Z);
-        }
+        set => _localPosition = LocalFromCanvas(value);
+    }
+
+    /// <summary>The local position that puts the element at <paramref name="canvas"/> under its parent as it stands.</summary>
+    public Vector3 LocalFromCanvas(Vector3 canvas)
+    {
+        if (_parent == null) return canvas;
+        if (!Matrix3x2.Invert(_parent.WorldMatrix, out var inv)) inv = Matrix3x2.Identity;
+        var xy = Vector2.Transform(new Vector2(canvas.X, canvas.Y), inv);
+        return new Vector3(xy, canvas.Z - _parent.Position.Z);
     }
 
     public float WorldRotationZ => (_parent?.WorldRotationZ ?? 0f) + _localRotation.Z;
@@ -347,6 +358,7 @@ public sealed class Element
         copy._localRotation = _localRotation;
         copy._localScale = _localScale;
         copy.Size = Size;
+        copy._calm = _calm?.Copy();
         map[this] = copy;
         foreach (var b in _behaviours)
         {

@@ -129,9 +129,13 @@ public sealed class World
     public PointerSystem Pointer { get; }
     /// <summary>The keyboard and gamepad: the focus ring over the top panel's buttons.</summary>
     public UI.FocusSystem Focus { get; }
+    /// <summary>Keys and pad buttons by name, and what each is bound to.</summary>
+    public KeyInput Keys { get; } = new();
     public TriggerSystem Triggers { get; }
     public AudioSystem Audio { get; } = new();
     public ScreenSettings Screen { get; } = new();
+    /// <summary>How the screen is drawn for the player (text size, calm motion, contrast).</summary>
+    public UI.DisplayOptions Display { get; } = new();
     public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }
@@ -266,6 +270,15 @@ public sealed class World
         RunStartCalls();
         try { Pointer.Process(pointer); }
         catch (Exception ex) { ReportFailure(ex, "pointer input"); }
+        // A binding being changed takes the keys of this frame for itself.
+        bool capturing = Keys.Capture != null;
+        try
+        {
+            var named = Keys.Take();
+            keys = capturing ? NavKeys.None : keys | named;
+        }
+        catch (Exception ex) { ReportFailure(ex, "a key being bound"); keys = NavKeys.None; }
+        if ((keys & NavKeys.FullScreen) != 0) Screen.FullScreen = !Screen.FullScreen;
         try { Focus.Process(keys, pointer.Present && pointer.Down); }
         catch (Exception ex) { ReportFailure(ex, "keyboard input"); }
         RunFrameCalls();

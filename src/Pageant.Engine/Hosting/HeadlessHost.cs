@@ -116,6 +116,17 @@ public sealed class HeadlessHost
         RunFrames();
     }
 
+    /// <summary>
+    /// Presses keys or pad buttons by their names (<see cref="InputNames"/>) for one frame, through
+    /// the world's bindings as the window's keyboard goes; "Shift+Tab" holds Shift with the key.
+    /// </summary>
+    public void KeyNames(params string[] names)
+    {
+        bool shift = names.Any(InputNames.IsShifted);
+        World.Keys.Report(names.Select(InputNames.Unshifted), shift: shift);
+        RunFrames();
+    }
+
     public void Wheel(Vector2 at, float notches)
     {
         _pointer = at;

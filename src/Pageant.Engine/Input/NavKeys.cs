@@ -2,7 +2,8 @@ namespace Pageant.Engine.Input;
 
 /// <summary>
 /// What the keyboard or a gamepad asked for this frame, each a fresh press (the host turns held
-/// keys and a tilted stick into repeats). Hosts map their keys onto these.
+/// keys and a tilted stick into repeats). Hosts report keys by name and <see cref="KeyInput"/> turns
+/// them into these through the player's bindings.
 /// </summary>
 [Flags]
 public enum NavKeys
@@ -22,4 +23,6 @@ public enum NavKeys
     Cancel = 1 << 7,
     /// <summary>M: all sound off or on again.</summary>
     Mute = 1 << 8,
+    /// <summary>F11: the whole screen, or the window again.</summary>
+    FullScreen = 1 << 9,
 }

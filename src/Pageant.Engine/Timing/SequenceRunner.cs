@@ -10,7 +10,7 @@ namespace Pageant.Engine.Timing;
 public sealed class SequenceRunner
 {
     // Fixed steps such as 1/60 do not add up exactly in binary; a wait counts as over within this margin.
-    private const double Epsilon = 1e-7;
+    internal const double Epsilon = 1e-7;
 
     private readonly World _world;
     private readonly List<Sequence> _running = new(128);

@@ -27,6 +27,26 @@ public interface IWaitCondition
     bool KeepWaiting { get; }
 }
 
+/// <summary>
+/// Resume after this many seconds of scaled game time, as <see cref="WaitSeconds"/> does to the
+/// frame, or as soon as <c>cut</c> turns true (a show the player skips).
+/// </summary>
+public sealed class WaitSecondsOr : IWaitCondition
+{
+    private readonly Clock _clock;
+    private readonly double _until;
+    private readonly Func<bool> _cut;
+
+    public WaitSecondsOr(Clock clock, float seconds, Func<bool> cut)
+    {
+        _clock = clock;
+        _until = clock.Time + seconds;
+        _cut = cut;
+    }
+
+    public bool KeepWaiting => !_cut() && _clock.Time + SequenceRunner.Epsilon < _until;
+}
+
 /// <summary>Short names for the waits a sequence yields. Yielding null waits one frame too.</summary>
 public static class Wait
 {

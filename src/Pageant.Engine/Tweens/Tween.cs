@@ -99,6 +99,7 @@ public sealed class Tween
     {
         if (State == Phase.Done) return;
         State = Phase.Done;
+        EndCalm();
         _runner?.Detach(this);
     }
 
@@ -242,6 +243,7 @@ public sealed class Tween
         if (LoopType == LoopType.None)
         {
             State = Phase.Done;
+            EndCalm();
             _runner!.Detach(this);
             return;
         }
@@ -300,6 +302,59 @@ public sealed class Tween
             default:
                 e.LocalScale = v;
                 break;
+        }
+        if (e.World.Display.CalmMotion) Calm();
+    }
+
+    // ---------------------------------------------------------------- calm motion
+
+    /// <summary>
+    /// What drawing shows in place of this tween while motion is calmed: a move fades out where it
+    /// starts and in where it ends, a growth or shrink fades at the larger size, a turn shows where
+    /// it ends; a loop (a float, a pulse, a spin) stands at rest. The element still moves for
+    /// everything else, so the fade is done when the move is.
+    /// </summary>
+    private void Calm()
+    {
+        var c = Element.Calm;
+        if (c.KeepsMoving) return;
+        bool loops = LoopType != LoopType.None;
+        float p = Duration > 0f ? (float)Math.Clamp(_clock / Duration, 0, 1) : 1f;
+        switch (Kind)
+        {
+            case TweenKind.Move:
+            {
+                var from = LocalOf(_from);
+                var to = LocalOf(_to);
+                if (loops) (c.Position, c.MoveFade) = (from, 1f);
+                else CalmMotion.CrossFade(c, from, to, p);
+                break;
+            }
+            case TweenKind.Rotate:
+            {
+                var turned = loops ? _from : _to;
+                if (!IsLocal && Element.Parent != null) turned.Z -= Element.Parent.WorldRotationZ;
+                c.Rotation = turned;
+                break;
+            }
+            default:
+                if (loops) (c.Scale, c.ScaleFade) = (CalmMotion.Rest(_from, _to), 1f);
+                else CalmMotion.Grow(c, _from, _to, p);
+                break;
+        }
+    }
+
+    // From and to are whole vectors in the tween's own space.
+    private Vector3 LocalOf(Vector3 v) => IsLocal ? v : Element.LocalFromCanvas(v);
+
+    private void EndCalm()
+    {
+        if (Element.CalmIfAny is not { } c) return;
+        switch (Kind)
+        {
+            case TweenKind.Move: c.EndMove(); break;
+            case TweenKind.Rotate: c.EndRotation(); break;
+            default: c.EndScale(); break;
         }
     }
 }

@@ -102,6 +102,7 @@ public sealed class ValueTween : Behaviour
         _clock = 0;
         _reverse = false;
         Apply(From);
+        EndCalm();
     }
 
     protected internal override void OnEnabled()
@@ -109,7 +110,11 @@ public sealed class ValueTween : Behaviour
         if (PlayOnEnable) Restart();
     }
 
-    protected internal override void OnDestroyed() => IsPlaying = false;
+    protected internal override void OnDestroyed()
+    {
+        IsPlaying = false;
+        EndCalm();
+    }
 
     protected internal override void OnCloned(Behaviour original)
     {
@@ -148,6 +153,7 @@ public sealed class ValueTween : Behaviour
                 _clock = _duration;
                 IsFinished = true;
                 IsPlaying = false;
+                EndCalm();
                 return;
             case LoopType.PingPong:
                 _reverse = !_reverse;
@@ -167,6 +173,9 @@ public sealed class ValueTween : Behaviour
     private void Apply(float v)
     {
         var e = Element;
+        bool calm = World.Display.CalmMotion && !e.Calm.KeepsMoving;
+        // A pulsing glow stands at its brightest; a fade is calm as it is.
+        if (calm && Target == ValueTweenTarget.Alpha && Loop != LoopType.None) v = Math.Max(From, To);
         switch (Target)
         {
             case ValueTweenTarget.LocalX:
@@ -190,6 +199,51 @@ public sealed class ValueTween : Behaviour
                 if ((_image ??= e.GetComponent<Image>()) is { IsDestroyed: false } filled) filled.FillAmount = v;
                 else throw new InvalidOperationException($"ValueTween on '{e.Name}' animates a fill amount but the element has no image");
                 break;
+        }
+        if (calm) Calm(e.Calm);
+    }
+
+    /// <summary>What calmed motion draws in place of this tween (see <see cref="Tween"/>'s own).</summary>
+    private void Calm(CalmDrawing c)
+    {
+        var e = Element;
+        bool loops = Loop != LoopType.None;
+        float p = _duration > 0f ? (float)Math.Clamp(_clock / _duration, 0, 1) : 1f;
+        switch (Target)
+        {
+            case ValueTweenTarget.LocalX:
+            case ValueTweenTarget.LocalY:
+            {
+                var now = e.LocalPosition;
+                var from = Target == ValueTweenTarget.LocalX ? now with { X = From } : now with { Y = From };
+                var to = Target == ValueTweenTarget.LocalX ? now with { X = To } : now with { Y = To };
+                if (loops) (c.Position, c.MoveFade) = (from, 1f);
+                else CalmMotion.CrossFade(c, from, to, p);
+                break;
+            }
+            case ValueTweenTarget.RotationZ:
+                c.Rotation = e.LocalRotation with { Z = loops ? From : To };
+                break;
+            case ValueTweenTarget.Scale:
+            {
+                var from = new System.Numerics.Vector3(From, From, From);
+                var to = new System.Numerics.Vector3(To, To, To);
+                if (loops) (c.Scale, c.ScaleFade) = (CalmMotion.Rest(from, to), 1f);
+                else CalmMotion.Grow(c, from, to, p);
+                break;
+            }
+        }
+    }
+
+    private void EndCalm()
+    {
+        if (Element is not { CalmIfAny: { } c }) return;
+        switch (Target)
+        {
+            case ValueTweenTarget.LocalX:
+            case ValueTweenTarget.LocalY: c.EndMove(); break;
+            case ValueTweenTarget.RotationZ: c.EndRotation(); break;
+            case ValueTweenTarget.Scale: c.EndScale(); break;
         }
     }
 }

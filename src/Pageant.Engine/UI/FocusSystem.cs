@@ -6,16 +6,21 @@ using Pageant.Engine.Input;
 namespace Pageant.Engine.UI;
 
 /// <summary>
-/// Play without the mouse: a focus ring over the buttons of the top panel, moved by the arrow keys
-/// (or a gamepad's D-pad and stick) to the nearest button that way, and by Tab and Shift+Tab
-/// through the panel's order; Enter presses; Esc closes the top pop-up, or else is the platform's
-/// back (<see cref="World.Back"/>); M mutes.
+/// Play without the mouse: a focus ring over the buttons of the top panel. The arrow keys (or a
+/// gamepad's D-pad and stick) move it to the nearest button that way on the screen, Tab and
+/// Shift+Tab through the panel in reading order (top to bottom, left to right, a scrolled list read
+/// whole where it stands); Enter presses; Esc closes the top pop-up, or else is the platform's back
+/// (<see cref="World.Back"/>); M mutes.
 /// </summary>
 /// <remarks>
 /// The top panel is whatever lies in front of the last element drawn that covers the whole canvas
 /// and catches the pointer (a pop-up's dimmer, a full-screen panel); the buttons behind it cannot be
 /// touched, so they cannot be focused either. A button inside a scroll view is scrolled into sight
 /// when it takes the focus. The ring shows once a key is used and hides at the next mouse press.
+/// Where the ring goes by itself: on a new screen to its main action (<see cref="FocusFirst"/>), or to
+/// it once it shows up if the screen opened without it; back in a panel to where it was; and when
+/// its button goes while the screen stays (a tab that swaps with its twin), to the button nearest to
+/// where it was.
 /// </remarks>
 public sealed class FocusSystem
 {
@@ -30,14 +35,15 @@ public sealed class FocusSystem
     private readonly List<CancelAction> _cancels = new();
     private readonly List<Button> _preferred = new();
     private readonly List<Button> _usable = new();
-    private readonly Dictionary<object, Button> _remembered = new();
+    private readonly List<Button> _ordered = new();
+    private readonly Dictionary<object, (Button Button, Vector2 At)> _remembered = new();
     private int _cancelsInScope;
     private Element? _scope;
     private int _seenVersion = -1;
     private int _framesSinceScan;
     private Button? _focused;
     private bool _pointerWasDown;
-    // The ring was put where it is by the panel coming up, not by a key of the player's.
+    // The ring stands in for the screen's main action, which was not there when the screen came up.
     private bool _placedByGame;
 
     internal FocusSystem(World world)
@@ -54,6 +60,7 @@ public sealed class FocusSystem
         _cancels.Clear();
         _preferred.Clear();
         _usable.Clear();
+        _ordered.Clear();
         _cancelsInScope = 0;
         _scope = null;
         _seenVersion = -1;
@@ -80,14 +87,14 @@ public sealed class FocusSystem
     /// <summary>Raised for M: the game decides what muting means.</summary>
     public event Action? MuteRequested;
 
-    /// <summary>The buttons the ring can go to now, in the panel's order.</summary>
+    /// <summary>The buttons the ring can go to now, in reading order (the order Tab walks).</summary>
     public IReadOnlyList<Button> Buttons
     {
         get
         {
             Scan(force: false);
             CollectUsable();
-            return _usable;
+            return _ordered;
         }
     }
 
@@ -107,6 +114,7 @@ public sealed class FocusSystem
     {
         ArgumentNullException.ThrowIfNull(button);
         RingVisible = true;
+        Scan(force: true);
         SetFocus(button);
     }
 
@@ -156,18 +164,24 @@ public sealed class FocusSystem
         RingVisible = true;
         CollectUsable();
         var current = Focused;
+        if ((keys & NavKeys.Submit) != 0 && (current == null || !wasVisible) && EnterButton() is { } enter)
+        {
+            // Enter means this button here, wherever the ring was or was not.
+            SetFocus(enter);
+            enter.Click();
+            FollowChange();
+            return;
+        }
         if (current == null)
         {
             // The first key only shows where the ring is; it does not press or move yet.
-            var back = Remembered();
-            var start = back ?? FirstInPanel();
-            if (start != null) SetFocus(start, byGame: back == null);
+            PlaceInPanel();
             return;
         }
         if (!wasVisible)
         {
             // The ring was hidden by the mouse: show it where it was before moving or pressing.
-            SetFocus(current);
+            SetFocus(current, byGame: _placedByGame);
             return;
         }
 
@@ -178,7 +192,8 @@ public sealed class FocusSystem
         else if ((keys & NavKeys.Down) != 0) next = Nearest(current, new Vector2(0, -1));
         else if ((keys & NavKeys.Left) != 0) next = Nearest(current, new Vector2(-1, 0));
         else if ((keys & NavKeys.Right) != 0) next = Nearest(current, new Vector2(1, 0));
-        if (next != null) SetFocus(next);
+        // A move that stays on the same button (Tab round a panel of one) is no choice of the player's.
+        if (next != null && next != current) SetFocus(next);
 
         if ((keys & NavKeys.Submit) != 0 && next == null)
         {
@@ -263,6 +278,7 @@ public sealed class FocusSystem
         _usable.Clear();
         foreach (var b in _buttons)
             if (IsUsable(b)) _usable.Add(b);
+        ReadingOrder.Sort(_usable, _ordered);
     }
 
     /// <summary>Still in the panel, alive, and on the canvas (a panel slid out of sight does not count).</summary>
@@ -275,8 +291,11 @@ public sealed class FocusSystem
         return MathF.Abs(c.X) <= CanvasGeometry.Width / 2 && MathF.Abs(c.Y) <= CanvasGeometry.Height / 2;
     }
 
+    /// <summary>The list (scroll view) a button is in, if any: what shows of it lies within the list's frame.</summary>
+    public static ScrollView? ListOf(Button b) => ScrollHolder(b.Element);
+
     /// <summary>The innermost scroll view whose content holds the element, if any.</summary>
-    private static ScrollView? ScrollHolder(Element e)
+    internal static ScrollView? ScrollHolder(Element e)
     {
         for (var p = e.Parent; p != null; p = p.Parent)
         {
@@ -290,26 +309,35 @@ public sealed class FocusSystem
     {
         Scan(force: false);
         var current = Focused;
-        if (current != null)
+        if (current == null)
         {
-            // A ring the game placed (not the player) moves on to the step forward once it shows up.
-            if (!_placedByGame || _preferred.Count == 0 || _preferred.Contains(current)) return;
             CollectUsable();
-            var preferred = FirstPreferred();
-            if (preferred != null) SetFocus(preferred, byGame: true);
+            PlaceInPanel();
             return;
         }
+        // The ring stood in for the screen's main action: it moves on to it once it shows up.
+        if (!_placedByGame || _preferred.Count == 0 || _preferred.Contains(current)) return;
         CollectUsable();
-        // Back in a panel the player has been in: the ring returns to where they left it.
-        var back = Remembered();
-        if (back != null) { SetFocus(back); return; }
-        var next = FirstInPanel();
-        if (next != null) SetFocus(next, byGame: true);
-        else if (_focused is { IsDestroyed: true }) _focused = null;
+        if (FirstPreferred() is { } main) SetFocus(main);
     }
 
-    /// <summary>The panel's marked first button, else its first one.</summary>
-    private Button? FirstInPanel() => FirstPreferred() ?? (_usable.Count > 0 ? _usable[0] : null);
+    /// <summary>
+    /// Where the ring goes in the top panel when it is on none of its buttons: back where it was in a
+    /// panel seen before; next to where it was when its button went but the screen around it stayed;
+    /// else on the screen's main action, or its first button until the main action shows.
+    /// </summary>
+    private void PlaceInPanel()
+    {
+        object key = _scope ?? RootKey;
+        if (_remembered.TryGetValue(key, out var was) && !was.Button.IsDestroyed)
+        {
+            if (IsUsable(was.Button)) { SetFocus(was.Button); return; }
+            if (was.Button.Element.Parent is { ActiveInHierarchy: true } && NearestTo(was.At) is { } near) { SetFocus(near); return; }
+        }
+        if (FirstPreferred() is { } main) { SetFocus(main); return; }
+        if (_ordered.Count > 0) SetFocus(_ordered[0], byGame: true);
+        else if (_focused is { IsDestroyed: true }) _focused = null;
+    }
 
     private Button? FirstPreferred()
     {
@@ -317,10 +345,11 @@ public sealed class FocusSystem
         return null;
     }
 
-    private Button? Remembered()
+    private Button? EnterButton()
     {
-        object key = _scope ?? RootKey;
-        return _remembered.TryGetValue(key, out var b) && IsUsable(b) ? b : null;
+        foreach (var b in _usable)
+            if (b.Element.GetComponent<PressedByEnter>() is { IsActiveAndEnabled: true }) return b;
+        return null;
     }
 
     // The key for "nothing covers the canvas".
@@ -332,10 +361,9 @@ public sealed class FocusSystem
         _placedByGame = byGame;
         // Panels of scenes gone by are forgotten, so their trees (and pictures) can be let go.
         List<object>? gone = null;
-        foreach (var (scope, button) in _remembered)
-            if (button.IsDestroyed || scope is Element { IsDestroyed: true }) (gone ??= new()).Add(scope);
+        foreach (var (scope, was) in _remembered)
+            if (was.Button.IsDestroyed || scope is Element { IsDestroyed: true }) (gone ??= new()).Add(scope);
         if (gone != null) foreach (var scope in gone) _remembered.Remove(scope);
-        _remembered[_scope ?? RootKey] = b;
         // Every scroll view on the way is turned so the button shows.
         for (var e = b.Element; e != null; e = e.Parent)
         {
@@ -344,36 +372,67 @@ public sealed class FocusSystem
             sv.ScrollIntoView(b.Element, ScrollMargin);
             e = sv.Element;
         }
+        _remembered[_scope ?? RootKey] = (b, CanvasGeometry.CanvasCentre(b.Element));
     }
 
     // ------------------------------------------------------------------ moving
 
     private Button? Step(Button current, int by)
     {
-        int n = _usable.Count;
+        int n = _ordered.Count;
         if (n == 0) return null;
-        int at = _usable.IndexOf(current);
-        if (at < 0) return _usable[0];
-        return _usable[((at + by) % n + n) % n];
+        int at = _ordered.IndexOf(current);
+        if (at < 0) return _ordered[0];
+        return _ordered[((at + by) % n + n) % n];
     }
 
-    /// <summary>The button nearest in that direction, favouring those straight ahead over those off to the side.</summary>
+    /// <summary>
+    /// The button the ring goes to that way: within a list, the list's next one that way (scrolled
+    /// to if need be); else the nearest one on the screen that way, those straight ahead (in the
+    /// ring's row or column) before those off to the side.
+    /// </summary>
     private Button? Nearest(Button current, Vector2 direction)
     {
-        var from = CanvasGeometry.CanvasCentre(current.Element);
+        var from = CanvasGeometry.Bounds(current.Element);
+        var list = ScrollHolder(current.Element);
+        if (list != null)
+        {
+            var inList = Spatial.Best(from, direction, _usable, b => b != current && ScrollHolder(b.Element) == list ? CanvasGeometry.Bounds(b.Element) : null);
+            if (inList != null) return inList;
+        }
+        return Spatial.Best(from, direction, _usable, b => b == current ? null : OnScreen(b));
+    }
+
+    /// <summary>The button's rectangle as it shows on the canvas: cut to the scroll views it is in; null when scrolled out of sight.</summary>
+    internal static (Vector2 Min, Vector2 Max)? OnScreen(Button b)
+    {
+        var (min, max) = CanvasGeometry.Bounds(b.Element);
+        for (var e = b.Element; e != null; e = e.Parent)
+        {
+            var sv = ScrollHolder(e);
+            if (sv == null) break;
+            if (sv.ClipsContent)
+            {
+                var (vmin, vmax) = CanvasGeometry.Bounds(sv.Element);
+                min = Vector2.Max(min, vmin);
+                max = Vector2.Min(max, vmax);
+                if (min.X >= max.X || min.Y >= max.Y) return null;
+            }
+            e = sv.Element;
+        }
+        return (min, max);
+    }
+
+    /// <summary>The button on the screen whose centre is nearest to a point.</summary>
+    private Button? NearestTo(Vector2 at)
+    {
         Button? best = null;
-        float bestScore = float.MaxValue;
+        float bestDistance = float.MaxValue;
         foreach (var b in _usable)
         {
-            if (b == current) continue;
-            var v = CanvasGeometry.CanvasCentre(b.Element) - from;
-            float along = Vector2.Dot(v, direction);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            // Not more than about 60 degrees off the line.
-            if (across > along * 1.8f) continue;
-            float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; best = b; }
+            if (OnScreen(b) is not { } r) continue;
+            float d = Vector2.DistanceSquared((r.Min + r.Max) / 2, at);
+            if (d < bestDistance) { bestDistance = d; best = b; }
         }
         return best;
     }

@@ -21,6 +21,13 @@ public sealed class PassingCaption : Behaviour
         Element.DisplayAlpha = 1f;
     }
 
+    /// <summary>The line has been said: the caption is gone at once (a show skipped past it).</summary>
+    public void Pass()
+    {
+        _age = HoldSeconds + FadeSeconds;
+        Element.DisplayAlpha = 0f;
+    }
+
     protected internal override void OnFrame()
     {
         // Game time: a paused contest holds the caption where it is.

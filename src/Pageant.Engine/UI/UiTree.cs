@@ -31,10 +31,17 @@ public static class UiTree
         });
     }
 
+    /// <summary>A label's box is at least this many lines of its size tall: room for text half as large again.</summary>
+    public const float LineRoom = 1.5f;
+
+    /// <summary>
+    /// A label in a box <paramref name="w"/> wide; its text is centred on the box's middle line, and
+    /// the box is made tall enough for the text at the largest size (<see cref="LineRoom"/>).
+    /// </summary>
     public static Label Text(Element parent, string name, string text, float x, float y, float w, float h,
         float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true)
     {
-        var e = Node(parent, name, x, y, w, h, active);
+        var e = Node(parent, name, x, y, w, MathF.Max(h, size * LineRoom), active);
         return e.AddComponent<Label>(l =>
         {
             l.Text = text;

@@ -41,9 +41,11 @@ public sealed class GameSounds
     /// <summary>The blip of each matchmaking shuffle pass.</summary>
     public AudioClip Shuffle { get; } = Clip("shuffle", EffectSounds.ShuffleSeconds, EffectSounds.Shuffle);
     public AudioClip CardReveal { get; } = Clip("card-reveal", EffectSounds.RevealSeconds, EffectSounds.Reveal);
+    /// <summary>A beep for each of the countdown's last seconds (countdownSFX).</summary>
+    public AudioClip CountdownBeep { get; } = Clip("countdown-beep", EffectSounds.BeepSeconds, EffectSounds.Beep);
     /// <summary>The background music loop, about 67 s before it repeats.</summary>
     public AudioClip Music { get; } = Clip("music", MusicComposer.LengthSeconds, MusicComposer.Render);
 
     internal IEnumerable<AudioClip> All() =>
-        new[] { CategoryClick, Purchase, Win, Lose, ScoreTick, CoinCount, Shuffle, CardReveal, Music }.Concat(Voices);
+        new[] { CategoryClick, Purchase, Win, Lose, ScoreTick, CoinCount, Shuffle, CardReveal, CountdownBeep, Music }.Concat(Voices);
 }

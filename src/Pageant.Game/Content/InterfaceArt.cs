@@ -64,6 +64,9 @@ public sealed class InterfaceArt
     public Sprite GemIcon { get; }
 
     public Sprite PanelLarge { get; }
+    /// <summary>The settings page, and the controls list over it.</summary>
+    public Sprite SettingsFrame { get; }
+    public Sprite ControlsFrame { get; }
     public Sprite PanelMedium { get; }
     public Sprite PopUpFrame { get; }
     public Sprite TitleRibbon { get; }
@@ -207,6 +210,8 @@ public sealed class InterfaceArt
         GemIcon = _render.Picture("ui/icon/gem", 90, 90, 1f, c => UiPainter.Gem(c, new SKRect(3, 6, 87, 90)));
 
         PanelLarge = _render.Picture("ui/panel/large", 940, 1280, 0.5f, c => UiPainter.Panel(c, 940, 1280, Hue.Rgb(0xE94B93), Hue.Rgb(0xFFF7FB), Hue.Rgb(0xF1E3FA)));
+        SettingsFrame = _render.Picture("ui/panel/settings", 1000, 1600, 0.5f, c => UiPainter.Panel(c, 1000, 1600, Hue.Rgb(0xE94B93), Hue.Rgb(0xFFF7FB), Hue.Rgb(0xF1E3FA)));
+        ControlsFrame = _render.Picture("ui/panel/controls", 940, 1360, 0.5f, c => UiPainter.Panel(c, 940, 1360, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
         PanelMedium = _render.Picture("ui/panel/medium", 880, 780, 0.5f, c => UiPainter.Panel(c, 880, 780, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
         PopUpFrame = _render.Picture("ui/panel/pop-up", 800, 880, 0.5f, c => PopUp(c, 800, 880));
         TitleRibbon = _render.Picture("ui/title-ribbon", 760, 150, 1f, c => Ribbon(c, 760, 150, UiPainter.Pink, null));

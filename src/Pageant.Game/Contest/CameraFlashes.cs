@@ -32,7 +32,13 @@ public class CameraFlashes : Behaviour
     public int Popped { get; private set; }
     public bool IsFlashing => _glareAge >= 0 || _age.Any(a => a >= 0);
 
-    protected override void OnCreated() => Reset();
+    protected override void OnCreated()
+    {
+        // Flashes are what calm motion leaves out first.
+        foreach (var b in bursts) if (b != null) b.Element.Calm.Hidden = true;
+        if (glare != null) glare.Element.Calm.Hidden = true;
+        Reset();
+    }
 
     private void Reset()
     {

@@ -33,6 +33,9 @@ public class Confetti : Behaviour
 
     public bool IsFalling => _pieces.Any(p => p.P.Y > bottom);
 
+    // Falling, spinning paper is motion that calm motion leaves out.
+    protected override void OnCreated() => Element.Calm.Hidden = true;
+
     protected override void OnEnabled()
     {
         var random = new Random(seed);

@@ -62,6 +62,8 @@ public class PageantElements
     /// <summary>On the loading screen: another try at the multiplied reward's video, while it is unpaid.</summary>
     public Element? watchVideoAgainBtn;
     public Element? needle;
+    /// <summary>On the judging stage while the looks are shown: straight to the verdict.</summary>
+    public Element? skipBtn;
 
     // Images
     public Image? bgImage;

@@ -52,6 +52,7 @@ public partial class PageantMode
             Show(uIElements.ScrollerFor(index));
         }
         GetItemsInfo();
+        Acted(PlayerAction.CategoryChosen);
     }
 
     public void ChangeScroller(int a)
@@ -154,6 +155,7 @@ public partial class PageantMode
             itemImage.Element.SetActive(true);
             itemImage.Sprite = itemSprites[i];
             ItemStatus(category);
+            Acted(PlayerAction.ItemWorn);
         }
         CheckInterstitialAD();
     }

@@ -24,7 +24,11 @@ public partial class PageantMode
 
     private Sequence? previewSequence;
 
-    public void Preview() => previewSequence = StartSequence(preview());
+    public void Preview()
+    {
+        previewSequence = StartSequence(preview());
+        Acted(PlayerAction.Previewed);
+    }
 
     public IEnumerator preview()
     {
@@ -100,47 +104,37 @@ public partial class PageantMode
         Hide(ui.allScroller);
         Hide(ui.scoreSlot);
         Hide(ui.coinSlot);
-        yield return new WaitSeconds(1f);
+        Acted(PlayerAction.Submitted);
+        skipToVerdict = false;
+        Show(ui.skipBtn);
+        yield return Hold(1f);
 
         Show(oppoElements.character);
-        yield return new WaitSeconds(0.5f);
+        yield return Hold(0.5f);
 
         playerCharacterMover?.Move(new Vector3(-290, -67.49f, 0), 0.7f, true, false);
-        yield return new WaitSeconds(0.3f);
+        yield return Hold(0.3f);
 
         oppoCharacterMover?.Move(new Vector3(290, -67.49f, 0), 0.7f, true, false);
         SaveData.Instance().vsMode = false;
-        yield return new WaitSeconds(0.2f);
+        yield return Hold(0.2f);
 
         Show(ui.scoreSlot);
-        yield return new WaitSeconds(0.1f);
+        yield return Hold(0.1f);
 
         OpponentDressing();
-        yield return new WaitSeconds(Config.JudgingWait);
+        yield return Hold(Config.JudgingWait);
 
         StartSequence(Comparing());
     }
 
     public IEnumerator Comparing()
     {
-        yield return new WaitSeconds(2f);
-        Hide(uIElements.dotAnim);
-        Show(oppoElements.txtOppoScore?.Element);
-        yield return new WaitSeconds(1f);
-
-        oppoElements.character?.SetSiblingIndex(-1);
-        oppoCharacterMover?.Move(new Vector3(0, -50, 0), 0.5f, true, false);
-        playerCharacterMover?.Move(new Vector3(-450, -50, 1000), 0.5f, true, false);
-        yield return new WaitSeconds(1f);
-
-        yield return Reveal(player: false);
-
-        playerElements.character?.SetSiblingIndex(-1);
-        playerCharacterMover?.Move(new Vector3(0, -50, 0), 0.5f, true, false);
-        oppoCharacterMover?.Move(new Vector3(450, -50, 1000), 0.5f, true, false);
-        yield return new WaitSeconds(1f);
-
-        yield return Reveal(player: true);
+        Show(uIElements.skipBtn);
+        yield return RevealLooks();
+        // Skipped or not, the verdict is the model's: the reveal only shows it coming.
+        if (skipToVerdict) ShowWhereTheRevealEnds();
+        Hide(uIElements.skipBtn);
 
         bool won = Model.Verdict!.Won;
         if (won)
@@ -167,6 +161,98 @@ public partial class PageantMode
         if (earnedGems != null) earnedGems.Text = Plain(result.Gems);
         if (bar != null) bar.FillAmount = result.RankBar;
         Tarnel_SaveLoad.SaveProgress();
+    }
+
+    /// <summary>Both looks on stage in turn, the rival's first; it gives way at once to a skip.</summary>
+    private IEnumerator RevealLooks()
+    {
+        if (skipToVerdict) yield break;
+        yield return Hold(2f);
+        if (skipToVerdict) yield break;
+        Hide(uIElements.dotAnim);
+        Show(oppoElements.txtOppoScore?.Element);
+        yield return Hold(1f);
+        if (skipToVerdict) yield break;
+
+        oppoElements.character?.SetSiblingIndex(-1);
+        oppoCharacterMover?.Move(new Vector3(0, -50, 0), 0.5f, true, false);
+        playerCharacterMover?.Move(new Vector3(-450, -50, 1000), 0.5f, true, false);
+        yield return Hold(1f);
+        if (skipToVerdict) yield break;
+
+        yield return Reveal(player: false);
+        if (skipToVerdict) yield break;
+
+        playerElements.character?.SetSiblingIndex(-1);
+        playerCharacterMover?.Move(PlayerJudgedPlace, 0.5f, true, false);
+        oppoCharacterMover?.Move(RivalAsidePlace, 0.5f, true, false);
+        yield return Hold(1f);
+        if (skipToVerdict) yield break;
+
+        yield return Reveal(player: true);
+    }
+
+    /// <summary>Where the player stands while her look is judged, and so at the verdict; the rival waits aside, further back.</summary>
+    private static readonly Vector3 PlayerJudgedPlace = new(0, -50, 0), RivalAsidePlace = new(450, -50, 1000);
+
+    // ------------------------------------------------------------ going straight to the verdict
+
+    private bool skipToVerdict;
+    // Whether the reveal has counted the rival's dress (and logged her total around it) before a skip.
+    private bool rivalDressCounted;
+
+    /// <summary>Whether the judging is showing the looks and may still be skipped.</summary>
+    public bool CanSkipJudging => uIElements.skipBtn is { ActiveInHierarchy: true } && !skipToVerdict;
+
+    /// <summary>
+    /// "Skip" (or Enter) during the judging: the verdict at once. Nothing is drawn or decided here:
+    /// the rival is dressed by the same draw, the totals, gems and reward are the model's, only the
+    /// reveal's waits are left out.
+    /// </summary>
+    public void SkipJudging()
+    {
+        if (!CanSkipJudging) return;
+        skipToVerdict = true;
+        Hide(uIElements.skipBtn);
+    }
+
+    /// <summary>A wait of the judging's reveal that ends at once when the player skips it.</summary>
+    private WaitSecondsOr Hold(float seconds) => new(World.Clock, seconds, () => skipToVerdict);
+
+    /// <summary>What the stage shows once both looks have been judged: the player in front, both totals up, every slot gone.</summary>
+    private void ShowWhereTheRevealEnds()
+    {
+        var verdict = Model.Judge();
+        Hide(uIElements.dotAnim);
+        Show(oppoElements.txtOppoScore?.Element);
+        // The rival's call onto the runway went by long ago.
+        oppoElements.txtOppoScore?.GetComponent<PassingCaption>()?.Pass();
+        ShowJudged(oppoElements, oppoEquiptItem, oppoEquiptItemScore, verdict.RivalTotal, rival: true);
+        ShowJudged(playerElements, playerEquiptItem, playerEquiptItemScore, verdict.PlayerTotal, rival: false);
+        playerElements.character?.SetSiblingIndex(-1);
+        Place(playerCharacterMover, PlayerJudgedPlace);
+        Place(oppoCharacterMover, RivalAsidePlace);
+    }
+
+    private void ShowJudged(PageantSideElements side, Image?[] slots, Label?[] labels, int total, bool rival)
+    {
+        Show(side.equiptContainer);
+        foreach (var slot in slots) Hide(slot?.Element);
+        foreach (var label in labels) Hide(label?.Element);
+        var text = side.totalScore;
+        if (text == null || total < 1) return;
+        bool logIt = rival && !rivalDressCounted && Config.LogsJudgingTotals && Model.RivalScoreIn((int)PageantSelectedItem.dress) >= 1;
+        if (logIt) Log.Info("Befor " + text.Text);
+        text.Text = Plain(total);
+        if (logIt) Log.Info("After " + text.Text);
+    }
+
+    /// <summary>A model put where her moves would have ended, with the moves still under way stopped.</summary>
+    private static void Place(Motion.MRS_Manager? mover, Vector3 place)
+    {
+        if (mover == null) return;
+        mover.DestroyTweens("move");
+        mover.Element.LocalPosition = place;
     }
 
     /// <summary>
@@ -196,7 +282,8 @@ public partial class PageantMode
                 image.Sprite = greenLine;
                 if (image.Element.ChildCount > 0 && image.Element.GetChild(0).GetComponent<Image>() is { } box) box.Sprite = greenBox;
             }
-            yield return new WaitSeconds(0.7f);
+            yield return Hold(0.7f);
+            if (skipToVerdict) yield break;
             var label = slot < labels.Length ? labels[slot] : null;
             if (label != null)
             {
@@ -206,8 +293,9 @@ public partial class PageantMode
             }
             scoreSFX?.Play();
             if (Model.IsHighScore(category, s)) cameraFlashes?.Pop(s >= Model.TopScoreOf(category) ? 5 : 3);
-            yield return new WaitSeconds(1.45f);
+            yield return Hold(1.45f);
             Hide(label?.Element);
+            if (skipToVerdict) yield break;
             Add(s, category);
         }
 
@@ -216,6 +304,7 @@ public partial class PageantMode
             if (s < 1) return;
             bool logIt = !player && category == (int)PageantSelectedItem.dress && Config.LogsJudgingTotals;
             if (logIt) Log.Info("Befor " + (totalText?.Text ?? ""));
+            if (!player && category == (int)PageantSelectedItem.dress) rivalDressCounted = true;
             shown += s;
             if (totalText != null) totalText.Text = Plain(shown);
             if (logIt) Log.Info("After " + (totalText?.Text ?? ""));
@@ -230,12 +319,15 @@ public partial class PageantMode
             {
                 if (c.JudgingSlot is { } slot) yield return Step(slot, c.Number);
                 else Add(Score(c.Number), c.Number);
+                if (skipToVerdict) yield break;
             }
             if (player && g == groups.Length - 1) Model.Judge();
-            yield return new WaitSeconds(1f);
+            yield return Hold(1f);
+            if (skipToVerdict) yield break;
             foreach (var c in groups[g])
                 if (c.JudgingSlot is { } k && k < slots.Length) Hide(slots[k]?.Element);
-            yield return new WaitSeconds(1f);
+            yield return Hold(1f);
+            if (skipToVerdict) yield break;
         }
     }
 

@@ -168,12 +168,24 @@ public partial class PageantMode
             for (int s = 59; s >= 0; s--)
             {
                 if (waitTimeSec != null) waitTimeSec.Text = s < 10 ? "0" + Plain(s) : Plain(s);
+                if (m == 0 && s <= LastSeconds) Beep(s);
                 yield return new WaitSeconds(1f);
             }
         }
         yield return new WaitSeconds(0.5f);
         var bot = uIElements.timmerBot;
         if (bot != null && bot.ChildCount > 2) bot.GetChild(2).SetActive(false);
+    }
+
+    /// <summary>The countdown beeps through its last ten seconds while the player dresses.</summary>
+    public const int LastSeconds = 10;
+
+    private void Beep(int secondsLeft)
+    {
+        // Under the preview or the judging the time left is no longer a hurry.
+        if (countdownSFX == null || uIElements.allScroller is not { ActiveInHierarchy: true }) return;
+        countdownSFX.Caption = FrontEnd.Captions.SecondsLeft(secondsLeft);
+        countdownSFX.Play();
     }
 
     /// <summary>Dresses the opponent at random from the whole wardrobe, locked items included.</summary>

@@ -129,6 +129,8 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     public AudioSource? winSFX;
     public AudioSource? loseSFX;
     public AudioSource? scoreSFX;
+    /// <summary>Beeps through the countdown's last ten seconds.</summary>
+    public AudioSource? countdownSFX;
     public AudioSource?[] voiceSounds = [];
 
     public Label? playerRank;
@@ -181,6 +183,13 @@ public partial class PageantMode : Behaviour, ISpriteHolder
         while (itemSprites.Count <= category) itemSprites.Add([]);
         itemSprites[category] = sprites;
     }
+
+    /// <summary>What the player did, for whoever follows along (the first contest's guide).</summary>
+    public enum PlayerAction { CategoryChosen, ItemWorn, Previewed, Submitted }
+
+    public event Action<PlayerAction>? PlayerActed;
+
+    private void Acted(PlayerAction action) => PlayerActed?.Invoke(action);
 
     // ------------------------------------------------------------ what tests and tools may read
 

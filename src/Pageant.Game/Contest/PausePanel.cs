@@ -57,6 +57,9 @@ public sealed class PausePanel : Behaviour
         _open = false;
         panel?.SetActive(false);
         World.Clock.TimeScale = _timeScaleBefore;
+        // Back at once, so a keyboard's ring that paused from one finds it where it was.
+        bool can = CanPause;
+        foreach (var button in pauseButtons) button?.SetActive(can);
     }
 
     // A scene that ends with the panel open must not leave the next one standing still.

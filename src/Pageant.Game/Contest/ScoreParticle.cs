@@ -20,6 +20,9 @@ public class ScoreParticle : Behaviour
     private float _age;
     private bool _arrived;
 
+    // Under calm motion the star still flies (its touch counts the score in) but is not drawn.
+    protected override void OnCreated() => Element.Calm.Hidden = true;
+
     protected override void OnEnabled()
     {
         _from = Element.Position;

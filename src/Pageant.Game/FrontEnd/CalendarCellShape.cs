@@ -34,8 +34,9 @@ public class CalendarCellShape : Behaviour, ISpriteHolder
         if (!wide || background == null) return;
         background.Sprite = wideSprite ?? background.Sprite;
         Place(image?.Element, new Vector3(-240, 10, 0), new Vector2(150, 150));
-        Place(dayLabel?.Element, new Vector3(110, 50, 0), new Vector2(460, 64));
-        Place(amountLabel?.Element, new Vector3(110, -40, 0), new Vector2(460, 84));
+        // Each label's box keeps room for its text at the largest size.
+        Place(dayLabel?.Element, new Vector3(110, 50, 0), new Vector2(460, (dayLabel?.FontSize ?? 0) * 1.25f * UiTree.LineRoom));
+        Place(amountLabel?.Element, new Vector3(110, -40, 0), new Vector2(460, (amountLabel?.FontSize ?? 0) * 1.6f * UiTree.LineRoom));
         if (veil != null)
         {
             Place(veil.Element.Parent, Vector3.Zero, Element.Size);

@@ -4,9 +4,11 @@ using Pageant.Game.Progress;
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>
-/// Gives the save file's sound settings their meaning for the whole run: <c>isSound</c> switches the
-/// sound effects, <c>isMusic</c> the music, each frame from the record, so a change (the settings
-/// panel, M, a fresh load) is heard at once. M turns all sound off, or on again, and saves.
+/// Gives the sound settings their meaning for the whole run: the save file's <c>isSound</c> switches
+/// the sound effects and <c>isMusic</c> the music, and the settings file's volumes set how loud each
+/// is, every frame, so a change (the settings page, M, a fresh load) is heard at once. M turns all
+/// sound off, or on again, and saves. At the start of the run it also hands the settings file's key
+/// and pad bindings to the world's key input.
 /// </summary>
 public class SoundSettings : Behaviour
 {
@@ -21,6 +23,8 @@ public class SoundSettings : Behaviour
     protected override void OnEnabled()
     {
         World.Focus.MuteRequested += ToggleAll;
+        // The player's keys and buttons, from the start of the run.
+        World.Keys.Bind(KeyMap.ForInput(GameSettings.Current.keyBindings));
         Apply();
     }
 
@@ -33,6 +37,9 @@ public class SoundSettings : Behaviour
         var data = SaveData.Instance();
         World.Audio.EffectsMuted = !data.isSound;
         World.Audio.MusicMuted = !data.isMusic;
+        var settings = GameSettings.Current;
+        World.Audio.EffectsVolume = settings.effectsVolume / (float)GameSettings.MaxVolume;
+        World.Audio.MusicVolume = settings.musicVolume / (float)GameSettings.MaxVolume;
     }
 
     /// <summary>All sound off when any is on; both back on when all was off.</summary>

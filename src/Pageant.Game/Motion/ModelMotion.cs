@@ -55,6 +55,8 @@ public sealed class ModelMotion : Behaviour, ISpriteHolder
     protected override void OnFirstFrame()
     {
         _random = new Random(seed);
+        // Calm motion draws her standing still: no breath, sway, bounce, walk or pose (a blink stays).
+        if (pose != null) (pose.Calm.Position, pose.Calm.Rotation, pose.Calm.Scale) = (Vector3.Zero, Vector3.Zero, Vector3.One);
         _lastPosition = Element.LocalPosition;
         _wornSprites = new Sprite?[worn.Length];
         SnapshotWorn();

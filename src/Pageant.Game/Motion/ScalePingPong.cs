@@ -31,6 +31,8 @@ public sealed class ScalePingPong : Behaviour
         canScale = true;
         InitialScale = Element.LocalScale;
         TargetScale = InitialScale * 0.9f;
+        // Calm motion draws the element at its own size; it pulses on undrawn.
+        Element.Calm.Scale = InitialScale;
     }
 
     protected override void OnFrame()

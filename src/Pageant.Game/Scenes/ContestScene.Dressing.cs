@@ -43,7 +43,7 @@ public static partial class ContestScene
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
             c.coins = pm.totalCoins;
-            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true);
+            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsIn);
         });
         ui.coinSlot = coinSlot;
 
@@ -59,10 +59,11 @@ public static partial class ContestScene
             t.Ease = EaseType.EaseInOutSine;
             t.Loop = LoopType.PingPong;
         });
-        var time = Node(timerBox, "Time", 30, 0, 190, 80);
-        pm.waitTimeMint = Text(time, "Minutes", "03", -50, 0, 80, 70, 52, Color.White, outline: Ink);
-        Text(time, "Colon", ":", 0, 3, 20, 70, 52, Color.White, outline: Ink);
-        pm.waitTimeSec = Text(time, "Seconds", "00", 50, 0, 80, 70, 52, Color.White, outline: Ink);
+        // The minutes, the colon and the seconds keep a gap between them at every text size.
+        var time = Node(timerBox, "Time", 38, 0, 192, 80);
+        pm.waitTimeMint = Text(time, "Minutes", "03", -58, 0, 76, 70, 52, Color.White, outline: Ink);
+        Text(time, "Colon", ":", 0, 3, 16, 70, 52, Color.White, outline: Ink);
+        pm.waitTimeSec = Text(time, "Seconds", "00", 58, 0, 76, 70, 52, Color.White, outline: Ink);
         var hurry = Picture(timerBox, "Glow", skin.ScoreParticle, 128, 34, 56, 56);
         Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = LoopType.PingPong;
         ui.timmerBot = timerBox;
@@ -79,11 +80,12 @@ public static partial class ContestScene
         // the two contestants, small, under the bar (they go with the dressing controls)
         var me = Picture(all, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
         pm.playerElements.botInGamePanel = Picture(me, "Avatar", null, 0, 0, 96, 96);
-        Text(me, "Name", "You", 95, 0, 110, 40, 34, Color.White, outline: Ink);
+        // The names grow away from their frames.
+        Text(me, "Name", "You", 117, 0, 110, 40, 34, Color.White, TextAlign.Left, outline: Ink);
         var rival = Picture(all, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
         pm.oppoElements.botInGamePanel = Picture(rival, "Avatar", null, 0, 0, 96, 96);
         pm.oppoElements.flagInGamePanel = Picture(rival, "Flag", null, 44, -44, 56, 38);
-        Text(rival, "Name", "Rival", -105, 0, 120, 40, 34, Color.White, outline: Ink);
+        Text(rival, "Name", "Rival", -137, 0, 150, 40, 34, Color.White, TextAlign.Right, outline: Ink);
 
 
         var categories = b.Config.Categories;
@@ -186,7 +188,8 @@ public static partial class ContestScene
         var videoIcon = Picture(lockIcon, "Video", skin.VideoBadge, -10, 0, 96, 72, active: d.VideoUnlock).Element;
         var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
         Picture(price, "Coin", skin.CoinIcon, -58, 0, 44, 44);
-        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, 0, 120, 48, 38, Color.White, outline: Ink);
+        // Written from just after the coin, so larger text grows away from it.
+        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, 0, 114, 48, 38, Color.White, TextAlign.Left, outline: Ink);
         info.LockIcon = lockIcon;
         info.videoIcon = videoIcon;
         // Badges of an unlocked item are hidden with the lock, so they may grow all they like.

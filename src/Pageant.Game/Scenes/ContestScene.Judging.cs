@@ -12,6 +12,8 @@ namespace Pageant.Game.Scenes;
 // cameras. Built hidden; the contest shows it when the look is submitted.
 public static partial class ContestScene
 {
+    public const string SkipButtonName = "SkipButton";
+
     private static void BuildJudgingPanel(Build_ b)
     {
         var (pm, ui, skin) = b;
@@ -25,11 +27,12 @@ public static partial class ContestScene
 
         // The pill's art carries a star at its left; the name starts after it, the total after the name.
         var mine = Picture(panel, "PlayerTotal", skin.ScoreSlot, -270, 600, 380, 100).Element;
-        Text(mine, "Caption", "You", -23, 0, 110, 60, 38, Color.White, TextAlign.Left, outline: Ink);
-        pm.playerElements.totalScore = Text(mine, "Total", "0", 110, 0, 140, 70, 50, Color.White, outline: Ink);
+        // The name and the total keep a gap between them however large either is drawn.
+        Text(mine, "Caption", "You", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
+        pm.playerElements.totalScore = Text(mine, "Total", "0", 110, 0, 132, 70, 50, Color.White, outline: Ink);
         var theirs = Picture(panel, "RivalTotal", skin.ScoreSlot, 270, 600, 380, 100).Element;
-        Text(theirs, "Caption", "Rival", -23, 0, 110, 60, 38, Color.White, TextAlign.Left, outline: Ink);
-        pm.oppoElements.totalScore = Text(theirs, "Total", "0", 110, 0, 140, 70, 50, Color.White, outline: Ink);
+        Text(theirs, "Caption", "Rival", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
+        pm.oppoElements.totalScore = Text(theirs, "Total", "0", 110, 0, 132, 70, 50, Color.White, outline: Ink);
         pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
         // The rival's call onto the runway, not a sign that stays up under the verdict.
         pm.oppoElements.txtOppoScore.Element.AddComponent<PassingCaption>();
@@ -47,6 +50,12 @@ public static partial class ContestScene
         var paper = Node(pm.finalPartical, "Paper", 0, -100, CanvasGeometry.Width, CanvasGeometry.Height);
         for (int i = 0; i < 70; i++) Picture(paper, "Piece" + i, null, 0, 2000, i % 3 == 0 ? 26 : 36, i % 3 == 0 ? 26 : 18);
         paper.AddComponent<Confetti>();
+
+        // Straight to the verdict, for whoever has seen the show before; Enter does the same.
+        var skip = Faced(panel, SkipButtonName, "Skip", "purple", 0, -850, 300, 110, pm.SkipJudging, textSize: 48);
+        skip.Element.AddComponent<PressedByEnter>();
+        skip.Element.SetActive(false);
+        ui.skipBtn = skip.Element;
 
         // The crowd's cameras, over everything on the stage.
         var flashes = Node(panel, "CameraFlashes", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
@@ -70,7 +79,7 @@ public static partial class ContestScene
             var slot = Picture(column, "Slot" + k, skin.JudgingSlotLine, 0, 0, 102, 120, active: false);
             var box = Picture(slot.Element, "Box", skin.JudgingSlotBox, 0, 0, 84, 84);
             Picture(box.Element, "Icon", b.Pm.defaultIconSprites[bySlot[k].Number], 0, 0, 64, 64);
-            var label = Text(slot.Element, "Score", "0", x < 0 ? 150 : -150, 0, 200, 64, 48, Color.White, outline: Ink, active: false);
+            var label = Text(slot.Element, "Score", "0", x < 0 ? 150 : -150, 0, 176, 64, 48, Color.White, outline: Ink, active: false);
             Pop(label.Element, 0.4f, 1f, 0.35f, playOnEnable: false);
             slots[k] = slot;
             labels[k] = label;

@@ -45,7 +45,7 @@ public static partial class ContestScene
         Pop(pm.rankBot, 0.3f, 1f, 0.45f);
 
         Picture(frame, "Gem", skin.GemIcon, -120, 345, 110, 110);
-        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 345, 260, 100, 80, Ink);
+        pm.earnedGems = Text(frame, "EarnedGems", "0", 70, 345, 240, 100, 80, Ink);
         // The dial's hub sits at its element's centre; the needle turns about the same point.
         var dial = Layer(Node(frame, "DialSlot", 0, -70, 0, 0), "Dial", skin.MultiplierDial).Element;
         for (int m = 2; m <= 6; m++)
@@ -71,6 +71,8 @@ public static partial class ContestScene
             t.Loop = LoopType.PingPong;
             t.PlayOnEnable = true;
         });
+        // The swing is the game: where the needle stands when the player claims picks the multiplier.
+        needle.Calm.KeepsMoving = true;
         ui.needle = needle;
         pm.multipulGems = Text(frame, "MultipliedGems", "0", 0, -160, 500, 90, 70, Ink);
         LabelButton(b, frame, "ClaimMultiplied", ButtonArt.ClaimVideo, 0, -340, 520, 150, () => pm.PlayerReward(1));

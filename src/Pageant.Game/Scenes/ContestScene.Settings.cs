@@ -13,7 +13,7 @@ public static partial class ContestScene
     private static void BuildSettings(Build_ b)
     {
         // The step forward of each screen.
-        FocusFirst(b.Canvas, "StartButton", "SubmitButton", "ClaimButton", "ResumeButton");
+        FocusFirst(b.Canvas, "StartButton", "PreviewButton", "SubmitButton", SkipButtonName, "ClaimButton", "ResumeButton");
         var settings = SettingsPanelBuilder.Build(b.Canvas);
         var box = b.Canvas.Find(PausePanelName + "/Box")!;
         SettingsPanelBuilder.Gear(box, PauseGearX, PauseGearY, settings, 110);

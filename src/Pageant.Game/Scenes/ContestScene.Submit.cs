@@ -22,7 +22,7 @@ public static partial class ContestScene
         var rival = Picture(panel, "Rival", skin.AvatarFrame, 440, 700, 140, 140).Element;
         pm.oppoElements.secondBotInGamePanel = Picture(rival, "Avatar", null, 0, 0, 122, 122);
         pm.oppoElements.secondFlagInGamePanel = Picture(rival, "Flag", null, 52, -52, 60, 40);
-        Text(rival, "Caption", "Rival", 0, -92, 160, 40, 32, Color.White, outline: Ink);
+        Text(rival, "Caption", "Rival", 0, -100, 160, 40, 32, Color.White, outline: Ink);
 
         // They twinkle around her, never on her face or crown, nor in a picture of them.
         pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11, keepClear: PreviewHead());
@@ -38,8 +38,8 @@ public static partial class ContestScene
         LabelButton(b, bar, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
 
         var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
-        Text(anyway, "Message", "Your look is not finished yet.", 0, 110, 800, 60, 44, Ink);
-        Text(anyway, "Message2", "Submit it anyway?", 0, 50, 800, 60, 44, Ink);
+        Text(anyway, "Message", "Your look is not finished yet.", 0, 118, 800, 60, 44, Ink);
+        Text(anyway, "Message2", "Submit it anyway?", 0, 42, 800, 60, 44, Ink);
         LabelButton(b, anyway, "SubmitAnywayButton", ButtonArt.SubmitAnyway, 110, -90, 520, 130, pm.SubmitAnyway);
         OnCancel(anyway, LabelButton(b, anyway, "KeepDressingButton", ButtonArt.Back, -290, -90, 240, 110, () =>
         {

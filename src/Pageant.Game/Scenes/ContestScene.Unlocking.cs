@@ -34,7 +34,8 @@ public static partial class ContestScene
             var hot = Picture(box, "Hot", skin.HotRibbon, -170, 280, 150, 80, active: false).Element;
             var premium = Picture(box, "Premium", skin.PremiumRibbon, -170, 280, 170, 80, active: false).Element;
             Picture(box, "ScoreStar", skin.StarFull, -80, -110, 70, 70);
-            var score = Text(box, "Score", "0", 40, -110, 220, 70, 56, Ink);
+            // Never wider than the room right of the star, so a larger number keeps clear of it.
+            var score = Text(box, "Score", "0", 40, -110, 150, 70, 56, Ink);
             return (p, box, item, hot, premium, score);
         }
 

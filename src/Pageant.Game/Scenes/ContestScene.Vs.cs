@@ -33,9 +33,9 @@ public static partial class ContestScene
         var mine = Picture(container, "PlayerCard", skin.PanelLarge, -265, 0, 380, 500).Element;
         var myFrame = Picture(mine, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
         pm.playerElements.botInVsPanel = Picture(myFrame, "Avatar", null, 0, 0, 270, 270);
-        Text(mine, "Name", "You", 0, -150, 340, 60, 50, Ink, bold: true);
-        pm.playerRank = Text(mine, "Rank", "0", 40, -205, 200, 50, 40, Ink);
-        Text(mine, "RankTitle", "Rank", -60, -205, 140, 50, 36, Ink, bold: false);
+        Text(mine, "Name", "You", 0, -140, 340, 60, 50, Ink, bold: true);
+        pm.playerRank = Text(mine, "Rank", "0", 50, -210, 68, 50, 40, Ink);
+        Text(mine, "RankTitle", "Rank", -70, -210, 108, 50, 36, Ink, bold: false);
 
         var theirs = Picture(container, "RivalCard", skin.PanelLarge, 265, 0, 380, 500).Element;
         var theirFrame = Picture(theirs, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
@@ -43,10 +43,10 @@ public static partial class ContestScene
         pm.oppoElements.botInVsPanel = Picture(theirFrame, "Avatar", pm.botSprites.LastOrDefault(), 0, 0, 270, 270);
         Sound(pm.oppoElements.botInVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.5f);
         pm.oppoElements.flagInVsPanel = Picture(theirFrame, "Flag", pm.flagSprites.FirstOrDefault(), 105, -105, 100, 68);
-        pm.oppoElements.idVsPanel = Text(theirs, "Id", "-----", 30, -150, 260, 60, 46, Ink);
+        pm.oppoElements.idVsPanel = Text(theirs, "Id", "-----", 30, -140, 260, 60, 46, Ink);
         Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.35f);
-        Text(theirs, "IdTitle", "ID", -120, -150, 80, 60, 40, Ink, bold: false);
-        Text(theirs, "Caption", "Rival", 0, -205, 300, 50, 36, Ink, bold: false);
+        Text(theirs, "IdTitle", "ID", -120, -140, 80, 60, 40, Ink, bold: false);
+        Text(theirs, "Caption", "Rival", 0, -210, 300, 50, 36, Ink, bold: false);
 
         var emblem = Picture(container, "Vs", skin.VsBadge, 0, 40, 170, 170).Element;
         Pop(emblem, 0.85f, 1.05f, 0.8f).Loop = LoopType.PingPong;
@@ -59,6 +59,8 @@ public static partial class ContestScene
         var reveal = Sound(cardAnim, GameSounds.Of(b.World).CardReveal, 0.7f);
         reveal.PlayOnEnable = true;
         pm.cardAnim = animator;
+        // Cards flipping past are left out under calm motion; the mode's card fades in after.
+        cardAnim.Calm.Hidden = true;
 
         var card = Picture(vs, "CardImage", null, 0, 390, 430, 585, active: false).Element;
         Pop(card, 0.8f, 1f, 0.4f);
@@ -91,12 +93,12 @@ public static partial class ContestScene
 
         var mine = Picture(panel, "PlayerSide", skin.AvatarFrame, -230, 330, 420, 420).Element;
         pm.playerElements.botInVsAnimPanel = Picture(mine, "Avatar", null, 0, 0, 380, 380);
-        Text(mine, "Name", "You", 0, -250, 400, 70, 60, Color.White, outline: Ink);
+        Text(mine, "Name", "You", 0, -262, 400, 70, 60, Color.White, outline: Ink);
         Slide(mine, -900, -230);
 
         var theirs = Picture(panel, "RivalSide", skin.AvatarFrame, 230, -330, 420, 420).Element;
         pm.oppoElements.botInVsAnimPanel = Picture(theirs, "Avatar", null, 0, 0, 380, 380);
-        pm.oppoElements.idVsAnimPanel = Text(theirs, "Id", "-----", 0, -250, 400, 70, 56, Color.White, outline: Ink);
+        pm.oppoElements.idVsAnimPanel = Text(theirs, "Id", "-----", 0, -262, 400, 70, 56, Color.White, outline: Ink);
         Slide(theirs, 900, 230);
 
         var vs = Picture(panel, "Vs", skin.VsBadge, 0, 0, 300, 300).Element;

@@ -82,6 +82,7 @@ public static partial class ContestScene
         BuildTimeUpWarning(b);
         // The coins count in over the level-complete panel, and stay under the pop-ups.
         canvas.Find("CoinSlotHolder")!.SetAsLastSibling();
+        BuildGuide(b);
         BuildPopUps(b);
         BuildAdPanel(b);
         BuildLoadingPanel(b);
@@ -99,9 +100,10 @@ public static partial class ContestScene
         var sounds = Node(pm.Element, "Sounds");
         var clips = GameSounds.Of(b.World);
         pm.categorySFX = Sound(Node(sounds, "CategorySFX"), clips.CategoryClick, 0.8f);
-        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase);
-        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win);
-        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose);
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaid);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.Applause);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.Sigh);
+        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeft(10));
         pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), clips.ScoreTick);
         pm.voiceSounds = clips.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
     }
@@ -129,6 +131,8 @@ public static partial class ContestScene
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);
         pm.playerElements.character = player;
         pm.playerCharacterMover = player.AddComponent<MRS_Manager>();
+        // Her walks onto the stage and up to the camera are the contest's own: calm motion keeps them.
+        player.Calm.KeepsMoving = true;
         AssignLayers(playerLayers, pm.playerElements);
         // Dressed in her own skin from the first frame, so the scene's sprites are painted with the right ones.
         player.GetComponent<ModelComplexion>()!.Wear(SaveData.Instance().SelectedAvatar);
@@ -138,6 +142,7 @@ public static partial class ContestScene
         opponent.LocalPosition = new Vector3(450, -50, 1000);
         pm.oppoElements.character = opponent;
         pm.oppoCharacterMover = opponent.AddComponent<MRS_Manager>();
+        opponent.Calm.KeepsMoving = true;
         AssignLayers(oppoLayers, pm.oppoElements);
     }
 

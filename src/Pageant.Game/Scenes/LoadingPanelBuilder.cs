@@ -26,7 +26,8 @@ public static class LoadingPanelBuilder
         var fillbar = Face(panel, look)!;
         fillbar.FillMethod = FillMethod.Horizontal;
         fillbar.FillAmount = 0;
-        var tap = Press(panel, "TapToContinue", GameArt.Ui.Button(ButtonArt.TapToContinue), 0, -820, tapWidth, 130, onTap, active: false).Element;
+        // The screen's one step forward: the keyboard's ring goes to it when it shows.
+        var tap = FocusFirst(Press(panel, "TapToContinue", GameArt.Ui.Button(ButtonArt.TapToContinue), 0, -820, tapWidth, 130, onTap, active: false)).Element;
         // It fades in and out as it opens and closes, and is remembered for the scene it leads to.
         panel.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo) = (1f, 1f));
         panel.AddComponent<LoadingScreenMemory>(m =>

@@ -206,9 +206,9 @@ public static partial class MainMenuScene
         var ui = GameArt.Ui;
         var bg = Picture(parent, "DailyRewardCell", ui.ItemButtonDefault, 0, 0, 250, 230, active: false);
         var e = bg.Element;
-        var day = Text(e, "Day", "Day 1", 0, 80, 230, 50, 38, Plum);
+        var day = Text(e, "Day", "Day 1", 0, 88, 230, 50, 38, Plum);
         var image = Picture(e, "Image", ui.CoinIcon, 0, 5, 100, 100);
-        var amount = Text(e, "Amount", "0", 0, -75, 230, 50, 42, Plum);
+        var amount = Text(e, "Amount", "0", 0, -85, 230, 50, 42, Plum);
         var claimed = Node(e, "Claimed", 0, 0, 250, 230, active: false);
         var veil = Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
         var tick = Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);

@@ -83,7 +83,7 @@ public static partial class MainMenuScene
         var adder = coins.AddComponent<CoinsAdder>();
         adder.coins = menu.totalGems;
         adder.coinsAnim = coinsAnim;
-        adder.coinSound = Sound(Node(coins, "CoinSound"), GameSounds.Of(coins.World).CoinCount, 0.8f, loop: true);
+        adder.coinSound = Sound(Node(coins, "CoinSound"), GameSounds.Of(coins.World).CoinCount, 0.8f, loop: true, caption: Captions.CoinsIn);
         menu.coinsAdder = adder;
     }
 

@@ -7,13 +7,24 @@ using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;
 
-/// <summary>Builds the settings panel and its gear button, for the main menu and the contest alike.</summary>
+/// <summary>Builds the settings page and its gear button, for the main menu and the contest alike.</summary>
 public static class SettingsPanelBuilder
 {
     public const string PanelName = "SettingsPanel";
     public const string GearName = "SettingsButton";
+    public const string ControlsListName = "ControlsList";
 
-    /// <summary>The panel, hidden, over everything built so far under <paramref name="canvas"/>.</summary>
+    /// <summary>The tabs' element names, by <see cref="SettingsSection"/>.</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<string> TabNames = ["SoundTab", "DisplayTab", "ControlsTab", "HelpTab"];
+
+    private const float FrameW = 1000, FrameH = 1500;
+    private const float RowCaptionX = -190, RowCaptionW = 480;
+    private const float SlotW = 165, SlotH = 70;
+    public const float SwitchW = 200, SwitchH = 100;
+    // The controls section's columns: the action, then two keys and two pad buttons.
+    private static readonly System.Collections.Immutable.ImmutableArray<float> SlotX = [-130, 43, 216, 389];
+
+    /// <summary>The page, hidden, over everything built so far under <paramref name="canvas"/>.</summary>
     public static SettingsPanel Build(Element canvas)
     {
         var ui = GameArt.Ui;
@@ -21,23 +32,43 @@ public static class SettingsPanelBuilder
         var settings = holder.AddComponent<SettingsPanel>();
         // The controller's element is the panel itself; its frame calls only matter while it shows.
         settings.panel = holder;
-        settings.onSprite = ui.BlankButton("green", 240, 110);
-        settings.offSprite = ui.BlankButton("grey", 240, 110);
+        settings.onSprite = ui.BlankButton("green", SwitchW, SwitchH);
+        settings.offSprite = ui.BlankButton("grey", SwitchW, SwitchH);
+        settings.tabSprite = ui.BlankButton("purple", 225, 100);
+        settings.openTabSprite = ui.BlankButton("pink", 225, 100);
+        settings.sample = Sound(holder, null);
+        settings.sampleClip = GameSounds.Of(canvas.World).CategoryClick;
         Dimmer(holder);
-        var frame = Picture(holder, "Frame", ui.PanelLarge, 0, 0, 900, 1160, raycast: true).Element;
-        Text(frame, "Title", "Settings", 0, 480, 640, 90, 64, Plum);
-        OnCancel(holder, Press(frame, "CloseButton", ui.CloseButton, 370, 500, 110, 110, settings.Close));
+        var frame = Picture(holder, "Frame", ui.SettingsFrame, 0, 0, FrameW, FrameH, raycast: true).Element;
+        Text(frame, "Title", "Settings", 0, 655, 600, 90, 64, Plum);
 
-        (settings.soundState, settings.soundFace) = Row(frame, "Sound", "Sound effects", 280, settings.ToggleSound);
-        (settings.musicState, settings.musicFace) = Row(frame, "Music", "Music", 120, settings.ToggleMusic);
-        (settings.fullScreenState, settings.fullScreenFace) = Row(frame, "FullScreen", "Full screen", -40, settings.ToggleFullScreen);
-        Text(frame, "KeysHint", "F11 full screen  ·  M all sound", 0, -150, 760, 50, 36, Plum, bold: false);
+        Action[] show = [settings.ShowSound, settings.ShowDisplay, settings.ShowControls, settings.ShowHelp];
+        string[] captions = ["Sound", "Display", "Controls", "Help"];
+        for (int i = 0; i < 4; i++)
+        {
+            var tab = Press(frame, TabNames[i], settings.tabSprite, -351 + 234 * i, 535, 225, 100, show[i]);
+            Text(tab.Element, "Label", captions[i], 0, 4, 200, 56, 40, Color.White, outline: Ink);
+            // The open tab carries a bar under it as well as its colour.
+            settings.tabMarks[i] = Picture(tab.Element, "OpenMark", null, 0, -64, 150, 12, Plum, active: false).Element;
+            settings.tabFaces[i] = tab.Element.GetComponent<Image>();
+        }
 
-        Faced(frame, "ResetButton", "Reset progress", "red", 0, -300, 520, 120, settings.AskReset, 44);
-        Faced(frame, "DoneButton", "Done", "pink", 0, -460, 360, 120, settings.Close, 48);
+        settings.sections[(int)SettingsSection.Sound] = SoundSection(frame, settings);
+        settings.sections[(int)SettingsSection.Display] = DisplaySection(frame, settings);
+        settings.sections[(int)SettingsSection.Controls] = ControlsSection(frame, settings);
+        settings.sections[(int)SettingsSection.Help] = HelpSection(frame, settings);
+
+        // Done stays clear of the menu buttons under the page, whose places a stray click may find.
+        settings.message = Text(frame, "Message", "", 0, -505, 900, 60, 36, Plum, bold: false);
+        Faced(frame, "DoneButton", "Done", "pink", 0, -600, 360, 110, settings.Close, 48);
+        OnCancel(holder, Press(frame, "CloseButton", ui.CloseButton, 420, 665, 110, 110, settings.Close));
 
         settings.confirmPanel = Question(holder, "ResetConfirm", "Reset progress?", "Your coins, rank, statistics and\nunlocked items will be lost.", 620,
             ("ConfirmResetButton", "Reset", settings.ConfirmReset), ("CancelResetButton", settings.CancelReset));
+        BuildControlsList(holder, settings);
+        // The ring starts on the open section's first setting (the others are hidden with their sections).
+        FocusFirst(holder, "SoundToggle", "TextSizeDown", "upKey1", "ReplayGuideButton");
+        settings.ShowSection(SettingsSection.Sound);
         return settings;
     }
 
@@ -49,12 +80,144 @@ public static class SettingsPanelBuilder
         return gear;
     }
 
-    private static (Label State, Image Face) Row(Element frame, string name, string caption, float y, Action toggle)
+    private static Element SoundSection(Element frame, SettingsPanel settings)
     {
-        var row = Node(frame, name + "Row", 0, y, 760, 130);
-        Text(row, "Caption", caption, -130, 0, 460, 70, 48, Plum, TextAlign.Left);
-        var button = FocusFirst(Press(row, name + "Toggle", null, 240, 0, 240, 110, toggle));
-        var state = Text(button.Element, "State", "On", 0, 4, 200, 60, 46, Color.White, outline: Ink);
+        var section = Node(frame, "SoundSection", 0, 0, FrameW, FrameH);
+        (settings.soundState, settings.soundFace, settings.effectsValue) =
+            Channel(section, "Sound", "EffectsVolume", "Sound effects", 330, settings.ToggleSound, settings.EffectsDown, settings.EffectsUp, settings.effectsLevel);
+        (settings.musicState, settings.musicFace, settings.musicValue) =
+            Channel(section, "Music", "MusicVolume", "Music", 150, settings.ToggleMusic, settings.MusicDown, settings.MusicUp, settings.musicLevel);
+        settings.muteHint = Text(section, "KeysHint", "", 0, 10, 860, 50, 36, Plum, bold: false);
+        return section;
+    }
+
+    /// <summary>
+    /// One row per kind of sound: its caption over its level in ten steps, its switch, and its
+    /// volume between a down and an up button, so the arrows move along one kind and between the two.
+    /// </summary>
+    private static (Label State, Image Face, Label Value) Channel(Element section, string name, string volumeName, string caption, float y,
+        Action toggle, Action down, Action up, Image[] level)
+    {
+        var row = Node(section, name + "Row", 0, y, FrameW - 60, 150);
+        Text(row, "Caption", caption, -320, 26, 300, 60, 42, Plum, TextAlign.Left);
+        for (int i = 0; i < level.Length; i++)
+            level[i] = Picture(row, $"Level{i + 1}", null, -458 + 29 * i, -30, 22, SettingsPanel.LevelMarkHeight, Plum);
+        var (state, face) = Switch(row, name + "Toggle", -70);
+        face.Element.GetComponent<Button>()!.OnClick.AddListener(toggle);
+        return (state, face, Steps(row, volumeName, 120, down, up));
+    }
+
+    private static Element DisplaySection(Element frame, SettingsPanel settings)
+    {
+        var section = Node(frame, "DisplaySection", 0, 0, FrameW, FrameH);
+        settings.textSizeValue = Stepper(section, "TextSize", "Text size", 370, settings.TextSizeDown, settings.TextSizeUp, "Larger letters everywhere");
+        (settings.calmState, settings.calmFace) = Toggle(section, "CalmMotion", "Calm motion", 220, settings.ToggleCalmMotion, "No pulsing, flashes or slides");
+        (settings.contrastState, settings.contrastFace) = Toggle(section, "HighContrast", "High contrast", 70, settings.ToggleHighContrast, "Stronger text on every label");
+        (settings.captionsState, settings.captionsFace) = Toggle(section, "Captions", "Captions", -80, settings.ToggleCaptions, "Telling sounds written out");
+        (settings.fullScreenState, settings.fullScreenFace) = Toggle(section, "FullScreen", "Full screen", -230, settings.ToggleFullScreen, "The game fills the screen");
+        settings.fullScreenHint = Text(section, "KeysHint", "", 0, -360, 860, 50, 36, Plum, bold: false);
+        return section;
+    }
+
+    private static Element ControlsSection(Element frame, SettingsPanel settings)
+    {
+        var section = Node(frame, "ControlsSection", 0, 0, FrameW, FrameH);
+        Text(section, "ActionHeading", "Action", -345, 420, 250, 56, 38, Plum, TextAlign.Left);
+        Text(section, "KeysHeading", "Keys", (SlotX[0] + SlotX[1]) / 2, 420, 2 * SlotW, 56, 38, Plum);
+        Text(section, "PadHeading", "Pad", (SlotX[2] + SlotX[3]) / 2, 420, 2 * SlotW, 56, 38, Plum);
+        for (int a = 0; a < KeyMap.Actions.Length; a++)
+        {
+            var action = KeyMap.Actions[a];
+            float y = 350 - 76 * a;
+            var row = Node(section, action.Name + "Row", 0, y, FrameW - 60, 74);
+            Text(row, "Caption", action.Label, -345, 0, 250, 60, 34, Plum, TextAlign.Left);
+            for (int c = 0; c < 4; c++)
+            {
+                var slot = new SettingsPanel.BindingSlot { action = a, pad = c >= 2, slot = c % 2 };
+                string name = $"{action.Name}{(slot.pad ? "Pad" : "Key")}{slot.slot + 1}";
+                slot.button = Press(row, name, GameArt.Ui.BlankButton(slot.pad ? "blue" : "purple", SlotW, SlotH), SlotX[c], 0, SlotW, SlotH,
+                    () => settings.Rebind(slot));
+                slot.label = Text(slot.button.Element, "Label", "", 0, 3, SlotW - 18, 48, 30, Color.White, outline: Ink);
+                settings.slots.Add(slot);
+            }
+        }
+        Faced(section, "DefaultsButton", "Defaults", "orange", 0, -430, 360, 100, settings.RestoreDefaults, 44);
+        return section;
+    }
+
+    private static Element HelpSection(Element frame, SettingsPanel settings)
+    {
+        var section = Node(frame, "HelpSection", 0, 0, FrameW, FrameH);
+        Faced(section, "ReplayGuideButton", "Replay the guide", "green", 0, 380, 640, 120, settings.ReplayGuide, 46);
+        Text(section, "ReplayGuideNote", "The first contest's hints, once more", 0, 285, 820, 50, 34, Plum, bold: false);
+        Faced(section, "ShowControlsButton", "Show the controls", "purple", 0, 160, 640, 120, settings.OpenControlsList, 46);
+        Text(section, "ShowControlsNote", "Every key and button at a glance", 0, 65, 820, 50, 34, Plum, bold: false);
+        Faced(section, "ResetButton", "Reset progress", "red", 0, -200, 520, 120, settings.AskReset, 44);
+        Text(section, "ResetNote", "Coins, rank and items start over", 0, -295, 820, 50, 34, Plum, bold: false);
+        return section;
+    }
+
+    /// <summary>The controls at a glance, over the page: each action and what it is bound to.</summary>
+    private static void BuildControlsList(Element holder, SettingsPanel settings)
+    {
+        var (list, box) = DimmedFrame(holder, ControlsListName, "Box", GameArt.Ui.ControlsFrame, 0, 940, 1360);
+        Text(box, "Title", "Controls", 0, 590, 600, 80, 58, Plum);
+        settings.controlsLines = new Label?[KeyMap.Actions.Length];
+        for (int a = 0; a < KeyMap.Actions.Length; a++)
+        {
+            float y = 470 - 80 * a;
+            Text(box, KeyMap.Actions[a].Name + "Action", KeyMap.Actions[a].Label, -240, y, 360, 56, 36, Plum, TextAlign.Left);
+            settings.controlsLines[a] = Text(box, KeyMap.Actions[a].Name + "Keys", "", 190, y, 460, 56, 34, Ink, TextAlign.Left, bold: false);
+        }
+        Text(box, "Stick", "The left stick moves the ring too.", 0, -350, 840, 50, 34, Plum, bold: false);
+        Text(box, "Mouse", "The mouse clicks, drags and scrolls.", 0, -410, 840, 50, 34, Plum, bold: false);
+        var close = Faced(box, "CloseControlsButton", "Close", "pink", 0, -550, 320, 110, settings.CloseControlsList, 46);
+        OnCancel(list, close);
+        settings.controlsPopUp = list;
+    }
+
+    private static (Label State, Image Face) Toggle(Element section, string name, string caption, float y, Action toggle, string note)
+    {
+        var row = Row(section, name, caption, y, note);
+        var (state, face) = Switch(row, name + "Toggle", 300);
+        face.Element.GetComponent<Button>()!.OnClick.AddListener(toggle);
+        return (state, face);
+    }
+
+    /// <summary>An on/off button; its face and word are set by the page as the value changes.</summary>
+    private static (Label State, Image Face) Switch(Element row, string name, float x)
+    {
+        var button = Press(row, name, null, x, 0, SwitchW, SwitchH);
+        var state = Text(button.Element, "State", "On", 0, 4, SwitchW - 40, 60, 46, Color.White, outline: Ink);
         return (state, button.Element.GetComponent<Image>()!);
+    }
+
+    /// <summary>A value with a button either side: down, the value, up.</summary>
+    private static Label Stepper(Element section, string name, string caption, float y, Action down, Action up, string note)
+    {
+        var row = Row(section, name, caption, y, note);
+        return Steps(row, name, 120, down, up);
+    }
+
+    private static Label Steps(Element row, string name, float x, Action down, Action up)
+    {
+        var less = Press(row, name + "Down", GameArt.Ui.BlankButton("purple", 100, 100), x, 0, 100, 100, down);
+        // Drawn signs, the same in every font.
+        Picture(less.Element, "Minus", null, 0, 3, 40, 10, Color.White);
+        var value = Text(row, "Value", "", x + 135, 0, 150, 70, 46, Plum);
+        var more = Press(row, name + "Up", GameArt.Ui.BlankButton("purple", 100, 100), x + 270, 0, 100, 100, up);
+        Picture(more.Element, "PlusAcross", null, 0, 3, 40, 10, Color.White);
+        Picture(more.Element, "PlusDown", null, 0, 3, 10, 40, Color.White);
+        return value;
+    }
+
+    /// <summary>A row with its caption and, under it, what the setting does.</summary>
+    private static Element Row(Element section, string name, string caption, float y, string note)
+    {
+        var row = Node(section, name + "Row", 0, y, FrameW - 60, 130);
+        // Apart enough that larger text keeps the two lines clear of each other.
+        Text(row, "Caption", caption, RowCaptionX, 26, RowCaptionW, 60, 46, Plum, TextAlign.Left);
+        Text(row, "Note", note, RowCaptionX, -34, RowCaptionW, 44, 30, Plum, TextAlign.Left, bold: false);
+        return row;
     }
 }

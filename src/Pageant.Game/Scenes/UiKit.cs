@@ -86,7 +86,7 @@ public static class UiKit
 
     /// <summary>
     /// A question over everything (a delete, a reset), hidden: the title, what it means, and two
-    /// answers. The safe answer is built first, so the keyboard's ring starts on it; Esc gives it.
+    /// answers. The keyboard's ring starts on the safe answer, and Esc gives it.
     /// </summary>
     public static Element Question(Element parent, string name, string title, string message, float height,
         (string Name, string Text, Action OnClick) yes, (string Name, Action OnClick) no)
@@ -95,7 +95,7 @@ public static class UiKit
         Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, Plum);
         Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
-        var cancel = Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick);
+        var cancel = FocusFirst(Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick));
         Faced(box, yes.Name, yes.Text, "red", -180, y, 320, 120, yes.OnClick);
         OnCancel(holder, cancel);
         return holder;
@@ -115,11 +115,13 @@ public static class UiKit
             if (root.FindInDescendants(name)?.GetComponent<Button>() is { } button) FocusFirst(button);
     }
 
-    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false) =>
+    /// <summary>A sound source; a sound that carries meaning says it in its <paramref name="caption"/>.</summary>
+    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false, string? caption = null) =>
         on.AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;
             a.Volume = volume;
             a.Loop = loop;
+            a.Caption = caption;
         });
 }

@@ -111,11 +111,12 @@ public class FocusTests
 
         pop.SetActive(true);
         _host.RunFrames();
-        Assert.Equal("close", FocusedName);       // the ring moves into the pop-up by itself
-        Assert.Equal(new[] { "close", "ok" }, Focus.Buttons.Select(x => x.Element.Name));
+        Assert.Equal("ok", FocusedName);          // the ring moves into the pop-up by itself, on its first button as read
+        Assert.Equal(new[] { "ok", "close" }, Focus.Buttons.Select(x => x.Element.Name));
         _host.Key(NavKeys.Left);                   // nothing behind the dimmer is in reach
-        _host.Key(NavKeys.Up);
         Assert.Equal("ok", FocusedName);
+        _host.Key(NavKeys.Down);
+        Assert.Equal("close", FocusedName);
 
         _host.Key(NavKeys.Cancel);
         Assert.Equal(new[] { "close" }, _log);
@@ -181,7 +182,7 @@ public class FocusTests
     {
         var canvas = Canvas();
         B(canvas, "pause", -300, 0);
-        B(canvas, "other", 0, 300);
+        B(canvas, "other", 0, -300);
         var start = B(canvas, "start", 300, 0);
         start.Element.AddComponent<FocusFirst>();
         start.Element.SetActive(false);
@@ -191,7 +192,7 @@ public class FocusTests
         _host.RunFrames();
         Assert.Equal("start", FocusedName);
 
-        _host.Key(NavKeys.Up);                      // the player's choice is kept
+        _host.Key(NavKeys.Down);                    // the player's choice is kept
         Assert.Equal("other", FocusedName);
         start.Element.SetActive(false);
         _host.RunFrames();

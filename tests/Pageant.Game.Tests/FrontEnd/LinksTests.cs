@@ -65,6 +65,21 @@ public class LinksTests : ContestFixture
     }
 
     [Fact]
+    public void WithNoBrowserTheRateButtonSaysSoOnScreenAndTheContestGoesOn()
+    {
+        Links.OpenUrl = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        Open(PageantModeKind.GlamourGirl);
+        Pm.RateusPanelActive();
+        Host.Click("RateButton");
+        Assert.True(ShortNotice.Instance!.IsShowing);
+        Assert.Equal(Links.NoStore, ShortNotice.Instance.Message);
+        Host.RunSeconds(1);
+        Assert.True(Pm.uIElements.levelCompletePanel!.ActiveSelf);
+        Host.RunSeconds(ShortNotice.ShowSeconds);
+        Assert.False(ShortNotice.Instance.IsShowing);
+    }
+
+    [Fact]
     public void OnlyWebPagesAreEverHandedToTheOpener()
     {
         // Settings are checked when read; anything set afterwards is checked again on the way out.

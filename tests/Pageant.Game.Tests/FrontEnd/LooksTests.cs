@@ -1,3 +1,4 @@
+using Pageant.Game.FrontEnd;
 using System.Buffers.Binary;
 using System.Diagnostics;
 using Pageant.Engine.Graphics;
@@ -155,6 +156,30 @@ public class LooksTests : MenuFixture
         Assert.False(start.UseShellExecute);
         Assert.Equal(SystemOpener.ProgramFor(HostSystems.Running), start.FileName);
         Assert.Equal(new[] { Path.GetFullPath(Album) }, start.ArgumentList);
+    }
+
+    [Fact]
+    public void OpenFolderSaysSoOnScreenWhenNoFileManagerStarts()
+    {
+        Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        var before = SystemOpener.Starter;
+        SystemOpener.Starter = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        try
+        {
+            Open();
+            OpenLooks();
+            Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+            Assert.False(ShortNotice.Instance!.IsShowing);
+            Host.Click("OpenFolderButton");
+            Assert.True(ShortNotice.Instance.IsShowing);
+            Assert.Equal(LooksPanel.NoFileManager, ShortNotice.Instance.Message);
+            Host.RunSeconds(ShortNotice.ShowSeconds + 0.5);
+            Assert.False(ShortNotice.Instance.IsShowing);
+        }
+        finally
+        {
+            SystemOpener.Starter = before;
+        }
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class MenuPopUpTests : MenuFixture
         { "DailyRewardPanelNotReady", ["DailyClaimButton", "ClaimButton", "CloseRewardButton", "CloseWindowButton", "DailyClaimButton"] },
         { LooksPanelBuilder.PanelName, [LooksPanelBuilder.ButtonName] },
         { SettingsPanelBuilder.PanelName, [SettingsPanelBuilder.GearName] },
-        { "ResetConfirm", [SettingsPanelBuilder.GearName, "ResetButton"] },
+        { "ResetConfirm", [SettingsPanelBuilder.GearName, "HelpTab", "ResetButton"] },
     };
 
     [Theory]

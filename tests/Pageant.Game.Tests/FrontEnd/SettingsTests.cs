@@ -32,6 +32,7 @@ public class SettingsTests : MenuFixture
         Assert.True(OnDisk().isSound);
         Assert.False(World.Audio.EffectsMuted);
 
+        Host.Click("DisplayTab");
         Host.Click("FullScreenToggle");
         Assert.True(World.Screen.FullScreen);
         Assert.Equal("On", Panel.fullScreenState!.Text);
@@ -70,6 +71,7 @@ public class SettingsTests : MenuFixture
         Host.RunSeconds(0.3);
         Assert.NotEqual("0", Menu.totalGems!.Text);
         Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("HelpTab");
         Host.Click("ResetButton");
         Host.Click("ConfirmResetButton");
         Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);
@@ -86,6 +88,7 @@ public class SettingsTests : MenuFixture
     {
         Open(before: d => { d.IsFirstTime = true; d.Coins = 4321; d.Rank = 9; });
         Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("HelpTab");
         Host.Click("ResetButton");
         Assert.True(World.Find("ResetConfirm")!.ActiveSelf);
 
@@ -120,6 +123,7 @@ public class SettingsTests : MenuFixture
         Assert.False(Window.readyToClaim);
 
         Host.Click(SettingsPanelBuilder.GearName);
+        Host.Click("HelpTab");
         Host.Click("ResetButton");
         Host.Click("ConfirmResetButton");
         Host.RunUntil(() => World.Scenes.ActiveScene == SplashScene.Name, maxSeconds: 2);

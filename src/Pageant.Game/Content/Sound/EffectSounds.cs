@@ -7,6 +7,15 @@ internal static class EffectSounds
 {
     public const float ClickSeconds = 0.09f, TickSeconds = 0.06f, ShuffleSeconds = 0.09f, PurchaseSeconds = 0.9f;
     public const float WinSeconds = 2.2f, LoseSeconds = 1.9f, CoinLoopSeconds = 0.8f, RevealSeconds = 1.3f;
+    public const float BeepSeconds = 0.16f;
+
+    /// <summary>One soft, clear beep for each of the countdown's last seconds.</summary>
+    public static float[] Beep()
+    {
+        var b = new float[Synth.Frames(BeepSeconds)];
+        Synth.Tone(b, 0, BeepSeconds, Synth.Midi(81), 0.8f, 0.004f, 0.07f, Synth.Soft, release: 0.03f);
+        return Synth.Fade(Synth.Normalise(b, 0.55f));
+    }
 
     public static float[] Click()
     {
@@ -41,7 +50,7 @@ internal static class EffectSounds
         return Synth.Fade(Synth.Normalise(b, 0.8f));
     }
 
-    /// <summary>A short brass fanfare, ta-ta-ta-taaa, that ends in a shower of bells.</summary>
+    /// <summary>A short brass fanfare, ta-ta-ta-taaa, that ends in a shower of bells, over applause.</summary>
     public static float[] Win()
     {
         var b = new float[Synth.Frames(WinSeconds)];
@@ -57,6 +66,14 @@ internal static class EffectSounds
         Synth.Noise(b, 0.36, 0.25f, 0.35f, 0.002f, 0.09f, 60, 900, 21);
         Synth.Tone(b, 0.36, 0.3f, 70, 0.5f, 0.002f, 0.12f, Synth.Sine, glideTo: 48);
         for (int i = 0; i < 8; i++) Synth.Tone(b, 0.9 + i * 0.09, 0.5f, Synth.Midi(96 + (i % 4) * 3), 0.1f, 0.002f, 0.12f, Synth.Bell);
+        // The crowd's applause under it: many hands, each clap a short burst of noise.
+        var hands = new Random(41);
+        for (int i = 0; i < 90; i++)
+        {
+            double at = 0.3 + hands.NextDouble() * 1.7;
+            float swell = (float)Math.Sin(Math.PI * (at - 0.3) / 1.7);
+            Synth.Noise(b, at, 0.03f, 0.05f + 0.09f * swell, 0.001f, 0.012f, 700, 5000, 100 + i);
+        }
         return Synth.Fade(Synth.Normalise(b, 0.85f));
     }
 

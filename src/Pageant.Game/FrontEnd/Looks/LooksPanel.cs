@@ -253,7 +253,13 @@ public class LooksPanel : Behaviour, ISpriteHolder
         _large = null;
     }
 
-    public void OpenFolder() => FileManager.ShowFolder(Folder);
+    public const string NoFileManager = "No file manager here to show the folder";
+
+    /// <summary>Shows the pictures' folder in the file manager; says so on screen when none could be started.</summary>
+    public void OpenFolder()
+    {
+        if (!FileManager.ShowFolder(Folder)) ShortNotice.Say(NoFileManager);
+    }
 
     public void AskDelete()
     {
