@@ -3,7 +3,6 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd.DailyRewards;
-using Xunit.Abstractions;
 
 namespace Pageant.Desktop.Tests;
 

@@ -3,7 +3,6 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
-using Xunit.Abstractions;
 
 namespace Pageant.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using Pageant.Engine.Graphics;
 using Pageant.Game.Autoplay;
-using Xunit.Abstractions;
 
 namespace Pageant.Desktop.Tests;
 

@@ -4,7 +4,6 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Pageant.Game.FrontEnd;
-using Xunit.Abstractions;
 
 namespace Pageant.Desktop.Tests;
 

@@ -6,7 +6,6 @@ using Pageant.Engine.Platform;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads.Demo;
 using Pageant.Game.Motion.Demo;
-using Xunit.Abstractions;
 
 namespace Pageant.Desktop.Tests;
 

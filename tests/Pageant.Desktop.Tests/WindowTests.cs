@@ -6,7 +6,6 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
-using Xunit.Abstractions;
 using Color = Pageant.Engine.Graphics.Color;
 
 namespace Pageant.Desktop.Tests;

@@ -115,6 +115,7 @@ internal sealed class Renderer : IDisposable
         DrawnLastFrame = CulledLastFrame = WaitingLastFrame = 0;
         ClearedLastFrame = false;
         _box = box;
+        _list.BeginFrame();
         // The canvas is cleared only when the first thing drawn on it does not hide it: clearing is
         // a full pass over the window's pixels, the largest part of a bare frame's cost.
         _clearPending = true;
@@ -124,6 +125,8 @@ internal sealed class Renderer : IDisposable
             // Nothing drawn through the list: the whole window is cleared, and the next frame starts afresh.
             Settle(covered: false, scissored: false);
             _list.Forget();
+            _list.Filled(new ClipRect(0, 0, box.WindowWidth, box.WindowHeight));
+            _list.ShownWhole();
         }
     }
 
@@ -150,6 +153,11 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>The elements drawn as one in the last frame: from their kept pictures, drawn again into them, or plainly.</summary>
     public (int Kept, int Redrawn, int Plain) CompositesLastFrame => _list.CompositesLastFrame;
+
+    /// <summary>Window pixels the last frame drew, on the canvas and over it.</summary>
+    public long FillLastFrame => _list.FillThisFrame;
+    /// <summary>The window pixels this frame changed (null: maybe all of them), for showing only those.</summary>
+    public IReadOnlyList<ClipRect>? WindowChanges => _list.Shown;
 
     /// <summary>What the last frame drew again of the kept one: nothing (false) or its damaged pixels.</summary>
     public (bool Partial, long Pixels) KeptLastFrame => _list.KeptLastFrame;

@@ -37,12 +37,15 @@ public sealed class AnalyticsTests : IDisposable
     [Theory]
     [InlineData(FirebaseDependencyStatus.Available)]
     [InlineData(FirebaseDependencyStatus.MissingDependency)]
-    public async Task FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
+    public void FirebaseChecksItsDependenciesThenEnablesCollectionWhateverTheResult(FirebaseDependencyStatus status)
     {
         SimulatedFirebase.StatusToReport = status;
+        int gameThread = Environment.CurrentManagedThreadId;
         var hook = new Element(World, "Firebase").AddComponent<FirebaseAnalytics>();
         // The check this test began, and only that one; checks of earlier tests write to their own journals.
-        await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
+        // The game's thread is held meanwhile (as a frame would hold it), so the check cannot finish on it
+        // unless it ran there.
+        Assert.True(SpinWait.SpinUntil(() => hook.StartUp!.IsCompleted, TimeSpan.FromSeconds(10)));
 
         Assert.True(SimulatedFirebase.CollectionEnabled);
         var journal = Journal();
@@ -60,7 +63,7 @@ public sealed class AnalyticsTests : IDisposable
         var (thread, line) = Assert.Single(errors);
         Assert.Equal("Could not resolve all Firebase dependencies: MissingDependency", line.Message);
         // The completion runs off the main thread.
-        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.NotEqual(gameThread, thread);
     }
 
     [Fact]
@@ -74,7 +77,7 @@ public sealed class AnalyticsTests : IDisposable
         var second = World.FindAll<FirebaseAnalytics>().Single();
 
         Assert.True(first.IsDestroyed);
-        await Task.WhenAll(first.StartUp!, second.StartUp!).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.WhenAll(first.StartUp!, second.StartUp!).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
         Assert.Equal(2, Journal().Count(j => j.Call == "CheckAndFixDependencies"));
     }
 
@@ -141,7 +144,7 @@ public sealed class AnalyticsTests : IDisposable
         {
             AppPaths.UseDataDir(next);
             SimulatedGameAnalytics.NewDesignEvent("next run");
-            await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10));
+            await hook.StartUp!.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
             Assert.Equal(["NewDesignEvent"], Journal().Select(j => j.Call));
             AppPaths.UseDataDir(_dataDir);
@@ -172,7 +175,7 @@ public sealed class AnalyticsTests : IDisposable
         Tests.Progress.DamagedInputs.Put("fifo", path);
 
         // Writing to a pipe nobody reads would wait for ever.
-        await Task.Run(() => SimulatedGameAnalytics.NewDesignEvent("after the pipe")).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => SimulatedGameAnalytics.NewDesignEvent("after the pipe"), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.Equal("after the pipe", Assert.Single(Journal()).Record.GetProperty("eventId").GetString());
         var kept = Assert.Single(Directory.GetFileSystemEntries(_dataDir, AnalyticsJournal.FileName + ".damaged-*"));

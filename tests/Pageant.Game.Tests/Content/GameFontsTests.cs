@@ -95,9 +95,9 @@ public sealed class GameFontsTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         string path = Path.Combine(_dir, GameFonts.RegularFile);
-        using (var mkfifo = Process.Start("mkfifo", [path])) await mkfifo.WaitForExitAsync();
-        var read = Task.Run(() => GameFonts.Read(path));
-        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(5))));
+        using (var mkfifo = Process.Start("mkfifo", [path])) await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
+        var read = Task.Run(() => GameFonts.Read(path), TestContext.Current.CancellationToken);
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken)));
         Assert.Null(await read);
         lock (_lines) Assert.Single(_lines);
     }

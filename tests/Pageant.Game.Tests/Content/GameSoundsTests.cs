@@ -1,5 +1,6 @@
 using Pageant.Engine.Audio;
 using Pageant.Game.Content;
+using Pageant.Game.Contest;
 
 namespace Pageant.Game.Tests.Content;
 
@@ -91,15 +92,31 @@ public class GameSoundsTests
         Assert.True(Math.Abs(s[0] - s[^1]) <= typical + 1e-6, $"{clip.Name} jumps at its loop point");
         Assert.True(Math.Abs(s[0] - s[^1]) < 0.05, $"{clip.Name} jumps at its loop point");
     }
+}
 
+public class ContestSoundsTests : Pageant.Game.Tests.Contest.ContestFixture
+{
+    private List<AudioClip> ClipsInTheScene() =>
+        World.FindAll<AudioSource>(includeInactive: true).Select(a => a.Clip).OfType<AudioClip>().ToList();
+
+    // A minute of music and a dozen effects take long to make: a contest plays the game's own
+    // sounds, made once, and the next contest finds them made, rather than each making its own.
     [Fact]
-    public void AWorldsSoundsAreMadeOnceAndAreItsOwn()
+    public void ContestsOfOneGamePlayItsOwnSoundsMadeOnce()
     {
-        var world = new Pageant.Engine.Elements.World();
-        var sounds = GameSounds.Of(world);
-        Assert.Same(sounds, GameSounds.Of(world));
-        Assert.Same(sounds.Win, sounds.Win);
-        Assert.Same(sounds.Voices, sounds.Voices);
-        Assert.NotSame(sounds.Win, GameSounds.Of(new Pageant.Engine.Elements.World()).Win);
+        Open(PageantModeKind.MissUniverse);
+        var sounds = GameSounds.Of(World);
+        var made = sounds.All().ToHashSet();
+        var first = ClipsInTheScene();
+        World.Scenes.LoadScene(PageantModeConfig.For(PageantModeKind.GlamourGirl).SceneName);
+        Host.RunFrames(1);
+        var second = ClipsInTheScene();
+
+        Assert.Contains(sounds.Win, first);
+        Assert.Contains(sounds.Music, first);
+        Assert.All(first.Concat(second), clip => Assert.Contains(clip, made));
+        Assert.Equal(first.ToHashSet(), second.ToHashSet());
+        // Another game has sounds of its own.
+        Assert.DoesNotContain(GameSounds.Of(new Pageant.Engine.Elements.World()).Win, made);
     }
 }

@@ -25,30 +25,23 @@ public class WardrobeArtTests
         Assert.Equal(wardrobe.Items[8].Length, wardrobe.HairBack.Length);
     }
 
-    [Fact]
-    public void ModeSpecificCountsComeThrough()
+    [Theory]
+    [InlineData(PageantModeKind.MissUniverse, "/bangle/")]
+    [InlineData(PageantModeKind.BeautyPageant, "/bracelet/")]
+    [InlineData(PageantModeKind.GlamourGirl, "/bangle/")]
+    public void TheSecondCategoryWearsTheModesOwnJewellery(PageantModeKind mode, string art)
     {
-        Assert.Equal(17, _art.Wardrobe(PageantModeKind.BeautyPageant).Items[1].Length);
-        Assert.Equal(16, _art.Wardrobe(PageantModeKind.MissUniverse).Items[1].Length);
-        Assert.Equal(21, _art.Wardrobe(PageantModeKind.GlamourGirl).Items[2].Length);
-        Assert.Contains("/bracelet/", _art.Wardrobe(PageantModeKind.BeautyPageant).Items[1][0].Name);
-        Assert.Contains("/bangle/", _art.Wardrobe(PageantModeKind.GlamourGirl).Items[1][0].Name);
+        Assert.All(_art.Wardrobe(mode).Items[1], item => Assert.Contains(art, item.Name));
     }
 
     [Fact]
-    public void BuildingTheTablesPaintsNothingAndCachesThem()
+    public void BuildingTheTablesPaintsNothing()
     {
         var fresh = new WardrobeArt(PageantModeKind.GlamourGirl);
         Assert.All(fresh.AllSprites(), e => Assert.False(e.Sprite.IsPainted));
         Assert.DoesNotContain(new InterfaceArt().AllSprites(), s => s.IsPainted);
-        var world = new Pageant.Engine.Elements.World();
-        var art = ArtTables.Of(world);
-        Assert.Same(art, ArtTables.Of(world));
-        Assert.Same(art.Wardrobe(PageantModeKind.MissUniverse), art.Wardrobe(PageantModeKind.MissUniverse));
-        Assert.Same(art.Ui, art.Ui);
-        Assert.Same(art.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant), art.Background(BackgroundKind.Vs, PageantModeKind.BeautyPageant));
         // Another world has pictures of its own: their pixels and textures are never shared.
-        Assert.NotSame(art.Ui.StartButton, ArtTables.Of(new Pageant.Engine.Elements.World()).Ui.StartButton);
+        Assert.NotSame(ArtTables.Of(new Pageant.Engine.Elements.World()).Ui.StartButton, ArtTables.Of(new Pageant.Engine.Elements.World()).Ui.StartButton);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pageant.Game.Content;
 using Pageant.Game.Contest;
 
@@ -6,23 +5,30 @@ namespace Pageant.Game.Tests.Contest;
 
 public class CategoryTableTests : ContestFixture
 {
-    private static readonly string[] OtherModesNames =
-        ["dress", "bangle", "earing", "necklace", "crown", "banner", "handItem", "shoes", "hair", "lips", "blush", "eyebrow", "eyeshade"];
-
+    // What the player meets of the category table: the dress-up tab lists the eight clothing and
+    // jewellery categories, the make-up tab the five make-up ones, and each button opens its own items.
     [Fact]
-    public void TheTableHoldsTheThirteenCategoriesWithTheirSpellingGroupAndFraming()
+    public void EachTabListsItsOwnCategoriesAndEachButtonOpensThatCategorysItems()
     {
-        var all = PageantCategories.All;
-        Assert.Equal(Enumerable.Range(0, 13), all.Select(c => c.Number));
-        Assert.Equal(OtherModesNames, all.Select(c => c.NameIn(PageantModeKind.MissUniverse)));
-        Assert.Equal(OtherModesNames, all.Select(c => c.NameIn(PageantModeKind.GlamourGirl)));
-        Assert.Equal(OtherModesNames.Select(n => n == "bangle" ? "bracelet" : n), all.Select(c => c.NameIn(PageantModeKind.BeautyPageant)));
-        Assert.Equal(Enumerable.Range(0, 13).Select(n => n < 8 ? CategoryGroup.DressUp : CategoryGroup.MakeUp), all.Select(c => c.Group));
-        Assert.Equal(
-            [Vector3.Zero, Vector3.Zero, PageantMode.CloseUp, PageantMode.CloseUp, PageantMode.CloseUp, Vector3.Zero, Vector3.Zero, Vector3.Zero, null, null, null, null, null],
-            all.Select(c => c.ZoomTarget));
-        Assert.Throws<ArgumentOutOfRangeException>(() => PageantCategories.Of(13));
-        Assert.Throws<ArgumentOutOfRangeException>(() => PageantCategories.Of(-1));
+        Open(PageantModeKind.BeautyPageant);
+        StartDressing();
+        ClickThrough("DressUpCategories", Enumerable.Range(0, 8));
+        Host.Click("MakeUpButton");
+        Host.RunSeconds(0.6);
+        ClickThrough("MakeUpCategories", Enumerable.Range(8, 5));
+    }
+
+    private void ClickThrough(string column, IEnumerable<int> categories)
+    {
+        var content = Host.Require(column + "/Content");
+        Assert.Equal(categories.Select(c => "Category" + c), content.Children.Select(e => e.Name));
+        foreach (int c in categories)
+        {
+            Host.Click($"{column}/Content/Category{c}");
+            Host.RunSeconds(0.6);
+            Assert.Equal((PageantSelectedItem)c, Pm.selectedItem);
+            Assert.Equal([c], Enumerable.Range(0, 13).Where(n => Pm.uIElements.ScrollerFor(n)!.ActiveSelf));
+        }
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Globalization;
+using CsCheck;
 using Pageant.Engine.Audio;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Hosting;
@@ -187,5 +189,30 @@ public class CoinsAdderTests : HeadlessFixture
         if (how == "switched off") _adder.Element.SetActive(true);
         _host.RunSeconds(1.5);
         Assert.Equal(1200, SaveData.Instance().Coins);
+    }
+
+    // Whatever is counted in, at any number of steps and whatever the game's speed, the balance
+    // shown, held and saved ends at the start plus the amount (stopping at the largest balance).
+    // Charges smaller than the number of steps are left out: the counter makes no step for them.
+    [Fact]
+    public void AnyCountEndsWithTheStartPlusTheAmountOnScreenAndOnDisk()
+    {
+        var amounts = Gen.OneOf(Gen.Int[0, 5_000], Gen.Int[0, int.MaxValue], Gen.Int[int.MinValue, -1]);
+        var cases = Gen.Select(Gen.Int[0, int.MaxValue], amounts, Gen.Int[1, 20], Gen.OneOf(0f, 0.25f, 1f, 4f))
+            .Where((start, amount, steps, _) => amount >= 0 || amount <= -steps);
+        Properties.Check(cases, c =>
+        {
+            var (start, amount, steps, timeScale) = c;
+            Build(start, steps);
+            _host.World.Clock.TimeScale = timeScale;
+            Request(amount);
+            _host.RunSeconds(steps * 0.1 + 0.2);
+            int expected = (int)Math.Clamp((long)start + amount, int.MinValue, int.MaxValue);
+            Assert.False(_adder.IsCounting);
+            Assert.Equal(expected, SaveData.Instance().Coins);
+            Assert.Equal(expected, OnDisk());
+            Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), _text.Text);
+            _host.World.Destroy(_adder.Element);
+        }, iter: 60);
     }
 }

@@ -1,3 +1,4 @@
+using CsCheck;
 using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Progress;
 using Pageant.Game.Tests.Progress;
@@ -110,7 +111,7 @@ public class DailyRewardCalendarTests : MenuFixture
     [InlineData("fifo", "is a named pipe")]
     [InlineData("zero", "is a device")]
     [InlineData("dangling", "is a link that leads nowhere")]
-    [InlineData("huge", "is larger than 16 MB")]
+    [InlineData("huge", "is larger than 64 KB")]
     [InlineData("""text:{ "lastReward": 2, "lastRewardTime": "2026-02-28T12:00:00Z\ud800" }""", "not valid text")]
     [InlineData("""text:{ "lastReward": """, "not valid JSON")]
     [InlineData("""text:{ "lastReward": 2, "lastRewardTime": "yesterday" }""", "is not a time")]
@@ -118,7 +119,7 @@ public class DailyRewardCalendarTests : MenuFixture
     {
         DamagedInputs.Put(kind, DailyRewardsCalendar.FilePath);
 
-        await Task.Run(() => Open(before: d => d.IsFirstTime = true)).WaitAsync(TimeSpan.FromSeconds(20));
+        await Task.Run(() => Open(before: d => d.IsFirstTime = true), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
         Assert.Equal(1, Calendar.availableReward);
         string kept = DailyRewardsCalendar.FilePath + ".damaged-20260301T120000Z";
@@ -185,5 +186,63 @@ public class DailyRewardCalendarTests : MenuFixture
         Host.RunFrames(1);
         Assert.True(Window.readyToClaim);
         Assert.Equal(4, Calendar.availableReward);
+    }
+
+    /// <summary>A move of the clock (hours, backwards when negative), then what the player does.</summary>
+    public readonly record struct ClockMove(double Hours, bool Claims, bool Restarts);
+
+    private static readonly Gen<ClockMove> Moves = Gen.Select(
+        Gen.Frequency(
+            (6, Gen.Double[0, 30]),                       // a day or so on
+            (3, Gen.Double[20, 60]),                      // around the grace period
+            (1, Gen.Double[24 * 300, 24 * 800]),          // across a year or two
+            (2, Gen.Double[-48, 0]),                      // set back a little
+            (1, Gen.Double[-24 * 800, -24 * 300])),       // set back across years
+        Gen.Bool, Gen.Int[0, 5].Select(n => n == 0),
+        (hours, claims, restarts) => new ClockMove(hours, claims, restarts));
+
+    // Over any sequence of clock moves, forward and back, across days and years, with the game
+    // restarted now and then: a claim comes at least 24 hours of forward time after the one before,
+    // the days claimed run one after another or start again at day 1, and the wait for the next
+    // reward is never longer than a day, whatever date the last claim carries.
+    [Fact]
+    public void OverAnyClockMovesOneClaimADayAStreakOfConsecutiveDaysAndNoWaitOverADay()
+    {
+        Properties.Check(Moves.List[1, 14], moves =>
+        {
+            Now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+            File.Delete(DailyRewardsCalendar.FilePath);
+            Open(before: d => d.IsFirstTime = true);
+            // Forward time in the clock's own ticks: hours in doubles drift, and 24 h would read as 23.99.
+            TimeSpan forward = TimeSpan.Zero;
+            TimeSpan? lastClaimAt = null;
+            int lastDay = 0;
+            bool onlyForward = true;
+            foreach (var move in moves)
+            {
+                var by = TimeSpan.FromHours(move.Hours);
+                Now += by;
+                if (by > TimeSpan.Zero) forward += by;
+                else onlyForward = false;
+                if (move.Restarts) Open();
+                Calendar.CheckRewards();
+                Assert.InRange(Calendar.GetTimeDifference(), TimeSpan.MinValue, DailyRewardsCalendar.Period);
+                int day = Calendar.availableReward;
+                Assert.Equal(day > 0, Calendar.GetTimeDifference() <= TimeSpan.Zero);
+                if (!move.Claims || day == 0) continue;
+
+                Calendar.ClaimPrize();
+                Assert.Equal(day, Calendar.lastReward);
+                var since = forward - lastClaimAt;
+                Assert.True(since == null || since >= DailyRewardsCalendar.Period, $"day {day} claimed {since} after the last claim");
+                Assert.True(day == 1 || day == lastDay + 1, $"day {day} claimed after day {lastDay}");
+                // With the clock only ever moving on, the run goes on exactly when no day was missed.
+                if (onlyForward && lastDay > 0 && lastDay < Calendar.rewards.Count)
+                    Assert.Equal(since < DailyRewardsCalendar.Grace, day == lastDay + 1);
+                lastDay = day;
+                lastClaimAt = forward;
+                onlyForward = true;
+            }
+        }, iter: 40);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Pageant.Engine.Storage;
 using Pageant.Game.Progress;
 
@@ -45,41 +46,29 @@ public sealed class SaveDataTests : HeadlessFixture
             false, 1, 0, 0, true, true, true, true, new(), new(), new(), new(), new())));
     }
 
-    [Theory]
-    [InlineData(0, "dress")]
-    [InlineData(2, "earing")]
-    [InlineData(3, "necklace")]
-    [InlineData(4, "crown")]
-    [InlineData(5, "banner")]
-    [InlineData(6, "handItem")]
-    [InlineData(7, "shoes")]
-    [InlineData(8, "hair")]
-    [InlineData(9, "lips")]
-    [InlineData(10, "blush")]
-    [InlineData(11, "eyebrow")]
-    [InlineData(12, "eyeshade")]
-    public void ACategoryNumberReachesTheListOfThatName(int category, string name)
-    {
-        foreach (var record in Wardrobes(SaveData.Instance()))
-            AssertListIsField(record, category, name);
-    }
+    // The keys an existing save file holds each category's unlocks under, in category order.
+    private static string[] FileKeys(string category1) =>
+        ["dress", category1, "earing", "necklace", "crown", "banner", "handItem", "shoes", "hair", "lips", "blush", "eyebrow", "eyeshade"];
 
-    [Fact]
-    public void CategoryOneIsBraceletInBeautyPageantAndBangleElsewhere()
+    [Theory]
+    [InlineData("MissUniverseModeElements", "bangle")]
+    [InlineData("BeautyPageantModeElements", "bracelet")]
+    [InlineData("GlamourGirlModeElements", "bangle")]
+    public void EachCategorysUnlocksAreSavedUnderThatCategorysOwnKey(string record, string category1)
     {
         var data = SaveData.Instance();
-        AssertListIsField(data.BeautyPageantModeElements, 1, "bracelet");
-        AssertListIsField(data.MissUniverseModeElements, 1, "bangle");
-        AssertListIsField(data.GlamourGirlModeElements, 1, "bangle");
-        Assert.Throws<ArgumentOutOfRangeException>(() => data.MissUniverseModeElements.ListFor(13));
-    }
+        var wardrobe = Wardrobes(data).Single(w => w.GetType().Name == record);
+        // Category c gets c + 1 items, so each list in the file tells which category it came from.
+        for (int c = 0; c < PageantModeElements.CategoryCount; c++)
+            wardrobe.ListFor(c).AddRange(Enumerable.Repeat(true, c + 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => wardrobe.ListFor(PageantModeElements.CategoryCount));
 
-    private static void AssertListIsField(PageantModeElements record, int category, string name)
-    {
-        var member = record.GetType().GetProperty(name);
-        Assert.NotNull(member);
-        Assert.Same(member.GetValue(record), record.ListFor(category));
-        Assert.Equal(name, record.NameFor(category));
+        Tarnel_SaveLoad.SaveProgress();
+
+        using var file = JsonDocument.Parse(File.ReadAllText(SavePath));
+        var lists = file.RootElement.GetProperty(record);
+        var keys = FileKeys(category1);
+        Assert.All(Enumerable.Range(0, keys.Length), c => Assert.Equal(c + 1, lists.GetProperty(keys[c]).GetArrayLength()));
     }
 
     private static PageantModeElements[] Wardrobes(SaveData data) =>

@@ -55,6 +55,6 @@ public sealed class TwoWorldsTests : HeadlessFixture
 
         // The analytics start-ups finish on worker threads; they land before the folder goes.
         foreach (var hook in a.World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(true).Concat(b.World.FindAll<Pageant.Game.Analytics.FirebaseAnalytics>(true)))
-            hook.StartUp?.Wait(TimeSpan.FromSeconds(10));
+            hook.StartUp?.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
     }
 }
