@@ -32,7 +32,15 @@ internal sealed class ScreenTour : IDisposable
         World.Time = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
         World.Services.Set(Settings);
         Host = new WindowHost(World) { FixedStep = Step };
-        Assert.True(Host.Open(), Host.FailureReason);
+        // On a very busy machine the virtual screen's GL driver now and then refuses a window: asked
+        // again a moment later, it gives one.
+        bool open = Host.Open();
+        for (int attempt = 1; !open && attempt < 3; attempt++)
+        {
+            Thread.Sleep(500);
+            open = Host.Open();
+        }
+        Assert.True(open, Host.FailureReason);
         Host.Drawn = () =>
         {
             if (EveryFrame is { } watch) Host.ReadWindow(watch);
