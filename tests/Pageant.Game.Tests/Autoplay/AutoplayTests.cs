@@ -111,19 +111,7 @@ public class AutoplayTests : PlayRig
     [Fact]
     public void TwoRunsWithOneSeedAndClockWriteTheSameSaveByteForByte()
     {
-        byte[] Run(int seed)
-        {
-            var player = Start(seed, w => new Autoplayer(w, seed, contests: 2));
-            PlayOut(player);
-            byte[] bytes = File.ReadAllBytes(SavePath);
-            Finish();
-            File.Delete(SavePath);
-            File.Delete(Path.Combine(DataDir, "DailyRewards.json"));
-            SaveData.Discard();
-            return bytes;
-        }
-
-        byte[] first = Run(3), second = Run(3), other = Run(4);
+        byte[] first = SaveOfARun(3, contests: 2), second = SaveOfARun(3, contests: 2), other = SaveOfARun(4, contests: 2);
         Assert.Equal(first, second);
         Assert.NotEqual(first, other);
     }

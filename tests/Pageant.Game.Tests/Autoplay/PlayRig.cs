@@ -4,6 +4,7 @@ using Pageant.Engine.Platform;
 using Pageant.Game.Analytics;
 using Pageant.Game.Autoplay;
 using Pageant.Game.FrontEnd.DailyRewards;
+using Pageant.Game.Progress;
 using Pageant.Game.Scenes;
 using Pageant.Game.Tests.Progress;
 
@@ -35,6 +36,27 @@ public abstract class PlayRig : HeadlessFixture
             everyFrame?.Invoke();
         }
         Assert.True(p.Finished, "the player never finished");
+    }
+
+    /// <summary>
+    /// The save file one run of the scripted player leaves, byte for byte (its world first made
+    /// ready by <paramref name="prepare"/>); the run's files are then removed for the next run.
+    /// </summary>
+    protected byte[] SaveOfARun(int seed, int contests, Action<World>? prepare = null)
+    {
+        var player = Start(seed, w =>
+        {
+            prepare?.Invoke(w);
+            return new Autoplayer(w, seed, contests);
+        });
+        PlayOut(player);
+        Assert.True(player.ExitCode == 0, player.Failure);
+        byte[] bytes = File.ReadAllBytes(SavePath);
+        Finish();
+        File.Delete(SavePath);
+        File.Delete(Path.Combine(DataDir, "DailyRewards.json"));
+        SaveData.Discard();
+        return bytes;
     }
 
     /// <summary>Waits for the analytics start-up of the run, so a test can remove the run's files after it.</summary>
