@@ -3,6 +3,7 @@ using Pageant.Desktop.Host;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
+using Pageant.Game.Ads.Simulated;
 using Pageant.Game.FrontEnd;
 
 namespace Pageant.Desktop.Tests;
@@ -57,6 +58,7 @@ public class LabelsFitWindowTests
                 seen += Measure(world, scene + (longNumbers ? " (long numbers)" : ""), labels, settings, over, reached, longNumbers);
             }
             for (int i = 0; i < numbers.Count; i++) numbers[i].Text = built[i];
+            if (scene == "MainMenu") seen += ShownWhenTheyCome(host, world, settings, over, reached);
         }
         settings.textScale = 100;
         foreach (var (percent, shares) in reached)
@@ -65,6 +67,32 @@ public class LabelsFitWindowTests
         Assert.True(seen > 6000, $"only {seen} labels were looked at");
         Assert.True(over.Count == 0, string.Join("\n", over.Take(40)) + $"\n({over.Count} in all)");
     }));
+
+    /// <summary>
+    /// What is only built when it comes up: each kind of full-screen advertisement (with its button),
+    /// and the captions' strip with each caption it writes.
+    /// </summary>
+    private int ShownWhenTheyCome(WindowHost host, World world, GameSettings settings, List<string> over, Dictionary<int, List<float>> reached)
+    {
+        int seen = 0;
+        foreach (var kind in Enum.GetValues<FullScreenAdKind>())
+        {
+            var ad = AdScreen.For(world).ShowFullScreen("check", kind, 5, isTestAd: true, countdownEnded: null, clicked: () => { }, closed: null);
+            host.RunFrame();
+            var labels = ad.Element.GetComponentsInChildren<Label>(includeInactive: true).Where(l => l.Text.Length > 0).ToList();
+            seen += Measure(world, $"a {kind} advertisement", labels, settings, over, reached, longNumbers: false);
+            world.Destroy(ad.Element);
+            host.RunFrame();
+        }
+        var caption = Captions.Instance!.text!;
+        foreach (string text in new[] { Captions.CoinsPaid, Captions.CoinsIn, Captions.Applause, Captions.Sigh, Captions.SecondsLeft(10), Captions.SecondsLeft(0) })
+        {
+            caption.Text = text;
+            seen += Measure(world, "the captions", [caption], settings, over, reached, longNumbers: false);
+        }
+        caption.Text = "";
+        return seen;
+    }
 
     /// <summary>Measures the labels at each text size; returns how many measurements were made.</summary>
     private int Measure(World world, string scene, List<Label> labels, GameSettings settings, List<string> over, Dictionary<int, List<float>> reached, bool longNumbers)
