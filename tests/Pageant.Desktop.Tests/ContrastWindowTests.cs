@@ -76,7 +76,6 @@ public class ContrastWindowTests
         tour.Renderer.Text.PlatesOnly = false;
         tour.Settings.highContrast = false;
         DisplaySettings.Apply(tour.World);
-        tour.Grab();
 
         var readings = new List<Reading>();
         foreach (var l in labels)

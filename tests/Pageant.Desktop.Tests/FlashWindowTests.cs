@@ -17,7 +17,8 @@ namespace Pageant.Desktop.Tests;
 public class FlashWindowTests
 {
     private const float Swing = 0.1f, DarkerBelow = 0.8f;
-    // Frames a second of the game: flashes up to fifteen a second show at this rate, far above the three allowed.
+    // Frames a second of the game: flashes up to fifteen a second show at this rate, well above the
+    // three allowed (at twenty, the card shuffle's three flips a second already slip between frames).
     private const int FramesPerSecond = 30;
     private const int MostFlashesASecond = 3;
 

@@ -58,6 +58,17 @@ public sealed class ArtTables
     /// </summary>
     public bool PaintAhead { get; set; }
 
+    /// <summary>
+    /// The player's text size for the letters painted into buttons (1 = as designed). A change lets
+    /// those pictures go, to be painted again at the new size as they show.
+    /// </summary>
+    public void SetTextScale(World world, float scale)
+    {
+        if (_render.TextScale == scale) return;
+        _render.TextScale = scale;
+        if (_ui.IsValueCreated) _ui.Value.RepaintLettering(world);
+    }
+
     internal void PaintSoon(IEnumerable<Sprite> sprites)
     {
         if (!PaintAhead) return;

@@ -1,3 +1,4 @@
+using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
 using Pageant.Game.Contest;
@@ -169,8 +170,8 @@ public sealed class InterfaceArt
         CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
         CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
 
-        DressUpTab = _render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0)));
-        MakeUpTab = _render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9)));
+        DressUpTab = Lettered(_render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0), _render.TextScale)));
+        MakeUpTab = Lettered(_render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9), _render.TextScale)));
 
         StartButton = Labelled("start", "START", UiPainter.Green, 440, 140);
         PreviewButton = Labelled("preview", "PREVIEW", UiPainter.Pink, 400, 130);
@@ -182,13 +183,13 @@ public sealed class InterfaceArt
         for (int m = 2; m <= 6; m++)
         {
             string text = $"CLAIM X{m}";
-            ClaimMultipliedButtons[m - 2] = _render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph));
+            ClaimMultipliedButtons[m - 2] = Lettered(_render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph, _render.TextScale)));
         }
-        ClaimVideoButton = _render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph));
+        ClaimVideoButton = Lettered(_render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph, _render.TextScale)));
         ContinueButton = Labelled("continue", "CONTINUE", UiPainter.Green, 420, 130);
         TapToContinueButton = Labelled("tap-to-continue", "TAP TO CONTINUE", UiPainter.Pink, 660, 130);
         CoinPriceButton = _render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
-        WatchVideoButton = _render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph));
+        WatchVideoButton = Lettered(_render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph, _render.TextScale)));
         CloseButton = _render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
         OkButton = Labelled("ok", "OK", UiPainter.Green, 300, 120);
         ShareButton = Labelled("share", "SHARE", UiPainter.Blue, 320, 120);
@@ -401,7 +402,29 @@ public sealed class InterfaceArt
     }
 
     private Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
-        _render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label));
+        Lettered(_render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, textScale: _render.TextScale)));
+
+    // The button pictures that carry letters, painted at the player's text size.
+    private readonly List<Sprite> _lettered = new();
+
+    private Sprite Lettered(Sprite sprite)
+    {
+        _lettered.Add(sprite);
+        return sprite;
+    }
+
+    /// <summary>
+    /// The player's text size changed: every button picture that carries letters lets go of its
+    /// pixels and texture and is painted again, at the new size, when it next shows.
+    /// </summary>
+    internal void RepaintLettering(World world)
+    {
+        foreach (var sprite in _lettered)
+        {
+            sprite.ReleasePixels();
+            sprite.Retire(world);
+        }
+    }
 
     private static void Glyph(SKCanvas c, SKRect b, int category)
     {

@@ -22,5 +22,6 @@ public class DisplaySettings : Behaviour
         display.TextScale = settings.textScale / 100f;
         display.CalmMotion = settings.calmMotion;
         display.HighContrast = settings.highContrast;
+        Content.ArtTables.Of(world).SetTextScale(world, display.TextScale);
     }
 }

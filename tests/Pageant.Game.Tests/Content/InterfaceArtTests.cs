@@ -4,6 +4,41 @@ namespace Pageant.Game.Tests.Content;
 
 public class InterfaceArtTests
 {
+    /// <summary>
+    /// A button's painted caption follows the player's text size: the picture lets go of its pixels
+    /// when the size changes and is painted again with larger letters (the white of the caption
+    /// covers more of it), still inside the button.
+    /// </summary>
+    [Fact]
+    public void AButtonsPaintedCaptionGrowsWithTheTextSize()
+    {
+        var world = new Pageant.Engine.Elements.World();
+        var art = new ArtTables(0.5f);
+        var save = art.Ui.Button(ButtonArt.Save);
+        var blank = art.Ui.BlankButton("purple", 320, 120);
+        int at100 = Letters(save.Pixels);
+        _ = blank.Pixels;
+
+        art.SetTextScale(world, 1.5f);
+        Assert.False(save.IsPainted, "the caption was not let go");
+        Assert.True(blank.IsPainted, "a button without letters was painted again");
+        int at150 = Letters(save.Pixels);
+        // Letters half as large again cover about twice and a quarter the area.
+        Assert.InRange(at150, at100 * 1.6, at100 * 3.2);
+
+        art.SetTextScale(world, 1f);
+        Assert.Equal(at100, Letters(save.Pixels));
+    }
+
+    // Pixels of the caption's near-white fill.
+    private static int Letters(Pageant.Engine.Graphics.PixelBuffer p)
+    {
+        int n = 0;
+        for (int i = 0; i < p.Pixels.Length; i += 4)
+            if (p.Pixels[i + 3] > 200 && p.Pixels[i] > 235 && p.Pixels[i + 1] > 235 && p.Pixels[i + 2] > 235) n++;
+        return n;
+    }
+
     [Fact]
     public void CategoryIconsComeInBothLooksForAllThirteenCategories()
     {

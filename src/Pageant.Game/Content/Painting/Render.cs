@@ -14,6 +14,15 @@ internal sealed class Render
 
     public Render(float scale = 1f) => Scale = scale;
 
+    private float _textScale = 1f;
+
+    /// <summary>How much larger than designed the letters painted into buttons are (the player's text size). Read when a picture is painted.</summary>
+    public float TextScale
+    {
+        get => Volatile.Read(ref _textScale);
+        set => Volatile.Write(ref _textScale, float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f);
+    }
+
     /// <summary>
     /// How large the canvas can be shown on this screen, in pixels per canvas unit (1 = a canvas of
     /// 1080 x 1920 pixels). The densities of the designs are for such a canvas; a smaller screen

@@ -15,7 +15,8 @@ internal static class UiPainter
     public static readonly SKColor Gold = Hue.Rgb(0xF6C443);
 
     /// <summary>A raised glossy button filling (0,0)-(w,h) with an optional label.</summary>
-    public static void Button(SKCanvas c, float w, float h, SKColor colour, string? label, Action<SKCanvas, SKRect>? icon = null)
+    /// <summary>A glossy pill button; its label is painted <paramref name="textScale"/> times its designed size, as far as the body holds it.</summary>
+    public static void Button(SKCanvas c, float w, float h, SKColor colour, string? label, Action<SKCanvas, SKRect>? icon = null, float textScale = 1f)
     {
         float r = h / 2;
         var body = new SKRect(4, 3, w - 4, h - 9);
@@ -42,7 +43,8 @@ internal static class UiPainter
         }
         if (label != null)
         {
-            using var font = Fonts.Fit(label, h * 0.36f, (textRight - textLeft) - r * 0.9f);
+            // Larger letters still leave the pill's rim and gloss clear above and below them.
+            using var font = Fonts.Fit(label, MathF.Min(h * 0.36f * textScale, body.Height * 0.58f), (textRight - textLeft) - r * 0.9f);
             Ink.FancyText(c, label, (textLeft + textRight) / 2, body.MidY, font, SKColors.White, SKColors.White.Mix(colour, 0.15f), colour.Shadow(0.75f), h * 0.06f, h * 0.04f);
         }
     }
