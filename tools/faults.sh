@@ -48,6 +48,7 @@ left() {
     name=${e##*/}
     if [ -L "$e" ]; then kind=" (link to $(readlink "$e" | sed "s|^$dir/|./|"))"
     elif [ -p "$e" ]; then kind=" (pipe)"
+    elif [ -S "$e" ]; then kind=" (socket)"
     elif [ -d "$e" ]; then kind=" (folder)"
     elif [[ $name == *.damaged-* || $name == .*.tmp ]]; then kind=" ($(numfmt --to=iec --suffix=B "$(stat -c %s "$e")"))"
     else kind=""; fi
@@ -64,8 +65,8 @@ json_ok() { plain_file "$1" && [ "$(head -c 1 "$1")" = "{" ] && grep -Eq '"hashO
 
 results=()
 failed=0
-record() { # name, what was done, exit, expected exit, left, verdict
-  results+=("$1"$'\t'"$2"$'\t'"$3 (want $4)"$'\t'"$5"$'\t'"$6")
+record() { # name, what was done, exit, expected exit, left, verdict, time taken
+  results+=("$1"$'\t'"$2"$'\t'"$3 (want $4)"$'\t'"${7:--}"$'\t'"$5"$'\t'"$6")
   [ "$6" = "ok" ] || [ "$6" = "skipped" ] || failed=1
 }
 
@@ -78,16 +79,21 @@ run_case() {
   local setup="setup_$name" check="check_$name" runner="run_$name"
   if declare -F "skip_$name" >/dev/null && "skip_$name"; then record "$name" "$what" "-" "$want" "-" "skipped"; return; fi
   declare -F "$setup" >/dev/null && "$setup" "$dir"
-  local out="$work/$name.out" code
+  local out="$work/$name.out" code started ms
+  started=$(date +%s%N)
   if declare -F "$runner" >/dev/null; then "$runner" "$dir" >"$out" 2>&1; else game --data-dir "$dir" >"$out" 2>&1; fi
   code=$?
+  ms=$(( ($(date +%s%N) - started) / 1000000 ))
+  # A run under a virtual screen says how long the game itself took, without the screen's start.
+  if grep -q '^game ms: ' "$out"; then ms=$(sed -n 's/^game ms: //p' "$out" | tail -n 1); fi
   local problem=""
   [ "$code" = "$want" ] || problem="exit $code; "
   if [ "$code" = 124 ]; then problem="hung; "; fi
+  if [ -n "${limit_ms:-}" ] && [ "$ms" -gt "$limit_ms" ]; then problem+="took ${ms} ms, more than ${limit_ms}; "; fi
   if declare -F "$check" >/dev/null; then problem+=$("$check" "$dir" "$out" | tr -d '\n'); fi
   local verdict=ok
   [ -z "$problem" ] || verdict="WRONG: ${problem%; }"
-  record "$name" "$what" "$code" "$want" "$(left "$dir")" "$verdict"
+  record "$name" "$what" "$code" "$want" "$(left "${shown_dir:-$dir}")" "$verdict" "$(awk -v ms="$ms" 'BEGIN { printf "%.1f s", ms / 1000 }')"
 }
 
 kept_as() { # dir, file, what the kept copy must be (-p pipe, -L link, -f file)
@@ -102,14 +108,10 @@ logged() { plain_file "$1/pageant.log" && grep -q -- "$3" "$1/pageant.log" || ec
 
 # ---------------------------------------------------------------- damaged inputs
 
-setup_save_fifo() { mkfifo "$1/SavedGame.json"; }
-check_save_fifo() { kept_as "$1" SavedGame.json -p; fresh_save "$1"; logged "$1" "$2" "Save file was damaged (is a named pipe"; }
 
-setup_save_zero() { ln -s /dev/zero "$1/SavedGame.json"; }
-check_save_zero() { kept_as "$1" SavedGame.json -L; fresh_save "$1"; logged "$1" "$2" "Save file was damaged (is a device"; }
 
-setup_save_huge() { truncate -s 3G "$1/SavedGame.json"; }
-check_save_huge() { kept_as "$1" SavedGame.json -f; fresh_save "$1"; logged "$1" "$2" "is larger than 16 MB"; }
+setup_save_3gb() { truncate -s 3G "$1/SavedGame.json"; }
+check_save_3gb() { kept_as "$1" SavedGame.json -f; fresh_save "$1"; logged "$1" "$2" "is larger than 16 MB"; }
 
 setup_save_surrogate() { printf '{ "Coins": 5, "ProfileName": "Ann\\ud800" }' > "$1/SavedGame.json"; }
 check_save_surrogate() { kept_as "$1" SavedGame.json -f; fresh_save "$1"; logged "$1" "$2" "lone UTF-16 surrogate"; }
@@ -135,8 +137,6 @@ check_calendar_unreadable() { kept_as "$1" DailyRewards.json -f; logged "$1" "$2
 setup_calendar_dangling() { ln -s "$1/gone/DailyRewards.json" "$1/DailyRewards.json"; }
 check_calendar_dangling() { kept_as "$1" DailyRewards.json -L; [ ! -e "$1/gone" ] || echo "the link's target was made; "; fresh_calendar_claimable "$1" "$2"; }
 
-setup_calendar_fifo() { mkfifo "$1/DailyRewards.json"; }
-check_calendar_fifo() { kept_as "$1" DailyRewards.json -p; fresh_calendar_claimable "$1" "$2"; }
 
 setup_log_fifo() { mkfifo "$1/pageant.log"; }
 check_log_fifo() { kept_as "$1" pageant.log -p; [ -f "$1/pageant.log" ] || echo "no new log; "; }
@@ -186,7 +186,12 @@ setup_killed_save() {
 check_killed_save() { ls "$1"/.*.tmp >/dev/null 2>&1 && echo "the temporary file is still there; "; logged "$1" "$2" "removed 1 unfinished temporary file"; }
 
 setup_private_save() { game --data-dir "$1" >/dev/null 2>&1; chmod 600 "$1/SavedGame.json"; }
-check_private_save() { [ "$(stat -c %a "$1/SavedGame.json")" = 600 ] || echo "the save lost its mode 600; "; }
+check_private_save() {
+  [ "$(stat -c %a "$1/SavedGame.json")" = 600 ] || echo "the save lost its mode 600; "
+  for f in SavedGame.json.check SavedGame.json.previous; do
+    [ ! -e "$1/$f" ] || [ "$(stat -c %a "$1/$f")" = 600 ] || echo "$f is not as private as the save; "
+  done
+}
 
 run_quit_mid_count() { timeout 60 dotnet "$game_dll" --headless --frames 40 --seed 3 --scene MainMenu --data-dir "$1"; }
 check_quit_mid_count() {
@@ -208,17 +213,265 @@ setup_dir_read_only() { chmod 755 "$1"; }   # root's folder: nobody may not writ
 run_dir_read_only() { game_as_nobody --data-dir "$1/data"; }
 check_dir_read_only() { [ "$(wc -l < "$2")" = 1 ] && grep -q "^Pageant: cannot use the data folder '$1/data': permission denied" "$2" || echo "not one line naming the folder; "; }
 
+
+# ---------------------------------------------------------------- strangers at every file the game reads
+
+# Each kind of thing that is not a file the game wrote, at each file the game reads: the game must
+# start at once, say so in one log line, keep its own file aside (the entry itself: a link is moved
+# as the link, nothing it leads to is touched), leave alone what is not its own, and list the
+# other pictures.
+strangers=(pipe zero urandom socket folder huge)
+stranger_words() { case $1 in pipe) echo "a named pipe";; zero) echo "a link to /dev/zero";; urandom) echo "a link to /dev/urandom";;
+  socket) echo "a socket";; folder) echo "a folder";; huge) echo "a file of 200 MB";; esac; }
+# What the log says each is.
+stranger_reason() { case $1 in pipe) echo "is a named pipe";; zero|urandom) echo "is a device";; socket) echo "is a socket";;
+  folder) echo "is a folder";; huge) echo "is larger than";; esac; }
+# How `test` knows it again where it was kept.
+stranger_test() { case $1 in pipe) echo -p;; zero|urandom) echo -L;; socket) echo -S;; folder) echo -d;; huge) echo -f;; esac; }
+plant() { # path, kind
+  mkdir -p "$(dirname "$1")"
+  case $2 in
+    pipe) mkfifo "$1";;
+    zero) ln -s /dev/zero "$1";;
+    urandom) ln -s /dev/urandom "$1";;
+    socket) perl -MIO::Socket::UNIX -e 'IO::Socket::UNIX->new(Type => SOCK_STREAM(), Local => $ARGV[0], Listen => 1) or die "$!\n"' "$1";;
+    folder) mkdir "$1";;
+    huge) truncate -s 200M "$1";;
+  esac
+}
+# Still standing where it was, as it was.
+still_there() { # path, kind
+  test "$(stranger_test "$2")" "$1" || { echo "${1##*/} was not left as it was; "; return; }
+  [ "$2" != zero ] || [ "$(readlink "$1")" = /dev/zero ] || echo "${1##*/} was not left as it was; "
+  [ -c /dev/zero ] && [ -c /dev/urandom ] || echo "a device was replaced; "
+}
+# Exactly one warning or error naming the file.
+one_line() { # log, file name
+  local n; n=$(plain_file "$1" && grep -E ' (WARN |ERROR) ' "$1" | grep -cF -- "$2")
+  [ "${n:-0}" = 1 ] || echo "${n:-0} log lines name $2, not one; "
+}
+said_why() { plain_file "$1" && grep -E ' (WARN |ERROR) ' "$1" | grep -F -- "$2" | grep -qF -- "$3" || echo "the log does not say $2 $3; "; }
+listed_within() { # dir, out, how many pictures, within seconds
+  local line; line=$(grep -o 'My looks listed .*' "$2")
+  [ -n "$line" ] || { echo "My looks listed nothing; "; return; }
+  echo "$line" | grep -q "listed $3 pictures in" || echo "${line%% in *}, not $3 pictures; "
+  local s; s=$(echo "$line" | sed -E 's/.* listed .* in ([0-9.]+) s,.*/\1/')
+  awk -v s="$s" -v l="$4" 'BEGIN { exit !(s > l) }' && echo "listed after $s s; "
+}
+
+windowed() { # data dir: the game in the window on a virtual screen, its own time said at the end
+  local screen=(); [ -n "${DISPLAY:-}" ] || screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
+  timeout 60 "${screen[@]}" bash -c 'start=$(date +%s%N); dotnet "$0" --frames 30 --seed 1 --scene MainMenu --data-dir "$1"; code=$?
+    echo "game ms: $(( ($(date +%s%N) - start) / 1000000 ))"; exit $code' "$game_dll" "$1"
+}
+no_screen() { [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; }
+
+# Two pictures the game can show, one of them kept by an earlier run.
+two_pictures() { # album
+  mkdir -p "$1"
+  cp "$work/picture.png" "$1/ScreenShot_2026-01-01_10-00-00.png"
+  cp "$work/picture.png" "$1/ScreenShot_2026-01-02_10-00-00.png"
+}
+autoplay_once() { timeout 60 dotnet "$game_dll" --headless --autoplay --contests 1 --seed 5 --clock 2026-01-01T12:00:00Z --data-dir "$1"; }
+
+stranger_case() { # what (save, calendar, settings, window, userdirs, album, thumbnail), kind
+  local at=$1 kind=$2 name="${1}_$2" file what
+  case $at in
+    save) file=SavedGame.json; what="the save";;
+    calendar) file=DailyRewards.json; what="the calendar";;
+    settings) file=settings.json; what="the settings";;
+    window) file=window.json; what="the window's place (in the window)";;
+    userdirs) file=user-dirs.dirs; what="the desktop's user-dirs.dirs";;
+    album) file=ScreenShot_2026-01-03_10-00-00.png; what="a picture in the album";;
+    thumbnail) file=.png; what="a small picture in the cache";;
+  esac
+  eval "setup_$name() { stranger_setup_$at \"\$1\" $kind $file; }"
+  eval "check_$name() { stranger_check_$at \"\$1\" \"\$2\" $kind $file; }"
+  declare -F "stranger_run_$at" >/dev/null && eval "run_$name() { stranger_run_$at \"\$1\"; }"
+  declare -F "stranger_skip_$at" >/dev/null && eval "skip_$name() { stranger_skip_$at; }"
+  [ "$at" = userdirs ] && shown_dir="$work/$name/home/.config" || shown_dir=""
+  [ "$at" = settings ] || [ "$at" = window ] && shown_dir="$work/$name/config"
+  [ "$at" = album ] && shown_dir="$work/$name/pictures/My Pictures"
+  [ "$at" = thumbnail ] && shown_dir="$work/$name/cache/looks"
+  limit_ms=2000 run_case "$name" "$(stranger_words "$kind") in place of $what" 0
+  shown_dir=""
+}
+
+stranger_setup_save() { plant "$1/$3" "$2"; }
+stranger_setup_calendar() { plant "$1/$3" "$2"; }
+stranger_check_data() { # dir, out, kind, file
+  kept_as "$1" "$4" "$(stranger_test "$3")"
+  [ "$3" != zero ] || [ "$(readlink "$1/$4".damaged-*)" = /dev/zero ] || echo "the link was not kept as it was; "
+  one_line "$1/pageant.log" "$4"; said_why "$1/pageant.log" "$4" "$(stranger_reason "$3")"
+}
+stranger_check_save() { stranger_check_data "$@"; fresh_save "$1"; }
+stranger_check_calendar() { stranger_check_data "$@"; fresh_calendar_claimable "$1" "$2"; }
+
+# The player's own settings are never written over: whatever stands there stays, the defaults serve.
+stranger_setup_settings() { plant "$1/config/$3" "$2"; }
+stranger_check_settings() { still_there "$1/config/$4" "$3"; one_line "$1/pageant.log" "$4"; said_why "$1/pageant.log" "$4" "$(stranger_reason "$3")"; fresh_save "$1"; }
+
+stranger_skip_window() { no_screen; }
+stranger_setup_window() { plant "$1/config/$3" "$2"; }
+stranger_run_window() { windowed "$1"; }
+stranger_check_window() {
+  kept_as "$1/config" "$4" "$(stranger_test "$3")"
+  one_line "$1/pageant.log" "$4"; said_why "$1/pageant.log" "$4" "$(stranger_reason "$3")"
+  plain_file "$1/config/$4" || echo "the window's place was not written afresh; "
+}
+
+# The desktop's list of user folders is not the game's: left as it is, the default pictures folder serves.
+stranger_setup_userdirs() { plant "$1/home/.config/$3" "$2"; }
+stranger_run_userdirs() {
+  timeout 60 env -u PAGEANT_DATA_DIR -u XDG_CONFIG_HOME -u XDG_DATA_HOME -u XDG_CACHE_HOME -u XDG_PICTURES_DIR HOME="$1/home" \
+    dotnet "$game_dll" --headless --frames 120 --seed 1 --scene MainMenu
+}
+stranger_check_userdirs() {
+  local log="$1/home/.local/share/Pageant/pageant.log"
+  still_there "$1/home/.config/$4" "$3"; one_line "$log" "$4"; said_why "$log" "$4" "$(stranger_reason "$3")"
+  said_why "$log" "$4" "$1/home/Pictures"
+  json_ok "$1/home/.local/share/Pageant/SavedGame.json" || echo "no new save; "
+}
+
+# Pictures are the player's: one that cannot be shown is left out, and left where it is.
+stranger_setup_album() { two_pictures "$1/pictures/My Pictures"; plant "$1/pictures/My Pictures/$3" "$2"; }
+stranger_run_album() { autoplay_once "$1"; }
+stranger_check_album() {
+  still_there "$1/pictures/My Pictures/$4" "$3"; one_line "$1/pageant.log" "$4"; said_why "$1/pageant.log" "$4" "$(stranger_reason "$3")"
+  listed_within "$1" "$2" 2 1
+}
+
+# The cache is the game's own: a stranger there is kept aside and the small picture made again.
+stranger_setup_thumbnail() {
+  two_pictures "$1/pictures/My Pictures"
+  autoplay_once "$1" >/dev/null 2>&1
+  local first; first=$(ls "$1/cache/looks/"*.png 2>/dev/null | head -n 1)
+  [ -n "$first" ] || return
+  echo "${first##*/}" > "$1/thumbnail.name"
+  rm "$first"; plant "$first" "$2"
+  mv "$1/pageant.log" "$1/first-run.log"
+}
+stranger_run_thumbnail() { autoplay_once "$1"; }
+stranger_check_thumbnail() {
+  local name; name=$(cat "$1/thumbnail.name" 2>/dev/null)
+  [ -n "$name" ] || { echo "the first run made no small pictures; "; return; }
+  kept_as "$1/cache/looks" "$name" "$(stranger_test "$3")"
+  one_line "$1/pageant.log" "$name"; said_why "$1/pageant.log" "$name" "$(stranger_reason "$3")"
+  plain_file "$1/cache/looks/$name" || echo "the small picture was not made again; "
+  listed_within "$1" "$2" 2 1
+  grep -q "their small pictures in" "$2" || echo "the small pictures were not shown; "
+}
+
+
+# ---------------------------------------------------------------- output options write only plain files
+
+# Each option that writes a file, aimed at something that is no plain file: refused at once with one
+# line and exit 2, and what stands there left as it was (a device of our own, made here, stands in
+# for /dev/full).
+outputs=(write-icon art-sheet frame-report)
+output_case() { # option, kind
+  local option=$1 kind=$2 name="out_${1//-/_}_$2"
+  eval "setup_$name() { output_setup \"\$1\" $kind; }"
+  eval "run_$name() { timeout 60 dotnet \"\$game_dll\" --$option \"\$(cat \"\$1/out.name\")\" --data-dir \"\$1/data\"; }"
+  eval "check_$name() { output_check \"\$1\" \"\$2\" $kind --$option; }"
+  [ "$kind" = device ] && eval "skip_$name() { ! is_root; }"
+  local words; case $kind in link) words="a link to a file";; device) words="a device";; pipe) words="a named pipe";; folder) words="a folder";; esac
+  limit_ms=2000 run_case "$name" "--$option aimed at $words" 2
+}
+output_setup() { # dir, kind
+  echo "someone else's file" > "$1/theirs.png"
+  local out="$1/out.png"
+  case $2 in
+    link) ln -s "$1/theirs.png" "$out";;
+    device) mknod "$out" c 1 7;;
+    pipe) mkfifo "$out";;
+    folder) mkdir "$out";;
+  esac
+  echo "$out" > "$1/out.name"
+}
+output_check() { # dir, out, kind, option
+  [ "$(grep -c . "$2")" = 1 ] && grep -q "^Pageant: $4 '$1/out.png' is a" "$2" || echo "not one line naming the file; "
+  case $3 in
+    link) [ -L "$1/out.png" ] && [ "$(readlink "$1/out.png")" = "$1/theirs.png" ] || echo "the link was replaced; ";;
+    device) [ -c "$1/out.png" ] || echo "the device was replaced; ";;
+    pipe) [ -p "$1/out.png" ] || echo "the pipe was replaced; ";;
+    folder) [ -d "$1/out.png" ] && [ -z "$(ls -A "$1/out.png")" ] || echo "the folder was changed; ";;
+  esac
+  grep -qx "someone else's file" "$1/theirs.png" || echo "the file the link leads to was written over; "
+}
+
+
+# ---------------------------------------------------------------- the last good save
+
+# A small save (a first start's) with the save before it and the check of both beside it.
+first_start() { game --data-dir "$1" >/dev/null 2>&1; }
+restored_line() { # log: the one line that says the last good save came back
+  local n; n=$(plain_file "$1" && grep -E ' (WARN |ERROR) ' "$1" | grep -c "SavedGame.json")
+  [ "${n:-0}" = 1 ] && grep -q "brought back the last good save" "$1"
+}
+
+# Every byte of it flipped by one bit, in a copy of the folder each, one start each: every start
+# must bring back the last good save whole, say so in one line and keep the flipped file aside.
+flip_one() { # made, work, offset
+  local made=$1 copy="$2/at-$3" offset=$3 byte
+  cp -r "$made" "$copy"
+  byte=$(od -An -tu1 -j "$offset" -N 1 "$copy/SavedGame.json" | tr -d ' ')
+  printf "$(printf '\\%03o' $(( byte ^ (1 << (offset % 8)) )))" | dd of="$copy/SavedGame.json" bs=1 seek="$offset" conv=notrunc status=none
+  timeout 60 dotnet "$game_dll" --headless --frames 2 --seed 1 --scene MainMenu --data-dir "$copy" >/dev/null 2>&1
+  local code=$?
+  if [ "$code" != 0 ]; then echo "exit $code at $offset"
+  elif ! cmp -s "$copy/SavedGame.json" "$made/SavedGame.json.previous"; then echo "SILENT at $offset"
+  elif ! restored_line "$copy/pageant.log"; then echo "unsaid at $offset"
+  elif ! ls "$copy"/SavedGame.json.damaged-* >/dev/null 2>&1; then echo "not kept at $offset"
+  else echo restored; fi
+  rm -rf "$copy"
+}
+export -f flip_one restored_line plain_file
+export game_dll
+setup_bitflip() { first_start "$1/made"; }
+run_bitflip() {
+  local size; size=$(stat -c %s "$1/made/SavedGame.json")
+  mkdir -p "$1/runs"
+  seq 0 $(( size - 1 )) | xargs -P "$(nproc)" -I{} bash -c 'flip_one "$1" "$2" "$3"' _ "$1/made" "$1/runs" {} > "$1/outcomes"
+  echo "$(grep -c '^restored$' "$1/outcomes") of $size bytes flipped brought back the last good save"
+}
+check_bitflip() {
+  grep -q "brought back the last good save" "$2" || echo "no sweep; "
+  local bad; bad=$(grep -v '^restored$' "$1/outcomes" | head -n 3 | tr '\n' ',')
+  [ -z "$bad" ] || echo "${bad%,}; "
+}
+
+# The balance at the lowest an int holds, in a save with no check beside it: damage, so it is kept
+# aside; with nothing to bring back the game starts afresh.
+setup_range_unchecked() { printf '{ "IsFirstTime": true, "Coins": -2147483648, "Rank": 3 }' > "$1/SavedGame.json"; }
+check_range_unchecked() {
+  kept_as "$1" SavedGame.json -f; fresh_save "$1"; one_line "$1/pageant.log" SavedGame.json
+  said_why "$1/pageant.log" SavedGame.json "Coins is -2147483648"
+  grep -q '"Coins": -' "$1/SavedGame.json" && echo "a negative balance was saved; "
+}
+# The same in a save whose check matches (as if the game itself had written it): the last good save comes back.
+setup_range_checked() {
+  first_start "$1"
+  sed -i 's/"Coins": [0-9]*/"Coins": -2147483648/' "$1/SavedGame.json"
+  local previous; previous=$(grep '^SavedGame.json.previous ' "$1/SavedGame.json.check")
+  printf 'SavedGame.json sha256 %s\n%s\n' "$(sha256sum "$1/SavedGame.json" | cut -d' ' -f1)" "$previous" > "$1/SavedGame.json.check"
+}
+check_range_checked() {
+  kept_as "$1" SavedGame.json -f; restored_line "$1/pageant.log" || echo "the last good save was not brought back in one line; "
+  cmp -s "$1/SavedGame.json" "$1/SavedGame.json.previous" || echo "the save is not the last good one; "
+}
+# Changed by hand (one more coin, the check left as it was): a changed save, kept aside; the last good one comes back.
+setup_hand_edited() { first_start "$1"; sed -i 's/"Coins": 1500/"Coins": 1501/' "$1/SavedGame.json"; }
+check_hand_edited() { check_range_checked "$@"; }
+
 # ---------------------------------------------------------------- the table
 
-run_case save_fifo           "a named pipe in place of the save"                  0
-run_case save_zero           "the save a link to /dev/zero"                       0
-run_case save_huge           "a save of 3 GB"                                     0
+run_case save_3gb            "a save of 3 GB"                                     0
 run_case save_surrogate      "a lone surrogate \\ud800 in the save's ProfileName" 0
 run_case calendar_surrogate  "a lone surrogate in the calendar's claim time"      0
 run_case calendar_9999       "a calendar claim in the year 9999"                  0
 run_case calendar_unreadable "a calendar the player may not read (as nobody)"     0
 run_case calendar_dangling   "the calendar a link to nothing"                     0
-run_case calendar_fifo       "a named pipe in place of the calendar"              0
 run_case log_fifo            "a named pipe in place of the log"                   0
 run_case journal_fifo        "a named pipe in place of the analytics journal"     0
 run_case full_disk           "a full disk (256 KB tmpfs) under a saved game"      0
@@ -230,15 +483,29 @@ run_case private_save        "a save made private (mode 600)"                   
 run_case blank_dir           "--data-dir \"\""                                    2
 run_case dir_is_file         "a file in place of the data folder"                 1
 run_case dir_read_only       "a data folder in a place nobody may write"          1
+run_case range_unchecked     "a save with no check, Coins -2147483648"            0
+run_case range_checked       "a checked save with Coins -2147483648"              0
+run_case hand_edited         "one coin more by hand in the save"                  0
+run_case bitflip             "one bit flipped at every byte of a small save"      0
+
+# A picture to put in the album: the game's own icon, a PNG it can show.
+dotnet "$game_dll" --write-icon "$work/picture.png" >/dev/null 2>&1 || { echo "faults: the game could not paint a picture" >&2; exit 1; }
+for at in save calendar settings window userdirs album thumbnail; do
+  for kind in "${strangers[@]}"; do stranger_case "$at" "$kind"; done
+done
+for option in "${outputs[@]}"; do
+  for kind in link device pipe folder; do output_case "$option" "$kind"; done
+done
 
 printf '%s\n' "${results[@]}" | awk -F '\t' '
   { for (i = 1; i <= NF; i++) { cell[NR, i] = $i; if (i < NF && length($i) > w[i]) w[i] = length($i) } ; n = NR }
   END {
-    split("case|what was done|exit|left in the data folder|verdict", h, "|")
-    for (i = 1; i < 5; i++) if (length(h[i]) > w[i]) w[i] = length(h[i])
-    for (i = 1; i < 5; i++) printf "%-*s  ", w[i], h[i]; print h[5]
-    for (i = 1; i < 5; i++) { s = sprintf("%*s", w[i], ""); gsub(/ /, "-", s); printf "%s  ", s }; print "-------"
-    for (r = 1; r <= n; r++) { for (i = 1; i < 5; i++) printf "%-*s  ", w[i], cell[r, i]; print cell[r, 5] }
+    split("case|what was done|exit|time|left in the data folder|verdict", h, "|")
+    for (i = 1; i < 6; i++) if (length(h[i]) > w[i]) w[i] = length(h[i])
+    for (i = 1; i < 6; i++) printf "%-*s  ", w[i], h[i]; print h[6]
+    for (i = 1; i < 6; i++) { s = sprintf("%*s", w[i], ""); gsub(/ /, "-", s); printf "%s  ", s }; print "-------"
+    for (r = 1; r <= n; r++) { for (i = 1; i < 6; i++) printf "%-*s  ", w[i], cell[r, i]; print cell[r, 6] }
   }'
+[ -f "$work/bitflip.out" ] && sed -n 's/^\([0-9]* of [0-9]* bytes\)/faults: the sweep: \1/p' "$work/bitflip.out"
 if [ "$failed" -ne 0 ]; then echo "faults: some cases did not go as they must" >&2; exit 1; fi
 echo "faults: every case went as it must"

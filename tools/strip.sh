@@ -40,6 +40,8 @@ if [ -n "$avatar" ]; then
   # A first headless run writes the save, in which the chosen portrait is then set.
   dotnet "$game" --headless --frames 400 --data-dir "$work/data" >/dev/null 2>&1
   sed -i "s/\"SelectedAvatar\": [0-9]*/\"SelectedAvatar\": $avatar/" "$work/data/SavedGame.json"
+  # Edited by hand, so no longer the save its check names: without the check it is read as it is.
+  rm -f "$work/data/SavedGame.json.check"
 fi
 
 dotnet "$game" --data-dir "$work/data" --scene "$scene" --seed 3 >"$work/game.log" 2>&1 &

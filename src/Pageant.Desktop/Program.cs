@@ -24,8 +24,34 @@ public static class Program
     {
         // Before the painting workers start, so their memory goes to few arenas.
         NativeHeap.LimitArenas();
-        return Run(args, Console.Out, Console.Error);
+        try
+        {
+            return Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception ex)
+        {
+            return Stopped(ex, Console.Error);
+        }
     }
+
+    /// <summary>A failure nothing nearer handled: one line for the player, the whole story in the log file.</summary>
+    private static int Stopped(Exception ex, TextWriter stderr)
+    {
+        Log.Error($"the game stopped on an error: {ex.GetType().Name}: {ex.Message}", ex);
+        string where;
+        try
+        {
+            where = $"; the log {AppPaths.Current.LogFilePath} has the details";
+        }
+        catch (Exception ex2) when (ex2 is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            where = "";
+        }
+        stderr.WriteLine($"Pageant: the game stopped on an error: {OneLine(ex.Message)}{where}");
+        return ExitFailure;
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     /// <summary>The whole program; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -74,6 +100,10 @@ public static class Program
         }
         if (homeNote != null) Log.Warning(homeNote);
 
+        // Written only as plain files: nothing is written through a link, over a device or into a pipe.
+        if (RefusedOutput("--art-sheet", options.ArtSheet, stderr) || RefusedOutput("--write-icon", options.IconFile, stderr)
+            || RefusedOutput("--frame-report", options.FrameReport, stderr))
+            return ExitUsage;
         if (options.ArtSheet != null) return WriteArtSheet(options.ArtSheet, stderr);
         if (options.IconFile != null) return WriteIcon(options.IconFile, options.IconSize ?? IconFileSize, stderr);
 
@@ -93,13 +123,16 @@ public static class Program
             return ExitUsage;
         }
 
-        // Read (or, on the first start, written with the defaults) before anything asks for them.
-        _ = GameSettings.Current;
-
         Player? player = options.Autoplay ? new Autoplayer(world, seed!.Value, options.Contests ?? 1)
             : options.MonkeySeconds is int seconds ? new Monkey(world, seed!.Value, seconds) : null;
+        // For the long checks: what the process keeps after each contest, once the collector has
+        // taken the rest and the C heap has handed its free pages back (as the window does at each scene).
+        if (player is Autoplayer traced && Environment.GetEnvironmentVariable("PAGEANT_TRACE_MEMORY") == "1")
+            traced.ContestChecked = n => Log.Info(FormattableString.Invariant($"autoplay: memory after contest {n}: {ResidentMbAfterCollection():0.00} MB resident"));
         try
         {
+            // Read (or, on the first start, written with the defaults) before anything asks for them.
+            _ = GameSettings.Current;
             if (player != null)
             {
                 int code = options.Headless ? RunHeadless(world, scene, player) : RunWindow(world, scene, player, options, stderr);
@@ -110,10 +143,33 @@ public static class Program
         }
         catch (Exception ex)
         {
-            // The log file is where a player's report starts; put the whole story there.
-            Log.Error($"the game stopped on an error: {ex}");
-            return ExitFailure;
+            // The log file is where a player's report starts; the whole story goes there.
+            return Stopped(ex, stderr);
         }
+    }
+
+    private static double ResidentMbAfterCollection()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        GC.Collect();
+        NativeHeap.Trim();
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    /// <summary>Whether <paramref name="file"/>, given to <paramref name="option"/>, names something other than a plain file or nothing; says so in one line.</summary>
+    private static bool RefusedOutput(string option, string? file, TextWriter stderr)
+    {
+        if (file == null) return false;
+        var kind = StoredFile.KindOfEntry(file);
+        if (kind is FileKind.Missing or FileKind.Regular) return false;
+        string what = kind == FileKind.Link ? "a link" : StoredFile.Describe(kind);
+        stderr.WriteLine($"Pageant: {option} '{file}' is {what}, not a file; it writes only a file of its own (nothing was written)");
+        return true;
     }
 
     /// <summary>
@@ -250,7 +306,16 @@ public static class Program
             report.EmptyFrameMs = host.MeasureEmptyFrames(240);
             report.Leftovers = host.Leftovers;
             report.PeakTextures = (host.PeakTextures.Count, host.PeakTextures.Bytes / (1024.0 * 1024.0));
-            report.Write(options.FrameReport!);
+            try
+            {
+                report.Write(options.FrameReport!);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"could not write the frame report to {options.FrameReport}: {ex.Message}", ex);
+                stderr.WriteLine($"Pageant: could not write the frame report to '{options.FrameReport}': {OneLine(ex.Message)}");
+                return ExitFailure;
+            }
         }
         return player.ExitCode;
     }
@@ -288,7 +353,7 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            stderr.WriteLine($"Pageant: could not write the icon to '{file}': {ex.Message}");
+            stderr.WriteLine($"Pageant: could not write the icon to '{file}': {OneLine(ex.Message)}");
             return ExitFailure;
         }
     }
@@ -310,7 +375,7 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            stderr.WriteLine($"Pageant: could not write the art sheet to '{file}': {ex.Message}");
+            stderr.WriteLine($"Pageant: could not write the art sheet to '{file}': {OneLine(ex.Message)}");
             return ExitFailure;
         }
     }

@@ -57,6 +57,42 @@ public sealed class WindowPlaceTests : IDisposable
         Assert.Equal(text, File.ReadAllText(kept));
     }
 
+    // At once, and kept aside: the window's place written at the close would take its place.
+    [Theory]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero", "is a device")]
+    [InlineData("urandom", "is a device")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("big", "is larger than 64 KB")]
+    public void WhatIsNoFileThereMeansTheDefaultWindowAndOneLineAndIsKeptAside(string kind, string problem)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", [File_])) p.WaitForExit();
+                break;
+            case "zero": File.CreateSymbolicLink(File_, "/dev/zero"); break;
+            case "urandom": File.CreateSymbolicLink(File_, "/dev/urandom"); break;
+            case "folder": Directory.CreateDirectory(File_); break;
+            case "big": using (var f = File.Create(File_)) f.SetLength(200L * 1024 * 1024); break;
+        }
+        var lines = new List<string>();
+        void Seen(LogLine l) { if (l.Message.Contains(File_)) lock (lines) lines.Add(l.Message); }
+        Log.LineWritten += Seen;
+        try
+        {
+            Assert.Null(WindowStateFile.Load(File_));
+        }
+        finally
+        {
+            Log.LineWritten -= Seen;
+        }
+        Assert.Contains(problem, Assert.Single(lines));
+        Assert.False(File.Exists(File_) || Directory.Exists(File_));
+        Assert.Single(Directory.GetFileSystemEntries(_dir, WindowStateFile.FileName + ".damaged-*"));
+        Assert.True(WindowStateFile.Save(File_, new WindowState(0, 0, 540, 960, false)));
+    }
+
     private static readonly ScreenArea Monitor = new(0, 0, 1920, 1080);
 
     [Theory]

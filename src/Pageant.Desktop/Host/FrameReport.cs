@@ -87,6 +87,6 @@ public sealed class FrameReport
             ["peakTextureMb"] = PeakTextures.Mb,
             ["screens"] = screens,
         };
-        File.WriteAllText(file, JsonSerializer.Serialize(report, Indented));
+        Engine.Storage.AtomicFile.WriteAllText(file, JsonSerializer.Serialize(report, Indented));
     }
 }

@@ -14,22 +14,24 @@ public static class WindowStateFile
     public const string FileName = "window.json";
     /// <summary>Larger than any screen; a size past it is a damaged file, not a window.</summary>
     public const int MaxSide = 16384;
+    /// <summary>A window's place is a few lines.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     public static string DefaultPath => Path.Combine(AppPaths.Current.ConfigPath, FileName);
 
     /// <summary>The saved window, or null for the default one.</summary>
     public static WindowState? Load(string path)
     {
-        string text;
+        string? text;
         try
         {
-            if (!File.Exists(path)) return null;
-            text = File.ReadAllText(path);
+            text = StoredFile.ReadText(path, MaxFileBytes);
+            if (text == null) return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (DamagedFileException ex)
         {
-            Log.Warning($"the window's place in {path} cannot be read ({ex.Message}); opening the default window");
-            return null;
+            // Kept aside, or the window's place written at the end would take its place.
+            return Damaged(path, ex.Problem);
         }
 
         WindowState state;

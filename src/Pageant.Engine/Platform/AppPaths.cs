@@ -1,4 +1,5 @@
 using Pageant.Engine.Elements;
+using Pageant.Engine.Storage;
 
 namespace Pageant.Engine.Platform;
 
@@ -50,7 +51,10 @@ public sealed class AppPaths
             var process = Volatile.Read(ref s_process);
             if (process != null)
                 return process;
-            Interlocked.CompareExchange(ref s_process, FromEnvironment(), null);
+            var made = FromEnvironment();
+            // Said once these paths are in force: the log finds its file through them.
+            if (Interlocked.CompareExchange(ref s_process, made, null) == null && made.Note != null)
+                Log.Warning(made.Note);
             return s_process!;
         }
     }
@@ -89,6 +93,9 @@ public sealed class AppPaths
 
     /// <summary>The platform log file in the data folder.</summary>
     public string LogFilePath => Path.Combine(PersistentDataPath, LogFileName);
+
+    /// <summary>What went wrong while the paths were worked out, for the log; null when nothing did.</summary>
+    public string? Note { get; private init; }
 
     public override string ToString() => $"data {_dataDir}, cache {_cacheDir}, pictures {_picturesDir}, settings {_configDir}";
 
@@ -141,45 +148,54 @@ public sealed class AppPaths
         string data = Path.Combine(BaseDir(variable("XDG_DATA_HOME"), Path.Combine(home, ".local", "share")), AppFolderName);
         string cache = Path.Combine(BaseDir(variable("XDG_CACHE_HOME"), Path.Combine(home, ".cache")), AppFolderName);
         string config = Path.Combine(BaseDir(variable("XDG_CONFIG_HOME"), Path.Combine(home, ".config")), AppFolderName);
-        return new AppPaths(data, cache, PicturesDir(variable, home), config);
+        return new AppPaths(data, cache, PicturesDir(variable, home, out string? note), config) { Note = note };
     }
 
     // The XDG rules: a relative or empty value is ignored in favour of the default.
     private static string BaseDir(string? value, string fallback) =>
         !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;
 
-    private static string PicturesDir(Func<string, string?> variable, string home)
+    private static string PicturesDir(Func<string, string?> variable, string home, out string? note)
     {
+        note = null;
         string? fromVariable = variable("XDG_PICTURES_DIR");
         if (!string.IsNullOrEmpty(fromVariable) && Path.IsPathRooted(fromVariable))
             return fromVariable;
 
         // Desktops keep the (possibly translated) pictures folder in user-dirs.dirs.
         string config = BaseDir(variable("XDG_CONFIG_HOME"), Path.Combine(home, ".config"));
-        string? fromUserDirs = ReadUserDir(Path.Combine(config, "user-dirs.dirs"), "XDG_PICTURES_DIR", home);
-        return fromUserDirs ?? Path.Combine(home, "Pictures");
+        string file = Path.Combine(config, "user-dirs.dirs");
+        string? fromUserDirs = ReadUserDir(file, "XDG_PICTURES_DIR", home, out string? problem);
+        string pictures = fromUserDirs ?? Path.Combine(home, "Pictures");
+        if (problem != null) note = $"the desktop's list of folders {file} cannot be read ({problem}); pictures go to {pictures}";
+        return pictures;
     }
 
-    /// <summary>One entry of user-dirs.dirs (lines like <c>XDG_PICTURES_DIR="$HOME/Bilder"</c>), or null.</summary>
-    internal static string? ReadUserDir(string file, string key, string home)
+    /// <summary>A list of folder names is a few lines; past this it is not that list.</summary>
+    internal const long MaxUserDirsBytes = 64 * 1024;
+
+    /// <summary>
+    /// One entry of user-dirs.dirs (lines like <c>XDG_PICTURES_DIR="$HOME/Bilder"</c>), or null;
+    /// <paramref name="problem"/> says why a file there could not be read. The file is the desktop's,
+    /// not the game's: whatever stands there is left as it is.
+    /// </summary>
+    internal static string? ReadUserDir(string file, string key, string home, out string? problem)
     {
-        string[] lines;
+        problem = null;
+        string? text;
         try
         {
-            if (!File.Exists(file))
-                return null;
-            lines = File.ReadAllLines(file);
+            text = StoredFile.ReadText(file, MaxUserDirsBytes);
         }
-        catch (IOException)
+        catch (DamagedFileException ex)
         {
+            problem = ex.Problem;
             return null;
         }
-        catch (UnauthorizedAccessException)
-        {
+        if (text == null)
             return null;
-        }
 
-        foreach (string raw in lines)
+        foreach (string raw in text.Split('\n'))
         {
             string line = raw.Trim();
             if (!line.StartsWith(key + "=", StringComparison.Ordinal))

@@ -35,6 +35,12 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// An error whose whole story (the exception with its stack) goes to the file only: standard
+    /// output and the recent lines get <paramref name="message"/> alone.
+    /// </summary>
+    public static void Error(string message, Exception detail) => Write(LogLevel.Error, message, detail.ToString());
+
     /// <summary>The last lines written, oldest first (at most <see cref="RecentCapacity"/>).</summary>
     public static LogLine[] Recent()
     {
@@ -47,7 +53,9 @@ public static class Log
         }
     }
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, null);
+
+    private static void Write(LogLevel level, string message, string? fileDetail)
     {
         var line = new LogLine(DateTime.UtcNow, level, OneLine(message ?? ""));
         lock (Gate)
@@ -59,7 +67,7 @@ public static class Log
                 LogLevel.Error => "error: " + line.Message,
                 _ => line.Message,
             });
-            WriteToFile(line);
+            WriteToFile(fileDetail == null ? line : line with { Message = line.Message + ": " + OneLine(fileDetail) });
         }
         LineWritten?.Invoke(line);
     }

@@ -16,11 +16,14 @@ public static class AtomicFile
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 (no byte order mark), replacing the whole file.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    public static void WriteAllText(string path, string text, string? modeOf = null) => WriteAllBytes(path, Utf8NoBom.GetBytes(text), modeOf);
 
-    /// <summary>Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
-        WriteAllBytes(path, bytes, World.Current?.Services.Get<WriteFault>()?.AfterChunkWritten);
+    /// <summary>
+    /// Writes <paramref name="bytes"/>, replacing the whole file; creates the folder if needed. The
+    /// file takes the permissions of <paramref name="modeOf"/> when that names a file, else keeps its own.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? modeOf = null) =>
+        WriteAllBytes(path, bytes, World.Current?.Services.Get<WriteFault>()?.AfterChunkWritten, modeOf);
 
     /// <summary>
     /// Test seam of a world (held in <see cref="World.Services"/>): every file written whole from that
@@ -35,7 +38,7 @@ public static class AtomicFile
     /// Test seam: called after each chunk reaches the temporary file with the bytes written so far.
     /// Throwing from it stands in for a write cut off half-way.
     /// </param>
-    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<long>? afterChunkWritten)
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<long>? afterChunkWritten, string? modeOf = null)
     {
         string fullPath = Path.GetFullPath(path);
         string directory = Path.GetDirectoryName(fullPath)
@@ -44,7 +47,7 @@ public static class AtomicFile
 
         // Same folder, so the rename stays on one file system and is atomic.
         string tempPath = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}{TempSuffix}");
-        UnixFileMode? keepMode = ModeOf(fullPath);
+        UnixFileMode? keepMode = (modeOf != null ? ModeOf(modeOf) : null) ?? ModeOf(fullPath);
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))

@@ -28,6 +28,20 @@ public static class StoredFile
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>What the last part of <paramref name="path"/> is itself: a link is <see cref="FileKind.Link"/>, wherever it leads.</summary>
+    public static FileKind KindOfEntry(string path)
+    {
+        if (Posix.Available)
+        {
+            var st = Posix.Stat(path, followLinks: false, out int errno);
+            if (st != null) return st.Value.Kind;
+            return errno is Posix.ENOENT or Posix.ENOTDIR ? FileKind.Missing : FileKind.Other;
+        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return FileKind.Link;
+        return KindOf(path);
+    }
+
     /// <summary>Words for the log: "a named pipe", "a device" ...</summary>
     public static string Describe(FileKind kind) => kind switch
     {
@@ -49,7 +63,12 @@ public static class StoredFile
     public static string? ReadText(string path, long maxBytes = MaxReadBytes)
     {
         byte[]? bytes = ReadBytes(path, maxBytes);
-        if (bytes == null) return null;
+        return bytes == null ? null : TextOf(bytes);
+    }
+
+    /// <summary>Stored bytes as text: UTF-8, a byte order mark skipped.</summary>
+    public static string TextOf(byte[] bytes)
+    {
         using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
@@ -58,6 +77,49 @@ public static class StoredFile
     public static byte[]? ReadBytes(string path, long maxBytes = MaxReadBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        var stream = OpenRead(path, maxBytes);
+        if (stream == null) return null;
+        using (stream)
+        {
+            try
+            {
+                return ReadCapped(stream, path, maxBytes);
+            }
+            catch (IOException ex) when (ex is not DamagedFileException)
+            {
+                throw new DamagedFileException(path, "cannot be read: " + Reason(ex, path), ex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first <paramref name="count"/> bytes of a stored file (fewer when it is shorter) and its
+    /// whole length, or null when nothing is there; refused as <see cref="ReadText"/> refuses, a file
+    /// over <paramref name="maxBytes"/> included, without reading further.
+    /// </summary>
+    public static (byte[] Head, long Length)? ReadHead(string path, int count, long maxBytes = MaxReadBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var stream = OpenRead(path, maxBytes);
+        if (stream == null) return null;
+        using (stream)
+        {
+            try
+            {
+                var head = new byte[count];
+                int n = stream.ReadAtLeast(head, count, throwOnEndOfStream: false);
+                return (n == count ? head : head[..n], stream.Length);
+            }
+            catch (IOException ex) when (ex is not DamagedFileException)
+            {
+                throw new DamagedFileException(path, "cannot be read: " + Reason(ex, path), ex);
+            }
+        }
+    }
+
+    // Opened only when a regular file of at most maxBytes stands there; null when nothing does.
+    private static FileStream? OpenRead(string path, long maxBytes)
+    {
         var kind = KindOf(path);
         if (kind == FileKind.Missing) return null;
         RequireRegular(path, kind);
@@ -80,17 +142,13 @@ public static class StoredFile
             throw new DamagedFileException(path, "cannot be read: " + Reason(ex, path), ex);
         }
 
-        using (stream)
+        // Told by its size at once, before a byte of it is read.
+        if (stream.Length > maxBytes)
         {
-            try
-            {
-                return ReadCapped(stream, path, maxBytes);
-            }
-            catch (IOException ex) when (ex is not DamagedFileException)
-            {
-                throw new DamagedFileException(path, "cannot be read: " + Reason(ex, path), ex);
-            }
+            stream.Dispose();
+            throw TooLarge(path, maxBytes);
         }
+        return stream;
     }
 
     /// <summary>
@@ -145,14 +203,17 @@ public static class StoredFile
             int n = stream.Read(chunk, 0, chunk.Length);
             if (n == 0) break;
             buffer.Write(chunk, 0, n);
-            if (buffer.Length > maxBytes)
-                throw new DamagedFileException(path, $"is larger than {SizeText(maxBytes)}, more than any file the game writes");
+            if (buffer.Length > maxBytes) throw TooLarge(path, maxBytes);
         }
         return buffer.ToArray();
     }
 
+    private static DamagedFileException TooLarge(string path, long maxBytes) =>
+        new(path, $"is larger than {SizeText(maxBytes)}, more than such a file ever holds");
+
     internal static string SizeText(long bytes) =>
-        bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
+        bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB"
+        : bytes % 1024 == 0 ? $"{bytes / 1024} KB" : $"{bytes} bytes";
 
     // The system's words without the path, which the message names already.
     private static string Reason(Exception ex, string path) =>

@@ -3,9 +3,12 @@ using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
+using Pageant.Engine.UI;
 using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Contest;
 using Pageant.Game.FrontEnd;
+using Pageant.Game.FrontEnd.Looks;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.Autoplay;
@@ -37,8 +40,6 @@ public sealed class Autoplayer : Player
     private bool _inAd;
     private int? _earnedGems;
     private bool? _won;
-    private long _saveStamp = -1;
-    private string? _lastSaveSha;
 
     /// <summary>What a rewarded video the player asked for should bring.</summary>
     private sealed class Video
@@ -101,7 +102,6 @@ public sealed class Autoplayer : Player
 
     protected override void BeforeStep(PlayScript script)
     {
-        NoteSave();
         if (!_inAd && CurrentAd() is { } ad) script.Interrupt(HandleAd(ad));
     }
 
@@ -127,6 +127,9 @@ public sealed class Autoplayer : Player
         // The daily reward when it is offered; now and then a look at it when it is not.
         if (TextOf("DailyClaimButton/Time") == "Claim") yield return ClaimDaily();
         else if (Chance(0.15)) yield return PeekDaily();
+
+        // Pictures kept by an earlier run (or put there by hand): My looks must list them.
+        if (first && AlbumHoldsAnything()) yield return LookAtMyLooks();
 
         if (Chance(0.3)) yield return PickAvatar();
         if (Chance(0.25)) yield return CoinsForVideo();
@@ -162,6 +165,39 @@ public sealed class Autoplayer : Player
         yield return Wait(0.5);
         if (CanTap("NotReadyOkButton")) yield return Tap("NotReadyOkButton");
         else if (CanTap("CloseWindowButton")) yield return Tap("CloseWindowButton");
+    }
+
+    /// <summary>Longer than the album of any player takes to list; only a listing that never comes fails here.</summary>
+    private const double LooksWithin = 10;
+
+    private static bool AlbumHoldsAnything()
+    {
+        try
+        {
+            return Directory.Exists(LooksAlbum.Folder) && Directory.EnumerateFileSystemEntries(LooksAlbum.Folder).Any();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Opens My looks, waits for the grid and the small pictures in sight, and says in the log how long each took.</summary>
+    private IEnumerator LookAtMyLooks()
+    {
+        Step = "my looks";
+        yield return Tap(Scenes.LooksPanelBuilder.ButtonName);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        yield return UntilWallClock(() => !string.IsNullOrEmpty(TextOf("LooksPanel/Count")), "My looks to list the album", LooksWithin);
+        double listed = clock.Elapsed.TotalSeconds;
+        string count = TextOf("LooksPanel/Count")!;
+        yield return UntilWallClock(() => Seek("LooksPanel/LooksScroll/Content").SelectMany(c => c.Children)
+                .Where(cell => cell.ActiveSelf).All(cell => cell.Find("Thumbnail")?.GetComponent<Image>()?.Sprite != null),
+            "the small pictures of My looks", LooksWithin);
+        double shown = clock.Elapsed.TotalSeconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: My looks listed {count} in {listed:0.000} s, their small pictures in {shown:0.000} s"));
+        yield return Wait(Hesitation());
+        yield return Tap("LooksPanel/BackButton");
     }
 
     private IEnumerator PickAvatar()
@@ -681,30 +717,6 @@ public sealed class Autoplayer : Player
         if (item >= flags.Count || flags[item])
             throw new PlayCheckFailedException($"{mode.SceneName} {mode.CategoryName(category)} item {item} was bought but the save on disk still has it locked");
         if (disk.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative after a purchase: {disk.Data.Coins}");
-    }
-
-    /// <summary>Logs each new save the game completes, so a run cut short can be compared with the last ones.</summary>
-    private void NoteSave()
-    {
-        var info = new FileInfo(SavePath);
-        if (!info.Exists) return;
-        long stamp = info.LastWriteTimeUtc.Ticks ^ info.Length;
-        if (stamp == _saveStamp) return;
-        _saveStamp = stamp;
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(SavePath);
-            string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
-            if (sha == _lastSaveSha) return;
-            _lastSaveSha = sha;
-            var d = SaveOnDisk.Parse(bytes, SavePath).Data;
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"autoplay: save seen sha256 {sha} played {d.GamePlayedIndex} rank {d.Rank} coins {d.Coins}"));
-        }
-        catch (IOException)
-        {
-            _saveStamp = -1;
-        }
     }
 
     protected override string? FailuresAtTheEnd =>

@@ -12,14 +12,14 @@ namespace Pageant.Game.Autoplay;
 /// <summary>
 /// The random player: for a number of seconds of game time it taps anywhere on the canvas (half
 /// the time on something that looks pressable), drags and turns the wheel, across every scene it
-/// reaches, with every choice drawn from its seed. After each step it checks what must hold
-/// everywhere: the save parses and its digest matches, the balance is never negative, nothing was
-/// logged as an error, and no screen stays unchanged for a minute.
+/// reaches, with every choice drawn from its seed. It checks what must hold everywhere: each new
+/// save parses, its digest matches and its balance is not negative (each is logged, so a run cut
+/// short can be compared with the last one it saw), nothing was logged as an error, and no screen
+/// stays unchanged for a minute.
 /// </summary>
 public sealed class Monkey : Player
 {
     private readonly double _seconds;
-    private long _saveStamp = -1;
     private int _steps;
     private readonly List<string> _scenes = new();
 
@@ -73,9 +73,8 @@ public sealed class Monkey : Player
                 yield return Wait(0.5 + Random.NextDouble() * 1.5);
             }
             yield return Wait(Random.NextDouble() * 0.25);
-            CheckSave();
         }
-        CheckSave(force: true);
+        NoteSave();
         Log.Info($"monkey: {_steps.ToString(CultureInfo.InvariantCulture)} steps across {string.Join(", ", _scenes)}");
     }
 
@@ -94,15 +93,8 @@ public sealed class Monkey : Player
     private static string Describe(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0})");
 
-    private void CheckSave(bool force = false)
+    protected override void SaveSeen(SaveOnDisk save)
     {
-        var info = new FileInfo(SavePath);
-        if (!info.Exists) return;
-        long stamp = info.LastWriteTimeUtc.Ticks ^ info.Length;
-        if (stamp == _saveStamp && !force) return;
-        _saveStamp = stamp;
-        var save = SaveOnDisk.Read(SavePath);
-        if (save != null && save.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative: {save.Data.Coins}");
+        if (save.Data.Coins < 0) throw new PlayCheckFailedException($"the balance on disk is negative: {save.Data.Coins}");
     }
-
 }

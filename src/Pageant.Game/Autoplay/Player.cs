@@ -5,6 +5,7 @@ using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.Input;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads.Simulated;
 using Pageant.Game.FrontEnd;
@@ -75,6 +76,7 @@ public abstract class Player
                 HoldOutsideEffects();
                 _script = new PlayScript(Script());
             }
+            NoteSave();
             BeforeStep(_script);
             var next = _script.Next();
             if (_script.Finished) Finish(FailuresAtTheEnd == null ? 0 : 1, FailuresAtTheEnd);
@@ -329,6 +331,24 @@ public abstract class Player
         }
     }
 
+    /// <summary>
+    /// Waits, in seconds of the wall clock, for something that work off the main thread brings (a
+    /// folder listed, a picture read); fails after <paramref name="within"/> seconds. Each frame
+    /// also lets a little real time go by, so a headless game's clock does not race ahead of the
+    /// work it waits for.
+    /// </summary>
+    protected IEnumerator UntilWallClock(Func<bool> condition, string what, double within)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > within)
+                throw new PlayCheckFailedException($"waited {within:0} s of the wall clock for {what} (scene {World.Scenes.ActiveScene})");
+            Thread.Sleep(4);
+            yield return Frame;
+        }
+    }
+
     /// <summary>A pause of a person's length: mostly short, sometimes long.</summary>
     protected double Hesitation() => Random.Next(4) == 0 ? 0.8 + Random.NextDouble() * 2.5 : 0.15 + Random.NextDouble() * 0.5;
 
@@ -338,6 +358,43 @@ public abstract class Player
 
     // ------------------------------------------------------------------ the save on disk
 
+    private long _saveStamp = -1;
+    private string? _lastSaveSha;
+
     /// <summary>Reads and checks the save file; a missing file is a record of defaults.</summary>
     protected SaveOnDisk? ReadSave() => SaveOnDisk.Read(SavePath);
+
+    /// <summary>
+    /// Reads, checks and logs each new save the game completes (looked for every frame), so a run
+    /// cut short can be compared with the last ones it saw.
+    /// </summary>
+    protected void NoteSave()
+    {
+        var info = new FileInfo(SavePath);
+        if (!info.Exists) return;
+        long stamp = info.LastWriteTimeUtc.Ticks ^ info.Length;
+        if (stamp == _saveStamp) return;
+        _saveStamp = stamp;
+        try
+        {
+            if (StoredFile.ReadBytes(SavePath) is not { } bytes) return;
+            string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+            if (sha == _lastSaveSha) return;
+            _lastSaveSha = sha;
+            var save = SaveOnDisk.Parse(bytes, SavePath);
+            var d = save.Data;
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"{Name}: save seen sha256 {sha} played {d.GamePlayedIndex} rank {d.Rank} coins {d.Coins} won {d.MultiPlayerWinIndex} gems {d.TotalEarnedGemsValue}"));
+            SaveSeen(save);
+        }
+        catch (IOException)
+        {
+            _saveStamp = -1;
+        }
+    }
+
+    /// <summary>What a player checks in each new save it sees.</summary>
+    protected virtual void SaveSeen(SaveOnDisk save)
+    {
+    }
 }

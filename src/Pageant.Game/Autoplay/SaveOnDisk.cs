@@ -25,20 +25,16 @@ public sealed class SaveOnDisk
     /// <summary>Null when there is no save file yet.</summary>
     public static SaveOnDisk? Read(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = StoredFile.ReadBytes(path);
         }
-        catch (FileNotFoundException)
+        catch (DamagedFileException ex)
         {
-            return null;
+            throw new PlayCheckFailedException($"the save file {ex.Message}");
         }
-        catch (DirectoryNotFoundException)
-        {
-            return null;
-        }
-        return Parse(bytes, path);
+        return bytes == null ? null : Parse(bytes, path);
     }
 
     /// <summary>Parses and checks the digest; throws <see cref="PlayCheckFailedException"/> when either is wrong.</summary>

@@ -1,4 +1,5 @@
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Storage;
 using Pageant.Game.Content.Painting;
 using Pageant.Game.Contest;
 using SkiaSharp;
@@ -78,10 +79,8 @@ public static class ArtSheet
         }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        // Whole or not at all, and never through whatever a link at the path leads to.
+        AtomicFile.WriteAllBytes(path, data.AsSpan());
     }
 
     /// <summary>Seeded random looks: a mode and an item index (or -1) for each of the 13 categories.</summary>

@@ -81,7 +81,18 @@ public sealed class GameSettings
     public static GameSettings Load(string path)
     {
         var settings = new GameSettings { _path = path };
-        if (!File.Exists(path) && !Directory.Exists(path))
+        string? text;
+        try
+        {
+            // Never waits on a pipe or reads a device: whatever stands there is the player's to mend.
+            text = StoredFile.ReadText(path, MaxFileBytes);
+        }
+        catch (DamagedFileException ex)
+        {
+            Log.Warning($"the settings in {path} cannot be read ({ex.Problem}); the default settings are used");
+            return new GameSettings { _path = path, _unreadable = true };
+        }
+        if (text == null)
         {
             try
             {
@@ -96,10 +107,9 @@ public sealed class GameSettings
 
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("the file is far too large");
-            JsonFields.FromJsonOverwrite(File.ReadAllText(path), settings);
+            JsonFields.FromJsonOverwrite(text, settings);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonFieldsException or InvalidDataException)
+        catch (JsonFieldsException ex)
         {
             Log.Warning($"the settings in {path} cannot be read ({ex.Message}); the default settings are used");
             return new GameSettings { _path = path, _unreadable = true };

@@ -3,8 +3,9 @@ using Pageant.Engine.Elements;
 namespace Pageant.Game.Progress;
 
 /// <summary>
-/// Counts the saves that could not be written (a full disk, a folder made read-only). The notice
-/// that tells the player watches the count; the game plays on with its progress in memory.
+/// Counts the saves that could not be written (a full disk, a folder made read-only), and the loads
+/// that found the save damaged and brought back the last good one. The notice that tells the
+/// player watches the counts; the game plays on with its progress in memory.
 /// </summary>
 public static class SaveFailures
 {
@@ -17,8 +18,19 @@ public static class SaveFailures
         if (World.Current is { } world) Interlocked.Increment(ref world.Services.GetOrAdd(() => new Counter()).Value);
     }
 
-    private sealed class Counter
+    /// <summary>Loads of the current world that brought back the last good save.</summary>
+    public static int Restored => World.Current?.Services.Get<RestoredCounter>() is { } c ? Volatile.Read(ref c.Value) : 0;
+
+    public static void ReportRestored()
+    {
+        if (World.Current is { } world) Interlocked.Increment(ref world.Services.GetOrAdd(() => new RestoredCounter()).Value);
+    }
+
+    private class Counter
     {
         public int Value;
     }
+
+    // A type of its own: the world keeps one service of each type.
+    private sealed class RestoredCounter : Counter;
 }

@@ -27,7 +27,7 @@ public static class SceneServices
         // The game-analytics hook stays for the whole run; the other one starts afresh with each scene.
         new Element(world, "GAManager").AddComponent<GAManager>();
         new Element(world, "FirebaseAnalytics").AddComponent<FirebaseAnalytics>();
-        AddSaveFailedNotice(world);
+        AddSaveNotice(world);
         AddShortNotice(world);
         AddCaptions(world);
     }
@@ -42,11 +42,11 @@ public static class SceneServices
     }
 
     /// <summary>A dark strip with one line of text, low on the screen: clear of the banners and, in the menu, between its buttons.</summary>
-    public static SaveFailedNotice AddSaveFailedNotice(World world)
+    public static SaveNotice AddSaveNotice(World world)
     {
-        var root = new Element(world, "SaveFailedNotice");
-        var (panel, _) = Strip(root, -710, SaveFailedNotice.Message);
-        return root.AddComponent<SaveFailedNotice>(n => n.panel = panel);
+        var root = new Element(world, "SaveNotice");
+        var (panel, text) = Strip(root, -710, SaveNotice.FailedMessage);
+        return root.AddComponent<SaveNotice>(n => { n.panel = panel; n.text = text; });
     }
 
     /// <summary>The same strip a little higher, for what a press could not do.</summary>

@@ -1,7 +1,9 @@
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 
 namespace Pageant.Engine.Tests.Storage;
 
+[Collection("app paths")] // makes a named pipe through a process of its own
 public sealed class AppPathsTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("pageant-paths-").FullName;
@@ -45,6 +47,30 @@ public sealed class AppPathsTests : IDisposable
         var paths = AppPaths.FromEnvironment(HostSystem.Linux, _ => null, UnixFolders);
 
         Assert.Equal(Path.Combine(_root, pictures), paths.PicturesPath);
+    }
+
+    // The desktop's file, not the game's: read without waiting or reading for ever, left as it is.
+    [Theory]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero", "is a device")]
+    [InlineData("urandom", "is a device")]
+    [InlineData("socket", "is a socket")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("big", "is larger than 64 KB")]
+    public void AUserDirsThatIsNoListOfFoldersMeansTheDefaultPicturesFolderAndANote(string kind, string problem)
+    {
+        string file = Path.Combine(Home, ".config", "user-dirs.dirs");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        FileFixtures.Make(kind, file);
+
+        var paths = AppPaths.FromEnvironment(HostSystem.Linux, _ => null, UnixFolders);
+
+        Assert.Equal(Path.Combine(Home, "Pictures"), paths.PicturesPath);
+        Assert.Contains(file, paths.Note);
+        Assert.Contains(problem, paths.Note);
+        Assert.Contains("pictures go to " + Path.Combine(Home, "Pictures"), paths.Note);
+        Assert.NotEqual(FileKind.Missing, StoredFile.KindOf(file));
+        Assert.Null(AppPaths.FromEnvironment(HostSystem.Linux, _ => null, f => f == Environment.SpecialFolder.UserProfile ? Path.Combine(_root, "elsewhere") : "").Note);
     }
 
     // What .NET's lookup answers on Linux: the home folder, and the XDG defaults the game does not ask for.

@@ -47,6 +47,33 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void AnErrorsWholeStoryGoesToTheFileAndItsMessageAloneElsewhere()
+    {
+        AppPaths.UseDataDir(Path.Combine(_root, "data"));
+        string message = Unique("the wardrobe fell over");
+        Exception failure;
+        try { throw new InvalidOperationException(message); }
+        catch (InvalidOperationException ex) { failure = ex; }
+        var seen = new List<string>();
+        void Seen(LogLine l) { if (l.Message.Contains(message)) seen.Add(l.Message); }
+        Log.LineWritten += Seen;
+        try
+        {
+            Log.Error("the game stopped on an error: " + message, failure);
+        }
+        finally
+        {
+            Log.LineWritten -= Seen;
+        }
+
+        Assert.Equal("the game stopped on an error: " + message, Assert.Single(seen));
+        Assert.Equal("the game stopped on an error: " + message, Assert.Single(Log.Recent(), l => l.Message.Contains(message)).Message);
+        string file = Assert.Single(File.ReadAllLines(Path.Combine(_root, "data", "pageant.log")), l => l.Contains(message));
+        Assert.Contains("System.InvalidOperationException", file);
+        Assert.Contains(nameof(AnErrorsWholeStoryGoesToTheFileAndItsMessageAloneElsewhere), file);
+    }
+
+    [Fact]
     public void MovingTheDataFolderMovesTheLogFile()
     {
         AppPaths.UseDataDir(Path.Combine(_root, "first"));

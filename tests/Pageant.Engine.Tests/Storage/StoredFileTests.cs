@@ -13,6 +13,9 @@ public sealed class StoredFileTests : IDisposable
     [Theory]
     [InlineData("fifo", "is a named pipe, not a file")]
     [InlineData("zero", "is a device, not a file")]
+    [InlineData("urandom", "is a device, not a file")]
+    [InlineData("socket", "is a socket, not a file")]
+    [InlineData("folder", "is a folder, not a file")]
     [InlineData("dangling", "is a link that leads nowhere")]
     [InlineData("huge", "is larger than 16 MB")]
     public void WhatCannotBeAStoredFileIsReportedAsDamagedWithoutReadingIt(string kind, string problem)
@@ -43,8 +46,23 @@ public sealed class StoredFileTests : IDisposable
         string path = Path.Combine(_dir, "big");
         File.WriteAllBytes(path, new byte[1001]);
         Assert.Throws<DamagedFileException>(() => StoredFile.ReadBytes(path, maxBytes: 1000));
+        Assert.Throws<DamagedFileException>(() => StoredFile.ReadHead(path, 24, maxBytes: 1000));
         File.WriteAllBytes(path, new byte[1000]);
         Assert.Equal(1000, StoredFile.ReadBytes(path, maxBytes: 1000)!.Length);
+    }
+
+    [Fact]
+    public void TheHeadOfAFileIsReadWithItsLengthAndAShortFileGivesWhatItHas()
+    {
+        string path = Path.Combine(_dir, "picture.png");
+        Assert.Null(StoredFile.ReadHead(path, 4));
+        File.WriteAllBytes(path, [1, 2, 3, 4, 5, 6]);
+        var (head, length) = StoredFile.ReadHead(path, 4)!.Value;
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, head);
+        Assert.Equal(6, length);
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6 }, StoredFile.ReadHead(path, 24)!.Value.Head);
+        FileFixtures.MakeFifo(Path.Combine(_dir, "pipe.png"));
+        Assert.Throws<DamagedFileException>(() => StoredFile.ReadHead(Path.Combine(_dir, "pipe.png"), 24));
     }
 
     [Theory]

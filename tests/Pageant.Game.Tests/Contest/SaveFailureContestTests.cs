@@ -22,15 +22,14 @@ public sealed class SaveFailureContestTests : ContestFixture
 
         // The first-frame save failed and the player is told; the rival is still found and the dressing opens.
         Host.RunFrames(1);
-        Assert.True(SaveFailedNotice.Instance!.IsShowing);
+        Assert.True(SaveNotice.Instance!.IsShowing);
         StartDressing();
         Assert.True(Pm.uIElements.coinSlot!.ActiveInHierarchy);
         Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Progress could not be saved", StringComparison.Ordinal)
                                     && l.Message.Contains("System.IO.IOException", StringComparison.Ordinal));
         Assert.Equal(700, SaveData.Instance().Coins);
 
-        File.Delete(DataDir);
-        Directory.Move(Away, DataDir);
+        DataFolderBack.From(Away, DataDir);
         SaveData.Instance().Coins = 750;
         Tarnel_SaveLoad.SaveProgress();
         Assert.Equal(750, Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath)).Coins);
@@ -68,10 +67,7 @@ public sealed class SaveFailureContestTests : ContestFixture
     public override void Dispose()
     {
         if (File.Exists(DataDir) && Directory.Exists(Away))
-        {
-            File.Delete(DataDir);
-            Directory.Move(Away, DataDir);
-        }
+            DataFolderBack.From(Away, DataDir);
         base.Dispose();
     }
 }

@@ -111,7 +111,7 @@ public class DailyRewardCalendarTests : MenuFixture
     [InlineData("fifo", "is a named pipe")]
     [InlineData("zero", "is a device")]
     [InlineData("dangling", "is a link that leads nowhere")]
-    [InlineData("huge", "is larger than 16 MB")]
+    [InlineData("huge", "is larger than 64 KB")]
     [InlineData("""text:{ "lastReward": 2, "lastRewardTime": "2026-02-28T12:00:00Z\ud800" }""", "not valid text")]
     [InlineData("""text:{ "lastReward": """, "not valid JSON")]
     [InlineData("""text:{ "lastReward": 2, "lastRewardTime": "yesterday" }""", "is not a time")]

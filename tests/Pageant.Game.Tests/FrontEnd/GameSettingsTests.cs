@@ -41,13 +41,16 @@ public class GameSettingsTests : HeadlessFixture
         Assert.Equal(text, File.ReadAllText(File_));
     }
 
-    [Fact]
-    public void AFileThatCannotBeReadMeansTheDefaults()
+    // At once: a pipe is not waited on, a device not read; and what stands there is left as it is.
+    [Theory]
+    [MemberData(nameof(DamagedInputs.Strangers), MemberType = typeof(DamagedInputs))]
+    public void WhatIsNoFileThereMeansTheDefaultsAndOneLineAndIsLeftAsItIs(string kind)
     {
-        Directory.CreateDirectory(File_); // a folder where the file should be
+        DamagedInputs.Put(kind, File_);
         var settings = GameSettings.Load(File_);
         Assert.Equal(GameSettings.DefaultStorePageUrl, settings.storePageUrl);
         Assert.Single(Lines, l => l.Message.Contains(GameSettings.FileName));
+        Assert.Equal(DamagedInputs.KindKept(kind), Pageant.Engine.Storage.StoredFile.KindOf(File_));
     }
 
     [Fact]

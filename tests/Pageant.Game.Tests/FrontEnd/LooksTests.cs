@@ -97,6 +97,49 @@ public class LooksTests : MenuFixture
         foreach (var bad in new[] { text, fake, huge, cut, big }) Assert.Equal(1, LinesAbout(bad));
     }
 
+    // A pipe among the pictures must not hold up the list, nor a device fill it; what is not a
+    // picture the game kept is the player's, and stays where it is.
+    [Theory]
+    [MemberData(nameof(Progress.DamagedInputs.Strangers), MemberType = typeof(Progress.DamagedInputs))]
+    public void WhatIsNoPictureInTheAlbumIsLeftOutAndWhereItIsAndTheOthersAreListedAtOnce(string kind)
+    {
+        Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        Picture(new DateTime(2026, 3, 7, 9, 5, 3));
+        string stranger = Path.Combine(Album, "ScreenShot_2026-03-08_10-00-00.png");
+        Progress.DamagedInputs.Put(kind, stranger);
+
+        Open();
+        Host.Click(LooksPanelBuilder.ButtonName);
+        WaitFor(() => Looks.Pictures != null);
+        WaitForThumbnails();
+
+        Assert.Equal(new[] { "7 Mar 2026", "5 Mar 2026" }, ShownDates());
+        Assert.Equal(1, LinesAbout(stranger));
+        Assert.Equal(Progress.DamagedInputs.KindKept(kind), Pageant.Engine.Storage.StoredFile.KindOf(stranger));
+    }
+
+    // The cache is the game's own: what stands in a small picture's place is kept aside and the picture made again.
+    [Theory]
+    [MemberData(nameof(Progress.DamagedInputs.Strangers), MemberType = typeof(Progress.DamagedInputs))]
+    public void WhatIsNoSmallPictureInTheCacheIsKeptAsideAndThePictureMadeAgain(string kind)
+    {
+        Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        Open();
+        OpenLooks();
+        string cached = Path.Combine(AppPaths.Current.TemporaryCachePath, ThumbnailCache.DiskFolderName, ThumbnailCache.DiskName(Looks.Pictures!.Single()));
+        Host.Click("LooksPanel/BackButton");
+        File.Delete(cached);
+        Progress.DamagedInputs.Put(kind, cached);
+
+        OpenLooks();
+
+        Assert.NotNull(Looks.cells.Single(c => c.Index == 0).Thumbnail.Sprite);
+        Assert.Equal(1, LinesAbout(cached));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(cached)!, Path.GetFileName(cached) + ".damaged-*"));
+        Assert.Equal(Progress.DamagedInputs.KindKept(kind), Pageant.Engine.Storage.StoredFile.KindOf(kept));
+        Assert.Equal(Pageant.Engine.Storage.FileKind.Regular, Pageant.Engine.Storage.StoredFile.KindOf(cached));
+    }
+
     [Fact]
     public void AClickShowsThePictureLargeAndDeleteAsksFirstThenRemovesTheFile()
     {

@@ -17,13 +17,9 @@ public sealed class SaveFailureTests : MenuFixture
         File.WriteAllText(DataDir, "in the way");
     }
 
-    private void MendTheFolder()
-    {
-        File.Delete(DataDir);
-        Directory.Move(Away, DataDir);
-    }
+    private void MendTheFolder() => DataFolderBack.From(Away, DataDir);
 
-    private SaveFailedNotice Notice => SaveFailedNotice.Instance!;
+    private SaveNotice Notice => SaveNotice.Instance!;
 
     private List<LogLine> Errors() => Lines.Where(l => l.Level == LogLevel.Error).ToList();
 
@@ -42,17 +38,17 @@ public sealed class SaveFailureTests : MenuFixture
         // The game ran on: the choice is in memory, the old save whole, the player told once.
         Assert.Equal(3, SaveData.Instance().SelectedAvatar);
         Assert.True(Notice.IsShowing);
-        Assert.Equal(SaveFailedNotice.Message, World.Find("SaveFailedNotice")!.Find("Panel/Text")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal(SaveNotice.FailedMessage, World.Find("SaveNotice")!.Find("Panel/Text")!.GetComponent<Engine.UI.Label>()!.Text);
         var error = Assert.Single(Errors());
         Assert.Contains("Progress could not be saved", error.Message);
         Assert.Contains("System.IO.IOException", error.Message);
         Assert.Equal(1, Pageant.Engine.Storage.JsonFields.FromJson<SaveData>(File.ReadAllText(Path.Combine(Away, Tarnel_SaveLoad.FileName))).SelectedAvatar);
 
-        Host.RunSeconds(SaveFailedNotice.ShowSeconds + 0.1);
+        Host.RunSeconds(SaveNotice.ShowSeconds + 0.1);
         Assert.False(Notice.IsShowing);
         Host.Click("Avatar2");           // fails again within the minute: no second notice
         Assert.False(Notice.IsShowing);
-        Host.RunSeconds(SaveFailedNotice.QuietSeconds);
+        Host.RunSeconds(SaveNotice.QuietSeconds);
         Host.Click("Avatar3");           // a minute on: told again
         Assert.True(Notice.IsShowing);
 

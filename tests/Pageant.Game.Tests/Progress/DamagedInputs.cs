@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using Pageant.Engine.Storage;
 
 namespace Pageant.Game.Tests.Progress;
@@ -6,9 +7,13 @@ namespace Pageant.Game.Tests.Progress;
 /// <summary>What a careful tester leaves where one of the game's files should be.</summary>
 internal static class DamagedInputs
 {
+    /// <summary>Each thing not a file of the game's that can stand at a file's place.</summary>
+    public static readonly TheoryData<string> Strangers = new() { "fifo", "zero", "urandom", "socket", "folder", "big" };
+
     /// <summary>
-    /// "fifo" (a named pipe), "zero" (a link to /dev/zero), "dangling" (a link to nothing), "huge"
-    /// (3 GB that take no room) or "text:..." (that text as the file).
+    /// "fifo" (a named pipe), "zero" and "urandom" (links to those devices), "socket", "folder",
+    /// "dangling" (a link to nothing), "huge" (3 GB that take no room), "big" (200 MB) or "text:..."
+    /// (that text as the file).
     /// </summary>
     public static void Put(string kind, string path)
     {
@@ -22,9 +27,22 @@ internal static class DamagedInputs
                 }
                 break;
             case "zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "socket":
+                // Bound under another name and moved: a socket takes its own file away when it closes.
+                using (var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+                {
+                    socket.Bind(new UnixDomainSocketEndPoint(path + ".bound"));
+                    File.Move(path + ".bound", path);
+                }
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
             case "dangling": File.CreateSymbolicLink(path, path + ".gone/nothing"); break;
             case "huge":
                 using (var f = File.Create(path)) f.SetLength(3L * 1024 * 1024 * 1024);
+                break;
+            case "big":
+                using (var f = File.Create(path)) f.SetLength(200L * 1024 * 1024);
                 break;
             default:
                 Assert.StartsWith("text:", kind);
@@ -37,7 +55,9 @@ internal static class DamagedInputs
     public static FileKind KindKept(string kind) => kind switch
     {
         "fifo" => FileKind.Pipe,
-        "zero" => FileKind.Device,
+        "zero" or "urandom" => FileKind.Device,
+        "socket" => FileKind.Socket,
+        "folder" => FileKind.Directory,
         "dangling" => FileKind.Link,
         _ => FileKind.Regular,
     };

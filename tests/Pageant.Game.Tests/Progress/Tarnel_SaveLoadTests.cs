@@ -51,7 +51,8 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
         }
         Assert.Matches("^[0-9a-f]{64}$", root.GetProperty("hashOfSaveData").GetString());
         Assert.Equal(1, root.GetProperty("LevelsUnlocked").GetInt32());
-        Assert.Equal([SavePath], Directory.GetFiles(DataDir, "SavedGame*"));
+        // Beside it only its check: there is no earlier save yet.
+        Assert.Equal([SavePath, SavePath + ".check"], Directory.GetFiles(DataDir, "SavedGame*").Order());
     }
 
     [Fact]
@@ -184,7 +185,7 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
         Tarnel_SaveLoad.SaveProgress();
         string saved = File.ReadAllText(SavePath);
         // Stale digest in the file: the next save must compute its own.
-        File.WriteAllText(SavePath, saved.Replace(data.hashOfSaveData, new string('0', 64)));
+        WrittenElsewhere(saved.Replace(data.hashOfSaveData, new string('0', 64)));
         SaveData.Discard();
 
         Tarnel_SaveLoad.LoadProgress();
@@ -203,7 +204,7 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
         Tarnel_SaveLoad.LoadProgress();
         Assert.Equal(500, data.Coins);           // the file holds nothing newer than memory
 
-        File.WriteAllText(SavePath, """{ "Coins": 7, "Rank": 2 }""");
+        WrittenElsewhere("""{ "Coins": 7, "Rank": 2 }""");
         Tarnel_SaveLoad.LoadProgress();
         Assert.Equal((7, 2), (data.Coins, data.Rank));
 
@@ -211,12 +212,12 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
         FailWrites();
         Tarnel_SaveLoad.SaveProgress();
         FailWrites(false);
-        File.WriteAllText(SavePath, """{ "Coins": 8 }""");
+        WrittenElsewhere("""{ "Coins": 8 }""");
         Tarnel_SaveLoad.LoadProgress();
         Assert.Equal(900, data.Coins);           // memory is the truth until a save works
         Tarnel_SaveLoad.SaveProgress();
         Assert.Equal(900, ReadSaved().GetProperty("Coins").GetInt32());
-        File.WriteAllText(SavePath, """{ "Coins": 9 }""");
+        WrittenElsewhere("""{ "Coins": 9 }""");
         Tarnel_SaveLoad.LoadProgress();
         Assert.Equal(9, data.Coins);
     }
@@ -353,6 +354,14 @@ public sealed class Tarnel_SaveLoadTests : HeadlessFixture
         // The damaged file touched nothing: memory is saved as it was.
         Assert.Equal(40, SaveData.Instance().Coins);
         Assert.Equal(40, ReadSaved().GetProperty("Coins").GetInt32());
+    }
+
+    /// <summary>The save as another program writes it by the file's own rules: no check and no earlier save beside it.</summary>
+    private void WrittenElsewhere(string text)
+    {
+        File.WriteAllText(SavePath, text);
+        File.Delete(SavePath + ".check");
+        File.Delete(SavePath + ".previous");
     }
 
     private JsonElement ReadSaved()

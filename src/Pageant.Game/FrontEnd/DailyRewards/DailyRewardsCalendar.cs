@@ -175,6 +175,9 @@ public class DailyRewardsCalendar : Behaviour
         AtomicFile.WriteAllText(FilePath, JsonFields.ToJson(state));
     }
 
+    /// <summary>A day and a time; past this the file is not the calendar's.</summary>
+    private const long MaxFileBytes = 64 * 1024;
+
     private void Load()
     {
         lastReward = 0;
@@ -183,7 +186,7 @@ public class DailyRewardsCalendar : Behaviour
         string problem;
         try
         {
-            string? text = StoredFile.ReadText(path);
+            string? text = StoredFile.ReadText(path, MaxFileBytes);
             if (text == null) return;
             var state = JsonFields.FromJson<DailyRewardsState>(text);
             if (!DateTime.TryParse(state.lastRewardTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time))

@@ -1,4 +1,5 @@
 using Pageant.Engine.Graphics;
+using Pageant.Engine.Storage;
 using Pageant.Game.Content;
 
 namespace Pageant.Game.FrontEnd.Looks;
@@ -9,7 +10,9 @@ public static class LookImages
     /// <summary>Decodes a PNG file and shrinks it to fit inside <paramref name="maxW"/> x <paramref name="maxH"/>, proportions kept.</summary>
     public static PixelBuffer Load(string path, int maxW, int maxH)
     {
-        var pixels = SkiaPng.Codec.Decode(File.ReadAllBytes(path));
+        // The album's own limits: never a pipe, a device or a file larger than a picture.
+        var bytes = StoredFile.ReadBytes(path, LooksAlbum.MaxFileBytes) ?? throw new FileNotFoundException($"{path} is gone", path);
+        var pixels = SkiaPng.Codec.Decode(bytes);
         return Fit(pixels, maxW, maxH);
     }
 

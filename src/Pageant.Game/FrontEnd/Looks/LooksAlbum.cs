@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Platform;
+using Pageant.Engine.Storage;
 
 namespace Pageant.Game.FrontEnd.Looks;
 
@@ -37,7 +38,7 @@ public static class LooksAlbum
         try
         {
             if (!Directory.Exists(folder)) return list;
-            files = Directory.EnumerateFiles(folder).ToList();
+            files = Directory.EnumerateFileSystemEntries(folder).ToList();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -79,18 +80,21 @@ public static class LooksAlbum
         {
             var info = new FileInfo(file);
             if (!string.Equals(info.Extension, ".png", StringComparison.OrdinalIgnoreCase)) { problem = "not a PNG picture"; return null; }
-            if (info.Length > MaxFileBytes) { problem = $"too large ({info.Length / (1 << 20)} MB)"; return null; }
-            Span<byte> head = stackalloc byte[24];
-            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1))
-            {
-                if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) { problem = "not a PNG picture (too short)"; return null; }
-            }
+            // Opened only as a plain file of a picture's size: a pipe must not hold up the list, nor a device fill it.
+            if (StoredFile.ReadHead(file, 24, MaxFileBytes) is not var (bytes, length)) { problem = "gone"; return null; }
+            if (bytes.Length < 24) { problem = "not a PNG picture (too short)"; return null; }
+            ReadOnlySpan<byte> head = bytes;
             if (!head[..8].SequenceEqual(Signature)) { problem = "not a PNG picture"; return null; }
             int w = BinaryPrimitives.ReadInt32BigEndian(head[16..20]), h = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
             if (w <= 0 || h <= 0) { problem = "not a PNG picture (no size)"; return null; }
             if (w > MaxSide || h > MaxSide) { problem = $"too large ({w} x {h})"; return null; }
             var written = info.LastWriteTimeUtc;
-            return new LookPicture(info.FullName, TakenFrom(info.Name, written.ToLocalTime()), info.Length, written);
+            return new LookPicture(info.FullName, TakenFrom(info.Name, written.ToLocalTime()), length, written);
+        }
+        catch (DamagedFileException ex)
+        {
+            problem = ex.Problem;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -21,6 +21,8 @@ public sealed class ThumbnailCache
     public const int Capacity = 150;
     public const int Workers = 2;
     public const string DiskFolderName = "looks";
+    /// <summary>A cached small picture is some tens of kilobytes; past this it is not one.</summary>
+    public const long MaxCachedBytes = 4L << 20;
 
     private readonly World _world;
     private readonly string _diskFolder;
@@ -123,7 +125,15 @@ public sealed class ThumbnailCache
         string disk = DiskPath(picture);
         try
         {
-            if (File.Exists(disk)) return SkiaPng.Codec.Decode(File.ReadAllBytes(disk));
+            if (StoredFile.ReadBytes(disk, MaxCachedBytes) is { } cached) return SkiaPng.Codec.Decode(cached);
+        }
+        catch (DamagedFileException ex)
+        {
+            // Not a copy this cache wrote: kept for a look, and the copy made again beside it.
+            string? kept = DamagedFiles.TryMoveAside(disk, WallClock.UtcNow, out string? error);
+            Log.Warning(kept != null
+                ? $"the small picture {disk} {ex.Problem}; kept it as {Path.GetFileName(kept)} and made it again"
+                : $"the small picture {disk} {ex.Problem} and could not be moved aside ({error}); made it again without keeping it");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
         {
@@ -165,6 +175,8 @@ public sealed class ThumbnailCache
                 string name = Path.GetFileName(file);
                 // Only names this cache writes: 32 hex digits and ".png".
                 if (name.Length != 36 || keep.Contains(name) || !name[..32].All(Uri.IsHexDigit)) continue;
+                // Only copies this cache wrote: a pipe or a folder under such a name is left for the one who put it there.
+                if (StoredFile.KindOf(file) != FileKind.Regular) continue;
                 File.Delete(file);
             }
         }
