@@ -6,7 +6,6 @@ using Pageant.Game.Autoplay;
 using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
 using Pageant.Game.Tests.Autoplay;
-using Xunit.Abstractions;
 
 namespace Pageant.Game.Tests.Progress;
 
