@@ -5,4 +5,7 @@ public interface IBenchGroup
 {
     string Name { get; }
     void Run(BenchReport report);
+
+    /// <summary>Whether the group runs when none is named (a long one runs only when named).</summary>
+    bool ByDefault => true;
 }

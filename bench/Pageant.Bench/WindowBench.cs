@@ -1,94 +1,184 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Pageant.Bench;
 
 /// <summary>
-/// The game in its real window, played by the scripted player for one contest in a process of its
-/// own (under a virtual screen when there is no display):
-/// <c>window-empty-frame-ms</c>, a bare frame that only clears and shows, measured in the same run
-/// as the baseline; <c>window-menu-frame-ms</c>, <c>window-dressing-frame-ms</c> and
-/// <c>window-judging-frame-ms</c>, the average work per frame on those screens, with the dressing and
-/// judging 99th percentiles; <c>cold-start-ms</c>, process start to the first drawn menu frame (the
-/// splash stays only while the menu loads); <c>peak-rss-mb</c>, the peak resident memory of the run.
+/// The game in its real window, one contest played by the scripted player in a process of its own.
+/// A shared machine's load comes and goes, so each frame figure is read against three floors
+/// measured in the same run, in turns: <c>window-bare-unpaced-ms</c>, a bare window clearing and
+/// showing as fast as it can; <c>window-bare-paced-ms</c>, the same paced to 60 Hz as the game is;
+/// <c>window-present-only-ms</c>, a paced frame that draws nothing and shows the whole window as a
+/// game frame did. For the menu, the dressing screen and the judging: the median, mean and 99th
+/// percentile of a frame's work (not the wait), the median against each floor (<c>-vs-unpaced-x</c>,
+/// <c>-vs-paced-x</c>, <c>-vs-present-x</c>), the window pixels drawn and shown a frame, the share of
+/// frames that showed nothing new, the bytes a frame allocates and the gen2 collections on it.
+/// Also <c>cold-start-ms</c>, the peak memory and the textures. With <c>--runs N</c> every figure is
+/// the median of N runs, and the notes give the spread.
 /// </summary>
 public sealed class WindowBench : IBenchGroup
 {
     public string Name => "window";
 
+    private static readonly string[] Screens = ["menu", "dressing", "judging"];
+
     public void Run(BenchReport report)
     {
-        string? game = FindGame();
-        if (game == null)
+        var runs = new RunFigures(report);
+        for (int run = 0; run < report.Runs; run++)
         {
-            report.Note("the game is not built: dotnet build -c Release Pageant.sln");
-            return;
+            if (WindowRun.Play(report, contests: 1, TimeSpan.FromMinutes(10)) is not { } root) continue;
+            runs.Next();
+            Read(root, runs);
         }
-        string dir = Directory.CreateTempSubdirectory("pageant-bench-window-").FullName;
-        try
-        {
-            string json = Path.Combine(dir, "frames.json");
-            var args = new List<string> { game, "--autoplay", "--contests", "1", "--seed", "5", "--clock", "2026-01-01T12:00:00Z",
-                "--data-dir", Path.Combine(dir, "data"), "--frame-report", json };
-            var psi = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
-                ? new ProcessStartInfo("dotnet")
-                : new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]);
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            psi.RedirectStandardOutput = true;
-            psi.RedirectStandardError = true;
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(10))) { p.Kill(entireProcessTree: true); report.Note("the windowed contest did not end within 10 minutes"); return; }
-            if (p.ExitCode != 0) report.Note($"the windowed contest exited {p.ExitCode}: {LastLine(stderr.Result)}{LastLine(stdout.Result)}");
-            if (!File.Exists(json)) { report.Note("the game wrote no frame report"); return; }
+        runs.Report();
+    }
 
-            using var doc = JsonDocument.Parse(File.ReadAllText(json));
-            var root = doc.RootElement;
-            var screens = root.GetProperty("screens");
-            double Screen(string screen, string what) => screens.TryGetProperty(screen, out var s) ? s.GetProperty(what).GetDouble() : double.NaN;
-            report.Figure("window-empty-frame-ms", root.GetProperty("emptyFrameMs").GetDouble(), "ms");
-            report.Figure("window-menu-frame-ms", Screen("menu", "averageMs"), "ms");
-            report.Figure("window-dressing-frame-ms", Screen("dressing", "averageMs"), "ms");
-            report.Figure("window-dressing-frame-p99-ms", Screen("dressing", "p99Ms"), "ms");
-            report.Figure("window-judging-frame-ms", Screen("judging", "averageMs"), "ms");
-            report.Figure("window-judging-frame-p99-ms", Screen("judging", "p99Ms"), "ms");
-            report.Figure("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
-            // The part of it before the splash: start-up, the window and the first picture.
-            if (root.TryGetProperty("firstFrameMs", out var first)) report.Figure("first-frame-ms", first.GetDouble(), "ms");
-            report.Figure("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
-            if (root.TryGetProperty("leakedTextures", out var leaked))
+    private static void Read(JsonElement root, RunFigures f)
+    {
+        double bareUnpaced = double.NaN, barePaced = double.NaN, present = double.NaN;
+        if (root.TryGetProperty("baselines", out var b))
+        {
+            bareUnpaced = b.GetProperty("bareUnpaced").GetProperty("p50Ms").GetDouble();
+            barePaced = b.GetProperty("barePaced").GetProperty("p50Ms").GetDouble();
+            present = b.GetProperty("presentOnly").GetProperty("p50Ms").GetDouble();
+            f.Add("window-bare-unpaced-ms", bareUnpaced, "ms");
+            f.Add("window-bare-paced-ms", barePaced, "ms");
+            f.Add("window-present-only-ms", present, "ms");
+            // How far the machine itself stretches a frame now and then: the floor under every p99.
+            f.Add("window-bare-unpaced-p99-ms", b.GetProperty("bareUnpaced").GetProperty("p99Ms").GetDouble(), "ms");
+            f.Add("window-present-only-p99-ms", b.GetProperty("presentOnly").GetProperty("p99Ms").GetDouble(), "ms");
+        }
+        var screens = root.GetProperty("screens");
+        foreach (var name in Screens)
+        {
+            if (!screens.TryGetProperty(name, out var s)) continue;
+            string n = "window-" + name;
+            double p50 = s.GetProperty("p50Ms").GetDouble();
+            f.Add(n + "-frame-ms", p50, "ms");
+            f.Add(n + "-frame-mean-ms", s.GetProperty("averageMs").GetDouble(), "ms");
+            f.Add(n + "-frame-p99-ms", s.GetProperty("p99Ms").GetDouble(), "ms");
+            f.Add(n + "-vs-unpaced-x", p50 / bareUnpaced, "x");
+            f.Add(n + "-vs-paced-x", p50 / barePaced, "x");
+            f.Add(n + "-vs-present-x", p50 / present, "x");
+            // Where the median frame's time goes.
+            foreach (var part in new[] { "update", "draw", "present" })
+                if (s.TryGetProperty(part + "P50Ms", out var ms)) f.Add($"{n}-{part}-ms", ms.GetDouble(), "ms");
+            f.Add(n + "-fill-kpx", s.GetProperty("fillKpx").GetDouble(), "Kpx");
+            f.Add(n + "-shown-kpx", s.GetProperty("shownKpx").GetDouble(), "Kpx");
+            f.Add(n + "-frames-showing-nothing-pct", s.GetProperty("framesShowingNothing").GetDouble() / s.GetProperty("frames").GetDouble() * 100, "%");
+            f.Add(n + "-alloc-bytes", s.GetProperty("allocatedBytes").GetDouble(), "bytes");
+            f.Add(n + "-gen2", s.GetProperty("gen2").GetDouble(), "collections");
+            if (s.TryGetProperty("gcPauseMs", out var pause)) f.Add(n + "-gc-pause-ms", pause.GetDouble(), "ms");
+        }
+        f.Add("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
+        // The part of it before the splash: start-up, the window and the first picture.
+        f.Add("first-frame-ms", root.GetProperty("firstFrameMs").GetDouble(), "ms");
+        f.Add("peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
+        f.Add("leaked-textures", root.GetProperty("leakedTextures").GetInt32(), "textures");
+        f.Add("leaked-sounds", root.GetProperty("leakedSounds").GetInt32(), "sounds");
+        f.Add("leaked-sequences", root.GetProperty("leakedSequences").GetInt32(), "sequences");
+        f.Add("window-texture-count", root.GetProperty("peakTextureCount").GetInt32(), "textures");
+        f.Add("window-texture-mb", root.GetProperty("peakTextureMb").GetDouble(), "MB");
+    }
+}
+
+/// <summary>
+/// <c>window-idle-menu-cpu-pct</c>, <c>window-idle-dressing-cpu-pct</c>, <c>window-idle-paused-cpu-pct</c>:
+/// the game's processor time (every thread, from /proc) over 30 s of standing still on the menu, on
+/// a dressing screen and in a paused contest, as a share of one core.
+/// </summary>
+public sealed class WindowIdleBench : IBenchGroup
+{
+    public string Name => "window-idle";
+
+    public const int StandSeconds = 30;
+
+    public void Run(BenchReport report)
+    {
+        var runs = new RunFigures(report);
+        for (int run = 0; run < report.Runs; run++)
+        {
+            if (WindowRun.Play(report, contests: 1, TimeSpan.FromMinutes(12), "--stand", StandSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } root) continue;
+            runs.Next();
+            foreach (var screen in new[] { "menu", "dressing", "paused" })
             {
-                report.Figure("leaked-textures", leaked.GetInt32(), "textures");
-                report.Figure("leaked-sounds", root.GetProperty("leakedSounds").GetInt32(), "sounds");
-                report.Figure("leaked-sequences", root.GetProperty("leakedSequences").GetInt32(), "sequences");
-                report.Figure("window-texture-count", root.GetProperty("peakTextureCount").GetInt32(), "textures");
-                report.Figure("window-texture-mb", root.GetProperty("peakTextureMb").GetDouble(), "MB");
+                if (root.GetProperty("idle").TryGetProperty(screen, out var s))
+                    runs.Add($"window-idle-{screen}-cpu-pct", s.GetProperty("cpuPct").GetDouble(), "%");
+                else report.Note($"the run did not stand on the {screen} screen");
             }
         }
-        finally
+        runs.Report();
+    }
+}
+
+/// <summary>
+/// <c>window-mem-growth-pct</c>: the windowed game's resident memory after 50 contests against after
+/// 5, each read after a full collection, with the textures it holds then. Long (the better part of
+/// an hour), so it runs only when named.
+/// </summary>
+public sealed class WindowSoakBench : IBenchGroup
+{
+    public string Name => "window-soak";
+
+    public bool ByDefault => false;
+
+    public void Run(BenchReport report)
+    {
+        const int early = 5, late = 50;
+        if (WindowRun.Play(report, late, TimeSpan.FromMinutes(150)) is not { } root) return;
+        JsonElement? At(int n) => root.GetProperty("contests").EnumerateArray().Where(c => c.GetProperty("contest").GetDouble() == n).Cast<JsonElement?>().FirstOrDefault();
+        if (At(early) is not { } a || At(late) is not { } z)
         {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            report.Note($"the windowed soak stopped after {root.GetProperty("contests").GetArrayLength()} contests");
+            return;
         }
+        double Get(JsonElement e, string what) => e.GetProperty(what).GetDouble();
+        report.Figure("window-mem-growth-pct", (Get(z, "rssMb") - Get(a, "rssMb")) / Get(a, "rssMb") * 100, "%");
+        report.Figure("window-soak-rss-5-mb", Get(a, "rssMb"), "MB");
+        report.Figure("window-soak-rss-50-mb", Get(z, "rssMb"), "MB");
+        report.Figure("window-soak-managed-5-mb", Get(a, "managedMb"), "MB");
+        report.Figure("window-soak-managed-50-mb", Get(z, "managedMb"), "MB");
+        report.Figure("window-soak-textures-5", Get(a, "textures"), "textures");
+        report.Figure("window-soak-textures-50", Get(z, "textures"), "textures");
+        report.Figure("window-soak-texture-5-mb", Get(a, "textureMb"), "MB");
+        report.Figure("window-soak-texture-50-mb", Get(z, "textureMb"), "MB");
+        report.Figure("window-soak-peak-rss-mb", root.GetProperty("peakRssMb").GetDouble(), "MB");
+    }
+}
+
+/// <summary>Figures gathered over several runs: each reported as its median, with the spread in a note.</summary>
+internal sealed class RunFigures
+{
+    private readonly BenchReport _report;
+    private readonly List<string> _order = new();
+    private readonly Dictionary<string, (string Unit, List<double> Values)> _figures = new(StringComparer.Ordinal);
+    private int _runs;
+
+    public RunFigures(BenchReport report) => _report = report;
+
+    public void Next() => _runs++;
+
+    public void Add(string name, double value, string unit)
+    {
+        // A floor or screen a run did not reach gives nothing, not a figure of nothing.
+        if (!double.IsFinite(value)) return;
+        if (!_figures.TryGetValue(name, out var f))
+        {
+            _figures[name] = f = (unit, new List<double>());
+            _order.Add(name);
+        }
+        f.Values.Add(value);
     }
 
-    private static string LastLine(string text)
+    public void Report()
     {
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return lines.Length == 0 ? "" : lines[^1] + " ";
-    }
-
-    /// <summary>The built game next to this benchmark: src/Pageant.Desktop/bin/CONFIG/TFM/Pageant.dll.</summary>
-    private static string? FindGame()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string tfm = here.Name, config = here.Parent?.Name ?? "Release";
-        for (var d = here; d != null; d = d.Parent)
+        foreach (var name in _order)
         {
-            if (!File.Exists(Path.Combine(d.FullName, "Pageant.sln"))) continue;
-            string dll = Path.Combine(d.FullName, "src", "Pageant.Desktop", "bin", config, tfm, "Pageant.dll");
-            return File.Exists(dll) ? dll : null;
+            var (unit, values) = _figures[name];
+            var sorted = values.Order().ToArray();
+            // The median of an even count is the lower middle one: a figure some run really gave.
+            _report.Figure(name, sorted[(sorted.Length - 1) / 2], unit, sorted[0], sorted[^1], sorted.Length);
         }
-        return null;
+        if (_runs > 1) _report.Note($"each figure is the median of {_runs} runs; the JSON report gives the lowest and highest of each");
     }
 }

@@ -290,11 +290,17 @@ public static class Program
         var report = options.FrameReport != null ? new FrameReport() : null;
         if (report != null)
         {
-            host.FrameMeasured = ms =>
+            host.FrameMeasured = _ =>
             {
-                report.Add(player.Screen, ms);
+                report.Add(player.Screen, host.LastFrame);
                 if (world.Scenes.ActiveScene == MainMenuScene.Name) report.MenuDrawn();
             };
+        }
+        if (report != null && player is Autoplayer auto)
+        {
+            auto.StandSeconds = options.StandSeconds ?? 0;
+            auto.Standing = report.Standing;
+            auto.ContestChecked = n => report.ContestDone(n, host.TextureCount, host.TextureBytes);
         }
         world.Scenes.LoadScene(scene);
         while (!player.Finished && !host.CloseRequested) host.RunFrame();
@@ -303,7 +309,7 @@ public static class Program
         if (report != null)
         {
             host.FrameMeasured = null;
-            report.EmptyFrameMs = host.MeasureEmptyFrames(240);
+            report.Baselines = host.MeasureBaselines(360);
             report.Leftovers = host.Leftovers;
             report.PeakTextures = (host.PeakTextures.Count, host.PeakTextures.Bytes / (1024.0 * 1024.0));
             try

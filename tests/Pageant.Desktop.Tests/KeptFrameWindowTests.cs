@@ -99,6 +99,50 @@ public class KeptFrameWindowTests
         Assert.False(renderer.KeptLastFrame.Partial, "a texture the last frame drew was freed: the frame should be drawn whole");
     });
 
+    [Fact]
+    public void AFrameShowsOnlyThePixelsThatChanged() => DeepStack.Run(() => WindowRig.InOwnDataFolder("pageant-kept-shown-", () =>
+    {
+        var world = new World(7);
+        world.Scenes.Register(Scene, Build);
+        using var host = new WindowHost(world);
+        Assert.True(host.Open(), host.FailureReason);
+        WindowRig.ShowScene(host, world, Scene, 540, 960);
+        // Nothing over the capture, so that only the canvas changes.
+        world.Find("Overlay")!.SetActive(false);
+        host.Run(5);
+        host.RedrawWholeNextFrame();
+        host.RunFrame();
+        var (ww, wh) = host.FramebufferSize;
+        Assert.Equal([new PixelRect(0, 0, ww, wh)], host.CopiedLastFrame);
+
+        // The badge changes colour: exactly its pixels are drawn and put on screen.
+        world.Find("Badge")!.GetComponent<Image>()!.Color = new Color(0f, 1f, 0f, 0.5f);
+        host.RunFrame();
+        var m = host.Letterbox.CanvasToWindow;
+        var a = Vector2.Transform(new Vector2(-80, -580), m);
+        var b = Vector2.Transform(new Vector2(80, -420), m);
+        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        Assert.True(host.Renderer!.KeptLastFrame.Partial);
+        Assert.Equal([new PixelRect(x0, y0, x1 - x0, y1 - y0)], host.CopiedLastFrame);
+
+        // A frame where nothing changed puts nothing on screen.
+        host.RunFrame();
+        Assert.Empty(host.CopiedLastFrame);
+        Assert.Equal(0, host.LastFrame.ShownPixels);
+
+        // With something over the capture lying across the badge, a change of the badge still
+        // draws and shows the badge alone: what lies over it is drawn again there only.
+        var overlay = world.Find("Overlay")!;
+        overlay.LocalPosition = new Vector3(100, -500, 0);
+        overlay.SetActive(true);
+        host.Run(3);
+        world.Find("Badge")!.GetComponent<Image>()!.Color = new Color(1f, 0f, 0f, 0.5f);
+        host.RunFrame();
+        Assert.Equal([new PixelRect(x0, y0, x1 - x0, y1 - y0)], host.CopiedLastFrame);
+        Assert.Equal((long)(x1 - x0) * (y1 - y0), host.LastFrame.FillPixels);
+    }));
+
     private static int Differ(PixelBuffer a, PixelBuffer b)
     {
         int differ = 0;

@@ -33,8 +33,9 @@ public class LaunchOptionsParserTests
     [Fact]
     public void ReadsTheScriptedPlayersOptions()
     {
-        var o = LaunchOptionsParser.Parse(new[] { "--autoplay", "--contests", "3", "--screenshots", "shots", "--clock", "2026-01-01T12:00:00Z", "--frame-report=f.json" });
+        var o = LaunchOptionsParser.Parse(new[] { "--autoplay", "--contests", "3", "--screenshots", "shots", "--clock", "2026-01-01T12:00:00Z", "--frame-report=f.json", "--stand", "30" });
         Assert.True(o.Autoplay);
+        Assert.Equal(30, o.StandSeconds);
         Assert.Equal(3, o.Contests);
         Assert.Equal("shots", o.ScreenshotsDir);
         Assert.Equal(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), o.Clock);
@@ -69,6 +70,7 @@ public class LaunchOptionsParserTests
     [InlineData("--autoplay and --monkey cannot run together", "--autoplay", "--monkey", "5")]
     [InlineData("--contests goes with --autoplay", "--contests", "2")]
     [InlineData("--screenshots goes with --autoplay", "--screenshots", "shots")]
+    [InlineData("--stand goes with --autoplay and --frame-report", "--autoplay", "--stand", "30")]
     [InlineData("--icon-size goes with --write-icon to a PNG file", "--icon-size", "48")]
     [InlineData("--icon-size goes with --write-icon to a PNG file", "--write-icon", "pageant.ico", "--icon-size", "48")]
     [InlineData("--icon-size needs a number of at least 16, not 8", "--write-icon", "pageant.png", "--icon-size", "8")]
@@ -101,7 +103,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--icon-size", "--autoplay", "--contests", "--screenshots", "--monkey", "--clock", "--frame-report" })
+        foreach (var flag in new[] { "--headless", "--seed", "--data-dir", "--help", "--scene", "--frames", "--art-sheet", "--write-icon", "--icon-size", "--autoplay", "--contests", "--screenshots", "--monkey", "--clock", "--frame-report", "--stand" })
             Assert.Contains(flag + " ", LaunchOptionsParser.Usage);
     }
 }

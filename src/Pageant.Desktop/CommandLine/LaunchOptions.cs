@@ -24,4 +24,6 @@ public sealed class LaunchOptions
     public DateTime? Clock { get; set; }
     /// <summary>Where a windowed run writes its frame times, start-up time and memory as JSON.</summary>
     public string? FrameReport { get; set; }
+    /// <summary>Seconds the scripted player stands on the menu, the dressing screen and a paused contest.</summary>
+    public int? StandSeconds { get; set; }
 }

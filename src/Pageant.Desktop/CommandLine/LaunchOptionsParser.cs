@@ -33,12 +33,14 @@ public static class LaunchOptionsParser
         "start the wall clock at ISO-TIME (2026-01-01T12:00:00Z) and move it\nwith the game's own clock (daily calendar, picture names)");
     private static readonly Option<string?> ScreenshotsOption = Text("--screenshots", "DIR", "with --autoplay in the window: a PNG of each key moment into DIR", "a folder");
     private static readonly Option<string?> FrameReportOption = Text("--frame-report", "FILE", "in the window: write frame times, start-up time and memory as JSON", "a file name");
+    private static readonly Option<int?> StandOption = Whole("--stand", "SECONDS",
+        "with --autoplay and --frame-report: stand SECONDS on the menu, the\ndressing screen and a paused contest, and report the processor time", min: 1);
     private static readonly Option<bool> HelpOption = Flag("--help", "show this help, then exit", "-h");
 
     private static readonly Option[] Options =
     [
         HeadlessOption, FramesOption, SeedOption, DataDirOption, SceneOption, ArtSheetOption, IconOption, IconSizeOption,
-        AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, HelpOption,
+        AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, StandOption, HelpOption,
     ];
 
     private static readonly RootCommand Command = MakeCommand();
@@ -85,12 +87,14 @@ public static class LaunchOptionsParser
             MonkeySeconds = result.GetValue(MonkeyOption),
             Clock = result.GetValue(ClockOption),
             FrameReport = result.GetValue(FrameReportOption),
+            StandSeconds = result.GetValue(StandOption),
         };
         if (o.IconSize != null && (o.IconFile == null || IconFile.IsContainer(o.IconFile)))
             throw new UsageException("--icon-size goes with --write-icon to a PNG file");
         if (o.IconSize > IconFile.MaxSize) throw new UsageException($"--icon-size needs a number of at most {IconFile.MaxSize}, not {o.IconSize}");
         if (o.Autoplay && o.MonkeySeconds != null) throw new UsageException("--autoplay and --monkey cannot run together");
         if (o.Contests != null && !o.Autoplay) throw new UsageException("--contests goes with --autoplay");
+        if (o.StandSeconds != null && (!o.Autoplay || o.FrameReport == null)) throw new UsageException("--stand goes with --autoplay and --frame-report");
         if (o.ScreenshotsDir != null && !o.Autoplay) throw new UsageException("--screenshots goes with --autoplay");
         if (o.ScreenshotsDir != null && o.Headless) throw new UsageException("--screenshots needs the window: nothing is drawn with --headless");
         return o;

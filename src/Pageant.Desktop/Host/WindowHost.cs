@@ -33,13 +33,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     private Renderer? _renderer;
     private KeptBackBuffer? _kept;
     private long _offscreenSeen;
-    // A frame's garbage is collected every few megabytes, not kept for the collector's own budget.
-    private readonly YoungCollections _young = new(2L << 20);
     private AudioOutput? _audio;
     private AwakeHold? _screenSaver;
     private long _lastFrameStart;
     private bool _drawing;
     private bool _minimized;
+    private bool _focused;
     private int _statCount, _statNext;
     private bool _fullScreen;
     private WindowState _windowed = new(0, 0, DefaultWidth, DefaultHeight, false);
@@ -59,8 +58,17 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Whether frames are shown by copy, so each draws again only what changed (see <see cref="KeptBackBuffer"/>).</summary>
     public bool KeepsFrames => _kept != null;
 
+    /// <summary>
+    /// For checks that look at every frame: each frame moves the game on by this many seconds,
+    /// however long it took to draw (with the world's frame rate at 0, frames follow at once).
+    /// </summary>
+    internal float? FixedStep { get; set; }
+
     /// <summary>Set before <see cref="Open"/>: false swaps frames even where they could be kept.</summary>
     internal bool MayKeepFrames { get; set; } = true;
+
+    /// <summary>What the last frame copied to the window (window pixels, y down): empty when it showed nothing new, or when frames are swapped.</summary>
+    internal IReadOnlyList<PixelRect> CopiedLastFrame => _kept?.CopiedLastFrame ?? [];
 
     /// <summary>Draws the next frame whole, as if the window had just been opened.</summary>
     internal void RedrawWholeNextFrame() => _kept?.Forget();
@@ -92,8 +100,14 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>Called each frame once everything is drawn, advertisements too, before the picture is shown (pictures of key moments).</summary>
     public Action? Drawn { get; set; }
 
-    /// <summary>Called after each frame with the milliseconds of work it took (not the wait).</summary>
+    /// <summary>
+    /// Called after each frame with the milliseconds of work it took (not the wait, nor what a
+    /// <see cref="PointerSource"/> took); <see cref="LastFrame"/> tells more.
+    /// </summary>
     public Action<double>? FrameMeasured { get; set; }
+
+    /// <summary>The last frame's work, the pixels it drew and put on screen, and what it allocated.</summary>
+    public FrameFacts LastFrame { get; private set; }
 
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
@@ -310,10 +324,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     {
         if (!IsOpen) throw new InvalidOperationException("the window is not open");
         long start = _clock.ElapsedTicks;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)((start - _lastFrameStart) / (double)Stopwatch.Frequency);
         _lastFrameStart = start;
         if (FramesRun == 0) delta = 1f / 60f;
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
+        if (FixedStep is { } step) delta = step;
 
         SetIconWhenPainted();
         SyncFullScreen();
@@ -330,15 +346,24 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         {
             _minimized = minimized;
             _world.SetApplicationPaused(minimized);
+            _kept?.Heal();
+        }
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            // Another window may have lain over this one.
+            _focused = focused;
+            _kept?.Heal();
         }
 
         // The game asks for a screen that never sleeps; the desktop's screen saver waits while it has the player's eye.
-        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && Raylib.IsWindowFocused());
+        _screenSaver!.Want(_world.Screen.SleepTimeout == ScreenSettings.NeverSleep && !minimized && focused);
 
         // Escape (and a gamepad's B) reach the game as the keys' Cancel: the top pop-up closes, or
         // else it is the platform's back (a contest pauses).
-        _world.BeginFrame(delta, PointerSource is { } source ? InWindow(source(), Letterbox) : PointerReader.Read(Letterbox), _nav.Read(delta, _world.Keys));
+        _world.BeginFrame(delta, ReadPointer(), _nav.Read(delta, _world.Keys));
         ShowPointer(_world.Pointer.IsOverClickable);
+        long updated = _clock.ElapsedTicks;
         _kept?.FrameStarting(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         _drawing = true;
@@ -360,18 +385,24 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
             try { Drawn(); }
             finally { _drawing = false; }
         }
+        long drawn = _clock.ElapsedTicks;
         if (_kept != null)
         {
             long offscreen = _renderer.OffscreenDrawn;
-            _kept.Present(offscreen != _offscreenSeen);
+            _kept.Present(offscreen != _offscreenSeen, _renderer.WindowChanges);
             _offscreenSeen = offscreen;
         }
         else Raylib.EndDrawing();
+        long presented = _clock.ElapsedTicks;
         _audio!.Pump();
-        _young.Check();
         FramesRun++;
 
-        double busy = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+        double busy = MsSince(start) - _driverTicks * 1000.0 / Stopwatch.Frequency;
+        long window = (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+        LastFrame = new FrameFacts(busy, _renderer.FillLastFrame, _kept?.CopiedPixels ?? window,
+            GC.GetAllocatedBytesForCurrentThread() - allocated - _driverBytes,
+            Ms(updated - start - _driverTicks), Ms(drawn - updated), Ms(presented - drawn));
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
@@ -402,29 +433,74 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         _renderer?.Repaint(_world);
     }
 
+    /// <summary>
+    /// The mouse, or the scripted player's pointer. A scripted player's own work (it looks over the
+    /// tree for what it waits for) is not the game's: its time and allocations are kept apart.
+    /// </summary>
+    private PointerInput ReadPointer()
+    {
+        if (PointerSource is not { } source)
+        {
+            _driverTicks = _driverBytes = 0;
+            return PointerReader.Read(Letterbox);
+        }
+        long t = _clock.ElapsedTicks, a = GC.GetAllocatedBytesForCurrentThread();
+        var p = InWindow(source(), Letterbox);
+        _driverTicks = _clock.ElapsedTicks - t;
+        _driverBytes = GC.GetAllocatedBytesForCurrentThread() - a;
+        return p;
+    }
+
+    private long _driverTicks, _driverBytes;
+
     private static PointerInput InWindow(PointerInput windowPixels, in Letterbox box) =>
         windowPixels with { Position = box.ToCanvas(windowPixels.Position) };
 
     /// <summary>
-    /// Milliseconds of work of a bare frame (clear and show, nothing drawn), averaged over
-    /// <paramref name="frames"/>: the floor under every other frame figure, measured in the same run.
+    /// The floors under every other frame figure, measured in the same run, each the milliseconds of
+    /// work of <paramref name="frames"/> frames: a bare window clearing and showing as fast as it
+    /// can, the same paced as the game is, and a paced frame that draws nothing and only shows the
+    /// whole window as a game frame does. Taken in <paramref name="rounds"/> turns, so that a machine
+    /// whose load changes weighs on all three alike.
     /// </summary>
-    public double MeasureEmptyFrames(int frames)
+    public FrameBaselines MeasureBaselines(int frames, int rounds = 3)
     {
         if (!IsOpen) throw new InvalidOperationException("the window is not open");
-        double total = 0;
+        var b = new FrameBaselines();
+        int each = Math.Max(1, frames / Math.Max(1, rounds));
+        for (int r = 0; r < rounds; r++)
+        {
+            Bare(b.BareUnpaced, each, paced: false);
+            Bare(b.BarePaced, each, paced: true);
+            for (int i = 0; i < each; i++)
+            {
+                long start = _clock.ElapsedTicks;
+                Raylib.BeginDrawing();
+                if (_kept != null) _kept.PresentWhole();
+                else Raylib.EndDrawing();
+                b.PresentOnly.Add(MsSince(start));
+                Pace(start);
+            }
+        }
+        _kept?.Forget();
+        return b;
+    }
+
+    private void Bare(List<double> into, int frames, bool paced)
+    {
         for (int i = 0; i < frames; i++)
         {
             long start = _clock.ElapsedTicks;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndDrawing();
-            _kept?.Forget();
-            total += (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
-            Pace(start);
+            into.Add(MsSince(start));
+            if (paced) Pace(start);
         }
-        return frames == 0 ? 0 : total / frames;
+        _kept?.Forget();
     }
+
+    private double MsSince(long start) => (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>A hand over anything that answers a click, the arrow elsewhere; the cursor is changed only when that changes.</summary>
     private void ShowPointer(bool hand)
@@ -440,15 +516,9 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     {
         int fps = _world.Screen.TargetFrameRate;
         if (fps <= 0) return;
-        long deadline = frameStart + Stopwatch.Frequency / fps;
-        while (true)
-        {
-            long left = deadline - _clock.ElapsedTicks;
-            if (left <= 0) return;
-            double ms = left * 1000.0 / Stopwatch.Frequency;
-            if (ms > 2) Thread.Sleep((int)(ms - 1));
-            else Thread.SpinWait(64);
-        }
+        // The frame's start on the process's clock: the stopwatch started at some moment on it.
+        long deadline = Stopwatch.GetTimestamp() - _clock.ElapsedTicks + frameStart + Stopwatch.Frequency / fps;
+        FrameWait.Until(deadline);
     }
 
     /// <summary>Average and worst time spent on a frame (work, drawing and showing; not the wait), over the last few seconds.</summary>
@@ -473,6 +543,31 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         var (x, y, w, h) = Letterbox.CanvasPixels;
         _renderer?.LiftOver();
         return Capture(x, y, w, h, withAlpha);
+    }
+
+    /// <summary>Reads a drawn window's pixels: RGBA rows from the top, each <c>width</c> pixels.</summary>
+    internal delegate void PixelsReader(ReadOnlySpan<byte> rgba, int width, int height);
+
+    /// <summary>
+    /// For checks that look at every frame: hands the window as drawn so far to <paramref name="read"/>
+    /// without copying it; false outside drawing.
+    /// </summary>
+    internal bool ReadWindow(PixelsReader read)
+    {
+        if (!_drawing) return false;
+        _renderer?.LiftOver();
+        Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        byte* p = Rlgl.ReadScreenPixels(w, h);
+        try
+        {
+            read(new ReadOnlySpan<byte>(p, w * h * 4), w, h);
+        }
+        finally
+        {
+            Raylib.MemFree(p);
+        }
+        return true;
     }
 
     /// <summary>The whole window, bars included, as drawn so far; null outside drawing.</summary>
@@ -523,6 +618,10 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
 
     /// <summary>The most textures, and bytes of them, the window has held at once.</summary>
     public (int Count, long Bytes) PeakTextures => _renderer?.PeakTextures ?? default;
+
+    /// <summary>Textures the window holds now, and bytes of them.</summary>
+    public int TextureCount => _renderer?.TextureCount ?? 0;
+    public long TextureBytes => _renderer?.TextureBytes ?? 0;
 
     private void OnSceneActivated(string scene)
     {

@@ -117,6 +117,38 @@ internal sealed class DrawList : IDisposable
     /// <summary>The window was drawn without the list: the next kept frame is drawn whole.</summary>
     public void Forget() => _keptValid = _overIntact = false;
 
+    /// <summary>Window pixels drawn so far this frame: the measure of what a software renderer pays for.</summary>
+    public long FillThisFrame { get; private set; }
+
+    /// <summary>Counts <paramref name="r"/>'s whole pixels as drawn this frame.</summary>
+    public void Filled(ClipRect r)
+    {
+        if (r.IsEmpty) return;
+        var (_, _, w, h) = r.ToPixels();
+        FillThisFrame += (long)w * h;
+    }
+
+    // The window pixels this frame drew, on a kept back buffer: all of them, or these rectangles.
+    private readonly List<ClipRect> _shown = new();
+    private bool _shownWhole;
+
+    /// <summary>A frame starts: nothing of the window is drawn yet.</summary>
+    public void BeginFrame()
+    {
+        FillThisFrame = 0;
+        _shown.Clear();
+        _shownWhole = false;
+    }
+
+    /// <summary>The whole window was drawn this frame (cleared, or drawn without the list).</summary>
+    public void ShownWhole() => _shownWhole = true;
+
+    /// <summary>
+    /// The window pixels this frame changed on a kept back buffer, in window pixels: null when all
+    /// of them may have; empty when none did, so there is nothing to show.
+    /// </summary>
+    public IReadOnlyList<ClipRect>? Shown => _shownWhole ? null : _shown;
+
     /// <summary>What the next commands belong to (an image or a label): the unit that is still or not.</summary>
     public void Source(object source) => _source = source;
 
@@ -204,22 +236,79 @@ internal sealed class DrawList : IDisposable
     {
         bool same = _overIntact && extra.IsEmpty && _directLast.IsEmpty && _overCount == _overLastCount
             && _over.AsSpan(0, _overCount).SequenceEqual(_overLast.AsSpan(0, _overLastCount));
-        if (same)
-            foreach (var d in _damage)
-                if (d.Overlaps(_overLastBounds)) { same = false; break; }
-        if (!same)
+        if (same) DrawOverDamage(canvas);
+        else
         {
             // The last frame's pixels over the capture go first: where they lie the canvas is drawn again.
             var under = _overIntact ? Union(_overLastBounds, _directLast) : _directLast;
             RedrawCanvas(under.Intersect(canvas));
             foreach (var c in _over.AsSpan(0, _overCount)) Emit(c);
             if (_emitted != canvas) SetScissor(canvas);
+            Drew(under.Intersect(canvas));
+            Drew(_overBounds.Intersect(canvas));
+            AddShown(extra);
         }
         _overIntact = true;
         _direct = extra;
         (_over, _overLast) = (_overLast, _over);
         (_overLastCount, _overCount) = (_overCount, 0);
         (_overLastBounds, _overBounds) = (_overBounds, default);
+    }
+
+    /// <summary>
+    /// What lies over the capture stands as it did, but the canvas was drawn again under part of it
+    /// (the rectangles this frame changed): it is drawn again there only, cut to them. Where two of
+    /// those overlap, the canvas is drawn once more under their bounds first, so that nothing
+    /// see-through is laid twice.
+    /// </summary>
+    private void DrawOverDamage(ClipRect canvas)
+    {
+        if (_overCount == 0) return;
+        _overCuts.Clear();
+        foreach (var d in _damage)
+        {
+            var cut = d.Intersect(_overBounds);
+            if (!cut.IsEmpty) _overCuts.Add(cut);
+        }
+        if (_overCuts.Count == 0) return;
+        bool overlap = false;
+        for (int i = 0; i < _overCuts.Count && !overlap; i++)
+            for (int k = i + 1; k < _overCuts.Count && !overlap; k++) overlap = _overCuts[i].Overlaps(_overCuts[k]);
+        if (overlap)
+        {
+            var all = _overCuts[0];
+            foreach (var c in _overCuts) all = Union(all, c);
+            var (x, y, w, h) = all.ToPixels();
+            all = new ClipRect(x, y, x + w, y + h).Intersect(canvas);
+            _overCuts.Clear();
+            _overCuts.Add(all);
+            // This frame's canvas is the list's last by now.
+            RedrawCanvas(all);
+            Drew(all);
+        }
+        foreach (var r in _overCuts)
+            foreach (var c in _over.AsSpan(0, _overCount))
+            {
+                var cut = c.Clip.Intersect(r);
+                if (cut.IsEmpty || !c.Bounds.Overlaps(cut)) continue;
+                if (_emitted != cut) SetScissor(cut);
+                c.Emit();
+            }
+        if (_emitted != canvas) SetScissor(canvas);
+    }
+
+    private readonly List<ClipRect> _overCuts = new();
+
+    private void AddShown(ClipRect r)
+    {
+        if (!r.IsEmpty) _shown.Add(r);
+    }
+
+    /// <summary>Drawn this frame, and to be shown.</summary>
+    private void Drew(ClipRect r)
+    {
+        Filled(r);
+        AddShown(r);
     }
 
     /// <summary>
@@ -234,6 +323,7 @@ internal sealed class DrawList : IDisposable
         if (under.IsEmpty) return;
         RedrawCanvas(under.Intersect(canvas));
         SetScissor(canvas);
+        Drew(under.Intersect(canvas));
     }
 
     /// <summary>Draws this frame's canvas again inside <paramref name="r"/> (after <see cref="Finish"/>).</summary>
@@ -445,6 +535,7 @@ internal sealed class DrawList : IDisposable
         _keptValid = false;
         _overIntact = false;
         KeptLastFrame = default;
+        FillThisFrame += (long)windowWidth * windowHeight;
 
         _moving.Clear();
         _wanted.Clear();
@@ -525,8 +616,10 @@ internal sealed class DrawList : IDisposable
             settle(_count > 0 && _firstHides);
             foreach (var g in _groups) EmitGroup(g);
             KeptLastFrame = (false, (long)width * height);
+            FillThisFrame += (long)width * height;
             _damage.Clear();
             _overIntact = false;
+            _shownWhole = true;
         }
         else
         {
@@ -536,8 +629,10 @@ internal sealed class DrawList : IDisposable
                 var (_, _, dw, dh) = d.ToPixels();
                 pixels += (long)dw * dh;
                 EmitIn(d, _commands, _groups, _count > 0 && _firstHides);
+                AddShown(d);
             }
             KeptLastFrame = (true, pixels);
+            FillThisFrame += pixels;
         }
         if (_emitted != canvas) SetScissor(canvas);
         _keptValid = true;
@@ -593,11 +688,12 @@ internal sealed class DrawList : IDisposable
 
         void Damage(ClipRect r)
         {
-            // Whole pixels, with one to spare for the edge a filtered picture may soften.
+            // The whole pixels it covers: a quad fills only pixels whose centres lie inside it,
+            // however its picture is filtered, so nothing past them can have changed.
             r = r.Intersect(canvas);
             if (r.IsEmpty) return;
             var (x, y, w, h) = r.ToPixels();
-            r = new ClipRect(x - 1, y - 1, x + w + 1, y + h + 1).Intersect(canvas);
+            r = new ClipRect(x, y, x + w, y + h).Intersect(canvas);
             // Overlapping rectangles are joined when their bounds are no larger than the two: a
             // rectangle is drawn afresh from the canvas up, so one drawn over another's overlap
             // comes out the same, but costs that overlap twice.

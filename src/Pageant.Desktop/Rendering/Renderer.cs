@@ -44,6 +44,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Images and labels drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
     public int CulledLastFrame { get; private set; }
+    /// <summary>Images the last frame left out because their picture was not made yet.</summary>
+    public int WaitingLastFrame { get; private set; }
     public FontLibrary Fonts => _fonts;
     internal TextRenderer Text => _text;
     public int TextureCount => _textures.Count;
@@ -110,9 +112,10 @@ internal sealed class Renderer : IDisposable
         // Only a freed texture the last frame drew can make what looks still stale.
         if (_list.DrewAny(_textures.Freed)) _generation++;
         _textures.Freed.Clear();
-        DrawnLastFrame = CulledLastFrame = 0;
+        DrawnLastFrame = CulledLastFrame = WaitingLastFrame = 0;
         ClearedLastFrame = false;
         _box = box;
+        _list.BeginFrame();
         // The canvas is cleared only when the first thing drawn on it does not hide it: clearing is
         // a full pass over the window's pixels, the largest part of a bare frame's cost.
         _clearPending = true;
@@ -122,6 +125,8 @@ internal sealed class Renderer : IDisposable
             // Nothing drawn through the list: the whole window is cleared, and the next frame starts afresh.
             Settle(covered: false, scissored: false);
             _list.Forget();
+            _list.Filled(new ClipRect(0, 0, box.WindowWidth, box.WindowHeight));
+            _list.ShownWhole();
         }
     }
 
@@ -148,6 +153,11 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>The elements drawn as one in the last frame: from their kept pictures, drawn again into them, or plainly.</summary>
     public (int Kept, int Redrawn, int Plain) CompositesLastFrame => _list.CompositesLastFrame;
+
+    /// <summary>Window pixels the last frame drew, on the canvas and over it.</summary>
+    public long FillLastFrame => _list.FillThisFrame;
+    /// <summary>The window pixels this frame changed (null: maybe all of them), for showing only those.</summary>
+    public IReadOnlyList<ClipRect>? WindowChanges => _list.Shown;
 
     /// <summary>What the last frame drew again of the kept one: nothing (false) or its damaged pixels.</summary>
     public (bool Partial, long Pixels) KeptLastFrame => _list.KeptLastFrame;
@@ -427,7 +437,11 @@ internal sealed class Renderer : IDisposable
             // The whole picture's size on screen: a wardrobe picture on a button needs no more pixels than that.
             float shownW = w * MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), shownH = h * MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
             slot = _textures.ForShown(sprite, shownW, shownH);
-            if (slot == null) return;
+            if (slot == null)
+            {
+                WaitingLastFrame++;
+                return;
+            }
         }
         bool radial = image.FillMethod == FillMethod.Radial360 && t < 1f;
         if (image.FitVisible && sprite != null && slot != null && !slot.IsWhole && image.FillMethod == FillMethod.None)

@@ -53,7 +53,6 @@ internal sealed class SpriteWarmer : IDisposable
     private CancellationTokenSource? _stop;
     private PaintedQueue _painted = new(PaintedLimitBytes);
     private bool _settled = true;
-    private long _uploadedSinceCollect;
 
     /// <summary>Every sprite the world's tree can show.</summary>
     public static HashSet<Sprite> SpritesOf(World world) => SceneSprites.Of(world);
@@ -255,16 +254,17 @@ internal sealed class SpriteWarmer : IDisposable
             var made = done.Small != null ? textures.AddSmall(done.Sprite, done.Whole!, done.Small, done.Factor)
                 : done.Whole != null ? textures.For(done.Sprite) : null;
             HoldIfAhead(done.Sprite, made, textures);
-            // The whole picture's pixels go unless its texture is on its way as well.
-            if (done.Sprite.HostTexture == null && !_coming.Contains(done.Sprite) && done.Sprite.ReleasePixels() && done.Whole != null)
-                LetGoOf(done.Whole.ByteCount);
+            // The whole picture's pixels go unless its texture is on its way as well. Pixels let go
+            // are the collector's to take in its own time: a full collection forced every few
+            // megabytes of them paused every thread for up to 5 ms in a frame, and the window's
+            // memory stayed the same without it.
+            if (done.Sprite.HostTexture == null && !_coming.Contains(done.Sprite)) done.Sprite.ReleasePixels();
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
         while (_painted.TryTake(out var sprite))
         {
             _coming.Remove(sprite);
             if (_asked.Remove(sprite)) _trimWhenDone = true;
-            long before = textures.Bytes;
             // A picture drawn in the meantime has its texture already: its second pixels go.
             var slot = textures.For(sprite);
             UploadedThisFrame = true;
@@ -273,7 +273,6 @@ internal sealed class SpriteWarmer : IDisposable
                 sprite.ReleasePixels();
                 HoldIfAhead(sprite, slot, textures);
             }
-            LetGoOf(textures.Bytes - before);
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= UploadBudgetMs) return;
         }
         if (_trimWhenDone && _asked.Count == 0 && _painted.Count == 0)
@@ -295,19 +294,6 @@ internal sealed class SpriteWarmer : IDisposable
     private void HoldIfAhead(Sprite sprite, SpriteTextures.Slot? slot, SpriteTextures textures)
     {
         if (_ahead.Remove(sprite) && slot != null && slot.LastUsed == textures.Now) slot.LastUsed = long.MaxValue;
-    }
-
-    /// <summary>
-    /// Counts pixels let go of (made textures, or shrunk): they are garbage on the large-object
-    /// heap, which the collector leaves for long; collected every few megabytes, the next ones
-    /// reuse their room.
-    /// </summary>
-    private void LetGoOf(long bytes)
-    {
-        _uploadedSinceCollect += bytes;
-        if (_uploadedSinceCollect < PaintedLimitBytes) return;
-        _uploadedSinceCollect = 0;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>

@@ -109,7 +109,7 @@ internal sealed class TextRenderer
     /// (whichever keeps it nearer its own colour), each line on its own plate, whatever lies behind.
     /// Over any background the letters stand at 14:1 or more.
     /// </summary>
-    private static void DrawOnPlate(Label label, Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, DrawList list, float alpha)
+    private void DrawOnPlate(Label label, Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, DrawList list, float alpha)
     {
         bool light = Luminance.Of(label.Color) >= LightInk;
         var ink = light ? Color.White : Color.Black;
@@ -132,8 +132,11 @@ internal sealed class TextRenderer
             list.Rect(white, m, x0 - padX, y0, x0 + width + padX, y1, 0, 0, 1, 1, plateColour);
             top -= size;
         }
-        Pass(list, layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(ink, a));
+        if (!PlatesOnly) Pass(list, layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(ink, a));
     }
+
+    /// <summary>For the contrast check: high-contrast plates are drawn without their letters, so what lies behind the letters can be read.</summary>
+    internal bool PlatesOnly { get; set; }
 
     private static float LineStart(TextAlign align, float halfW, float width) => align switch
     {

@@ -142,8 +142,10 @@ public sealed class PointerSystem
     {
         for (var x = e; x != null; x = x.Parent)
         {
-            foreach (var b in x.Behaviours)
-                if (b is T t && b.IsActiveAndEnabled) return t;
+            // By index: a foreach over the list as an interface would allocate its enumerator.
+            var bs = x.Behaviours;
+            for (int i = 0; i < bs.Count; i++)
+                if (bs[i] is T t && bs[i].IsActiveAndEnabled) return t;
         }
         return null;
     }
@@ -161,8 +163,9 @@ public sealed class PointerSystem
     {
         if (!e.ActiveInHierarchy) return;
         bool isTarget = false;
-        foreach (var b in e.Behaviours)
-            if (b is IRaycastTarget t && b.IsActiveAndEnabled && t.IsRaycastTarget) { isTarget = true; break; }
+        var bs = e.Behaviours;
+        for (int i = 0; i < bs.Count && !isTarget; i++)
+            isTarget = bs[i] is IRaycastTarget t && bs[i].IsActiveAndEnabled && t.IsRaycastTarget;
         if (isTarget && CanvasGeometry.Contains(e, p)) best = e;
 
         // A scroll view that clips hides its content outside its own rectangle from the pointer too.

@@ -262,8 +262,10 @@ public sealed class FocusSystem
     {
         if (e.Size.X < CanvasGeometry.Width - 4 || e.Size.Y < CanvasGeometry.Height - 4) return false;
         bool catches = false;
-        foreach (var b in e.Behaviours)
-            if (b is IRaycastTarget t && b.IsActiveAndEnabled && t.IsRaycastTarget) { catches = true; break; }
+        // By index: a foreach over the list as an interface would allocate its enumerator.
+        var bs = e.Behaviours;
+        for (int i = 0; i < bs.Count && !catches; i++)
+            catches = bs[i] is IRaycastTarget t && bs[i].IsActiveAndEnabled && t.IsRaycastTarget;
         if (!catches) return false;
         var (min, max) = CanvasGeometry.Bounds(e);
         const float slack = 4f;

@@ -76,6 +76,25 @@ public sealed class Autoplayer : Player
     /// <summary>Called after each contest's checks, with its number (the bench reads the memory here).</summary>
     public Action<int>? ContestChecked { get; set; }
 
+    /// <summary>
+    /// Seconds to stand still, touching nothing, on the first menu, the first dressing screen and
+    /// that contest paused (the window bench reads the game's idle processor time there); 0: none.
+    /// </summary>
+    public double StandSeconds { get; set; }
+
+    /// <summary>Called as a stand begins (true) and as it ends (false), with the screen's name.</summary>
+    public Action<string, bool>? Standing { get; set; }
+
+    private IEnumerator Stand(string screen)
+    {
+        if (StandSeconds <= 0) yield break;
+        // What the screen opened with (a panel sliding in) is over first.
+        yield return Wait(2);
+        Standing?.Invoke(screen, true);
+        yield return Wait(StandSeconds);
+        Standing?.Invoke(screen, false);
+    }
+
     // ------------------------------------------------------------------ the run
 
     protected override IEnumerator Script()
@@ -114,6 +133,7 @@ public sealed class Autoplayer : Player
         yield return Until(() => CanTap("PlayButton") || Shows("DailyRewardPanel"), "the main menu's Play button");
         if (first && !_before.IsFirstTime) Grant(MainMenu.FirstStartCoins, "welcome coins on the first start");
         yield return Wait(0.8);
+        if (first) yield return Stand("menu");
         if (!_pictures.Contains("02-menu")) Picture("02-menu");
         else if (_played == 1) Picture("15-menu-after-contest");
 
@@ -276,6 +296,15 @@ public sealed class Autoplayer : Player
         yield return Until(() => CanTap("PreviewButton") && Shows("CoinSlot/Coins"), "the dressing screen");
         yield return Wait(0.6);
         Picture("05-dressing");
+        if (StandSeconds > 0 && number == 1)
+        {
+            yield return Stand("dressing");
+            Step = $"contest {number.ToString(CultureInfo.InvariantCulture)}: paused";
+            yield return Tap(Scenes.ContestScene.PauseButtonName);
+            yield return Stand("paused");
+            yield return Tap("ResumeButton");
+            Step = $"contest {number.ToString(CultureInfo.InvariantCulture)}: dressing";
+        }
 
         var order = Enumerable.Range(0, mode.Categories.Count).OrderBy(_ => Random.Next()).ToList();
         var leaveOut = new HashSet<int>();

@@ -57,6 +57,12 @@ public sealed class InterfaceArt
     public Sprite CameraFlash { get; }
     public Sprite LockBadge { get; }
     public Sprite VideoBadge { get; }
+    // The marks that tell a state by their shape, not only by a colour: the item worn, the category
+    // chosen, the side that leads the judging, the day whose reward is ready.
+    public Sprite WornBadge { get; }
+    public Sprite SelectedMark { get; }
+    public Sprite LeaderBadge { get; }
+    public Sprite ReadyBadge { get; }
     /// <summary>Corner ribbons for the top-left corner of an item button.</summary>
     public Sprite HotRibbon { get; }
     public Sprite PremiumRibbon { get; }
@@ -203,6 +209,46 @@ public sealed class InterfaceArt
             Ink.Vertical(c, bg, UiPainter.Red.Light(0.2f), UiPainter.Red.Shadow(0.3f));
             Ink.Stroke(c, bg, SKColors.White, 3);
             UiPainter.PlayGlyph(c, new SKRect(10, 10, 54, 54));
+        });
+        WornBadge = _render.Picture("ui/badge/worn", 64, 64, 1.5f, c =>
+        {
+            using var disc = new SKPath();
+            disc.AddCircle(32, 32, 27);
+            Ink.DropShadow(c, disc, 0, 2, 2, SKColors.Black.Alpha(0.3f));
+            Ink.Fill(c, disc, SKColors.White);
+            Ink.Stroke(c, disc, Hue.Rgb(0x3B2466), 4);
+            UiPainter.Check(c, new SKRect(16, 17, 48, 47), Hue.Rgb(0x3B2466), 7);
+        });
+        SelectedMark = _render.Picture("ui/badge/selected", 40, 64, 1.5f, c =>
+        {
+            // A pointer from the chosen category towards its items.
+            using var arrow = new SKPath();
+            arrow.MoveTo(6, 6);
+            arrow.LineTo(34, 32);
+            arrow.LineTo(6, 58);
+            arrow.Close();
+            Ink.Fill(c, arrow, SKColors.White);
+            Ink.Stroke(c, arrow, Hue.Rgb(0x3B2466), 4);
+        });
+        LeaderBadge = _render.Picture("ui/badge/leader", 80, 64, 1.5f, c =>
+        {
+            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
+            c.Save();
+            c.Translate(8, 0);
+            c.Scale(0.64f);
+            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
+            Ink.Stroke(c, crown, Hue.Rgb(0x3B2466), 5);
+            c.Restore();
+        });
+        ReadyBadge = _render.Picture("ui/badge/ready", 72, 72, 1.5f, c =>
+        {
+            // A bursting star with an exclamation mark: a reward waiting to be claimed.
+            using var burst = Ink.Star(36, 36, 34, 24, 10);
+            Ink.DropShadow(c, burst, 0, 2, 2, SKColors.Black.Alpha(0.3f));
+            Ink.Fill(c, burst, UiPainter.Red);
+            Ink.Stroke(c, burst, SKColors.White, 3);
+            using var f = Fonts.Font(40);
+            Ink.FancyText(c, "!", 36, 37, f, SKColors.White, SKColors.White, Hue.Rgb(0x7A1020), 3);
         });
         HotRibbon = _render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "HOT", Hue.Rgb(0xFF5A1F)));
         PremiumRibbon = _render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "PREMIUM", Hue.Rgb(0x8A3FD1)));

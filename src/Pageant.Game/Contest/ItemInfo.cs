@@ -16,6 +16,8 @@ public class ItemInfo : Behaviour
     public Element? videoIcon;
     public Element? hotRibben;
     public Element? premiumRibben;
+    /// <summary>The tick shown while the item is the one worn in its category.</summary>
+    public Element? wornMark;
     public Label? unlockCoins;
     public Label? ItemScore;
     public bool isLocked;

@@ -66,11 +66,14 @@ public partial class PageantMode
     public void SetItemsInfo(List<ItemInfo>? _ItemInfo, IReadOnlyList<int> itemScore)
     {
         if (_ItemInfo == null) return;
+        int category = (int)selectedItem;
+        int worn = Categories.IsCategory(category) ? Model.WornIn(category) : -1;
         for (int i = 0; i < _ItemInfo.Count; i++)
         {
             var item = _ItemInfo[i];
             if (item.ItemScore != null && i < itemScore.Count) item.ItemScore.Text = Plain(itemScore[i]);
             if (item.btnBG != null) item.btnBG.Sprite = i == selectedIndex ? selectionSelectedSprite : selectionDefaultSprite;
+            item.wornMark?.SetActive(i == worn && !item.isLocked);
             if (item.isLocked)
             {
                 if (item.videoUnlock)

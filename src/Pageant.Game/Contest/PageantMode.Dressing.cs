@@ -26,6 +26,7 @@ public partial class PageantMode
             if (button.Element.ChildCount > 0 && button.Element.GetChild(0).GetComponent<Image>() is { } icon && i < defaultIconSprites.Length)
                 icon.Sprite = defaultIconSprites[i];
             button.Sprite = defaultBtnSprite;
+            if (i < categoryMarks.Length) Hide(categoryMarks[i]);
         }
         foreach (var c in Categories.All) Hide(uIElements.ScrollerFor(c.Number));
     }
@@ -42,6 +43,7 @@ public partial class PageantMode
             if (button.Element.ChildCount > 0 && button.Element.GetChild(0).GetComponent<Image>() is { } icon && index < selectedIconSprites.Length)
                 icon.Sprite = selectedIconSprites[index];
             button.Sprite = selectedBtnSprite;
+            if (index < categoryMarks.Length) Show(categoryMarks[index]);
         }
 
         if (Categories.IsCategory(index))

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Immutable;
 using System.Numerics;
+using Pageant.Engine.Graphics;
 using Pageant.Engine.Platform;
 using Pageant.Engine.Timing;
 using Pageant.Engine.UI;
@@ -106,6 +107,8 @@ public partial class PageantMode
         Hide(ui.coinSlot);
         Acted(PlayerAction.Submitted);
         skipToVerdict = false;
+        (_shownTotals[0], _shownTotals[1]) = (0, 0);
+        ShowLeader();
         Show(ui.skipBtn);
         yield return Hold(1f);
 
@@ -201,6 +204,35 @@ public partial class PageantMode
     // Whether the reveal has counted the rival's dress (and logged her total around it) before a skip.
     private bool rivalDressCounted;
 
+    // The totals the judging shows so far, the player's first: the leader's pill wears the crown.
+    private readonly int[] _shownTotals = new int[2];
+
+    /// <summary>Shows these totals on the judging's pills, with the leader marked (for checks of how the states look).</summary>
+    internal void ShowTotals(int player, int rival)
+    {
+        (_shownTotals[0], _shownTotals[1]) = (player, rival);
+        if (playerElements.totalScore != null) playerElements.totalScore.Text = Plain(player);
+        if (oppoElements.totalScore != null) oppoElements.totalScore.Text = Plain(rival);
+        ShowLeader();
+    }
+
+    /// <summary>Marks the side whose shown total is higher (neither while they are level) with its crown and a gold total.</summary>
+    private void ShowLeader()
+    {
+        int lead = Math.Sign(_shownTotals[0] - _shownTotals[1]);
+        Mark(playerElements, lead > 0);
+        Mark(oppoElements, lead < 0);
+
+        static void Mark(PageantSideElements side, bool leads)
+        {
+            side.leaderMark?.SetActive(leads);
+            if (side.totalScore != null) side.totalScore.Color = leads ? LeaderGold : Color.White;
+        }
+    }
+
+    /// <summary>The colour of the leading side's total (its crown says the same for those who cannot tell the colour).</summary>
+    public static readonly Color LeaderGold = new(1f, 0.84f, 0.3f);
+
     /// <summary>Whether the judging is showing the looks and may still be skipped.</summary>
     public bool CanSkipJudging => uIElements.skipBtn is { ActiveInHierarchy: true } && !skipToVerdict;
 
@@ -240,6 +272,8 @@ public partial class PageantMode
         foreach (var slot in slots) Hide(slot?.Element);
         foreach (var label in labels) Hide(label?.Element);
         var text = side.totalScore;
+        _shownTotals[rival ? 1 : 0] = total < 1 ? 0 : total;
+        ShowLeader();
         if (text == null || total < 1) return;
         bool logIt = rival && !rivalDressCounted && Config.LogsJudgingTotals && Model.RivalScoreIn((int)PageantSelectedItem.dress) >= 1;
         if (logIt) Log.Info("Befor " + text.Text);
@@ -307,6 +341,8 @@ public partial class PageantMode
             if (!player && category == (int)PageantSelectedItem.dress) rivalDressCounted = true;
             shown += s;
             if (totalText != null) totalText.Text = Plain(shown);
+            _shownTotals[player ? 0 : 1] = shown;
+            ShowLeader();
             if (logIt) Log.Info("After " + (totalText?.Text ?? ""));
         }
 

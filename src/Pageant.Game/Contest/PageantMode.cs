@@ -75,6 +75,8 @@ public partial class PageantMode : Behaviour, ISpriteHolder
     public Sprite? bgSprite;
     public Sprite? defaultBtnSprite;
     public Sprite? selectedBtnSprite;
+    /// <summary>The pointer on each category's button, shown on the chosen one.</summary>
+    public Element?[] categoryMarks = [];
     public Sprite? submitPanelBgSprite;
     public Sprite? judgementalPanelBgSprite;
     public Sprite? levelCompletePanelBgSprite;

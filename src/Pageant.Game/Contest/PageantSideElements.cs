@@ -29,6 +29,8 @@ public abstract class PageantSideElements
     public Image? botInVsAnimPanel;
     public Image? botInGamePanel;
     public Label? totalScore;
+    /// <summary>The crown on the side's judging total while it leads.</summary>
+    public Element? leaderMark;
     public Element? equiptContainer;
 
     /// <summary>The model's layer image of a category, by category number (null for a number with none).</summary>

@@ -21,6 +21,7 @@ public class CalendarCellShape : Behaviour, ISpriteHolder
     /// <summary>The claimed veil and its tick: the veil covers the whole cell.</summary>
     public Image? veil;
     public Element? tick;
+    public Element? ready;
 
     private bool? _wide;
 
@@ -43,6 +44,7 @@ public class CalendarCellShape : Behaviour, ISpriteHolder
             Place(veil.Element, Vector3.Zero, Element.Size);
         }
         if (tick != null) tick.LocalPosition = new Vector3(Element.Size.X / 2 - 60, 60, 0);
+        if (ready != null) ready.LocalPosition = new Vector3(Element.Size.X / 2 - 60, 10, 0);
         if (dayLabel != null) dayLabel.FontSize *= 1.25f;
         if (amountLabel != null) amountLabel.FontSize *= 1.6f;
     }

@@ -90,6 +90,7 @@ public static partial class ContestScene
 
         var categories = b.Config.Categories;
         pm.categoryBtn = new Image?[categories.Count];
+        pm.categoryMarks = new Element?[categories.Count];
         pm.defaultIconSprites = skin.CategoryIcons(categories, selected: false);
         pm.selectedIconSprites = skin.CategoryIcons(categories, selected: true);
         pm.defaultBtnSprite = skin.CategoryButtonDefault;
@@ -140,6 +141,8 @@ public static partial class ContestScene
             Picture(button.Element, "Icon", pm.defaultIconSprites[c], 0, 6, 104, 104);
             var status = Picture(button.Element, "Status", skin.StatusGrey, 52, -52, 46, 46);
             Picture(status.Element, "Tick", skin.Tick, 0, 0, 34, 34, active: false);
+            // The chosen category points at its items.
+            pm.categoryMarks[c] = Picture(button.Element, "Selected", skin.SelectedMark, 60, 8, 30, 48, active: false).Element;
             pm.categoryBtn[c] = button.Element.GetComponent<Image>();
         }
         view.AddComponent<ScrollView>(s => s.Content = content);
@@ -194,6 +197,8 @@ public static partial class ContestScene
         info.videoIcon = videoIcon;
         // Badges of an unlocked item are hidden with the lock, so they may grow all they like.
         e.AddComponent<BadgeHover>(h => (h.button, h.badges) = (button, [padlock, videoIcon, price]));
+        // Where a locked item shows its padlock, the worn one shows a tick.
+        info.wornMark = Picture(e, "Worn", skin.WornBadge, 62, 62, 60, 60, active: false).Element;
         info.hotRibben = Picture(e, "Hot", skin.HotRibbon, -58, 72, 96, 52, active: false).Element;
         info.premiumRibben = Picture(e, "Premium", skin.PremiumRibbon, -52, 72, 110, 52, active: false).Element;
 

@@ -33,6 +33,9 @@ public static partial class ContestScene
         var theirs = Picture(panel, "RivalTotal", skin.ScoreSlot, 270, 600, 380, 100).Element;
         Text(theirs, "Caption", "Rival", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
         pm.oppoElements.totalScore = Text(theirs, "Total", "0", 110, 0, 132, 70, 50, Color.White, outline: Ink);
+        // The leader's star wears a crown.
+        pm.playerElements.leaderMark = Picture(mine, "Leader", skin.LeaderBadge, -128, 50, 80, 64, active: false).Element;
+        pm.oppoElements.leaderMark = Picture(theirs, "Leader", skin.LeaderBadge, -128, 50, 80, 64, active: false).Element;
         pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
         // The rival's call onto the runway, not a sign that stays up under the verdict.
         pm.oppoElements.txtOppoScore.Element.AddComponent<PassingCaption>();

@@ -208,14 +208,17 @@ public static partial class MainMenuScene
         var e = bg.Element;
         var day = Text(e, "Day", "Day 1", 0, 88, 230, 50, 38, Plum);
         var image = Picture(e, "Image", ui.CoinIcon, 0, 5, 100, 100);
-        var amount = Text(e, "Amount", "0", 0, -85, 230, 50, 42, Plum);
+        // On the cell's coloured band: white with the menu's outline reads on it.
+        var amount = Text(e, "Amount", "0", 0, -85, 230, 50, 42, Color.White, outline: Ink);
         var claimed = Node(e, "Claimed", 0, 0, 250, 230, active: false);
         var veil = Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
         var tick = Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
+        // The day that is ready shows a burst beside its reward.
+        var ready = Picture(e, "Ready", ui.ReadyBadge, 86, 10, 78, 78, active: false).Element;
         e.AddComponent<CalendarCellShape>(s =>
         {
             (s.background, s.wideSprite, s.image, s.dayLabel, s.amountLabel) = (bg, ui.DayCellWide, image, day, amount);
-            (s.veil, s.tick) = (veil, tick.Element);
+            (s.veil, s.tick, s.ready) = (veil, tick.Element, ready);
         });
         return e.AddComponent<DailyRewardUI>(c =>
         {
@@ -224,6 +227,7 @@ public static partial class MainMenuScene
             c.imageReward = image;
             c.background = bg;
             c.claimedMark = claimed;
+            c.readyMark = ready;
         });
     }
 }

@@ -25,6 +25,25 @@ public class AutoplayTests : PlayRig
         Assert.Contains(Lines, l => l.Message.StartsWith("ledger: ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AStandingPlayerStandsOnTheMenuTheDressingAndThePausedContestThenPlaysOn()
+    {
+        var player = Start(5, w => new Autoplayer(w, 5, contests: 1) { StandSeconds = 3 });
+        var stands = new List<(string Screen, bool Begins, double RealTime, double GameTime, string? Scene)>();
+        player.Standing = (screen, begins) => stands.Add((screen, begins, World.Clock.RealTime, World.Clock.Time, World.Scenes.ActiveScene));
+        PlayOut(player);
+
+        Assert.True(player.ExitCode == 0, player.Failure);
+        Assert.Equal(["menu", "menu", "dressing", "dressing", "paused", "paused"], stands.Select(s => s.Screen));
+        Assert.Equal([true, false, true, false, true, false], stands.Select(s => s.Begins));
+        for (int i = 0; i < stands.Count; i += 2) Assert.InRange(stands[i + 1].RealTime - stands[i].RealTime, 3, 3.1);
+        Assert.Equal(Pageant.Game.Scenes.MainMenuScene.Name, stands[0].Scene);
+        Assert.NotEqual(Pageant.Game.Scenes.MainMenuScene.Name, stands[2].Scene);
+        // Paused, the contest's time stands still.
+        Assert.Equal(stands[4].GameTime, stands[5].GameTime);
+        Assert.Equal(1, player.ContestsPlayed);
+    }
+
     public static TheoryData<string, string> Tamperings => new()
     {
         { "one coin more", "coins on disk are" },

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
 using CsCheck;
-using Pageant.Game.Content.Painting;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.Tests.Progress;
@@ -13,22 +12,22 @@ public sealed class SaveRoundTripTests : HeadlessFixture
         Gen.OneOf(Gen.Char[' ', '\uD7FF'].Select(c => c.ToString()), Gen.OneOf("\"", "\\", "\n", "\t", "\u0001", "😀", "é"))
             .Array[0, 12].Select(parts => string.Concat(parts));
 
-    // The rank bar's fill, from empty to full.
-    private static readonly Gen<float> Fill = Gen.OneOf(Gen.Float[0f, 1f], Gen.OneOf(0f, 1f, 0.1f, 1f / 3, float.Epsilon, -0f));
-
-    // Three numbers that may be anything, five counts from 0 up (rank, games, wins, gems, coins),
-    // and an avatar the game has.
-    private static readonly Gen<int[]> Numbers = Gen.Select(Gen.Int.Array[3], Gen.Int[0, int.MaxValue].Array[5], Gen.Int[0, AvatarPainter.Count - 1],
-        (any, counts, avatar) => any.Concat(counts).Append(avatar).ToArray());
+    // The rank bar a save may hold: 0 to 1, its ends and awkward fractions among them.
+    private static readonly Gen<float> Fill = Gen.OneOf(Gen.Float[0f, 1f], Gen.OneOf(0f, 0.1f, 1f / 3, float.Epsilon, 1f));
 
     private static readonly Gen<PlayerProps> Player = Gen.Select(Text, Gen.Int.Array[3], Gen.Bool, (name, n, locked) =>
         new PlayerProps { playerName = name, playerHealth = n[0], playerDamage = n[1], playerRange = n[2], isLocked = locked });
 
-    /// <summary>A record of any valid values: every number in its range, any flag, text and list.</summary>
+    /// <summary>A record of any valid values: every number in the game's ranges, flag, text and list the file can hold.</summary>
     private sealed record Values(int[] Ints, bool[] Flags, float Fill, string Name, PlayerProps[] Players, bool[] Modes, bool[][] Wardrobe);
 
+    // Balances and counts a save may hold run from 0 up; the avatar is one the game has. The other
+    // numbers are any the file can hold.
+    private static readonly Gen<int[]> Ints = Gen.Select(Gen.Int.Array[9], Gen.Int[0, int.MaxValue].Array[5], Gen.Int[0, Pageant.Game.Content.Painting.AvatarPainter.Count - 1],
+        (any, counts, avatar) => new[] { counts[0], any[1], any[2], any[3], avatar, counts[1], counts[2], counts[3], counts[4] });
+
     private static readonly Gen<Values> Records = Gen.Select(
-        Numbers, Gen.Bool.Array[9], Fill, Text, Player.Array[0, 4], Gen.Bool.Array[0, 5], Gen.Bool.Array[0, 6].Array[3 * PageantModeElements.CategoryCount],
+        Ints, Gen.Bool.Array[9], Fill, Text, Player.Array[0, 4], Gen.Bool.Array[0, 5], Gen.Bool.Array[0, 6].Array[3 * PageantModeElements.CategoryCount],
         (ints, flags, fill, name, players, modes, wardrobe) => new Values(ints, flags, fill, name, players, modes, wardrobe));
 
     // Written and read back, any valid record is the record it was, and saved again it gives the
@@ -87,9 +86,8 @@ public sealed class SaveRoundTripTests : HeadlessFixture
 
     private static void Put(SaveData d, Values v)
     {
-        (d.selectedCard, d.LevelsUnlocked, d.EventsUnlocked) = (v.Ints[0], v.Ints[1], v.Ints[2]);
-        (d.Rank, d.GamePlayedIndex, d.MultiPlayerWinIndex, d.TotalEarnedGemsValue, d.Coins) = (v.Ints[3], v.Ints[4], v.Ints[5], v.Ints[6], v.Ints[7]);
-        d.SelectedAvatar = v.Ints[8];
+        (d.Rank, d.selectedCard, d.LevelsUnlocked, d.EventsUnlocked, d.SelectedAvatar) = (v.Ints[0], v.Ints[1], v.Ints[2], v.Ints[3], v.Ints[4]);
+        (d.GamePlayedIndex, d.MultiPlayerWinIndex, d.TotalEarnedGemsValue, d.Coins) = (v.Ints[5], v.Ints[6], v.Ints[7], v.Ints[8]);
         (d.vsMode, d.IsRateus, d.RemoveAds, d.IsFirstTime, d.ProfileCreated) = (v.Flags[0], v.Flags[1], v.Flags[2], v.Flags[3], v.Flags[4]);
         (d.isSound, d.isMusic, d.isVibration, d.isRightControls) = (v.Flags[5], v.Flags[6], v.Flags[7], v.Flags[8]);
         d.rankFillbar = v.Fill;

@@ -68,7 +68,9 @@ public sealed class FullScreenAdView : Behaviour
 
         var card = Picture(root, "AdCard", art.Card(kind), 0, -40, AdArt.CardWidth, AdArt.CardHeight, Color.White, raycast: true).Element;
         float top = AdArt.CardHeight / 2f;
-        Text(card, "AdMark", MarkText, 0, top - 100, 700, 64, 50, Color.White, bold: true);
+        // White on a card that runs from dusk to gold: an outline keeps every letter readable on both.
+        var rim = new Color(0.2f, 0.05f, 0.25f, 0.85f);
+        Text(card, "AdMark", MarkText, 0, top - 100, 700, 64, 50, Color.White, bold: true, outline: rim);
         if (isTestAd)
         {
             var tag = Picture(card, "AdTestTag", art.Tag, -AdArt.CardWidth / 2f + 150, top - 100, AdArt.TagWidth, AdArt.TagHeight, Color.White).Element;
@@ -76,7 +78,7 @@ public sealed class FullScreenAdView : Behaviour
         }
         var (headline, body) = Copy(kind);
         var headlineLabel = Text(card, "AdHeadline", headline, 0, -420, 840, 90, 66, Color.White, outline: new Color(0.2f, 0.05f, 0.25f, 0.5f));
-        var bodyLabel = Text(card, "AdBody", body, 0, -515, 820, 60, 38, Color.White);
+        var bodyLabel = Text(card, "AdBody", body, 0, -515, 820, 60, 38, Color.White, outline: rim);
         bodyLabel.Bold = false;
 
         // Only a network that reports clicks gets a button to click.

@@ -17,6 +17,8 @@ public class DailyRewardUI : Behaviour
     public Image? imageReward;
     public Image? background;
     public Element? claimedMark;
+    /// <summary>The burst on the day whose reward is ready: its tint alone would not tell everyone.</summary>
+    public Element? readyMark;
     public Color claimableColor = new(1f, 0.92f, 0.55f, 1f);
     public Color waitingColor = Color.White;
     public Color claimedColor = new(0.7f, 0.7f, 0.75f, 1f);
@@ -38,5 +40,6 @@ public class DailyRewardUI : Behaviour
         if (background != null)
             background.Color = state switch { Claimable => claimableColor, Claimed => claimedColor, _ => waitingColor };
         claimedMark?.SetActive(state == Claimed);
+        readyMark?.SetActive(state == Claimable);
     }
 }
