@@ -109,6 +109,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     /// <summary>The last frame's work, the pixels it drew and put on screen, and what it allocated.</summary>
     public FrameFacts LastFrame { get; private set; }
 
+    private const int OpenAttempts = 3;
+
     /// <summary>Why the last <see cref="Open"/> failed.</summary>
     public string FailureReason { get; private set; } = "";
 
@@ -131,11 +133,19 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         // No MSAA: the art is anti-aliased already, and a software renderer would pay for it twice.
         // Hidden until it has its size and place, so it does not jump on the screen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        // A busy window system now and then turns a window down (the library then lets go of
+        // everything it opened, so asking again is safe): it is asked three times before we give up.
+        for (int attempt = 1; ; attempt++)
         {
-            FailureReason = "the window system refused the window";
-            return false;
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            if (Raylib.IsWindowReady()) break;
+            if (attempt == OpenAttempts)
+            {
+                FailureReason = "the window system refused the window";
+                return false;
+            }
+            Log.Warning($"the window system refused the window (try {attempt} of {OpenAttempts}); asking again");
+            Thread.Sleep(250 * attempt);
         }
         IsOpen = true;
         // A scaled display has more framebuffer pixels than screen units.
