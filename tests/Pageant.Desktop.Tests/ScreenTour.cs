@@ -180,7 +180,8 @@ internal sealed class ScreenTour : IDisposable
                 drawn.Add((null, Vector2.Min(a, b), Vector2.Max(a, b), image.Color.A * alpha));
             }
         });
-        // A veil over the whole screen hides what lies under it; so does anything solid laid over the whole label.
+        // A veil over the whole screen hides what lies under it; so does anything solid laid over a good
+        // part of the label (a pop-up's frame over a list): it is not read while that is up.
         var seen = new List<DrawnLabel>();
         var covers = new List<(Vector2 Min, Vector2 Max, float Alpha)>();
         for (int i = drawn.Count - 1; i >= 0; i--)
@@ -193,11 +194,19 @@ internal sealed class ScreenTour : IDisposable
             }
             bool hidden = covers.Any(c => c.Min.X <= -CanvasGeometry.Width / 2 + 2 && c.Max.X >= CanvasGeometry.Width / 2 - 2
                     && c.Min.Y <= -CanvasGeometry.Height / 2 + 2 && c.Max.Y >= CanvasGeometry.Height / 2 - 2
-                || c.Alpha >= 0.9f && c.Min.X <= label.Min.X && c.Min.Y <= label.Min.Y && c.Max.X >= label.Max.X && c.Max.Y >= label.Max.Y);
+                || c.Alpha >= 0.9f && Covered(label, c.Min, c.Max) >= 0.25f);
             if (!hidden) seen.Add(label);
         }
         seen.Reverse();
         return seen;
+    }
+
+    /// <summary>The share of the label's letters that a rectangle covers.</summary>
+    private static float Covered(DrawnLabel l, Vector2 min, Vector2 max)
+    {
+        float w = MathF.Min(l.Max.X, max.X) - MathF.Max(l.Min.X, min.X), h = MathF.Min(l.Max.Y, max.Y) - MathF.Max(l.Min.Y, min.Y);
+        float area = (l.Max.X - l.Min.X) * (l.Max.Y - l.Min.Y);
+        return w > 0 && h > 0 && area > 0 ? w * h / area : 0;
     }
 
     public void Dispose() => Host.Dispose();

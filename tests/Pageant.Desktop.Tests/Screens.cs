@@ -36,11 +36,17 @@ internal static class Screens
         }
     }
 
-    /// <summary>Each pop-up of the scene that is not up, opened on its own over the screen as it stands.</summary>
+    /// <summary>
+    /// Each pop-up of the scene that is not up (a veiled panel, or a pop-up of its own name), opened
+    /// on its own over the screen as it stands.
+    /// </summary>
     private static IEnumerable<(string, ScreenTour)> PopUps(ScreenTour tour, string over)
     {
-        var closed = tour.World.FindAll<PanelTransition>(includeInactive: true)
-            .Select(t => t.Element).Where(e => !e.ActiveSelf && !InCourse.Contains(e.Name) && e.Parent?.ActiveInHierarchy != false).ToList();
+        var veiled = tour.World.FindAll<PanelTransition>(includeInactive: true).Select(t => t.Element).Where(e => e.Find("Dimmer") != null);
+        var named = tour.World.FindAll<Image>(includeInactive: true).Select(i => i.Element.Parent).OfType<Element>()
+            .Where(e => e.Name.EndsWith("PopUp", StringComparison.Ordinal));
+        var closed = veiled.Concat(named).Distinct()
+            .Where(e => !e.ActiveSelf && !InCourse.Contains(e.Name) && e.Parent?.ActiveInHierarchy != false).ToList();
         foreach (var popUp in closed)
         {
             popUp.SetActive(true);
