@@ -42,9 +42,11 @@ public class CaptionsTests : PlayRig
 public class CountdownCaptionsTests : ContestFixture
 {
     [Fact]
-    public void TheCountdownsLastSecondsBeepAndEachBeepIsCaptionedForTwoSeconds()
+    public void TheCountdownsLastSecondsBeepAndEachBeepIsCaptionedForTwoSecondsHeardOrNot()
     {
-        Open(PageantModeKind.MissUniverse, beforeFirstFrame: () => World.Services.Set(new GameSettings { captions = true }));
+        // With the sound effects off, as a player who cannot hear them may well have them.
+        Open(PageantModeKind.MissUniverse, before: d => d.isSound = false,
+            beforeFirstFrame: () => World.Services.Set(new GameSettings { captions = true }));
         StartDressing();
         var shown = new List<(string Text, double At)>();
         double? goneAt = null;
