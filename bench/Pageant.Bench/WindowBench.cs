@@ -11,7 +11,8 @@ namespace Pageant.Bench;
 /// game frame did. For the menu, the dressing screen and the judging: the median, mean and 99th
 /// percentile of a frame's work (not the wait), the median against each floor (<c>-vs-unpaced-x</c>,
 /// <c>-vs-paced-x</c>, <c>-vs-present-x</c>), the window pixels drawn and shown a frame, the share of
-/// frames that showed nothing new, the bytes a frame allocates and the gen2 collections on it.
+/// frames that showed nothing new, the bytes a frame allocates, the gen2 collections and the
+/// collector's pauses on that screen; where the median frame's time goes (update, draw, present).
 /// Also <c>cold-start-ms</c>, the peak memory and the textures. With <c>--runs N</c> every figure is
 /// the median of N runs, and the notes give the spread.
 /// </summary>
