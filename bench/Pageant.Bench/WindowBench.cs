@@ -11,7 +11,10 @@ namespace Pageant.Bench;
 /// game frame did. For the menu, the dressing screen and the judging: the median, mean and 99th
 /// percentile of a frame's work (not the wait), the median against each floor (<c>-vs-unpaced-x</c>,
 /// <c>-vs-paced-x</c>, <c>-vs-present-x</c>), the window pixels drawn and shown a frame, the share of
-/// frames that showed nothing new, the bytes a frame allocates and the gen2 collections on it.
+/// frames that showed nothing new, the bytes a frame allocates, the gen2 collections and the
+/// collector's pauses on that screen, its frames over 16.7 ms; where the median frame's time goes
+/// (update, draw, present). Then the longest scene load (the frame a scene is built in) and the
+/// longest other frame after the splash.
 /// Also <c>cold-start-ms</c>, the peak memory and the textures. With <c>--runs N</c> every figure is
 /// the median of N runs, and the notes give the spread.
 /// </summary>
@@ -69,7 +72,18 @@ public sealed class WindowBench : IBenchGroup
             f.Add(n + "-alloc-bytes", s.GetProperty("allocatedBytes").GetDouble(), "bytes");
             f.Add(n + "-gen2", s.GetProperty("gen2").GetDouble(), "collections");
             if (s.TryGetProperty("gcPauseMs", out var pause)) f.Add(n + "-gc-pause-ms", pause.GetDouble(), "ms");
+            if (s.TryGetProperty("framesOver16ms", out var over)) f.Add(n + "-frames-over-16ms", over.GetDouble(), "frames");
         }
+        // The longest scene load (the frame a scene is built and started in), whatever the screen.
+        double load = 0, worst = 0;
+        foreach (var s in screens.EnumerateObject())
+        {
+            if (s.Value.TryGetProperty("sceneLoadMs", out var l)) load = Math.Max(load, l.GetDouble());
+            // The splash is the start itself: the window opening, the first pictures painted.
+            if (s.Name != "splash" && s.Value.TryGetProperty("worstPlainMs", out var w)) worst = Math.Max(worst, w.GetDouble());
+        }
+        if (load > 0) f.Add("window-scene-load-worst-ms", load, "ms");
+        if (worst > 0) f.Add("window-frame-worst-ms", worst, "ms");
         f.Add("cold-start-ms", root.GetProperty("coldStartMs").GetDouble(), "ms");
         // The part of it before the splash: start-up, the window and the first picture.
         f.Add("first-frame-ms", root.GetProperty("firstFrameMs").GetDouble(), "ms");

@@ -176,6 +176,11 @@ public sealed class FrameReport
             for (int g = 0; g < 3; g++) d["gen" + g.ToString(CultureInfo.InvariantCulture)] = s.Collections[g];
             // The time the collector held every thread still, in all: what its collections cost the frames.
             d["gcPauseMs"] = s.Paused.TotalMilliseconds;
+            // A frame longer than a 60 Hz frame stutters; a scene's load is counted apart.
+            var plain = s.Frames.Where(f => !f.SceneStarted).ToList();
+            d["framesOver16ms"] = plain.Count(f => f.WorkMs > 1000.0 / 60);
+            d["worstPlainMs"] = plain.Count == 0 ? 0 : plain.Max(f => f.WorkMs);
+            d["sceneLoadMs"] = s.Frames.Where(f => f.SceneStarted).Select(f => f.WorkMs).DefaultIfEmpty(0).Max();
             screens[name] = d;
         }
         var report = new Dictionary<string, object>
@@ -215,7 +220,8 @@ public sealed class FrameReport
 /// One frame as the window ran it: milliseconds of work (not the wait), window pixels drawn,
 /// window pixels put on screen, and bytes allocated on the frame's thread; and the milliseconds of
 /// its parts: the world's update (input, behaviours, sequences, tweens), drawing (the tree walked,
-/// its quads drawn, end-of-frame work and what lies over the capture) and showing it.
+/// its quads drawn, end-of-frame work and what lies over the capture) and showing it; and whether
+/// a scene was built and started in it (that frame is the scene's load).
 /// </summary>
 public readonly record struct FrameFacts(double WorkMs, long FillPixels, long ShownPixels, long AllocatedBytes,
-    double UpdateMs = 0, double DrawMs = 0, double PresentMs = 0);
+    double UpdateMs = 0, double DrawMs = 0, double PresentMs = 0, bool SceneStarted = false);

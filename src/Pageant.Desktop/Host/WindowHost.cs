@@ -412,7 +412,8 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         LastFrame = new FrameFacts(busy, _renderer.FillLastFrame, _kept?.CopiedPixels ?? window,
             GC.GetAllocatedBytesForCurrentThread() - allocated - _driverBytes,
-            Ms(updated - start - _driverTicks), Ms(drawn - updated), Ms(presented - drawn));
+            Ms(updated - start - _driverTicks), Ms(drawn - updated), Ms(presented - drawn), _sceneStarted);
+        _sceneStarted = false;
         _busyMs[_statNext] = busy;
         _statNext = (_statNext + 1) % StatsWindow;
         _statCount = Math.Min(_statCount + 1, StatsWindow);
@@ -633,8 +634,12 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
     public int TextureCount => _renderer?.TextureCount ?? 0;
     public long TextureBytes => _renderer?.TextureBytes ?? 0;
 
+    // Whether a scene was built and started during this frame: a scene's load, not a frame of it.
+    private bool _sceneStarted;
+
     private void OnSceneActivated(string scene)
     {
+        _sceneStarted = true;
         if (_renderer == null) return;
         _renderer.SceneStarted(_world);
         var shown = SceneSprites.Of(_world);
