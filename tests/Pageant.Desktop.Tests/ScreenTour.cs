@@ -32,15 +32,8 @@ internal sealed class ScreenTour : IDisposable
         World.Time = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), () => World.Clock.RealTime);
         World.Services.Set(Settings);
         Host = new WindowHost(World) { FixedStep = Step };
-        // On a very busy machine the virtual screen's GL driver now and then refuses a window: asked
-        // again a moment later, it gives one.
-        bool open = Host.Open();
-        for (int attempt = 1; !open && attempt < 3; attempt++)
-        {
-            Thread.Sleep(500);
-            open = Host.Open();
-        }
-        Assert.True(open, Host.FailureReason);
+        // The host itself asks again when a busy virtual screen turns a window down.
+        Assert.True(Host.Open(), Host.FailureReason);
         Host.Drawn = () =>
         {
             if (EveryFrame is { } watch) Host.ReadWindow(watch);

@@ -38,17 +38,7 @@ public sealed class WindowPlaceTests : IDisposable
     public void ADamagedFileMeansTheDefaultWindowAndOneLogLine(string text)
     {
         File.WriteAllText(File_, text);
-        var lines = new List<string>();
-        void Seen(LogLine l) { if (l.Message.Contains(File_)) lock (lines) lines.Add(l.Message); }
-        Log.LineWritten += Seen;
-        try
-        {
-            Assert.Null(WindowStateFile.Load(File_));
-        }
-        finally
-        {
-            Log.LineWritten -= Seen;
-        }
+        var lines = LinesOfALoadThatFails();
         Assert.Single(lines);
         Assert.Contains("default window", lines[0]);
         // The damaged file is kept for a look, not written over at the next close.
@@ -76,17 +66,7 @@ public sealed class WindowPlaceTests : IDisposable
             case "folder": Directory.CreateDirectory(File_); break;
             case "big": using (var f = File.Create(File_)) f.SetLength(200L * 1024 * 1024); break;
         }
-        var lines = new List<string>();
-        void Seen(LogLine l) { if (l.Message.Contains(File_)) lock (lines) lines.Add(l.Message); }
-        Log.LineWritten += Seen;
-        try
-        {
-            Assert.Null(WindowStateFile.Load(File_));
-        }
-        finally
-        {
-            Log.LineWritten -= Seen;
-        }
+        var lines = LinesOfALoadThatFails();
         Assert.Contains(problem, Assert.Single(lines));
         Assert.False(File.Exists(File_) || Directory.Exists(File_));
         Assert.Single(Directory.GetFileSystemEntries(_dir, WindowStateFile.FileName + ".damaged-*"));
@@ -134,5 +114,22 @@ public sealed class WindowPlaceTests : IDisposable
     {
         var plan = WindowPlacement.Plan(new WindowState(2100, 100, 540, 960, true), 1f, [Monitor, new ScreenArea(1920, 0, 1920, 1080)]);
         Assert.Equal((2100, 100, true), (plan.x, plan.y, plan.fullScreen));
+    }
+
+    // Loads the window file, which must give no place, and keeps the log lines that name it.
+    private List<string> LinesOfALoadThatFails()
+    {
+        var lines = new List<string>();
+        void Seen(LogLine l) { if (l.Message.Contains(File_)) lock (lines) lines.Add(l.Message); }
+        Log.LineWritten += Seen;
+        try
+        {
+            Assert.Null(WindowStateFile.Load(File_));
+        }
+        finally
+        {
+            Log.LineWritten -= Seen;
+        }
+        return lines;
     }
 }
