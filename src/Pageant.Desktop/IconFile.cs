@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using Pageant.Game.Content;
-
 namespace Pageant.Desktop;
 
 /// <summary>

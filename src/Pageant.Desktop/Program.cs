@@ -1,15 +1,3 @@
-using Pageant.Desktop.CommandLine;
-using Pageant.Desktop.Host;
-using Pageant.Desktop.Sample;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Hosting;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-using Pageant.Game.Autoplay;
-using Pageant.Game.Content;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.Scenes;
-
 namespace Pageant.Desktop;
 
 public static class Program

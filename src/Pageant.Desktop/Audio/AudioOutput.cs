@@ -1,4 +1,3 @@
-using Pageant.Engine.Audio;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Audio;

@@ -1,8 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
-using System.Globalization;
-using System.Text;
-
 namespace Pageant.Desktop.CommandLine;
 
 /// <summary>

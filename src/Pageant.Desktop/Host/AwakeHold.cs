@@ -1,5 +1,3 @@
-using Pageant.Engine.Platform;
-
 namespace Pageant.Desktop.Host;
 
 /// <summary>

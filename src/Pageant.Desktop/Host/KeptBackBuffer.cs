@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
-using Pageant.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Host;

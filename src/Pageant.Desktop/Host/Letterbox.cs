@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Desktop.Host;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Pageant.Engine.Input;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Host;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Input;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Host;

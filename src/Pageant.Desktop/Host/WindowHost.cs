@@ -1,10 +1,3 @@
-using System.Diagnostics;
-using Pageant.Desktop.Audio;
-using Pageant.Desktop.Rendering;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Input;
-using Pageant.Engine.Platform;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Host;

@@ -1,6 +1,3 @@
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Desktop.Host;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>An axis-aligned rectangle in window pixels (x to the right, y down).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Pageant.Desktop.Host;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Rendering;

@@ -1,6 +1,3 @@
-using Pageant.Engine.Platform;
-using Pageant.Game.Content;
-
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Pageant.Desktop.Host;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Raylib_cs;
 using Image = Pageant.Engine.UI.Image;

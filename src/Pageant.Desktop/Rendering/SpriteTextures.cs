@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
 using Raylib_cs;
 
 namespace Pageant.Desktop.Rendering;

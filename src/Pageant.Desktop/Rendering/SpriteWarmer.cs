@@ -1,9 +1,3 @@
-using System.Diagnostics;
-using System.Runtime;
-using Pageant.Desktop.Host;
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 
 namespace Pageant.Desktop.Rendering;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Text;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Raylib_cs;
 using Color = Pageant.Engine.Graphics.Color;

@@ -1,8 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Content;
-using SkiaSharp;
-
 namespace Pageant.Desktop.Sample;
 
 /// <summary>The sample scene's pictures, painted on first use: soft gradients, rounded corners, shadows.</summary>

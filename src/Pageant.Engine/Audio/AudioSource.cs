@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Audio;
 
 /// <summary>Plays a sound clip: once, looping, or as overlapping one-shots.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Reflection;
-using Pageant.Engine.Timing;
-
 namespace Pageant.Engine.Elements;
 
 /// <summary>

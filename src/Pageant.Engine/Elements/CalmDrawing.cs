@@ -1,7 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-
 namespace Pageant.Engine.Elements;
 
 /// <summary>

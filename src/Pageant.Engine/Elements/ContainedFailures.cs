@@ -1,7 +1,3 @@
-using System.Reflection;
-using System.Runtime.ExceptionServices;
-using Pageant.Engine.Platform;
-
 namespace Pageant.Engine.Elements;
 
 /// <summary>

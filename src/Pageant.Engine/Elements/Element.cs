@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Reflection;
-
 namespace Pageant.Engine.Elements;
 
 /// <summary>

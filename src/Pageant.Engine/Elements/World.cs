@@ -1,12 +1,3 @@
-using System.Collections.Concurrent;
-using Pageant.Engine.Audio;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Input;
-using Pageant.Engine.Physics2D;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Scenes;
-using Pageant.Engine.Timing;
-
 namespace Pageant.Engine.Elements;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Engine.Graphics;
 
 /// <summary>

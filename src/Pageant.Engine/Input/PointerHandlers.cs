@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Pageant.Engine.Input;
 
 /// <summary>Something the pointer can land on (images, labels that opt in, buttons, scroll views).</summary>

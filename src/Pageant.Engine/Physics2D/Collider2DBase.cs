@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Physics2D;
 
 /// <summary>Common ground of 2D colliders, so the trigger system can keep a list of them.</summary>

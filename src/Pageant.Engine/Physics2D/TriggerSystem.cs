@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Physics2D;
 
 /// <summary>Finds the colliders that started touching this frame and tells both sides.</summary>

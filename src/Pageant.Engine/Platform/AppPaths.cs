@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Engine.Platform;
 
 /// <summary>

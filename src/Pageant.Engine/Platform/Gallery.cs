@@ -1,6 +1,3 @@
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Engine.Platform;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Engine.Platform;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Engine.Platform;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Engine.Platform;
 
 /// <summary>

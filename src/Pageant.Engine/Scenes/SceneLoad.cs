@@ -1,5 +1,3 @@
-using Pageant.Engine.Timing;
-
 namespace Pageant.Engine.Scenes;
 
 /// <summary>

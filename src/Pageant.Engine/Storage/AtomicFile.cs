@@ -1,6 +1,3 @@
-using System.Text;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Storage;
 
 /// <summary>

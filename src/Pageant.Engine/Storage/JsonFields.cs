@@ -1,9 +1,3 @@
-using System.Buffers;
-using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using Pageant.Engine.Storage.Json;
-
 namespace Pageant.Engine.Storage;
 
 /// <summary>

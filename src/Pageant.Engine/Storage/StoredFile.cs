@@ -1,6 +1,3 @@
-using System.Text;
-using Microsoft.Win32.SafeHandles;
-
 namespace Pageant.Engine.Storage;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Timing;
 
 /// <summary>Handle of a running timed sequence. Yield it from another sequence to wait for it.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Timing;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Tweens;
 
 /// <summary>The stand-ins calmed motion draws in place of a tween (see <see cref="CalmDrawing"/>).</summary>

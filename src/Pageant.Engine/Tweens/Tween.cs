@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.Tweens;
 
 /// <summary>

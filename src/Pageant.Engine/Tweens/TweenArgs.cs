@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Pageant.Engine.Tweens;
 
 /// <summary>A tween request read from its table of named arguments.</summary>

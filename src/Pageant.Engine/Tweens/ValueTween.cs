@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Engine.Tweens;
 
 /// <summary>

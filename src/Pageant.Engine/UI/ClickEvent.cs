@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.UI;
 
 /// <summary>A button's click handlers, in order.</summary>

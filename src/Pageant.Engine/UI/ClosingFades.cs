@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.UI;
 
 /// <summary>Advances the fades of panels that were closed: they run nothing themselves any more.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.UI;
 
 /// <summary>Cells of one size in rows, left to right and top to bottom.</summary>

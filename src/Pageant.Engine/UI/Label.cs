@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Input;
-
 namespace Pageant.Engine.UI;
 
 public enum TextAlign { Left, Center, Right }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Engine.UI;
 
 /// <summary>Children one after another, down a column or along a row, each keeping its own size.</summary>

@@ -1,6 +1,4 @@
 using Rect = (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max);
-using System.Numerics;
-using Pageant.Engine.Graphics;
 
 namespace Pageant.Engine.UI;
 

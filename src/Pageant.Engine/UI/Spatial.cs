@@ -1,5 +1,4 @@
 using Rect = (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max);
-using System.Numerics;
 
 namespace Pageant.Engine.UI;
 

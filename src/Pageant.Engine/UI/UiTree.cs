@@ -1,7 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Engine.UI;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Game.Ads.Simulated.Max;
-
 namespace Pageant.Game.Ads;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Game.Ads.Simulated.AdMob;
-using Pageant.Game.Ads.Simulated.Max;
-
 namespace Pageant.Game.Ads;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Game.Analytics.Simulated;
-
 namespace Pageant.Game.Analytics;
 
 /// <summary>

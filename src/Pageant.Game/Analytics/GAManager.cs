@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Game.Analytics.Simulated;
-
 namespace Pageant.Game.Analytics;
 
 /// <summary>

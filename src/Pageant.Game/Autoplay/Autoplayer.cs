@@ -1,16 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-using Pageant.Engine.UI;
-using Pageant.Game.Ads.Simulated;
-using Pageant.Game.Contest;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.FrontEnd.Looks;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.Autoplay;
 
 /// <summary>

@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Engine.UI;
-using Pageant.Game.FrontEnd;
-
 namespace Pageant.Game.Autoplay;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Input;
-
 namespace Pageant.Game.Autoplay;
 
 /// <summary>

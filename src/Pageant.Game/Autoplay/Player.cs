@@ -1,16 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Input;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-using Pageant.Engine.UI;
-using Pageant.Game.Ads.Simulated;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.Autoplay;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Security.Cryptography;
-using Pageant.Engine.Storage;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.Autoplay;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Collections.Immutable;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Contest;
-
 namespace Pageant.Game.Content;
 
 /// <summary>Lists of every sprite by group, for the art sheet, the tests and the benchmark.</summary>

@@ -1,8 +1,4 @@
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Storage;
 using Pageant.Game.Content.Painting;
-using Pageant.Game.Contest;
-using SkiaSharp;
 
 namespace Pageant.Game.Content;
 

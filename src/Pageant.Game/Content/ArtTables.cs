@@ -1,9 +1,4 @@
-using System.Collections.Concurrent;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Content.Painting;
-using Pageant.Game.Contest;
 
 namespace Pageant.Game.Content;
 

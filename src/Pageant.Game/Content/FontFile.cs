@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Pageant.Game.Content;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Contest;
-
 namespace Pageant.Game.Content;
 
 /// <summary>The current world's pictures (<see cref="ArtTables.Of"/>), as the scene builders and controllers ask for them.</summary>

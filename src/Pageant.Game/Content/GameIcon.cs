@@ -1,6 +1,4 @@
-using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
-using SkiaSharp;
 
 namespace Pageant.Game.Content;
 

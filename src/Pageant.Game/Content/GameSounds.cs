@@ -1,7 +1,3 @@
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Game.Content.Sound;
-
 namespace Pageant.Game.Content;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Runtime.InteropServices;
-using Pageant.Engine.Graphics;
-using SkiaSharp;
-
 namespace Pageant.Game.Content;
 
 /// <summary>

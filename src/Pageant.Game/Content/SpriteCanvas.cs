@@ -1,6 +1,3 @@
-using Pageant.Engine.Graphics;
-using SkiaSharp;
-
 namespace Pageant.Game.Content;
 
 /// <summary>Draws painted sprites onto a Skia canvas the way the host places them (used by the art sheet).</summary>

@@ -1,6 +1,4 @@
-using Pageant.Engine.Graphics;
 using Pageant.Game.Content.Painting;
-using Pageant.Game.Contest;
 
 namespace Pageant.Game.Content;
 

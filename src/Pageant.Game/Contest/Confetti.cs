@@ -1,9 +1,3 @@
-using System.Collections.Immutable;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>

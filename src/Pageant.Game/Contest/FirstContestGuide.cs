@@ -1,9 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-using Pageant.Game.FrontEnd;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>

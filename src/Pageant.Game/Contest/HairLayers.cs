@@ -1,8 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-using Pageant.Game.Content;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using System.Numerics;
-using Pageant.Game.Content;
 using Pageant.Game.Content.Painting;
 using static Pageant.Game.Contest.PageantSelectedItem;
 

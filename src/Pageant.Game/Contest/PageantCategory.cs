@@ -1,8 +1,4 @@
-using System.Collections.Immutable;
-using System.Numerics;
-using Pageant.Game.Content;
 using Pageant.Game.Content.Painting;
-using SkiaSharp;
 
 namespace Pageant.Game.Contest;
 

@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Collections.Immutable;
-using System.Numerics;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Timing;
-using Pageant.Engine.UI;
-using Pageant.Game.Contest.Model;
-using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;

@@ -1,11 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Timing;
-using Pageant.Game.Ads;
-using Pageant.Game.Contest.Model;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;

@@ -1,11 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-using Pageant.Engine.Timing;
-using Pageant.Game.Content;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;

@@ -1,11 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Timing;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Ads;
-using Pageant.Game.Content;
-using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;

@@ -1,8 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Tweens;
-using Pageant.Game.Ads;
-using Pageant.Game.Contest.Model;
-using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.Contest;

@@ -1,14 +1,3 @@
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Timing;
-using Pageant.Engine.UI;
-using Pageant.Game.Ads;
-using Pageant.Game.Contest.Model;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.Motion;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using System.Collections.Immutable;
 using Pageant.Game.Content.Painting;
-using Pageant.Game.Progress;
 
 namespace Pageant.Game.Contest;
 

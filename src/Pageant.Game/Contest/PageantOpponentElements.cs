@@ -1,5 +1,3 @@
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>The opponent's side of the contest scene: the model and its layers, avatars, flags, ids, score texts.</summary>

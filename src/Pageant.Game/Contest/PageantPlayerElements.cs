@@ -1,5 +1,3 @@
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>The player's side of the contest scene: the model and its category layers, avatars, score texts.</summary>

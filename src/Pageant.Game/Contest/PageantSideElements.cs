@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.Contest;
 
 /// <summary>

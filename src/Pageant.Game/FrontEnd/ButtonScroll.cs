@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Input;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>A scroll arrow: tells <see cref="ScrollViewSystem"/> whether it is held.</summary>

@@ -1,7 +1,3 @@
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

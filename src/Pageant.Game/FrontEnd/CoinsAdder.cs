@@ -1,9 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Timing;
-using Pageant.Engine.UI;
-using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.FrontEnd;

@@ -1,6 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Timing;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

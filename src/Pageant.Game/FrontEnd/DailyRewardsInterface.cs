@@ -1,12 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Engine.UI;
-using Pageant.Game.FrontEnd.DailyRewards;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

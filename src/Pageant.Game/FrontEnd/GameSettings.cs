@@ -1,7 +1,3 @@
-using Pageant.Engine.Input;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.Input;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using Pageant.Engine.Input;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Game.Contest;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>Opens the three outside pages from buttons; their addresses are settings (<see cref="GameSettings"/>).</summary>

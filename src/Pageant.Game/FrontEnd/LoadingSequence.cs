@@ -1,9 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Scenes;
-using Pageant.Engine.Timing;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.FrontEnd;
 
 public partial class MainMenu

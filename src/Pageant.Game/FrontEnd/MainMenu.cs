@@ -1,11 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Timing;
-using Pageant.Engine.UI;
-using Pageant.Game.Ads;
-using Pageant.Game.Contest;
-using Pageant.Game.Progress;
 using static Pageant.Game.FrontEnd.ScreenHelpers;
 
 namespace Pageant.Game.FrontEnd;

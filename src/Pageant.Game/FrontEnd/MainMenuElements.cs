@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>The main menu's panels, filled in by the scene.</summary>

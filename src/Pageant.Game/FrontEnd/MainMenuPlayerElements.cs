@@ -1,5 +1,3 @@
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>Where the menu shows the player's avatar and rank.</summary>

@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>What every screen controller does a hundred times: show or hide an element the scene may not have, and write a number for the player.</summary>

@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>Scrolls the scroll view on its element a fixed step per frame while an arrow is held.</summary>

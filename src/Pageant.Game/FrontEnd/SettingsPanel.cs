@@ -1,13 +1,3 @@
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Input;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Scenes;
-using Pageant.Engine.UI;
-using Pageant.Game.FrontEnd.DailyRewards;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>The settings page's sections, in the order of their tabs.</summary>

@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>The splash screen's scene settings.</summary>

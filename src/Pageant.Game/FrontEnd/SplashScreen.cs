@@ -1,8 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Scenes;
-
 namespace Pageant.Game.FrontEnd;
 
 /// <summary>

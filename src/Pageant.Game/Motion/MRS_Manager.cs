@@ -1,9 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Timing;
-using Pageant.Engine.Tweens;
-
 namespace Pageant.Game.Motion;
 
 /// <summary>

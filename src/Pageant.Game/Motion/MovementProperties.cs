@@ -1,6 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Game.Motion;
 
 /// <summary>Scene settings of an element's automatic movement (see <see cref="MRS_Manager"/>).</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Pageant.Engine.Timing;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Game.Motion;
 
 /// <summary>

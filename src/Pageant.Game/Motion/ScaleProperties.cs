@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Pageant.Game.Motion;
 
 /// <summary>Scene settings of an element's automatic scaling (see <see cref="MRS_Manager"/>).</summary>

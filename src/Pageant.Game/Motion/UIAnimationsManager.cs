@@ -1,11 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Timing;
-using Pageant.Engine.Tweens;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.Motion;
 
 /// <summary>

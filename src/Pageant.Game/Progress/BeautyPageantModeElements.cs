@@ -1,5 +1,3 @@
-using Pageant.Game.Contest;
-
 namespace Pageant.Game.Progress;
 
 /// <summary>Wardrobe lock lists of the BeautyPageant mode; category 1 is <c>bracelet</c> here.</summary>

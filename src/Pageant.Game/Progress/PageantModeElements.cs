@@ -1,6 +1,3 @@
-using Pageant.Engine.Storage;
-using Pageant.Game.Contest;
-
 namespace Pageant.Game.Progress;
 
 /// <summary>

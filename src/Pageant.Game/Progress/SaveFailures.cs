@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Game.Progress;
 
 /// <summary>

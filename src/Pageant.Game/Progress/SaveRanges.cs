@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pageant.Game.Content.Painting;
 
 namespace Pageant.Game.Progress;

@@ -1,10 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
-using System.Text;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Game.Progress;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.Graphics;
-using Pageant.Game.Contest;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

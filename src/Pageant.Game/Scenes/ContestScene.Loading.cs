@@ -1,5 +1,3 @@
-using Pageant.Game.Content;
-using Pageant.Game.FrontEnd;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Content;
-using Pageant.Game.Contest;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Tweens;
-using Pageant.Engine.UI;
-using Pageant.Game.Content;
-using Pageant.Game.Contest;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

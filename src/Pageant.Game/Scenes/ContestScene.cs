@@ -1,16 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Physics2D;
-using Pageant.Engine.Tweens;
-using Pageant.Engine.UI;
-using Pageant.Game.Ads;
-using Pageant.Game.Analytics;
-using Pageant.Game.Content;
-using Pageant.Game.Contest;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.Motion;
-using Pageant.Game.Progress;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

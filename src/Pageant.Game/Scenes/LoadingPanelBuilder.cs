@@ -1,8 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-using Pageant.Game.Content;
-using Pageant.Game.FrontEnd;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

@@ -1,13 +1,3 @@
-using System.Collections.Immutable;
-using System.Globalization;
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-using Pageant.Game.Content;
-using Pageant.Game.Contest;
-using Pageant.Game.FrontEnd;
-using Pageant.Game.FrontEnd.DailyRewards;
 using static Pageant.Game.Scenes.UiKit;
 
 namespace Pageant.Game.Scenes;

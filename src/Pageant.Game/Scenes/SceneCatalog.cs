@@ -1,7 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Game.Ads.Demo;
-using Pageant.Game.Motion.Demo;
-
 namespace Pageant.Game.Scenes;
 
 /// <summary>Registers every scene the game knows with a world's scene manager.</summary>

@@ -1,10 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Ads;
-using Pageant.Game.Analytics;
-using Pageant.Game.Content;
-using Pageant.Game.FrontEnd;
-
 namespace Pageant.Game.Scenes;
 
 /// <summary>

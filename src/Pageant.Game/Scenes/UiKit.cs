@@ -1,9 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Audio;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.Scenes;
 
 /// <summary>Short hands for building interface trees in scene builders.</summary>

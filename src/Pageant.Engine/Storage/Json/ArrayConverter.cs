@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>An array field, written and read as a list is; a null array is written as an empty one.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 internal sealed class DoubleConverter() : FloatingConverter<double>("a number within double range")

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>Enums are stored as their integer values, so renaming a member keeps old files valid.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>Writes and reads the JSON value of one field type.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>Typed form, so lists of bools and ints are written and read without boxing.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>The converter of each field type, made once and shared.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>The untyped entry points of a record converter, for the top-level object.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>A whole-number field: read from any JSON number that is whole and in range.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>An <see cref="IKeyedLists{T}"/> record: a JSON object of arrays under the record's own keys.</summary>

@@ -1,6 +1,3 @@
-using System.Reflection;
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>One stored field of a record: its key, its reflection handle and its converter.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 internal sealed class SingleConverter() : FloatingConverter<float>("a number within float range")

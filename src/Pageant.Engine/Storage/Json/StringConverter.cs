@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pageant.Engine.Storage.Json;
 
 /// <summary>A string field with no text is written as "" and null reads back as "".</summary>

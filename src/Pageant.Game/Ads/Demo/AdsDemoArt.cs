@@ -1,8 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Ads.Simulated;
-using SkiaSharp;
-
 namespace Pageant.Game.Ads.Demo;
 
 /// <summary>The few pictures of the advertising demo: a soft backdrop, a panel and pill buttons.</summary>

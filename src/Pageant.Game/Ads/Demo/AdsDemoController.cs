@@ -1,10 +1,3 @@
-using System.Collections;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Timing;
-using Pageant.Engine.UI;
-using Pageant.Game.Ads.Simulated.AdMob;
-using Pageant.Game.Ads.Simulated.Max;
-
 namespace Pageant.Game.Ads.Demo;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-using SkiaSharp;
-
 using static Pageant.Engine.UI.UiTree;
 
 namespace Pageant.Game.Ads.Demo;

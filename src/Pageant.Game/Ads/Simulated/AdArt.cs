@@ -1,8 +1,4 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Game.Content;
 using Pageant.Game.Content.Painting;
-using SkiaSharp;
 
 namespace Pageant.Game.Ads.Simulated;
 

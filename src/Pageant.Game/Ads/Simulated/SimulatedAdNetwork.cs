@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-
 namespace Pageant.Game.Ads.Simulated;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Game.Analytics.Simulated;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Round head-and-shoulders portraits: complexion, hairstyle, top and backdrop differ per portrait.</summary>

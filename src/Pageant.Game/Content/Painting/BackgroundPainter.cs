@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Full-screen backdrops, 1080 x 1920 units, coloured by the mode's palette.</summary>

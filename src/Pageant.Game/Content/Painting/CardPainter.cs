@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The three mode cards: the model in a signature look of the mode, framed, with the mode's title.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The category pictograms, drawn in a 100 x 100 box; each category's row names its own.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>A make-up item whose icon shows it on a small face, so it reads as worn rather than as a loose shape.</summary>

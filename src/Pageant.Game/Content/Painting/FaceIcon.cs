@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Make-up icons show the item on the part of the face it is for.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Flags of the opponents' countries: simple stripes, crosses and emblems on a waving cloth.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The bold face every painted label uses: the game's own, else Skia's default.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Immutable;
-using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
 namespace Pageant.Game.Content.Painting;

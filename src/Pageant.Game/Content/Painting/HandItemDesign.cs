@@ -1,4 +1,3 @@
-using SkiaSharp;
 using static Pageant.Game.Content.Painting.Anatomy;
 
 namespace Pageant.Game.Content.Painting;

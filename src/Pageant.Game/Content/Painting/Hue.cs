@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>Colour arithmetic for shading: lighter and darker tones of one colour keep a palette coherent.</summary>

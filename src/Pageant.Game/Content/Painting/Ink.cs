@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The few drawing strokes every painter uses: gradient fills, soft shading, outlines, glows.</summary>

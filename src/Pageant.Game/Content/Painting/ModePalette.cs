@@ -1,7 +1,3 @@
-using System.Collections.Immutable;
-using Pageant.Game.Contest;
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The colours, styles and mood of one contest mode; every item and screen of the mode draws from it.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>A necklace lying round the neck and over the collarbones.</summary>

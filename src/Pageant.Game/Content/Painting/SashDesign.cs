@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The pageant sash: a band from the right shoulder to the left hip with a short title on it.</summary>

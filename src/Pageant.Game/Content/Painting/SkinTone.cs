@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The tones of one complexion, from highlight to outline.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Pageant.Game.Content.Painting;
 
 /// <summary>The interface look: glossy pill buttons, soft panels with thick rims, badges and bars.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Immutable;
-
 namespace Pageant.Game.Content.Sound;
 
 /// <summary>The short interface sounds.</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 namespace Pageant.Game.Content.Sound;
 
 /// <summary>

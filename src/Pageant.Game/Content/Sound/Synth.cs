@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 namespace Pageant.Game.Content.Sound;
 
 /// <summary>Small additive synthesis helpers over mono float buffers at 44.1 kHz.</summary>

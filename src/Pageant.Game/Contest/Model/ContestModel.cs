@@ -1,6 +1,3 @@
-using Pageant.Engine.Platform;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.Contest.Model;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Game.FrontEnd.DailyRewards;
 
 /// <summary>One day's reward of the calendar.</summary>

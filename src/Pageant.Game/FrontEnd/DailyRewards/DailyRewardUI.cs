@@ -1,8 +1,3 @@
-using System.Globalization;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd.DailyRewards;
 
 /// <summary>One cell of the reward calendar: its day, its reward and whether it is claimable, to come or claimed.</summary>

@@ -1,10 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-using Pageant.Game.Progress;
-
 namespace Pageant.Game.FrontEnd.DailyRewards;
 
 /// <summary>

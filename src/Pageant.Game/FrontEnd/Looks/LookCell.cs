@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd.Looks;
 
 /// <summary>One place in the looks grid: reused for whichever picture scrolls into it.</summary>

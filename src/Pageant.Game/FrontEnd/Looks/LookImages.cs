@@ -1,7 +1,3 @@
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Storage;
-using Pageant.Game.Content;
-
 namespace Pageant.Game.FrontEnd.Looks;
 
 /// <summary>Pictures made smaller for the grid and the large view (worker threads).</summary>

@@ -1,9 +1,3 @@
-using System.Buffers.Binary;
-using System.Globalization;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-
 namespace Pageant.Game.FrontEnd.Looks;
 
 /// <summary>

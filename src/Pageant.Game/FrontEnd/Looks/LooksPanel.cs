@@ -1,9 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Engine.UI;
-
 namespace Pageant.Game.FrontEnd.Looks;
 
 /// <summary>

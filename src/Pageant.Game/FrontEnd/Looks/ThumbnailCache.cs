@@ -1,11 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Platform;
-using Pageant.Engine.Storage;
-using Pageant.Game.Content;
-
 namespace Pageant.Game.FrontEnd.Looks;
 
 /// <summary>

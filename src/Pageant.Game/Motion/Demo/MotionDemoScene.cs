@@ -1,10 +1,3 @@
-using System.Numerics;
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-using Pageant.Engine.Tweens;
-using Pageant.Engine.UI;
-using SkiaSharp;
-
 namespace Pageant.Game.Motion.Demo;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Game.Ads.Simulated.AdMob;
 
 /// <summary>A banner's size in canvas units.</summary>

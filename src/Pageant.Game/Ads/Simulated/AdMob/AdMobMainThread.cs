@@ -1,5 +1,3 @@
-using Pageant.Engine.Elements;
-
 namespace Pageant.Game.Ads.Simulated.AdMob;
 
 /// <summary>The first network's executor for work that must run on the game's main thread.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using Pageant.Engine.Elements;
-
 namespace Pageant.Game.Ads.Simulated.AdMob;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Game.Ads.Simulated.Max;
 
 /// <summary>The state of one banner ad unit of the second network.</summary>

@@ -1,6 +1,3 @@
-using Pageant.Engine.Elements;
-using Pageant.Engine.Graphics;
-
 namespace Pageant.Game.Ads.Simulated.Max;
 
 /// <summary>
