@@ -64,7 +64,7 @@ public static class LooksPanelBuilder
         Faced(bar, "DeleteButton", "looks.delete", "red", 340, 0, 260, 120, looks.AskDelete);
         OnCancel(viewer, back);
 
-        looks.deleteConfirm = Question(viewer, "DeleteConfirm", "Delete this look?", "The picture is removed\nfrom My Pictures for good.", 600,
-            ("ConfirmDeleteButton", "Delete", looks.ConfirmDelete), ("CancelDeleteButton", looks.CancelDelete));
+        looks.deleteConfirm = Question(viewer, "DeleteConfirm", "looks.deleteTitle", "looks.deleteMessage", 600,
+            ("ConfirmDeleteButton", "looks.delete", looks.ConfirmDelete), ("CancelDeleteButton", looks.CancelDelete));
     }
 }
