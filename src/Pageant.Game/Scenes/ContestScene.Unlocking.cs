@@ -50,7 +50,8 @@ public static partial class ContestScene
 
         var (poor, pbox) = DimmedFrame(b.Canvas, "EnoughCoinPopUp", "Box", skin.PopUpFrame, 0, 860, 640);
         Pop(pbox, 0.7f, 1f, 0.3f);
-        Words(pbox, "Title", "unlock.notEnoughTitle", 0, 220, 760, 80, 60, Ink);
+        // Clear of the close button in the corner, however long the words.
+        Words(pbox, "Title", "unlock.notEnoughTitle", 0, 220, 600, 80, 60, Ink);
         Text(pbox, "Message", "", 0, 110, 760, 60, 42, Ink, bold: false).Say("unlock.notEnoughMessage", ("coins", Contest.PageantMode.RewardedCoins));
         Picture(pbox, "Coin", skin.CoinIcon, 0, 0, 110, 110);
         LabelButton(b, pbox, "GetCoinsButton", ButtonArt.WatchVideo, 0, -190, 480, 130, pm.GetRewardedCoins);

@@ -121,7 +121,7 @@ public static partial class MainMenuScene
         var claimPanel = Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200);
         var claimMain = Press(claimPanel, "DailyClaimButton", ui.BlankButton("orange", 560, 180), 0, 0, 560, 180);
         Picture(claimMain.Element, "Star", ui.StarFull, -210, 0, 110, 110);
-        Words(claimMain.Element, "Caption", "daily.title", 50, 36, 400, 60, 44, Color.White, outline: Ink);
+        Words(claimMain.Element, "Caption", "daily.title", 70, 36, 360, 60, 44, Color.White, outline: Ink);
         var timeInMenu = Text(claimMain.Element, "Time", "", 50, -34, 400, 60, 44, Color.White, outline: Ink);
 
         // The calendar: the seven days, the claim button and the countdown.
