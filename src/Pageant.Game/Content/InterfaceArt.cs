@@ -219,11 +219,7 @@ public sealed class InterfaceArt
         SelectedMark = _render.Picture("ui/badge/selected", 40, 64, 1.5f, c =>
         {
             // A pointer from the chosen category towards its items.
-            using var arrow = new SKPath();
-            arrow.MoveTo(6, 6);
-            arrow.LineTo(34, 32);
-            arrow.LineTo(6, 58);
-            arrow.Close();
+            using var arrow = Ink.Polygon(6, 6, 34, 32, 6, 58);
             Ink.Fill(c, arrow, SKColors.White);
             Ink.Stroke(c, arrow, Hue.Rgb(0x3B2466), 4);
         });
@@ -350,11 +346,7 @@ public sealed class InterfaceArt
         StarEmpty = _render.Picture("ui/star/empty", 110, 110, 1f, c => StarArt(c, false));
         WarningIcon = _render.Picture("ui/warning", 150, 150, 1f, c =>
         {
-            using var tri = new SKPath();
-            tri.MoveTo(75, 10);
-            tri.LineTo(142, 134);
-            tri.LineTo(8, 134);
-            tri.Close();
+            using var tri = Ink.Polygon(75, 10, 142, 134, 8, 134);
             Ink.DropShadow(c, tri, 0, 4, 3, SKColors.Black.Alpha(0.3f));
             Ink.Vertical(c, tri, Hue.Rgb(0xFFD95A), Hue.Rgb(0xFF9B26));
             Ink.Stroke(c, tri, Hue.Rgb(0xB35C00), 5);
@@ -568,10 +560,7 @@ public sealed class InterfaceArt
             for (int i = 0; i < 12; i++)
             {
                 float a0 = i * MathF.PI / 6, a1 = a0 + MathF.PI / 14;
-                rays.MoveTo(150, 115);
-                rays.LineTo(150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0));
-                rays.LineTo(150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
-                rays.Close();
+                Ink.AddPolygon(rays, 150, 115, 150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0), 150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
             }
             Ink.Fill(c, rays, SKColors.White.Alpha(0.35f));
         }
@@ -620,14 +609,8 @@ public sealed class InterfaceArt
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            using var tail = new SKPath();
             float x = side < 0 ? 0 : w;
-            tail.MoveTo(x + side * -h * 0.5f, h * 0.3f);
-            tail.LineTo(x, h * 0.3f);
-            tail.LineTo(x + side * -h * 0.18f, h * 0.62f);
-            tail.LineTo(x, h * 0.94f);
-            tail.LineTo(x + side * -h * 0.5f, h * 0.94f);
-            tail.Close();
+            using var tail = Ink.Polygon(x + side * -h * 0.5f, h * 0.3f, x, h * 0.3f, x + side * -h * 0.18f, h * 0.62f, x, h * 0.94f, x + side * -h * 0.5f, h * 0.94f);
             Ink.Fill(c, tail, colour.Shadow(0.45f));
         }
         using var band = Ink.RoundRect(h * 0.35f, h * 0.12f, w - h * 0.7f, h * 0.7f, h * 0.12f);
@@ -683,11 +666,7 @@ public sealed class InterfaceArt
             for (int i = 0; i < 14; i++)
             {
                 float a0 = i * MathF.PI / 7, a1 = a0 + MathF.PI / 14;
-                using var ray = new SKPath();
-                ray.MoveTo(430, 160);
-                ray.LineTo(430 + MathF.Cos(a0) * 460, 160 + MathF.Sin(a0) * 200);
-                ray.LineTo(430 + MathF.Cos(a1) * 460, 160 + MathF.Sin(a1) * 200);
-                ray.Close();
+                using var ray = Ink.Polygon(430, 160, 430 + MathF.Cos(a0) * 460, 160 + MathF.Sin(a0) * 200, 430 + MathF.Cos(a1) * 460, 160 + MathF.Sin(a1) * 200);
                 c.DrawPath(ray, rays);
             }
         }
@@ -750,11 +729,7 @@ public sealed class InterfaceArt
     private static void Needle(SKCanvas c)
     {
         float cx = 35, pivot = NeedleLength + 5;
-        using var p = new SKPath();
-        p.MoveTo(cx, 4);
-        p.LineTo(cx + 14, pivot);
-        p.LineTo(cx - 14, pivot);
-        p.Close();
+        using var p = Ink.Polygon(cx, 4, cx + 14, pivot, cx - 14, pivot);
         Ink.DropShadow(c, p, 3, 4, 3, SKColors.Black.Alpha(0.35f));
         Ink.Gradient(c, p, new SKPoint(cx - 14, 0), new SKPoint(cx + 14, 0), [Hue.Rgb(0xFF6B6B), Hue.Rgb(0xD32F2F), Hue.Rgb(0x8E1B1B)]);
         Ink.Stroke(c, p, Hue.Rgb(0x5A0E0E), 2);
