@@ -97,25 +97,19 @@ public sealed class MaxNetwork : SimulatedAdNetwork
 
     public Color? BannerBackground(string adUnitId) => _banners.TryGetValue(adUnitId ?? "", out var b) ? b.Background : null;
 
-    public void ShowBanner(string adUnitId)
-    {
-        if (!_banners.TryGetValue(adUnitId ?? "", out var banner))
-        {
-            _showBeforeCreate.Add(adUnitId ?? "");
-            return;
-        }
-        banner.WantsVisible = true;
-        ApplyBanner(banner);
-    }
+    public void ShowBanner(string adUnitId) => WantBanner(adUnitId ?? "", true);
 
-    public void HideBanner(string adUnitId)
+    public void HideBanner(string adUnitId) => WantBanner(adUnitId ?? "", false);
+
+    /// <summary>A banner not created yet remembers the wish and takes it when it is.</summary>
+    private void WantBanner(string unit, bool visible)
     {
-        if (!_banners.TryGetValue(adUnitId ?? "", out var banner))
+        if (!_banners.TryGetValue(unit, out var banner))
         {
-            _showBeforeCreate.Remove(adUnitId ?? "");
+            if (visible) _showBeforeCreate.Add(unit); else _showBeforeCreate.Remove(unit);
             return;
         }
-        banner.WantsVisible = false;
+        banner.WantsVisible = visible;
         ApplyBanner(banner);
     }
 
