@@ -225,13 +225,7 @@ public sealed class InterfaceArt
         });
         LeaderBadge = _render.Picture("ui/badge/leader", 80, 64, 1.5f, c =>
         {
-            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
-            c.Save();
-            c.Translate(8, 0);
-            c.Scale(0.64f);
-            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
-            Ink.Stroke(c, crown, Hue.Rgb(0x3B2466), 5);
-            c.Restore();
+            GoldCrown(c, 8, 0, 0.64f, Hue.Rgb(0x3B2466), 5);
         });
         ReadyBadge = _render.Picture("ui/badge/ready", 72, 72, 1.5f, c =>
         {
@@ -282,13 +276,7 @@ public sealed class InterfaceArt
         RankSlot = _render.Picture("ui/rank-slot", 340, 110, 1f, c =>
         {
             Pill(c, 340, 110, Hue.Rgb(0x3B2466), Hue.Rgb(0x9BD2FF));
-            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
-            c.Save();
-            c.Translate(14, 14);
-            c.Scale(0.82f);
-            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
-            Ink.Stroke(c, crown, Hue.Rgb(0xB9770E), 3);
-            c.Restore();
+            GoldCrown(c, 14, 14, 0.82f, Hue.Rgb(0xB9770E), 3);
         });
 
         JudgingSlotLine = _render.Picture("ui/judging/slot", 170, 200, 1f, c => SlotLine(c, false));
@@ -359,6 +347,18 @@ public sealed class InterfaceArt
             p.AddCircle(16, 16, 13);
             Ink.Radial(c, p, new SKPoint(12, 11), 16, SKColors.White, Hue.Rgb(0xF2478E));
         });
+    }
+
+    /// <summary>The crown glyph in gold with an outline, moved and scaled onto a badge or a slot.</summary>
+    private static void GoldCrown(SKCanvas c, float x, float y, float scale, SKColor outline, float width)
+    {
+        using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
+        Ink.Stroke(c, crown, outline, width);
+        c.Restore();
     }
 
     private readonly Dictionary<(string, float, float), Sprite> _blanks = new();
