@@ -181,6 +181,9 @@ public sealed class MaxNetwork : SimulatedAdNetwork
         _ => BannerAnchor.Center,
     };
 
+    private static bool IsReady(Dictionary<string, MaxFullScreenUnit> units, string adUnitId) =>
+        units.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+
     // ---------------------------------------------------------------- interstitial
 
     public void LoadInterstitial(string adUnitId) =>
@@ -188,8 +191,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             (unit, info) => InterstitialReports.RaiseLoaded(unit, info),
             (unit, error) => InterstitialReports.RaiseLoadFailed(unit, error));
 
-    public bool IsInterstitialReady(string adUnitId) =>
-        _interstitials.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+    public bool IsInterstitialReady(string adUnitId) => IsReady(_interstitials, adUnitId);
 
     public void ShowInterstitial(string adUnitId)
     {
@@ -212,8 +214,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             (unit, info) => RewardedReports.RaiseLoaded(unit, info),
             (unit, error) => RewardedReports.RaiseLoadFailed(unit, error));
 
-    public bool IsRewardedReady(string adUnitId) =>
-        _rewarded.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+    public bool IsRewardedReady(string adUnitId) => IsReady(_rewarded, adUnitId);
 
     public static readonly MaxReward SampleReward = new("coins", 10);
 
