@@ -166,8 +166,8 @@ public sealed class InterfaceArt
         CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
         CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
 
-        DressUpTab = Lettered(_render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0), _render.TextScale)));
-        MakeUpTab = Lettered(_render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9), _render.TextScale)));
+        DressUpTab = LetteredButton("ui/tab/dress-up", "DRESS UP", UiPainter.Pink, 340, 120, (cc, b) => Glyph(cc, b, 0));
+        MakeUpTab = LetteredButton("ui/tab/make-up", "MAKE UP", UiPainter.Purple, 340, 120, (cc, b) => Glyph(cc, b, 9));
 
         StartButton = Labelled("start", "START", UiPainter.Green, 440, 140);
         PreviewButton = Labelled("preview", "PREVIEW", UiPainter.Pink, 400, 130);
@@ -177,15 +177,12 @@ public sealed class InterfaceArt
         ClaimButton = Labelled("claim", "CLAIM", UiPainter.Blue, 380, 130);
         ClaimMultipliedButtons = new Sprite[5];
         for (int m = 2; m <= 6; m++)
-        {
-            string text = $"CLAIM X{m}";
-            ClaimMultipliedButtons[m - 2] = Lettered(_render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph, _render.TextScale)));
-        }
-        ClaimVideoButton = Lettered(_render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph, _render.TextScale)));
+            ClaimMultipliedButtons[m - 2] = Labelled($"claim-x{m}", $"CLAIM X{m}", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
+        ClaimVideoButton = Labelled("claim-video", "CLAIM MORE", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
         ContinueButton = Labelled("continue", "CONTINUE", UiPainter.Green, 420, 130);
         TapToContinueButton = Labelled("tap-to-continue", "TAP TO CONTINUE", UiPainter.Pink, 660, 130);
         CoinPriceButton = _render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
-        WatchVideoButton = Lettered(_render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph, _render.TextScale)));
+        WatchVideoButton = Labelled("watch-video", "WATCH VIDEO", UiPainter.Orange, 520, 130, UiPainter.PlayGlyph);
         CloseButton = _render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
         OkButton = Labelled("ok", "OK", UiPainter.Green, 300, 120);
         ShareButton = Labelled("share", "SHARE", UiPainter.Blue, 320, 120);
@@ -389,8 +386,11 @@ public sealed class InterfaceArt
         }
     }
 
-    private Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
-        Lettered(_render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, textScale: _render.TextScale)));
+    private Sprite Labelled(string id, string label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph = null) =>
+        LetteredButton($"ui/button/{id}", label, colour, w, h, glyph);
+
+    private Sprite LetteredButton(string name, string label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph) =>
+        Lettered(_render.Picture(name, w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, glyph, _render.TextScale)));
 
     // The button pictures that carry letters, painted at the player's text size.
     private readonly List<Sprite> _lettered = new();
