@@ -61,6 +61,8 @@ public class SaveNotice : Behaviour
     private void Show(double now, string key)
     {
         if (panel == null) return;
+        // Said in the log too: a player's report then tells what the screen told them.
+        Log.Info($"on screen: \"{Catalogue.English.GetValueOrDefault(key, key)}\"");
         shownAt = now;
         hideAt = now + ShowSeconds;
         text?.Say(key);
