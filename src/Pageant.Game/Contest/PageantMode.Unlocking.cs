@@ -14,8 +14,8 @@ public partial class PageantMode
 
     private RewardAsked rewardAsked;
 
-    /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
-    public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
+    /// <summary>Hands coins to the scene's coin counter one frame from now, shown coming from <paramref name="from"/> (null: the middle of the screen, where the video was).</summary>
+    public IEnumerator AddCoinAnim(int coins, Element? from = null) => coinsInHand.HandOver(coinsAdder, coins, null, from);
 
     public void ItemsUnlockWithCoins()
     {
@@ -33,6 +33,7 @@ public partial class PageantMode
         {
             Hide(uIElements.coinUnlockPopUp);
             item.isLocked = false;
+            item.unlockMark?.Flash();
             ShowCoinsAndSave();
             purchaseSFX?.Play();
             SelectItem(selectedIndex);
@@ -47,6 +48,7 @@ public partial class PageantMode
     public void UnlockSingleItem()
     {
         Model.Unlock(SaveData.Instance(), (int)selectedItem, selectedIndex);
+        if (ListFor((int)selectedItem) is { } list && selectedIndex >= 0 && selectedIndex < list.Count) list[selectedIndex].unlockMark?.Flash();
         ShowCoinsAndSave();
     }
 
@@ -127,7 +129,7 @@ public partial class PageantMode
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
-                if (Model.PayMultiplied() is { } coins) StartSequence(AddCoinAnim(coins));
+                if (Model.PayMultiplied() is { } coins) StartSequence(AddCoinAnim(coins, multipulGems?.Element));
                 Hide(uIElements.watchVideoAgainBtn);
                 if (totalCoins != null) totalCoins.SayNumber(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();

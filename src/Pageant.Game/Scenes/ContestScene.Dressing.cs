@@ -30,6 +30,8 @@ public static partial class ContestScene
         var coinHolder = Node(b.Canvas, "CoinSlotHolder", 0, -130, CanvasGeometry.Width, CanvasGeometry.Height);
         var coinSlot = Picture(coinHolder, "CoinSlot", skin.CoinSlot, -370, TopRow + 130, 300, 97).Element;
         pm.totalCoins = Text(coinSlot, "Coins", "0", 35, 0, 190, 64, 48, Color.White, outline: Ink);
+        // Where the slot's art has its coin: granted coins land there.
+        Node(coinSlot, "CoinSpot", -106, 0, 80, 80);
         pm.coinSlotMoveable = coinSlot.AddComponent<MRS_Manager>();
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
@@ -184,6 +186,7 @@ public static partial class ContestScene
         info.wornMark = Picture(e, "Worn", skin.WornBadge, 62, 62, 60, 60, active: false).Element;
         info.hotRibben = Picture(e, "Hot", skin.HotRibbon, -58, 72, 96, 52, active: false).Element;
         info.premiumRibben = Picture(e, "Premium", skin.PremiumRibbon, -52, 72, 110, 52, active: false).Element;
+        info.unlockMark = Picture(e, "Unlocked", skin.UnlockedBadge, 0, 12, 160, 160, active: false).Element.AddComponent<UnlockFlash>();
 
         info.isLocked = d.IsLocked;
         info.videoUnlock = d.VideoUnlock;

@@ -75,6 +75,9 @@ public static partial class ContestScene
         BuildLoadingPanel(b);
         BuildPausePanel(b);
         BuildSettings(b);
+        // Over every panel: coins fly from the reward to the balance, whatever is open.
+        var slot = pm.uIElements.coinSlot!;
+        pm.coinsAdder!.show = RewardShow.Build(canvas, slot, slot.Find("CoinSpot")!, b.Skin.CoinIcon);
         // Last, so it lies over everything while it fades.
         LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, 260);
         SceneServices.AddTo(world);

@@ -43,6 +43,9 @@ public static partial class MainMenuScene
         BuildNoVideoPopUp(b);
         BuildDesktopRow(b);
         BuildLoadingPanel(b);
+        // Over every panel: coins fly from the reward to the balance, whatever is open.
+        var balance = canvas.Find("TopBar/CoinSlotHolder")!;
+        menu.coinsAdder!.show = RewardShow.Build(canvas, balance, balance.Find("CoinsAnim")!, GameArt.Ui.CoinIcon);
         LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
 
         SceneServices.AddTo(world);

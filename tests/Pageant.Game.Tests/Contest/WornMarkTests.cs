@@ -2,7 +2,10 @@ using Pageant.Game.Contest;
 
 namespace Pageant.Game.Tests.Contest;
 
-/// <summary>The tick on the item the model wears, one per category, apart from the gold frame of the last-pressed tile.</summary>
+/// <summary>
+/// The tick on the item the model wears, one per category, apart from the gold frame of the
+/// last-pressed tile; and the mark a tile shows a moment once its item is bought.
+/// </summary>
 public class WornMarkTests : ContestFixture
 {
     private int[] Ticked(int category) =>
@@ -64,6 +67,10 @@ public class WornMarkTests : ContestFixture
         Host.Click("CoinUnlockPopUp/Box/BuyButton");
         Assert.False(Item(0, priced).isLocked);
         Assert.Equal([priced], Ticked(0));
+        // The tile shows it sprung open a moment, and only that tile.
+        Assert.Equal([priced], Enumerable.Range(0, Pm.ItemsOf(0).Count).Where(i => Item(0, i).unlockMark!.Element.ActiveSelf));
+        Host.RunSeconds(UnlockFlash.ShowSeconds + 0.1f);
+        Assert.False(Item(0, priced).unlockMark!.Element.ActiveSelf);
 
         // Another category and back: the bought item keeps its tick.
         Open(7);
