@@ -129,7 +129,11 @@ public partial class PageantMode
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
-                if (Model.PayMultiplied() is { } coins) StartSequence(AddCoinAnim(coins, multipulGems?.Element));
+                if (Model.PayMultiplied() is { } coins)
+                {
+                    BalanceOverLoadingScreen();
+                    StartSequence(AddCoinAnim(coins, multipulGems?.Element));
+                }
                 Hide(uIElements.watchVideoAgainBtn);
                 if (totalCoins != null) totalCoins.SayNumber(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
@@ -148,6 +152,18 @@ public partial class PageantMode
         }
         GetItemsInfo();
         rewardType = RewardType.none;
+    }
+
+    /// <summary>
+    /// The video outlasts the reward panel, so its coins mostly land on the loading screen home: the
+    /// balance is lifted over it, so they are seen counting in where they fly to.
+    /// </summary>
+    private void BalanceOverLoadingScreen()
+    {
+        var loading = uIElements.loadingPanel;
+        var balance = uIElements.coinSlot?.Parent;
+        if (loading is not { ActiveSelf: true } || balance == null || balance.Parent != loading.Parent || balance.SiblingIndex > loading.SiblingIndex) return;
+        balance.SetSiblingIndex(loading.SiblingIndex);
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public class RewardShow : Behaviour
         Element.SetAsLastSibling();
         var source = from is { IsDestroyed: false } ? from.Position : Vector3.Zero;
         source.Z = 0;
-        int count = Math.Clamp(amount / 100, 3, MostCoins);
+        int count = Math.Clamp(amount / 100, 5, MostCoins);
         for (int i = 0; i < count; i++)
         {
             var coin = coins.FirstOrDefault(c => !c.ActiveSelf);
