@@ -79,7 +79,7 @@ public static partial class ContestScene
         var slot = pm.uIElements.coinSlot!;
         pm.coinsAdder!.show = RewardShow.Build(canvas, slot, slot.Find("CoinSpot")!, b.Skin.CoinIcon);
         // Last, so it lies over everything while it fades.
-        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, LogoY);
         SceneServices.AddTo(world);
         return pm;
     }

@@ -46,7 +46,7 @@ public static partial class MainMenuScene
         // Over every panel: coins fly from the reward to the balance, whatever is open.
         var balance = canvas.Find("TopBar/CoinSlotHolder")!;
         menu.coinsAdder!.show = RewardShow.Build(canvas, balance, balance.Find("CoinsAnim")!, GameArt.Ui.CoinIcon);
-        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, LogoY);
 
         SceneServices.AddTo(world);
         return menu;
@@ -85,7 +85,7 @@ public static partial class MainMenuScene
     {
         var ui = GameArt.Ui;
         var menu = b.Menu;
-        var logo = Node(b.Canvas, "Logo", 0, 330, ui.Logo.Width, ui.Logo.Height);
+        var logo = Node(b.Canvas, "Logo", 0, LogoY, ui.Logo.Width, ui.Logo.Height);
         Layer(logo, "Art", ui.Logo);
 
         var rank = Node(b.Canvas, "RankBar", 0, -50, ui.RankBarFrame.Width, ui.RankBarFrame.Height);
@@ -106,7 +106,7 @@ public static partial class MainMenuScene
     private static void BuildLoadingPanel(Build_ b)
     {
         var el = b.Menu.uIElements;
-        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260, "common.loading", 56);
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, LogoY, "common.loading", 56);
         var loading = LoadingPanelBuilder.Build(b.Canvas, look, 660, b.Menu.TaptoContinue);
         (el.LoadingPanel, el.fillbar, el.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
     }
