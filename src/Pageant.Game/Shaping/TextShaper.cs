@@ -119,6 +119,27 @@ public sealed class TextShaper : IDisposable
         }
     }
 
+    /// <summary>
+    /// A paragraph laid out without a face to shape it in: one glyph per character (its id the
+    /// character), left to right, each as wide as <paramref name="advanceOf"/> says, in line heights.
+    /// </summary>
+    public static ShapedParagraph Unshaped(string text, int slot, Func<int, float> advanceOf)
+    {
+        var glyphs = new List<ShapedGlyph>(text.Length);
+        var prefix = new float[text.Length + 1];
+        for (int i = 0; i < text.Length; i++)
+        {
+            prefix[i + 1] = prefix[i];
+            if (char.IsLowSurrogate(text[i]) && i > 0 && char.IsHighSurrogate(text[i - 1])) continue;
+            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
+            float advance = advanceOf(cp);
+            glyphs.Add(new ShapedGlyph(slot, (uint)cp, advance, 0, 0, i));
+            prefix[i + 1] += advance;
+        }
+        ShapedRun[] runs = [new ShapedRun(0, text.Length, 0, 0, glyphs.Count)];
+        return new ShapedParagraph(text, 0, glyphs.ToArray(), runs, prefix, Breaks(text));
+    }
+
     /// <summary>Where a line may break: after spaces, and around Chinese and Japanese characters except before closing marks and after opening ones.</summary>
     private static bool[] Breaks(string text)
     {
