@@ -259,6 +259,7 @@ public sealed class Element
         get
         {
             if (!World.Writing.RightToLeft) return false;
+            if (_mirroring == Mirroring.Moved) return true;
             for (var e = this; e != null; e = e._parent)
                 if (e._mirroring != Mirroring.Inherit) return e._mirroring == Mirroring.Mirrored;
             return false;

@@ -7,6 +7,8 @@ public enum Mirroring : byte
     Inherit,
     /// <summary>This element and everything in it take mirrored places: a layout a reader follows.</summary>
     Mirrored,
+    /// <summary>This element takes its mirrored place, as one piece: what is in it stays as it is (a slot whose art carries its icon).</summary>
+    Moved,
     /// <summary>This element and everything in it stay where they are: a picture (the model, the stage, a clock's digits).</summary>
     Kept,
 }

@@ -11,6 +11,7 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
 
         var (rate, rbox) = DimmedFrame(b.Canvas, "RateusPanel", "Box", skin.PopUpFrame, 0, 880, 640);
+        Mirrors(rbox);
         Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.StarFull, -240 + i * 120, 70, 100, 100);
         // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
@@ -28,7 +29,7 @@ public static partial class ContestScene
         var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
         Text(rank, "Caption", "Rank up!", 25, 0, 190, 56, 38, Color.White, outline: Ink);
         pm.rankSlot = rank;
-        var bar = Node(frame, "RankBar", 130, 460, 0, 0);
+        var bar = Mirrors(Node(frame, "RankBar", 130, 460, 0, 0));
         bar.LocalScale = new Vector3(0.68f, 0.68f, 1);
         Layer(bar, "Frame", skin.RankBarFrame);
         // The fill is painted as the frame's inner groove: both at their own size, one centre.

@@ -50,11 +50,12 @@ public static partial class ContestScene
 
         var (poor, pbox) = DimmedFrame(b.Canvas, "EnoughCoinPopUp", "Box", skin.PopUpFrame, 0, 860, 640);
         Pop(pbox, 0.7f, 1f, 0.3f);
-        Text(pbox, "Title", "Not enough coins", 0, 220, 760, 80, 60, Ink);
+        // The title keeps clear of the close button in the corner, shrinking rather than running under it.
+        Text(pbox, "Title", "Not enough coins", 0, 220, 620, 80, 60, Ink);
         Text(pbox, "Message", "Watch a video for " + PageantModeRewardText + " coins?", 0, 110, 760, 60, 42, Ink, bold: false);
         Picture(pbox, "Coin", skin.CoinIcon, 0, 0, 110, 110);
         LabelButton(b, pbox, "GetCoinsButton", ButtonArt.WatchVideo, 0, -190, 480, 130, pm.GetRewardedCoins);
-        OnCancel(poor, Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false)));
+        OnCancel(poor, Mirrors(Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false))));
         ui.enoughCoinPopUp = poor;
 
         var none = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);

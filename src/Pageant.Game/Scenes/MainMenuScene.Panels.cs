@@ -16,7 +16,7 @@ public static partial class MainMenuScene
         var (holder, panel) = DimmedFrame(b.Canvas, "PlayerStatusPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
         Text(panel, "Title", "Player", 0, 540, 700, 80, 60, Plum);
         // Closing the statistics is a natural break: the place for the menu's interstitial.
-        OnCancel(holder, Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); }));
+        OnCancel(holder, Mirrors(Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); })));
         menu.uIElements.playerStatusPanel = holder;
 
         // Profile view: the avatar, rank and statistics.
@@ -128,11 +128,11 @@ public static partial class MainMenuScene
         var canvas = Node(b.Canvas, "DailyRewardsCanvas", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         var (panelHolder, panel) = DimmedFrame(canvas, "DailyRewardPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
         Text(panel, "Title", "Daily reward", 0, 540, 700, 80, 60, Plum);
-        var closeWindow = Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110);
+        var closeWindow = Mirrors(Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110));
         OnCancel(panelHolder, closeWindow);
         var view = Node(panel, "CalendarScroll", 0, 80, 840, 760);
         var scroll = view.AddComponent<ScrollView>();
-        var content = Node(view, "Content", 0, 0, 840, 760);
+        var content = Mirrors(Node(view, "Content", 0, 0, 840, 760));
         var grid = content.AddComponent<GridLayout>(g =>
         {
             g.Columns = 3;

@@ -12,10 +12,10 @@ public sealed class TextFaces : IDisposable
     /// <summary>The families, in slot order: two slots each (regular, bold).</summary>
     private enum Family { Main, Arabic, Japanese, Chinese }
 
-    private static readonly Family[] LatinChain = [Family.Main, Family.Arabic, Family.Japanese, Family.Chinese];
-    private static readonly Family[] ArabicChain = [Family.Arabic, Family.Main, Family.Japanese, Family.Chinese];
-    private static readonly Family[] JapaneseChain = [Family.Japanese, Family.Chinese, Family.Main, Family.Arabic];
-    private static readonly Family[] ChineseChain = [Family.Chinese, Family.Japanese, Family.Main, Family.Arabic];
+    private static readonly ImmutableArray<Family> LatinChain = [Family.Main, Family.Arabic, Family.Japanese, Family.Chinese];
+    private static readonly ImmutableArray<Family> ArabicChain = [Family.Arabic, Family.Main, Family.Japanese, Family.Chinese];
+    private static readonly ImmutableArray<Family> JapaneseChain = [Family.Japanese, Family.Chinese, Family.Main, Family.Arabic];
+    private static readonly ImmutableArray<Family> ChineseChain = [Family.Chinese, Family.Japanese, Family.Main, Family.Arabic];
 
     private readonly TextFace?[] _slots;
 
@@ -97,7 +97,7 @@ public sealed class TextFaces : IDisposable
         return -1;
     }
 
-    private static Family[] ChainOf(TextScript script, bool japanese) => script switch
+    private static ImmutableArray<Family> ChainOf(TextScript script, bool japanese) => script switch
     {
         TextScript.Arabic => ArabicChain,
         TextScript.Kana => JapaneseChain,
