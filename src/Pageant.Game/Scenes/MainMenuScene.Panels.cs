@@ -20,7 +20,7 @@ public static partial class MainMenuScene
         menu.uIElements.playerStatusPanel = holder;
 
         // Profile view: the avatar, rank and statistics.
-        var profile = Node(panel, "ProfileContainer", 0, 0, 940, 1280);
+        var profile = Mirrors(Node(panel, "ProfileContainer", 0, 0, 940, 1280));
         menu.playerElements.avatarInPanel = Picture(profile, "Avatar", null, 0, 300, 240, 240);
         Picture(profile, "Frame", ui.AvatarFrame, 0, 300, 260, 260);
         Text(profile, "RankCaption", "Rank", -130, 110, 460, 60, 44, Plum, TextAlign.Left);
@@ -118,7 +118,7 @@ public static partial class MainMenuScene
         });
 
         // The menu's entry: the claim button with the countdown on it.
-        var claimPanel = Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200);
+        var claimPanel = Mirrors(Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200));
         var claimMain = Press(claimPanel, "DailyClaimButton", ui.BlankButton("orange", 560, 180), 0, 0, 560, 180);
         Picture(claimMain.Element, "Star", ui.StarFull, -210, 0, 110, 110);
         Text(claimMain.Element, "Caption", "Daily reward", 50, 36, 400, 60, 44, Color.White, outline: Ink);
