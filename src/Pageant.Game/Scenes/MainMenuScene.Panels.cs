@@ -127,7 +127,8 @@ public static partial class MainMenuScene
         // The calendar: the seven days, the claim button and the countdown.
         var canvas = Node(b.Canvas, "DailyRewardsCanvas", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         var (panelHolder, panel) = DimmedFrame(canvas, "DailyRewardPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
-        Words(panel, "Title", "daily.title", 0, 540, 700, 80, 60, Plum);
+        // Clear of the close button in the corner, however long the words.
+        Words(panel, "Title", "daily.title", 0, 540, 600, 80, 60, Plum);
         var closeWindow = Mirrors(Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110));
         OnCancel(panelHolder, closeWindow);
         var view = Node(panel, "CalendarScroll", 0, 80, 840, 760);

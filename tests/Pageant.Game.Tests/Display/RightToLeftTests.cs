@@ -2,6 +2,7 @@ using System.Numerics;
 using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Game.Contest;
+using Pageant.Game.Languages;
 using Pageant.Game.Tests.Contest;
 
 namespace Pageant.Game.Tests.Display;
@@ -14,6 +15,13 @@ namespace Pageant.Game.Tests.Display;
 public sealed class RightToLeftTests : ContestFixture
 {
     private Vector2 At(string path) => CanvasGeometry.CanvasCentre(Host.Require(path));
+
+    // The language chosen as the settings page chooses it.
+    private void Speak(string tag)
+    {
+        Texts.Of(World).Use(World, Language.Find(tag)!);
+        Assert.Equal(tag == "ar", World.Writing.RightToLeft);
+    }
 
     [Fact]
     public void InArabicTheBackButtonAndTheRowsOfButtonsMirrorWhileTheModelAndTheClockStay()
@@ -37,8 +45,7 @@ public sealed class RightToLeftTests : ContestFixture
         var before = mirrored.Concat(kept).ToDictionary(p => p, At);
         var slotToCount = At("Canvas/CoinSlotHolder/CoinSlot/Coins") - At("Canvas/CoinSlotHolder/CoinSlot");
 
-        World.Writing.Use("ar");
-        Assert.True(World.Writing.RightToLeft);
+        Speak("ar");
         foreach (var path in mirrored)
         {
             Assert.Equal(-before[path].X, At(path).X, 2);
@@ -62,7 +69,8 @@ public sealed class RightToLeftTests : ContestFixture
         Host.RunUntil(() => !Pm.uIElements.submitPanel!.ActiveInHierarchy, maxSeconds: 5);
 
         // Back to a left-to-right language, the layout is where it was.
-        World.Writing.Use("en");
+        Speak("en");
+        Assert.False(World.Writing.RightToLeft);
         foreach (var path in mirrored) Assert.Equal(before[path], At(path));
     }
 
@@ -70,10 +78,9 @@ public sealed class RightToLeftTests : ContestFixture
     public void InArabicTheMenusCornerButtonsAndBarsMirror()
     {
         OpenWorld(1);
-        World.Writing.Use("ar-EG");
-        Assert.True(World.Writing.RightToLeft);
         World.Scenes.LoadScene("MainMenu");
         Host.RunFrames(2);
+        Speak("ar");
         var close = Host.Require("Canvas/PlayerStatusPanel/Panel/BackButton");
         Assert.True(close.IsMirrored);
         Assert.True(CanvasGeometry.CanvasCentre(close).X < 0, "the close button is in the top left corner");
