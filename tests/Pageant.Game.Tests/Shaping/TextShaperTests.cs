@@ -1,3 +1,5 @@
+using Pageant.Engine.Graphics;
+using SkiaSharp;
 using Pageant.Game.Content;
 using Pageant.Game.Shaping;
 
@@ -142,5 +144,58 @@ public sealed class TextShaperTests : IDisposable
         Assert.Equal(face.Question, shaped.Glyphs[1].Glyph);
         Assert.NotEqual(0u, face.Question);
         Assert.True(shaped.Width(1, 2) > 0);
+    }
+}
+
+/// <summary>Words painted into the art (button labels) are shaped like labels: each script in its own face, Arabic joined.</summary>
+public sealed class PaintedWordsTests
+{
+    private static PixelBuffer Paint(Action<SKCanvas, SKFont> draw)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(600, 120, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var font = Pageant.Game.Content.Painting.Fonts.Font(60))
+            draw(canvas, font);
+        var pixels = new PixelBuffer(600, 120);
+        bitmap.GetPixelSpan().CopyTo(pixels.Pixels);
+        return pixels;
+    }
+
+    private static PixelBuffer Shaped(string text) =>
+        Paint((c, f) => Pageant.Game.Content.Painting.Ink.FancyText(c, text, 300, 60, f, SKColors.White, SKColors.White, SKColors.Black, 0));
+
+    // The text laid out by Skia in the game's own face alone, as painted words were before.
+    private static PixelBuffer Unshaped(string text) => Paint((c, f) =>
+    {
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        var m = f.Metrics;
+        c.DrawText(text, 300, 60 - (m.Ascent + m.Descent) / 2, SKTextAlign.Center, f, paint);
+    });
+
+    private static int Ink(PixelBuffer p)
+    {
+        int n = 0;
+        for (int i = 3; i < p.Pixels.Length; i += 4) if (p.Pixels[i] > 128) n++;
+        return n;
+    }
+
+    [Theory]
+    [InlineData("العب الآن", true)]
+    [InlineData("スタート", true)]
+    [InlineData("开始比赛", true)]
+    [InlineData("PLAY", false)]
+    [InlineData("ИГРАТЬ", false)]
+    public void PaintedWordsAreDrawnInTheirScriptsFace(string word, bool otherFace)
+    {
+        var shaped = Shaped(word);
+        Assert.True(Ink(shaped) > 500, $"'{word}' is painted with {Ink(shaped)} pixels of ink");
+        var alone = Unshaped(word);
+        double differs = Pageant.Game.Tests.Content.PixelCompare.DifferentShare(shaped, alone);
+        double inkRatio = (double)Ink(shaped) / Math.Max(1, Ink(alone));
+        // In the game's own face the same letters are painted, kerning only moving some; in another
+        // script's face the letters are others than the game's face would paint.
+        if (otherFace) Assert.True(differs > 0.02, $"'{word}': {differs:P1} of the pixels differ from the game's face alone");
+        else Assert.InRange(inkRatio, 0.97, 1.03);
     }
 }
