@@ -27,6 +27,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly int _pageSize;
     private int _x, _y, _rowHeight;
     private byte[] _scratch = [];
+    // Kept between glyphs, so drawing one makes little garbage: a font per face, one paint, one
+    // bitmap (grown as glyphs need) and its canvas.
+    private readonly Dictionary<int, SKFont> _fonts = new();
+    private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
+    private SKBitmap? _bitmap;
+    private SKCanvas? _canvas;
 
     public GlyphAtlas(int lineSize)
     {
@@ -43,14 +49,20 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public Entry Find(TextFaces faces, int slot, uint glyph)
     {
         if (_entries.TryGetValue((slot, glyph), out var entry)) return entry;
-        entry = faces[slot] is { } face ? Draw(face, glyph) : default;
+        entry = faces[slot] is { } face ? Draw(FontOf(slot, face), glyph) : default;
         _entries[(slot, glyph)] = entry;
         return entry;
     }
 
-    private Entry Draw(TextFace face, uint glyph)
+    private SKFont FontOf(int slot, TextFace face)
     {
-        using var font = new SKFont(face.Typeface, LineSize * face.EmSize) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true };
+        if (!_fonts.TryGetValue(slot, out var font))
+            _fonts[slot] = font = new SKFont(face.Typeface, LineSize * face.EmSize) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true };
+        return font;
+    }
+
+    private Entry Draw(SKFont font, uint glyph)
+    {
         using var path = font.GetGlyphPath((ushort)glyph);
         if (path == null || path.IsEmpty) return default;
         var b = path.Bounds;
@@ -58,14 +70,22 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         int w = (int)MathF.Ceiling(b.Right) + Border - left, h = (int)MathF.Ceiling(b.Bottom) + Border - top;
         if (w <= 0 || h <= 0 || w > _pageSize || h > _pageSize) return default;
 
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        if (_bitmap == null || _bitmap.Width < w || _bitmap.Height < h)
         {
-            canvas.Translate(-left, -top);
-            canvas.DrawPath(path, paint);
+            _canvas?.Dispose();
+            _bitmap?.Dispose();
+            int side = Math.Max(Math.Max(w, h), Math.Max(_bitmap?.Width ?? 0, LineSize * 2));
+            _bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Alpha8, SKAlphaType.Premul));
+            _canvas = new SKCanvas(_bitmap);
         }
+        var bitmap = _bitmap;
+        var canvas = _canvas!;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Save();
+        canvas.Translate(-left, -top);
+        canvas.DrawPath(path, _paint);
+        canvas.Restore();
+        canvas.Flush();
 
         var (texture, x, y) = Place(w, h);
         // Grey and alpha alike: white, premultiplied by its coverage.
@@ -117,5 +137,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         foreach (var page in _pages) Raylib.UnloadTexture(page);
         _pages.Clear();
         _entries.Clear();
+        foreach (var font in _fonts.Values) font.Dispose();
+        _fonts.Clear();
+        _paint.Dispose();
+        _canvas?.Dispose();
+        _bitmap?.Dispose();
     }
 }

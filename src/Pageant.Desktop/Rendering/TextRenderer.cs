@@ -153,6 +153,9 @@ internal sealed class TextRenderer
     /// <summary>For the contrast check: high-contrast plates are drawn without their letters, so what lies behind the letters can be read.</summary>
     internal bool PlatesOnly { get; set; }
 
+    /// <summary>Where a line of this width starts in the label's own plane, as it is drawn (aligned, and mirrored where its layout mirrors).</summary>
+    internal static float LineStart(Label label, float width) => LineStart(AlignOf(label, label.Element), MathF.Max(label.Element.Size.X, 0) / 2, width);
+
     private static float LineStart(TextAlign align, float halfW, float width) => align switch
     {
         TextAlign.Left => -halfW,

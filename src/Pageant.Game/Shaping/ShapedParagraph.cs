@@ -77,6 +77,7 @@ public sealed class ShapedParagraph
     /// </summary>
     public ShapedLine Line(int start, int end)
     {
+        if (Runs.Length == 1) return OneRun(start, end);
         var pieces = new List<(int Run, int Start, int End)>();
         for (int r = 0; r < Runs.Length; r++)
         {
@@ -96,14 +97,30 @@ public sealed class ShapedParagraph
             for (int g = run.FirstGlyph; g < run.FirstGlyph + run.GlyphCount; g++)
                 if (Glyphs[g].Cluster >= s && Glyphs[g].Cluster < e) glyphs.Add(Glyphs[g]);
         }
-        var pens = new float[glyphs.Count];
+        return Placed(glyphs.ToArray(), start, end);
+    }
+
+    // One run (most text): its glyphs in the range, already in drawing order.
+    private ShapedLine OneRun(int start, int end)
+    {
+        int count = 0;
+        foreach (var g in Glyphs) if (g.Cluster >= start && g.Cluster < end) count++;
+        var glyphs = new ShapedGlyph[count];
+        int at = 0;
+        foreach (var g in Glyphs) if (g.Cluster >= start && g.Cluster < end) glyphs[at++] = g;
+        return Placed(glyphs, start, end);
+    }
+
+    private static ShapedLine Placed(ShapedGlyph[] glyphs, int start, int end)
+    {
+        var pens = new float[glyphs.Length];
         float x = 0;
-        for (int i = 0; i < glyphs.Count; i++)
+        for (int i = 0; i < glyphs.Length; i++)
         {
             pens[i] = x;
             x += glyphs[i].Advance;
         }
-        return new ShapedLine(glyphs.ToArray(), pens, x, start, end - start);
+        return new ShapedLine(glyphs, pens, x, start, end - start);
     }
 }
 

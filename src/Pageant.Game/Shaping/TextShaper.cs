@@ -17,6 +17,8 @@ public sealed class TextShaper : IDisposable
 
     private readonly TextFaces _faces;
     private readonly Buffer _buffer = new();
+    private readonly List<ShapedGlyph> _glyphs = new();
+    private readonly List<ShapedRun> _runs = new();
     private readonly Dictionary<(string Text, bool Bold, bool Japanese, int Level), ShapedParagraph> _kept = new();
 
     public TextShaper(TextFaces faces) => _faces = faces;
@@ -40,7 +42,9 @@ public sealed class TextShaper : IDisposable
     private ShapedParagraph ShapeNew(string text, bool bold, bool japanese, int fallbackLevel)
     {
         int n = text.Length;
-        var levels = new byte[n];
+        // The per-character working tables live on the stack for any label-sized text.
+        Span<byte> levels = n <= 256 ? stackalloc byte[n] : new byte[n];
+        levels.Clear();
         // Text with nothing right to left in it, in a left-to-right setting, is one level: no need to resolve it.
         int level = fallbackLevel == 1 || Bidi.AnyRightToLeft(text) ? Bidi.Levels(text, fallbackLevel, levels) : 0;
 
@@ -49,8 +53,8 @@ public sealed class TextShaper : IDisposable
                 if (Scripts.Of(c) == TextScript.Kana) { japanese = true; break; }
 
         // Each character's face and script, neutrals taking the script before them.
-        var slots = new int[n];
-        var scripts = new TextScript[n];
+        Span<int> slots = n <= 256 ? stackalloc int[n] : new int[n];
+        Span<TextScript> scripts = n <= 256 ? stackalloc TextScript[n] : new TextScript[n];
         int previous = -1;
         var script = TextScript.Common;
         for (int i = 0; i < n; i++)
@@ -68,11 +72,12 @@ public sealed class TextShaper : IDisposable
         // Neutrals at the start take the script after them.
         int lead = 0;
         while (lead < n && scripts[lead] == TextScript.Common) lead++;
-        if (lead < n) scripts.AsSpan(0, lead).Fill(scripts[lead]);
+        if (lead < n) scripts[..lead].Fill(scripts[lead]);
 
-        var glyphs = new List<ShapedGlyph>(n);
-        var runs = new List<ShapedRun>();
-        var widths = new float[n + 1];
+        var glyphs = _glyphs;
+        var runs = _runs;
+        glyphs.Clear();
+        runs.Clear();
         int start = 0;
         while (start < n)
         {
@@ -85,9 +90,10 @@ public sealed class TextShaper : IDisposable
             runs.Add(new ShapedRun(start, end, levels[start], first, glyphs.Count - first));
             start = end;
         }
-        foreach (var g in glyphs) widths[g.Cluster] += g.Advance;
+        // Each character's width (a ligature's on its first), summed from the start.
         var prefix = new float[n + 1];
-        for (int i = 0; i < n; i++) prefix[i + 1] = prefix[i] + widths[i];
+        foreach (var g in glyphs) prefix[g.Cluster + 1] += g.Advance;
+        for (int i = 0; i < n; i++) prefix[i + 1] += prefix[i];
         return new ShapedParagraph(text, level, glyphs.ToArray(), runs.ToArray(), prefix, Breaks(text));
     }
 
