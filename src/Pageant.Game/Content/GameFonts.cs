@@ -37,10 +37,13 @@ public static class GameFonts
     /// <summary>Every face text is shaped and drawn in, the game's own and those of the other scripts, loaded once per process.</summary>
     public static Shaping.TextFaces Text => s_text.Value;
 
-    /// <summary>The faces of every script in <paramref name="folder"/>, over the game's own pair; one log line for each file that cannot be used.</summary>
+    /// <summary>
+    /// The faces of every script in <paramref name="folder"/>, over the game's own pair, each other
+    /// script's read when text first needs it; one log line for each file that cannot be used.
+    /// </summary>
     public static Shaping.TextFaces LoadText(string folder, FontFaces main)
     {
-        FontFile?[] Pair(string regular, string bold) => [Read(Path.Combine(folder, regular)), Read(Path.Combine(folder, bold))];
+        Func<FontFile?[]> Pair(string regular, string bold) => () => [Read(Path.Combine(folder, regular)), Read(Path.Combine(folder, bold))];
         return Pageant.Game.Shaping.TextFaces.From(main, Pair(ArabicRegularFile, ArabicBoldFile),
             Pair(JapaneseRegularFile, JapaneseBoldFile), Pair(ChineseRegularFile, ChineseBoldFile));
     }

@@ -10,7 +10,7 @@ namespace Pageant.Game.Shaping;
 /// </summary>
 public sealed class TextFace : IDisposable
 {
-    private readonly IntPtr _bytes;
+    private GCHandle _pinned;
     private readonly Blob _blob;
     private readonly Face _face;
     private SKTypeface? _typeface;
@@ -20,10 +20,9 @@ public sealed class TextFace : IDisposable
         File = file;
         EmSize = emSize;
         Baseline = baseline;
-        // HarfBuzz reads the bytes where they lie for as long as the face lives: a copy of its own.
-        _bytes = Marshal.AllocHGlobal(file.Data.Length);
-        Marshal.Copy(file.Data, 0, _bytes, file.Data.Length);
-        _blob = new Blob(_bytes, file.Data.Length, MemoryMode.ReadOnly);
+        // HarfBuzz reads the file's bytes where they lie for as long as the face lives: held still.
+        _pinned = GCHandle.Alloc(file.Data, GCHandleType.Pinned);
+        _blob = new Blob(_pinned.AddrOfPinnedObject(), file.Data.Length, MemoryMode.ReadOnly);
         _blob.MakeImmutable();
         _face = new Face(_blob, 0);
         _face.MakeImmutable();
@@ -58,6 +57,6 @@ public sealed class TextFace : IDisposable
         Font.Dispose();
         _face.Dispose();
         _blob.Dispose();
-        Marshal.FreeHGlobal(_bytes);
+        if (_pinned.IsAllocated) _pinned.Free();
     }
 }

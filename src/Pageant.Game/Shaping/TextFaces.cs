@@ -18,11 +18,18 @@ public sealed class TextFaces : IDisposable
     private static readonly ImmutableArray<Family> ChineseChain = [Family.Chinese, Family.Japanese, Family.Main, Family.Arabic];
 
     private readonly TextFace?[] _slots;
+    // The other scripts' files, read the first time a character needs them: English never does.
+    private readonly Func<FontFile?[]>?[] _unread;
+    private readonly float _em, _baseline;
 
-    private TextFaces(TextFace?[] slots) => _slots = slots;
+    private TextFaces(TextFace?[] slots, Func<FontFile?[]>?[] unread, float em, float baseline) =>
+        (_slots, _unread, _em, _baseline) = (slots, unread, em, baseline);
 
-    /// <summary>The faces of these files; the main pair sets the em and baseline every other face is drawn at.</summary>
-    public static TextFaces From(FontFaces main, FontFile?[] arabic, FontFile?[] japanese, FontFile?[] chinese)
+    /// <summary>
+    /// The faces of these files (each other family's pair read when first needed); the main pair
+    /// sets the em and baseline every other face is drawn at.
+    /// </summary>
+    public static TextFaces From(FontFaces main, Func<FontFile?[]> arabic, Func<FontFile?[]> japanese, Func<FontFile?[]> chinese)
     {
         var slots = new TextFace?[8];
         // The game's own face is drawn larger when its capitals are small for its line, centred on
@@ -39,37 +46,51 @@ public sealed class TextFaces : IDisposable
         // The others share its em and baseline, as a fallback face does in a line of mixed scripts.
         slots[0] = Make(main.For(bold: false), em, baseline);
         slots[1] = main.For(bold: false) == main.For(bold: true) ? slots[0] : Make(main.For(bold: true), em, baseline);
-        Pair(slots, Family.Arabic, arabic, em, baseline);
-        Pair(slots, Family.Japanese, japanese, em, baseline);
-        Pair(slots, Family.Chinese, chinese, em, baseline);
-        return new TextFaces(slots);
+        return new TextFaces(slots, [null, arabic, japanese, chinese], em, baseline);
+    }
+
+    // Reads a family's files the first time it is asked for.
+    private void Read(Family family)
+    {
+        if (_unread[(int)family] == null) return;
+        lock (_unread)
+        {
+            if (_unread[(int)family] is not { } read) return;
+            var files = read();
+            int at = 2 * (int)family;
+            _slots[at] = Make(files.ElementAtOrDefault(0), _em, _baseline);
+            _slots[at + 1] = Make(files.ElementAtOrDefault(1), _em, _baseline);
+            _unread[(int)family] = null;
+        }
     }
 
     /// <summary>Capitals take this share of a line: the size every screen's labels were laid out for.</summary>
     public const float CapShare = 0.62f;
 
-    private static void Pair(TextFace?[] slots, Family family, FontFile?[] files, float em, float baseline)
-    {
-        int at = 2 * (int)family;
-        slots[at] = Make(files.ElementAtOrDefault(0), em, baseline);
-        slots[at + 1] = Make(files.ElementAtOrDefault(1), em, baseline);
-    }
-
     private static TextFace? Make(FontFile? file, float em, float baseline) => file == null ? null : new TextFace(file, em, baseline);
 
     /// <summary>The face in a slot, or null when that file could not be used.</summary>
-    public TextFace? this[int slot] => (uint)slot < (uint)_slots.Length ? _slots[slot] : null;
+    public TextFace? this[int slot]
+    {
+        get
+        {
+            if ((uint)slot >= (uint)_slots.Length) return null;
+            Read((Family)(slot / 2));
+            return _slots[slot];
+        }
+    }
 
     public int SlotCount => _slots.Length;
 
     /// <summary>Whether any face at all can shape text; without one the host draws in its built-in face.</summary>
-    public bool Any => Array.Exists(_slots, s => s != null);
+    public bool Any => Main(false) >= 0 || Enumerable.Range(0, _slots.Length).Any(s => this[s] != null);
 
     /// <summary>The slot that draws the main face at this weight, or -1 when there is none.</summary>
     public int Main(bool bold) => Slot(Family.Main, bold);
 
     private int Slot(Family family, bool bold)
     {
+        Read(family);
         int at = 2 * (int)family;
         if (_slots[at + (bold ? 1 : 0)] != null) return at + (bold ? 1 : 0);
         if (_slots[at + (bold ? 0 : 1)] != null) return at + (bold ? 0 : 1);
@@ -106,7 +127,7 @@ public sealed class TextFaces : IDisposable
     };
 
     /// <summary>Whether some face has a glyph for the character (the main face's question mark aside).</summary>
-    public bool Covers(int codepoint) => Array.Exists(_slots, s => s != null && s.Covers(codepoint));
+    public bool Covers(int codepoint) => Enumerable.Range(0, _slots.Length).Any(s => this[s]?.Covers(codepoint) == true);
 
     public void Dispose()
     {
