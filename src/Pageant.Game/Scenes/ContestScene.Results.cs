@@ -26,7 +26,8 @@ public static partial class ContestScene
         Words(frame, "Title", "results.title", 0, 570, 860, 90, 66, Ink);
 
         // The rank: a slot that lights up when the panel opens, and the bar the judging filled.
-        var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
+        // The row runs the other way in right-to-left writing: the slot (its crown in its art) as one piece.
+        var rank = MovesAsOne(Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element);
         Words(rank, "Caption", "results.rankUp", 25, 0, 190, 56, 38, Color.White, outline: Ink);
         pm.rankSlot = rank;
         var bar = Mirrors(Node(frame, "RankBar", 130, 460, 0, 0));
@@ -36,7 +37,7 @@ public static partial class ContestScene
         ui.rankFillbar = Layer(bar, "Fill", skin.RankBarFill);
         ui.rankFillbar.FillMethod = FillMethod.Horizontal;
         ui.rankFillbar.FillAmount = 0;
-        pm.rankBot = Picture(frame, "RankStar", skin.StarFull, 370, 460, 90, 90, active: false).Element;
+        pm.rankBot = Mirrors(Picture(frame, "RankStar", skin.StarFull, 370, 460, 90, 90, active: false).Element);
         Pop(pm.rankBot, 0.3f, 1f, 0.45f);
 
         Picture(frame, "Gem", skin.GemIcon, -120, 345, 110, 110);

@@ -34,6 +34,8 @@ public sealed class RightToLeftTests : ContestFixture
             "Canvas/GamePanel/AllScroller/PlayerBadge", "Canvas/GamePanel/AllScroller/RivalBadge",
             "Canvas/SubmitPanel/SubmitPanelBar/SubmitButtons/BackButton", "Canvas/SubmitPanel/SubmitPanelBar/SubmitButtons/SubmitButton",
             "Canvas/SubmitPanel/SubmitPanelBar/ScreenShotButton", "Canvas/CoinSlotHolder/CoinSlot", "Canvas/GamePanel/ScoreSlot",
+            // The results' rank row: its slot, its bar and the star at its end, all the other way.
+            "Canvas/LevelCompletePanel/Frame/RankSlot", "Canvas/LevelCompletePanel/Frame/RankBar", "Canvas/LevelCompletePanel/Frame/RankStar",
         ];
         string[] kept =
         [
