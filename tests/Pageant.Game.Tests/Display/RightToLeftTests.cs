@@ -33,7 +33,7 @@ public sealed class RightToLeftTests : ContestFixture
             "Canvas/GamePanel/AllScroller/MakeUpButton", "Canvas/GamePanel/AllScroller/PreviewButton",
             "Canvas/GamePanel/AllScroller/PlayerBadge", "Canvas/GamePanel/AllScroller/RivalBadge",
             "Canvas/SubmitPanel/SubmitPanelBar/SubmitButtons/BackButton", "Canvas/SubmitPanel/SubmitPanelBar/SubmitButtons/SubmitButton",
-            "Canvas/SubmitPanel/SubmitPanelBar/ScreenShotButton", "Canvas/CoinSlotHolder/CoinSlot", "Canvas/GamePanel/ScoreSlot",
+            "Canvas/SubmitPanel/SubmitPanelBar/SubmitButtons/ScreenShotButton", "Canvas/CoinSlotHolder/CoinSlot", "Canvas/GamePanel/ScoreSlot",
             // The results' rank row: its slot, its bar and the star at its end, all the other way.
             "Canvas/LevelCompletePanel/Frame/RankSlot", "Canvas/LevelCompletePanel/Frame/RankBar", "Canvas/LevelCompletePanel/Frame/RankStar",
         ];
