@@ -151,8 +151,8 @@ public class LabelsFitWindowTests
     private static (Vector2 Min, Vector2 Max) TextRect(Label label, float width, float height)
     {
         var e = label.Element;
-        float halfW = e.Size.X / 2, ink = height * InkShare / 2;
-        float x0 = label.Align switch { TextAlign.Left => -halfW, TextAlign.Right => halfW - width, _ => -width / 2 };
+        float ink = height * InkShare / 2;
+        float x0 = Rendering.TextRenderer.LineStart(label, width);
         return CanvasBounds(e, x0, -ink, x0 + width, ink);
     }
 
@@ -202,8 +202,7 @@ public class LabelsFitWindowTests
     private static string? OffScreen(Label label, float width, float height)
     {
         var e = label.Element;
-        float halfW = e.Size.X / 2;
-        float x0 = label.Align switch { TextAlign.Left => -halfW, TextAlign.Right => halfW - width, _ => -width / 2 };
+        float x0 = Rendering.TextRenderer.LineStart(label, width);
         var (min, max) = CanvasBounds(e, x0, -height / 2, x0 + width, height / 2);
         // Inside a scrolling list, the list's sides are the edges (it moves along its length only).
         for (var p = e.Parent; p != null; p = p.Parent)

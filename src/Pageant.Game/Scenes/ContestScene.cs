@@ -115,7 +115,8 @@ public static partial class ContestScene
 
     private static void BuildStage(Build_ b)
     {
-        var stage = Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height);
+        // The stage and the models are a picture: right-to-left writing leaves them as they are.
+        var stage = Keeps(Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height));
         var pm = b.Pm;
 
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);
