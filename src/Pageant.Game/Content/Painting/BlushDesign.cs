@@ -68,56 +68,60 @@ internal sealed class BlushDesign : ItemDesign
 
     public override void Draw(SKCanvas c)
     {
+        // Pale palette shades vanish on the skin's own cheek warmth: the worn rouge is the shade
+        // with more colour in it, so every blush reads at the close-up.
+        _colour.ToHsv(out var h, out var s, out var v);
+        var rouge = SKColor.FromHsv(h, Math.Min(100, s + 28), v * 0.93f);
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * CheekX, y = CheekY;
             switch (_kind)
             {
                 case Kind.Round:
-                    Ink.Glow(c, x, y, 15, 11, _colour.Alpha(0.6f));
+                    Ink.Glow(c, x, y, 16, 12, rouge.Alpha(0.85f));
                     break;
                 case Kind.Lifted:
                     c.Save();
                     c.Translate(x + side * 4, y - 4);
                     c.RotateDegrees(side * -25);
-                    Ink.Glow(c, 0, 0, 18, 8, _colour.Alpha(0.6f));
+                    Ink.Glow(c, 0, 0, 19, 9, rouge.Alpha(0.85f));
                     c.Restore();
                     break;
                 case Kind.Wide:
-                    Ink.Glow(c, x, y + 2, 20, 12, _colour.Alpha(0.5f));
+                    Ink.Glow(c, x, y + 2, 20, 12, rouge.Alpha(0.75f));
                     break;
                 case Kind.Glow:
-                    Ink.Glow(c, x, y, 15, 10, _colour.Alpha(0.45f));
+                    Ink.Glow(c, x, y, 15, 10, rouge.Alpha(0.75f));
                     Ink.Glow(c, x - side * 2, y - 7, 8, 3, SKColors.White.Alpha(0.6f));
                     break;
                 case Kind.Hearts:
                 {
-                    Ink.Glow(c, x, y, 13, 9, _colour.Alpha(0.35f));
-                    using var h = Ink.Heart(x, y, 5.5f);
-                    Ink.Fill(c, h, _colour.Shadow(0.1f).Alpha(0.85f));
+                    Ink.Glow(c, x, y, 13, 9, rouge.Alpha(0.5f));
+                    using var heart = Ink.Heart(x, y, 6f);
+                    Ink.Fill(c, heart, rouge.Shadow(0.15f).Alpha(0.9f));
                     Ink.Glow(c, x - 1.5f, y - 1.5f, 1.5f, 1, SKColors.White.Alpha(0.8f));
                     break;
                 }
                 case Kind.Stars:
                 {
-                    Ink.Glow(c, x, y, 13, 9, _colour.Alpha(0.35f));
-                    using var s = Ink.Star(x + side * 3, y - 2, 6, 2.6f, 5);
-                    Ink.Fill(c, s, Hue.Rgb(0xFFD54F));
+                    Ink.Glow(c, x, y, 13, 9, rouge.Alpha(0.55f));
+                    using var star = Ink.Star(x + side * 3, y - 2, 6, 2.6f, 5);
+                    Ink.Fill(c, star, Hue.Rgb(0xFFD54F));
                     Ink.Sparkle(c, x - side * 6, y + 4, 3, SKColors.White);
                     break;
                 }
                 case Kind.Freckles:
                 {
-                    Ink.Glow(c, x, y, 14, 9, _colour.Alpha(0.45f));
-                    using var dot = Ink.Solid(Hue.Rgb(0xA0644A).Alpha(0.6f));
-                    for (int i = 0; i < 6; i++) c.DrawCircle(x + (i % 3 - 1) * 6 + (i / 3) * 3 - side * 2, y - 2 + (i / 3) * 5, 0.9f, dot);
+                    Ink.Glow(c, x, y, 14, 9, rouge.Alpha(0.7f));
+                    using var dot = Ink.Solid(Hue.Rgb(0xA0644A).Alpha(0.75f));
+                    for (int i = 0; i < 6; i++) c.DrawCircle(x + (i % 3 - 1) * 6 + (i / 3) * 3 - side * 2, y - 2 + (i / 3) * 5, 1.1f, dot);
                     break;
                 }
                 case Kind.Dots:
                 {
-                    using var dot = Ink.Solid(_colour.Alpha(0.7f));
+                    using var dot = Ink.Solid(rouge.Alpha(0.85f));
                     for (int i = 0; i < 3; i++) c.DrawCircle(x + (i - 1) * 6, y + MathF.Abs(i - 1) * -1.5f, 2.2f, dot);
-                    Ink.Glow(c, x, y, 12, 8, _colour.Alpha(0.3f));
+                    Ink.Glow(c, x, y, 12, 8, rouge.Alpha(0.5f));
                     break;
                 }
             }

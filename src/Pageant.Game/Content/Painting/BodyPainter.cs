@@ -187,8 +187,9 @@ internal static class BodyPainter
         using var p = new SKPath();
         for (int side = -1; side <= 1; side += 2)
         {
-            p.MoveTo(side * 13, BrowY + 4);
-            p.CubicTo(side * 22, BrowY - 2, side * 34, BrowY - 5, side * 48, BrowY + 1);
+            // At rest: the inner end level with the tail under one smooth arch.
+            p.MoveTo(side * 15, BrowY + 1.5f);
+            p.CubicTo(side * 25, BrowY - 3.5f, side * 37, BrowY - 4.5f, side * 48, BrowY + 1.5f);
         }
         using var pen = Ink.Line(colour, width);
         c.DrawPath(p, pen);

@@ -29,14 +29,15 @@ internal sealed class EyebrowDesign : FaceDesign
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            // A tapered shape: thick near the nose, peaking at the arch, thin at the tail.
-            float y0 = BrowY + 2 + _lift * 0.3f;
+            // A brow at rest: one smooth arch peaking two-thirds out, its rounded inner end level
+            // with the tail, thickest near the nose and tapering out (a sharp peak reads as a frown).
+            float peak = BrowY - 2 - _arch, tailY = BrowY + 2 + _lift * 0.4f;
+            float innerTop = BrowY + 1 - _thick * 0.4f, innerBottom = BrowY + 1 + _thick * 0.45f;
             using var p = new SKPath();
-            p.MoveTo(side * 12, y0 - _thick * 0.2f);
-            p.CubicTo(side * 22, BrowY - 1, side * 32, BrowY - 3 - _arch * 0.5f, side * 36, BrowY - 3 - _arch + _lift);
-            p.CubicTo(side * 42, BrowY - 1 - _arch * 0.5f, side * (_tail - 2), BrowY + 1, side * _tail, BrowY + 3 + _lift);
-            p.CubicTo(side * (_tail - 4), BrowY + 1 - _thick * 0.2f, side * 40, BrowY - 2 - _arch * 0.5f + _thick * 0.55f, side * 35, BrowY - 3 - _arch + _lift + _thick * 0.8f);
-            p.CubicTo(side * 30, BrowY - 2 + _thick, side * 20, y0 + _thick * 0.7f, side * 12, y0 + _thick * 0.75f);
+            p.MoveTo(side * 15, innerTop);
+            p.CubicTo(side * 25, peak - _arch * 0.1f, side * 37, peak - 0.6f, side * _tail, tailY);
+            p.CubicTo(side * (_tail - 8), tailY - 0.4f + _thick * 0.3f, side * 30, peak + _thick * 0.95f, side * 15, innerBottom);
+            p.CubicTo(side * 12, innerBottom - _thick * 0.15f, side * 12, innerTop + _thick * 0.15f, side * 15, innerTop);
             p.Close();
             Ink.Gradient(c, p, new SKPoint(side * 12, 0), new SKPoint(side * _tail, 0), [_colour.Light(0.2f).Alpha(0.85f), _colour, _colour.Alpha(0.9f)]);
             if (_feathered)
@@ -46,8 +47,8 @@ internal sealed class EyebrowDesign : FaceDesign
                 using var hair = Ink.Line(_colour.Dark(0.3f).Alpha(0.8f), 0.7f);
                 for (int i = 0; i < 9; i++)
                 {
-                    float x = side * (14 + i * 3.6f);
-                    c.DrawLine(x, BrowY + 3 - i * 0.3f, x + side * 2.5f, BrowY - 2 - (i < 6 ? _arch * i / 6 : _arch * (9 - i) / 3), hair);
+                    float x = side * (16 + i * 3.4f);
+                    c.DrawLine(x, innerBottom - i * 0.2f, x + side * 2.5f, peak - 1, hair);
                 }
                 c.Restore();
             }

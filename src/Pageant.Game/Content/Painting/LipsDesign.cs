@@ -11,12 +11,20 @@ internal sealed class LipsDesign : FaceDesign
 
     public LipsDesign(ModePalette pal, int index)
     {
-        _colour = pal.LipColours[(index * 3) % pal.LipColours.Length];
+        _colour = Worn(pal.LipColours[(index * 3) % pal.LipColours.Length]);
         _inner = pal.LipColours[(index * 3 + 4) % pal.LipColours.Length];
         _finish = index % 5;
         _scale = 1.05f + (index % 3) * 0.05f;
         _peak = 0.9f + ((index * 2) % 4) * 0.15f;
         _full = 1.15f + ((index + 1) % 3) * 0.12f;
+    }
+
+    /// <summary>A shade close to the model's bare lips is worn a step deeper, so it never reads as no lipstick.</summary>
+    private static SKColor Worn(SKColor shade)
+    {
+        var bare = SkinTone.Model.Lip;
+        int distance = Math.Abs(shade.Red - bare.Red) + Math.Abs(shade.Green - bare.Green) + Math.Abs(shade.Blue - bare.Blue);
+        return distance < 60 ? shade.Shadow(0.35f) : shade;
     }
 
     public override SKRect Area => new(-26, -500, 26, -466);
