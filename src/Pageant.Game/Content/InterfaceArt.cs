@@ -50,6 +50,9 @@ public sealed class InterfaceArt
     public Sprite ItemButtonSelected { get; }
     /// <summary>The calendar's last day: a wide golden cell across the bottom row, with a heap of coins.</summary>
     public Sprite DayCellWide { get; }
+    /// <summary>The claimed day's veils: each its cell's rounded card in white, for tinting, so no corner shows past the card.</summary>
+    public Sprite DayCellVeil { get; }
+    public Sprite DayCellWideVeil { get; }
     /// <summary>A camera flash going off in the crowd: a white burst with a soft blue-white halo.</summary>
     public Sprite CameraFlash { get; }
     public Sprite LockBadge { get; }
@@ -200,6 +203,8 @@ public sealed class InterfaceArt
         ItemButtonDefault = _render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
         ItemButtonSelected = _render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
         DayCellWide = _render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
+        DayCellVeil = _render.Picture("ui/day-cell/veil", 180, 210, 0.5f, c => CardVeil(c, ItemCardShape));
+        DayCellWideVeil = _render.Picture("ui/day-cell/wide-veil", 790, 230, 0.4f, c => CardVeil(c, WideDayCellShape));
         CameraFlash = _render.Picture("ui/camera-flash", 200, 200, 0.6f, CameraFlashArt);
         LockBadge = _render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
         UnlockedBadge = _render.Picture("ui/badge/unlocked", 160, 160, 1f, OpenPadlock);
@@ -518,9 +523,19 @@ public sealed class InterfaceArt
         c.DrawLine(72, 35, 38, 69, x);
     }
 
+    private static SKPath ItemCardShape() => Ink.RoundRect(8, 8, 164, 190, 24);
+
+    private static SKPath WideDayCellShape() => Ink.RoundRect(8, 8, 774, 212, 28);
+
+    private static void CardVeil(SKCanvas c, Func<SKPath> shape)
+    {
+        using var card = shape();
+        Ink.Fill(c, card, SKColors.White);
+    }
+
     private static void ItemCard(SKCanvas c, bool selected)
     {
-        using var card = Ink.RoundRect(8, 8, 164, 190, 24);
+        using var card = ItemCardShape();
         Ink.DropShadow(c, card, 0, 4, 4, SKColors.Black.Alpha(0.25f));
         if (selected) Ink.Vertical(c, card, Hue.Rgb(0xFFF3FA), Hue.Rgb(0xFFD0E6));
         else Ink.Vertical(c, card, SKColors.White, Hue.Rgb(0xEEE8FA));
@@ -567,7 +582,7 @@ public sealed class InterfaceArt
 
     private static void WideDayCell(SKCanvas c)
     {
-        using var card = Ink.RoundRect(8, 8, 774, 212, 28);
+        using var card = WideDayCellShape();
         Ink.DropShadow(c, card, 0, 4, 5, SKColors.Black.Alpha(0.28f));
         Ink.Vertical(c, card, Hue.Rgb(0xFFFBEA), Hue.Rgb(0xFFE08A));
         c.Save();

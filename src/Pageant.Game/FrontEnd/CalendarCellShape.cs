@@ -9,7 +9,14 @@ public class CalendarCellShape : Behaviour, ISpriteHolder
     public Image? background;
     public Sprite? wideSprite;
 
-    void ISpriteHolder.ListSprites(SpriteList list) => list.Add(wideSprite);
+    /// <summary>The wide card's veil, which keeps to its rounded corners.</summary>
+    public Sprite? wideVeil;
+
+    void ISpriteHolder.ListSprites(SpriteList list)
+    {
+        list.Add(wideSprite);
+        list.Add(wideVeil);
+    }
     public Image? image;
     public Label? dayLabel;
     public Label? amountLabel;
@@ -37,6 +44,7 @@ public class CalendarCellShape : Behaviour, ISpriteHolder
         {
             Place(veil.Element.Parent, Vector3.Zero, Element.Size);
             Place(veil.Element, Vector3.Zero, Element.Size);
+            veil.Sprite = wideVeil ?? veil.Sprite;
         }
         if (tick != null) tick.LocalPosition = new Vector3(Element.Size.X / 2 - 60, 60, 0);
         if (ready != null) ready.LocalPosition = new Vector3(Element.Size.X / 2 - 60, 10, 0);

@@ -202,13 +202,14 @@ public static partial class MainMenuScene
         // On the cell's coloured band: white with the menu's outline reads on it.
         var amount = Text(e, "Amount", "0", 0, -85, 230, 50, 42, Color.White, outline: Ink);
         var claimed = Node(e, "Claimed", 0, 0, 250, 230, active: false);
-        var veil = Picture(claimed, "Veil", null, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
+        var veil = Picture(claimed, "Veil", ui.DayCellVeil, 0, 0, 250, 230, new Color(0.2f, 0.05f, 0.25f, 0.35f));
         var tick = Picture(claimed, "Tick", ui.Tick, 70, 60, 72, 72);
         // The day that is ready shows a burst beside its reward.
         var ready = Picture(e, "Ready", ui.ReadyBadge, 86, 10, 78, 78, active: false).Element;
         e.AddComponent<CalendarCellShape>(s =>
         {
             (s.background, s.wideSprite, s.image, s.dayLabel, s.amountLabel) = (bg, ui.DayCellWide, image, day, amount);
+            s.wideVeil = ui.DayCellWideVeil;
             (s.veil, s.tick, s.ready) = (veil, tick.Element, ready);
         });
         return e.AddComponent<DailyRewardUI>(c =>

@@ -46,4 +46,37 @@ public class DailyRewardWindowTests : MenuFixture
         // A claimed last day is veiled to its edges.
         Assert.Equal(790f, last.Find("Claimed/Veil")!.Size.X);
     }
+    [Fact]
+    public void AClaimedDaysVeilKeepsInsideItsCardsRoundedOutline()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.Click("DailyClaimButton");
+        Host.RunFrames(2);
+        Host.Click("ClaimButton");
+        Host.RunFrames(2);
+        Assert.True(Window.dailyRewardsUI[0].claimedMark!.ActiveSelf);
+        foreach (var cell in Window.dailyRewardsUI.Select(u => u.Element))
+        {
+            var veil = cell.Find("Claimed/Veil")!;
+            Assert.Equal(cell.Size, veil.Size);
+            var card = cell.GetComponent<Pageant.Engine.UI.Image>()!.Sprite!.Pixels.Whole();
+            // A veil without a picture is a plain box over the whole cell.
+            var shade = veil.GetComponent<Pageant.Engine.UI.Image>()!.Sprite?.Pixels.Whole();
+            int outside = 0, inside = 0;
+            // Both pictures fill the same box: a veiled point must fall on the card itself, not on its shadow or the corner beyond.
+            for (int y = 0; y < card.Height; y++)
+                for (int x = 0; x < card.Width; x++)
+                {
+                    if (shade != null)
+                    {
+                        int sx = (int)((x + 0.5f) * shade.Width / card.Width), sy = (int)((y + 0.5f) * shade.Height / card.Height);
+                        if (shade.Pixels[(sy * shade.Width + sx) * 4 + 3] < 8) continue;
+                    }
+                    if (card.Pixels[(y * card.Width + x) * 4 + 3] < 200) outside++;
+                    else inside++;
+                }
+            Assert.Equal(0, outside);
+            Assert.True(inside > card.Width * card.Height / 2, "the veil covers the card");
+        }
+    }
 }
