@@ -77,10 +77,6 @@ public sealed class CappedAppendFile : IDisposable
             string target = DamagedFiles.MoveAside(Path, UtcNow());
             _notes.Add($"{Path} was {StoredFile.Describe(kind)}, not a file; kept it as {target} and started a new one");
         }
-        else if (kind == FileKind.Regular && new FileInfo(Path).Length >= MaxBytes)
-        {
-            StartAfresh();
-        }
         _stream = StoredFile.OpenAppend(Path);
         _length = _stream.Length;
     }
