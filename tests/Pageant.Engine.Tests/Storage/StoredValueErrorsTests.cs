@@ -1,0 +1,34 @@
+using Pageant.Engine.Storage;
+using Pageant.Engine.Tests.Storage.Fixtures;
+
+namespace Pageant.Engine.Tests.Storage;
+
+/// <summary>What the log is told when a stored value is of the wrong kind: where, what was wanted and what was found.</summary>
+public sealed class StoredValueErrorsTests
+{
+    [Theory]
+    [InlineData("""{ "whole": {} }""", "$.whole: expected a 32-bit integer, found an object")]
+    [InlineData("""{ "wide": [] }""", "$.wide: expected a 64-bit integer, found an array")]
+    [InlineData("""{ "wide": 1.25 }""", "$.wide: expected a 64-bit integer, found the number 1.25")]
+    [InlineData("""{ "single": "1" }""", "$.single: expected a number within float range, found a string")]
+    [InlineData("""{ "real": true }""", "$.real: expected a number within double range, found true")]
+    [InlineData("""{ "real": 1e400 }""", "$.real: expected a number within double range, found the number 1e400")]
+    [InlineData("""{ "real": false }""", "$.real: expected a number within double range, found false")]
+    [InlineData("""{ "whole": null }""", "$.whole: expected a 32-bit integer, found null")]
+    public void AValueOfTheWrongKindSaysWhereWhatWasWantedAndWhatWasFound(string json, string message)
+    {
+        var error = Assert.Throws<JsonFieldsException>(() => JsonFields.FromJson<WithNumbers>(json));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ADoubleJsonCannotHoldIsRefusedWithItsLocation(double value)
+    {
+        var error = Assert.Throws<JsonFieldsException>(() => JsonFields.ToJson(new WithNumbers { real = value }));
+        Assert.Equal("$.real", error.Path);
+        Assert.EndsWith("cannot be written: JSON has no infinities or NaN", error.Message);
+    }
+}
