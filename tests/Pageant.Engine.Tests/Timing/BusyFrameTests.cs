@@ -120,3 +120,52 @@ public class BusyFrameTests
         protected internal override void OnDestroyed() => Invoke(() => Ran++, 0.5f);
     }
 }
+
+/// <summary>When a sequence or a delayed call fails, the log line says whose and which.</summary>
+[Collection("engine log")]
+public sealed class SequenceFailureLineTests
+{
+    private sealed class Broken : Behaviour
+    {
+        public IEnumerator Routine()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
+
+        public void Later() => throw new InvalidOperationException("call broke");
+    }
+
+    /// <summary>An enumerator that is no iterator method: it goes by its own type's name.</summary>
+    private sealed class HandWritten : IEnumerator
+    {
+        public object? Current => null;
+        public bool MoveNext() => throw new InvalidOperationException("hand-written broke");
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void TheLineNamesTheBehaviourAndTheRoutineOrMethodAndOnlyThatOneEnds()
+    {
+        var lines = new List<string>();
+        var host = new HeadlessHost(new World { ContainFailures = true, FailureLog = lines.Add }, 0.125f);
+        var broken = new Element(host.World, "Stage").AddComponent<Broken>();
+        var healthy = new Element(host.World, "Healthy").AddComponent<Probe>();
+        int ticks = 0;
+        healthy.StartSequence(Tick());
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+
+        var failing = broken.StartSequence(broken.Routine());
+        broken.StartSequence(new HandWritten());
+        broken.Invoke(broken.Later, 0.25f);
+        host.RunFrames(3);
+
+        Assert.True(failing.IsFinished);
+        Assert.Equal(4, ticks);
+        Assert.Equal(3, lines.Count);
+        Assert.Contains($"{broken}: sequence HandWritten", lines[0]);
+        Assert.Contains($"{broken}: sequence Routine", lines[1]);
+        Assert.Contains($"{broken}: Later (delayed call)", lines[2]);
+        Assert.Equal(1, host.World.Sequences.RunningCount);
+    }
+}
