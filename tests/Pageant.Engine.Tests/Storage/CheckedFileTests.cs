@@ -27,6 +27,8 @@ public sealed class CheckedFileTests : IDisposable
         Assert.Equal($"SavedGame.json sha256 {Sha("one")}\n", File.ReadAllText(CheckedFile.CheckPath(path)));
         Assert.False(File.Exists(CheckedFile.PreviousPath(path)));
         Assert.Null(CheckedFile.ReadPrevious(path)); // a check of one line has no save before to give
+        CheckedFile.Write(path, "one", lastGood: "one"); // again unchanged, with still nothing before it
+        Assert.Equal($"SavedGame.json sha256 {Sha("one")}\n", File.ReadAllText(CheckedFile.CheckPath(path)));
 
         CheckedFile.Write(path, "two", lastGood: "one");
         string both = $"SavedGame.json sha256 {Sha("two")}\nSavedGame.json.previous sha256 {Sha("one")}\n";
@@ -68,6 +70,10 @@ public sealed class CheckedFileTests : IDisposable
 
         Assert.Equal(inode, Inode(CheckedFile.PreviousPath(path)));
         Assert.NotEqual(inode, Inode(path));
+        inode = Inode(path);
+        CheckedFile.Write(path, "third", lastGood: "second"); // over the save before that
+        Assert.Equal(inode, Inode(CheckedFile.PreviousPath(path)));
+        Assert.Equal("second", File.ReadAllText(CheckedFile.PreviousPath(path)));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
 
@@ -127,6 +133,7 @@ public sealed class CheckedFileTests : IDisposable
     [InlineData("changed")]
     [InlineData("fifo")]
     [InlineData("check of one line")]
+    [InlineData("no check")]
     public void TheSaveBeforeIsGivenOnlyWhenItIsThereAndMatchesTheCheck(string spoil)
     {
         string path = PathOf();
@@ -139,6 +146,7 @@ public sealed class CheckedFileTests : IDisposable
             case "missing": File.Delete(previous); break;
             case "changed": File.WriteAllText(previous, "onf"); break;
             case "fifo": File.Delete(previous); FileFixtures.MakeFifo(previous); break;
+            case "no check": File.Delete(CheckedFile.CheckPath(path)); break;
             case "check of one line": File.WriteAllText(CheckedFile.CheckPath(path), $"SavedGame.json sha256 {Sha("two")}\n"); break;
         }
 
@@ -182,6 +190,24 @@ public sealed class CheckedFileTests : IDisposable
         CheckedFile.Write(path, "three", lastGood: "two"); // a new save before, written afresh
         Assert.Equal((owner, owner, owner),
             (File.GetUnixFileMode(path), File.GetUnixFileMode(CheckedFile.CheckPath(path)), File.GetUnixFileMode(CheckedFile.PreviousPath(path))));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALinkAtTheSaveBeforesPlaceNeverPassesThePermissionsOnToWhatItLeadsTo()
+    {
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        string path = PathOf(), elsewhere = PathOf("elsewhere.txt");
+        File.WriteAllText(elsewhere, "not ours");
+        File.SetUnixFileMode(elsewhere, open);
+        CheckedFile.Write(path, "one", lastGood: null);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.CreateSymbolicLink(CheckedFile.PreviousPath(path), elsewhere);
+
+        CheckedFile.Write(path, "one", lastGood: "one");
+
+        Assert.Equal(open, File.GetUnixFileMode(elsewhere));
+        Assert.Equal("not ours", File.ReadAllText(elsewhere));
     }
 
     [Fact]

@@ -98,6 +98,33 @@ public sealed class StoredBytesTests : IDisposable
     public void AFolderIsNeverOpenedToAppendTo()
     {
         Directory.CreateDirectory(PathOf("folder"));
-        Assert.Equal("is a folder, not a file", Assert.Throws<DamagedFileException>(() => StoredFile.OpenAppend(PathOf("folder"))).Problem);
+        var error = Assert.Throws<DamagedFileException>(() => StoredFile.OpenAppend(PathOf("folder")));
+        Assert.Equal((PathOf("folder") + " is a folder, not a file", "is a folder, not a file"), (error.Message, error.Problem));
+    }
+
+    /// <summary>Descriptors this process holds open on anything in the test's folder.</summary>
+    private int OpenHere() =>
+        new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos()
+            .Count(fd => fd.LinkTarget is { } target && target.StartsWith(_dir, StringComparison.Ordinal));
+
+    // A long run reads, writes and turns over its files thousands of times: none may leave a descriptor behind.
+    [Fact]
+    public void NothingLeavesAFileOpenBehindIt()
+    {
+        string log = PathOf("journal.log"), save = PathOf("SavedGame.json"), big = PathOf("big");
+        FileFixtures.MakeSparse(big, 2000);
+        for (int i = 0; i < 20; i++)
+        {
+            using (var file = new CappedAppendFile(log, maxBytes: 10))
+            {
+                file.Append("12345678\n");
+                file.Append("turn over\n");
+            }
+            AtomicFile.WriteAllText(save, "save " + i);
+            Assert.NotNull(StoredFile.ReadBytes(save));
+            Assert.NotNull(StoredFile.ReadHead(save, 4));
+            Assert.Throws<DamagedFileException>(() => StoredFile.ReadBytes(big, 1000));
+        }
+        Assert.Equal(0, OpenHere());
     }
 }
