@@ -31,4 +31,33 @@ public sealed class StoredValueErrorsTests
         Assert.Equal("$.real", error.Path);
         Assert.EndsWith("cannot be written: JSON has no infinities or NaN", error.Message);
     }
+
+    [Theory]
+    [InlineData("""{ "flag": 1 }""", "$.flag: expected true or false, found the number 1")]
+    [InlineData("""{ "label": 5 }""", "$.label: expected a string, found the number 5")]
+    [InlineData("""{ "label": "\ud800" }""", "$.label: a string that is not valid text (a lone UTF-16 surrogate)")]
+    [InlineData("""{ "flags": {} }""", "$.flags: expected an array, found an object")]
+    [InlineData("""{ "child": [] }""", "$.child: expected an object, found an array")]
+    [InlineData("""[]""", "$: expected an object, found an array")]
+    public void ARecordsFieldsSayWhatTheyWantedToo(string json, string message)
+    {
+        Assert.Equal(message, Assert.Throws<JsonFieldsException>(() => JsonFields.FromJson<Sample>(json)).Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "count": """, "$: not valid JSON: ")]
+    [InlineData("""{ "\ud800": 1 }""", "$: a key that is not valid text: ")]
+    public void ADocumentThatCannotBeReadSaysWhy(string json, string start)
+    {
+        Assert.StartsWith(start, Assert.Throws<JsonFieldsException>(() => JsonFields.FromJson<Sample>(json)).Message);
+    }
+
+    [Fact]
+    public void TrueAndFalseReadBackAsThemselves()
+    {
+        var read = JsonFields.FromJson<Sample>("""{ "flag": false, "flags": [true, false, true] }""");
+        Assert.False(read.flag);
+        Assert.Equal([true, false, true], read.flags);
+        Assert.True(JsonFields.FromJson<Sample>(JsonFields.ToJson(new Sample { flag = true })).flag);
+    }
 }
