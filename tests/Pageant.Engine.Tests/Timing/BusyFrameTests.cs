@@ -148,7 +148,7 @@ public sealed class SequenceFailureLineTests
     public void TheLineNamesTheBehaviourAndTheRoutineOrMethodAndOnlyThatOneEnds()
     {
         var lines = new List<string>();
-        var host = new HeadlessHost(new World { ContainFailures = true, FailureLog = lines.Add }, 0.125f);
+        var host = new HeadlessHost(new World { ContainFailures = true, FailureLog = (line, _) => lines.Add(line) }, 0.125f);
         var broken = new Element(host.World, "Stage").AddComponent<Broken>();
         var healthy = new Element(host.World, "Healthy").AddComponent<Probe>();
         int ticks = 0;
