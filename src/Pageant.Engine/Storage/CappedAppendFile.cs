@@ -9,7 +9,8 @@ namespace Pageant.Engine.Storage;
 /// </summary>
 public sealed class CappedAppendFile : IDisposable
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    // GetBytes never writes a byte order mark, whatever the encoding says of one.
+    private static readonly Encoding Utf8NoBom = Encoding.UTF8;
 
     private FileStream? _stream;
     private long _length;

@@ -15,7 +15,8 @@ public static class CheckedFile
     private const long MaxCheckBytes = 4096;
     private const string Algorithm = "sha256";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    // GetBytes never writes a byte order mark, whatever the encoding says of one.
+    private static readonly Encoding Utf8NoBom = Encoding.UTF8;
 
     public static string PreviousPath(string path) => path + PreviousSuffix;
 

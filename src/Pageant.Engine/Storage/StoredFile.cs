@@ -66,7 +66,7 @@ public static class StoredFile
     /// <summary>Stored bytes as text: UTF-8, a byte order mark skipped.</summary>
     public static string TextOf(byte[] bytes)
     {
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8);
         return reader.ReadToEnd();
     }
 

@@ -53,12 +53,22 @@ public sealed class StoredBytesTests : IDisposable
     public void LeftoversAreTheWritersOwnNamesOnlyAndAFolderThatIsNotThereHasNone()
     {
         string ours = ".a.0123456789abcdef0123456789abcdef.tmp";
-        string[] kept = [".0123456789abcdef0123456789abcdef.tmp", "..0123456789abcdef0123456789abcde.tmp", "a.0123456789abcdef0123456789abcdef.tmp"];
+        string[] kept = [".0123456789abcdef0123456789abcdef.tmp", "..0123456789abcdef0123456789abcde.tmp", "a.0123456789abcdef0123456789abcdef.tmp",
+                         "ab.0123456789abcdef0123456789abcdef.tmp"];
         foreach (string name in kept.Append(ours)) File.WriteAllText(PathOf(name), "");
 
         Assert.Equal(1, AtomicFile.RemoveLeftovers(_dir));
         Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(0, AtomicFile.RemoveLeftovers(PathOf("not there")));
+    }
+
+    [Fact]
+    public void APathThatNamesNoFileAndANegativeCapAreTheCallersMistakes()
+    {
+        Assert.Equal("/ names no file. (Parameter 'path')", Assert.Throws<ArgumentException>(() => AtomicFile.WriteAllText("/", "x")).Message);
+        File.WriteAllText(PathOf("a"), "x");
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoredFile.ReadBytes(PathOf("a"), -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => StoredFile.ReadHead(PathOf("a"), -1));
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public class FrameTimeTests
     {
         var clock = new World(seed: 1).Clock;
         clock.TimeScale = 0.5f;
-        Assert.Throws<ArgumentOutOfRangeException>(() => clock.TimeScale = bad);
+        Assert.StartsWith("time scale must be 0 or more", Assert.Throws<ArgumentOutOfRangeException>(() => clock.TimeScale = bad).Message);
         Assert.Equal(0.5f, clock.TimeScale);
     }
 }
