@@ -200,7 +200,7 @@ public class JsonFieldsTests
     public void UnsupportedFieldTypesAreNamed()
     {
         var error = Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new WithDictionary()));
-        Assert.Contains("table", error.Message);
+        Assert.StartsWith($"Field {typeof(WithDictionary)}.table: ", error.Message);
     }
 
     [Fact]
