@@ -141,7 +141,7 @@ public static class CheckedFile
         string directory = Path.GetDirectoryName(Path.GetFullPath(previous))!;
         string temp = Path.Combine(directory, $".{Path.GetFileName(previous)}.{Guid.NewGuid():N}.tmp");
         if (Posix.Available && StoredFile.KindOfEntry(path) == FileKind.Regular && SameContent(path, content)
-            && Posix.Link(path, temp, out _))
+            && Posix.Link(path, temp))
         {
             try
             {

@@ -63,13 +63,8 @@ internal static class Posix
     [DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int LinkNative([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string added);
 
-    /// <summary>link(2): a second name for the same file; false with <paramref name="errno"/> set.</summary>
-    public static bool Link(string existing, string added, out int errno)
-    {
-        bool ok = LinkNative(existing, added) == 0;
-        errno = ok ? 0 : Marshal.GetLastPInvokeError();
-        return ok;
-    }
+    /// <summary>link(2): a second name for the same file; false when the system would not make one.</summary>
+    public static bool Link(string existing, string added) => LinkNative(existing, added) == 0;
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxNative(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
