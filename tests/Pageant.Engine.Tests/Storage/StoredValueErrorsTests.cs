@@ -61,3 +61,18 @@ public sealed class StoredValueErrorsTests
         Assert.True(JsonFields.FromJson<Sample>(JsonFields.ToJson(new Sample { flag = true })).flag);
     }
 }
+
+public class HidesItsBase : Fixtures.SampleBase
+{
+    public new int baseValue = 5;
+}
+
+public sealed class DuplicateKeyTests
+{
+    [Fact]
+    public void ARecordWithTwoFieldsOfOneNameIsRefusedRatherThanWrittenWithTwoKeys()
+    {
+        var error = Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new HidesItsBase()));
+        Assert.Equal($"{typeof(HidesItsBase)} has two fields named baseValue; a JSON key must be unique.", error.Message);
+    }
+}
