@@ -130,6 +130,8 @@ public sealed class World
     public ScreenSettings Screen { get; } = new();
     /// <summary>How the screen is drawn for the player (text size, calm motion, contrast).</summary>
     public UI.DisplayOptions Display { get; } = new();
+    /// <summary>How the player's language is written: right to left mirrors marked layouts, and the forms of its characters.</summary>
+    public UI.Writing Writing { get; } = new();
     public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }

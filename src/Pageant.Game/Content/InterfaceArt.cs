@@ -53,6 +53,8 @@ public sealed class InterfaceArt
     /// <summary>A camera flash going off in the crowd: a white burst with a soft blue-white halo.</summary>
     public Sprite CameraFlash { get; }
     public Sprite LockBadge { get; }
+    /// <summary>The padlock sprung open in a golden glow: shown a moment on a tile just bought or unlocked.</summary>
+    public Sprite UnlockedBadge { get; }
     public Sprite VideoBadge { get; }
     // The marks that tell a state by their shape, not only by a colour: the item worn, the category
     // chosen, the side that leads the judging, the day whose reward is ready.
@@ -200,6 +202,7 @@ public sealed class InterfaceArt
         DayCellWide = _render.Picture("ui/day-cell/wide", 790, 230, 0.8f, WideDayCell);
         CameraFlash = _render.Picture("ui/camera-flash", 200, 200, 0.6f, CameraFlashArt);
         LockBadge = _render.Picture("ui/badge/lock", 64, 64, 1.5f, Padlock);
+        UnlockedBadge = _render.Picture("ui/badge/unlocked", 160, 160, 1f, OpenPadlock);
         VideoBadge = _render.Picture("ui/badge/video", 64, 64, 1.5f, c =>
         {
             using var bg = Ink.RoundRect(3, 3, 58, 58, 14);
@@ -609,6 +612,25 @@ public sealed class InterfaceArt
         using var hole = Ink.Solid(Hue.Rgb(0x6B3E00));
         c.DrawCircle(32, 41, 5, hole);
         c.DrawRect(30, 42, 4, 10, hole);
+    }
+
+    private static void OpenPadlock(SKCanvas c)
+    {
+        Ink.Glow(c, 80, 80, 78, 78, Hue.Rgb(0xFFE680).Alpha(0.95f));
+        foreach (var (x, y, r) in new[] { (30f, 34f, 14f), (132f, 42f, 11f), (124f, 128f, 13f), (36f, 122f, 9f) })
+            Ink.Sparkle(c, x, y, r, SKColors.White);
+        // The shackle sprung up: one leg still in the body, the other free above it.
+        using var shackle = Ink.Line(Hue.Rgb(0x9AA0B4), 11);
+        c.DrawArc(new SKRect(54, 10, 106, 62), 180, 180, false, shackle);
+        c.DrawLine(54, 36, 54, 76, shackle);
+        c.DrawLine(106, 36, 106, 50, shackle);
+        using var body = Ink.RoundRect(44, 72, 72, 58, 12);
+        Ink.DropShadow(c, body, 0, 3, 3, SKColors.Black.Alpha(0.3f));
+        Ink.Vertical(c, body, Hue.Rgb(0xFFE27A), Hue.Rgb(0xE59A12));
+        Ink.Stroke(c, body, Hue.Rgb(0xA56300), 4);
+        using var hole = Ink.Solid(Hue.Rgb(0x6B3E00));
+        c.DrawCircle(80, 96, 8, hole);
+        c.DrawRect(77, 98, 6, 16, hole);
     }
 
     private static void PopUp(SKCanvas c, float w, float h)

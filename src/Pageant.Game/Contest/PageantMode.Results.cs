@@ -68,7 +68,7 @@ public partial class PageantMode
     {
         yield return new WaitSeconds(0.5f);
         yield return new WaitSeconds(0.1f);
-        if (Model.PayPlain() is { } coins) StartSequence(AddCoins(0.1f, coins));
+        if (Model.PayPlain() is { } coins) StartSequence(AddCoins(0.1f, coins, earnedGems?.Element));
         RaiseRank();
         yield return new WaitSeconds(4f);
         LeaveForMenu();
@@ -117,7 +117,7 @@ public partial class PageantMode
         Tarnel_SaveLoad.SaveProgress();
     }
 
-    public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
+    public IEnumerator AddCoins(float delay, int coins, Element? from = null) => coinsInHand.HandOver(coinsAdder, coins, delay, from);
 
     /// <summary>Coins granted but not yet handed to the counter are paid straight in when the contest ends before the hand-over.</summary>
     private void PayCoinsInHand()

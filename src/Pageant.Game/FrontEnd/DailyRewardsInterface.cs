@@ -240,6 +240,8 @@ public class DailyRewardsInterface : Behaviour
                 CoinsAdder.AddToBalance(reward.reward);
                 var totalGems = MainMenu.Instance?.totalGems;
                 totalGems?.SayNumber(data.Coins);
+                // Out of the reward's picture on the pop-up, into the balance.
+                MainMenu.Instance?.coinsAdder?.ShowPaid(reward.reward, imageReward?.Element);
             }
             textReward?.Say("daily.gotAmount", ("amount", reward.reward), ("unit", DailyReward.UnitWords(reward.unit)));
             Tarnel_SaveLoad.SaveProgress();

@@ -55,7 +55,13 @@ public sealed class Texts
     /// <summary>The texts of the current world, in the language its settings choose.</summary>
     public static Texts Current => World.Current is { } world ? Of(world) : In(SystemLanguage.Choose(GameSettings.Current.language));
 
-    public static Texts Of(World world) => world.Services.GetOrAdd(() => In(SystemLanguage.Choose(GameSettings.Current.language)));
+    public static Texts Of(World world) => world.Services.GetOrAdd(() =>
+    {
+        var texts = In(SystemLanguage.Choose(GameSettings.Current.language));
+        // The layout is written the language's way (right to left, its characters' forms) from the start.
+        world.Writing.Use(texts.Language.Tag);
+        return texts;
+    });
 
     /// <summary>Raised after the language changed and every label showing a text was written again.</summary>
     public event Action<Texts>? Changed;
@@ -136,6 +142,7 @@ public sealed class Texts
         if (!Catalogue.Entries.TryGetValue(language.Tag, out var entries)) return;
         bool same = language == Language;
         Take(language, entries);
+        world.Writing.Use(language.Tag);
         if (same) return;
         Content.ArtTables.Of(world).RepaintWords(world);
         foreach (var shown in world.FindAll<Localized>(includeInactive: true))

@@ -12,7 +12,7 @@ public static partial class ContestScene
     /// <summary>One pause button per screen: the match-up's in its top-left corner, the dressing's between the two bottom buttons.</summary>
     private static Element[] BuildPauseButtons(Build_ b)
     {
-        var vs = PauseButton(b, b.Pm.uIElements.vsPanel!, -455, 640);
+        var vs = Mirrors(PauseButton(b, b.Pm.uIElements.vsPanel!, -455, 640));
         var dressing = PauseButton(b, b.Pm.uIElements.allScroller!, 0, -820);
         return [vs, dressing];
     }

@@ -21,7 +21,7 @@ public static partial class ContestScene
         // They twinkle around her, never on her face or crown, nor in a picture of them.
         pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11, keepClear: PreviewHead());
 
-        var bar = Node(panel, "SubmitPanelBar", 0, -820, 1000, 150);
+        var bar = Mirrors(Node(panel, "SubmitPanelBar", 0, -820, 1000, 150));
         ui.submitPanelBar = bar;
         var buttons = Node(bar, "SubmitButtons", 0, 0, 1000, 150);
         ui.submitBtns = buttons;
@@ -32,7 +32,7 @@ public static partial class ContestScene
         LabelButton(b, buttons, "ScreenShotButton", ButtonArt.Save, -330, 170, 260, 104, pm.TakeScreenShot);
         LabelButton(b, buttons, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
 
-        var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
+        var anyway = Mirrors(Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element);
         Words(anyway, "Message", "submit.notFinished", 0, 118, 800, 60, 44, Ink);
         Words(anyway, "Message2", "submit.anyway", 0, 42, 800, 60, 44, Ink);
         LabelButton(b, anyway, "SubmitAnywayButton", ButtonArt.SubmitAnyway, 110, -90, 520, 130, pm.SubmitAnyway);

@@ -55,7 +55,7 @@ public static partial class ContestScene
         Text(pbox, "Message", "", 0, 110, 760, 60, 42, Ink, bold: false).Say("unlock.notEnoughMessage", ("coins", Contest.PageantMode.RewardedCoins));
         Picture(pbox, "Coin", skin.CoinIcon, 0, 0, 110, 110);
         LabelButton(b, pbox, "GetCoinsButton", ButtonArt.WatchVideo, 0, -190, 480, 130, pm.GetRewardedCoins);
-        OnCancel(poor, Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false)));
+        OnCancel(poor, Mirrors(Press(pbox, "CloseButton", skin.CloseButton, 380, 270, 110, 110, () => poor.SetActive(false))));
         ui.enoughCoinPopUp = poor;
 
         var none = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false);

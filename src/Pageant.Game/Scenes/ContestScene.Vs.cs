@@ -18,7 +18,7 @@ public static partial class ContestScene
         ui.vsPanel = vs;
         ui.vsTitle = Words(vs, "Title", "vs.title", 0, 745, 900, 86, 62, Color.White, outline: Ink);
 
-        var container = Node(vs, "BotContainer", 0, 120, 1000, 520);
+        var container = Mirrors(Node(vs, "BotContainer", 0, 120, 1000, 520));
         pm.botContainerMover = container.AddComponent<MRS_Manager>();
 
         var mine = Picture(container, "PlayerCard", skin.PanelLarge, -265, 0, 380, 500).Element;

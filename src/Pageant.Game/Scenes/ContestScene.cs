@@ -75,6 +75,9 @@ public static partial class ContestScene
         BuildLoadingPanel(b);
         BuildPausePanel(b);
         BuildSettings(b);
+        // Over every panel: coins fly from the reward to the balance, whatever is open.
+        var slot = pm.uIElements.coinSlot!;
+        pm.coinsAdder!.show = RewardShow.Build(canvas, slot, slot.Find("CoinSpot")!, b.Skin.CoinIcon);
         // Last, so it lies over everything while it fades.
         LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, LogoY);
         SceneServices.AddTo(world);
@@ -112,7 +115,8 @@ public static partial class ContestScene
 
     private static void BuildStage(Build_ b)
     {
-        var stage = Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height);
+        // The stage and the models are a picture: right-to-left writing leaves them as they are.
+        var stage = Keeps(Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height));
         var pm = b.Pm;
 
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);

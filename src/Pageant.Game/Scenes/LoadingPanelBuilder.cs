@@ -49,7 +49,7 @@ public static class LoadingPanelBuilder
         if (look.Logo != null) Layer(Node(panel, "Logo", 0, look.LogoY, look.Logo.Width, look.Logo.Height), "Art", look.Logo);
         if (look.TitleKey.Length == 0) return null;
         Words(panel, "Title", look.TitleKey, 0, -560, 700, 80, look.TitleSize, Color.White, outline: Ink);
-        var bar = Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
+        var bar = Mirrors(Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height));
         Layer(bar, "Frame", ui.LoadingBarFrame);
         return Layer(bar, "Fill", ui.LoadingBarFill);
     }

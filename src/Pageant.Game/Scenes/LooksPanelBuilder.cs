@@ -21,12 +21,12 @@ public static class LooksPanelBuilder
         Picture(holder, "Shade", null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.12f, 0.03f, 0.16f, 0.45f));
         Words(holder, "Title", "looks.title", 0, 720, 600, 90, 70, Color.White, outline: Ink);
         looks.countLabel = Text(holder, "Count", "", 0, 650, 600, 50, 38, Color.White, outline: Ink);
-        OnCancel(holder, Faced(holder, "BackButton", "common.back", "purple", -400, 710, 220, 110, looks.Close, 44));
+        OnCancel(holder, Mirrors(Faced(holder, "BackButton", "common.back", "purple", -400, 710, 220, 110, looks.Close, 44)));
 
         // Below the header, which stays clear of the banner at the top of the screen.
         var view = Node(holder, "LooksScroll", 0, -170, 1020, 1480);
         var scroll = view.AddComponent<ScrollView>(s => s.WheelStep = 160f);
-        var content = Node(view, "Content", 0, 0, 1020, 1480);
+        var content = Mirrors(Node(view, "Content", 0, 0, 1020, 1480));
         scroll.Content = content;
         looks.scroll = scroll;
         looks.content = content;
@@ -58,7 +58,7 @@ public static class LooksPanelBuilder
         looks.viewerImage = Picture(viewer, "Picture", null, 0, -30, 780, 1390);
         looks.viewerImage.PreserveAspect = true;
         looks.viewerDate = Text(viewer, "Date", "", 0, 730, 900, 70, 48, Color.White, outline: Ink);
-        var bar = Node(viewer, "Buttons", 0, -820, CanvasGeometry.Width, 140);
+        var bar = Mirrors(Node(viewer, "Buttons", 0, -820, CanvasGeometry.Width, 140));
         var back = Faced(bar, "BackButton", "common.back", "purple", -370, 0, 260, 120, looks.CloseViewer);
         Faced(bar, "OpenFolderButton", "looks.openFolder", "blue", -30, 0, 360, 120, looks.OpenFolder, 44);
         Faced(bar, "DeleteButton", "looks.delete", "red", 340, 0, 260, 120, looks.AskDelete);

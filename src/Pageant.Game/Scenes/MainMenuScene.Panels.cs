@@ -16,11 +16,11 @@ public static partial class MainMenuScene
         var (holder, panel) = DimmedFrame(b.Canvas, "PlayerStatusPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
         Words(panel, "Title", "menu.playerTitle", 0, 540, 700, 80, 60, Plum);
         // Closing the statistics is a natural break: the place for the menu's interstitial.
-        OnCancel(holder, Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); }));
+        OnCancel(holder, Mirrors(Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); })));
         menu.uIElements.playerStatusPanel = holder;
 
         // Profile view: the avatar, rank and statistics.
-        var profile = Node(panel, "ProfileContainer", 0, 0, 940, 1280);
+        var profile = Mirrors(Node(panel, "ProfileContainer", 0, 0, 940, 1280));
         menu.playerElements.avatarInPanel = Picture(profile, "Avatar", null, 0, 300, 240, 240);
         Picture(profile, "Frame", ui.AvatarFrame, 0, 300, 260, 260);
         Words(profile, "RankCaption", "common.rank", -130, 110, 460, 60, 44, Plum, TextAlign.Left);
@@ -118,7 +118,7 @@ public static partial class MainMenuScene
         });
 
         // The menu's entry: the claim button with the countdown on it.
-        var claimPanel = Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200);
+        var claimPanel = Mirrors(Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200));
         var claimMain = Press(claimPanel, "DailyClaimButton", ui.BlankButton("orange", 560, 180), 0, 0, 560, 180);
         Picture(claimMain.Element, "Star", ui.StarFull, -210, 0, 110, 110);
         Words(claimMain.Element, "Caption", "daily.title", 70, 36, 360, 60, 44, Color.White, outline: Ink);
@@ -127,12 +127,13 @@ public static partial class MainMenuScene
         // The calendar: the seven days, the claim button and the countdown.
         var canvas = Node(b.Canvas, "DailyRewardsCanvas", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         var (panelHolder, panel) = DimmedFrame(canvas, "DailyRewardPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
-        Words(panel, "Title", "daily.title", 0, 540, 700, 80, 60, Plum);
-        var closeWindow = Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110);
+        // Clear of the close button in the corner, however long the words.
+        Words(panel, "Title", "daily.title", 0, 540, 600, 80, 60, Plum);
+        var closeWindow = Mirrors(Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110));
         OnCancel(panelHolder, closeWindow);
         var view = Node(panel, "CalendarScroll", 0, 80, 840, 760);
         var scroll = view.AddComponent<ScrollView>();
-        var content = Node(view, "Content", 0, 0, 840, 760);
+        var content = Mirrors(Node(view, "Content", 0, 0, 840, 760));
         var grid = content.AddComponent<GridLayout>(g =>
         {
             g.Columns = 3;

@@ -36,13 +36,16 @@ public static partial class MainMenuScene
         BuildCentre(b);
         // The row's buttons are part of the menu, under every pop-up: its place in the drawing
         // order is taken here, its buttons are made once their panels exist.
-        b.DesktopRow = Node(canvas, "DesktopRow", 0, -720, CanvasGeometry.Width, 130);
+        b.DesktopRow = Mirrors(Node(canvas, "DesktopRow", 0, -720, CanvasGeometry.Width, 130));
         BuildDailyRewards(b);
         BuildPlayerPanel(b);
         BuildCoinOffer(b);
         BuildNoVideoPopUp(b);
         BuildDesktopRow(b);
         BuildLoadingPanel(b);
+        // Over every panel: coins fly from the reward to the balance, whatever is open.
+        var balance = canvas.Find("TopBar/CoinSlotHolder")!;
+        menu.coinsAdder!.show = RewardShow.Build(canvas, balance, balance.Find("CoinsAnim")!, GameArt.Ui.CoinIcon);
         LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, LogoY);
 
         SceneServices.AddTo(world);
@@ -53,10 +56,10 @@ public static partial class MainMenuScene
     {
         var ui = GameArt.Ui;
         var menu = b.Menu;
-        var bar = Node(b.Canvas, "TopBar", 0, 640, CanvasGeometry.Width, 240);
+        var bar = Mirrors(Node(b.Canvas, "TopBar", 0, 640, CanvasGeometry.Width, 240));
 
         // The player's slot: avatar and rank; a tap opens the statistics.
-        var slot = Press(bar, "PlayerSlot", null, -300, 0, 420, 220, menu.CheckPlayerPerformance);
+        var slot = MovesAsOne(Press(bar, "PlayerSlot", null, -300, 0, 420, 220, menu.CheckPlayerPerformance));
         slot.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0);
         menu.playerElements.avatarInSlot = Picture(slot.Element, "Avatar", null, -110, 0, 180, 180);
         Picture(slot.Element, "Frame", ui.AvatarFrame, -110, 0, 200, 200);
@@ -65,7 +68,7 @@ public static partial class MainMenuScene
         Words(slot.Element, "RankCaption", "common.rank", 105, 62, 200, 40, 30, Color.White, outline: Ink);
 
         // The balance, counted in by the coin counter; "+" opens the coin offer.
-        var coins = Node(bar, "CoinSlotHolder", 250, 0, 340, 110);
+        var coins = MovesAsOne(Node(bar, "CoinSlotHolder", 250, 0, 340, 110));
         Picture(coins, "CoinSlot", ui.CoinSlot, 0, 0, 340, 110);
         menu.totalGems = Text(coins, "Coins", "0", 40, 2, 220, 70, 48, Color.White, outline: Ink);
         var add = Press(coins, "AddCoins", ui.BlankButton("green", 84, 84), 200, 0, 84, 84, menu.AddMoreCoins);
@@ -85,7 +88,7 @@ public static partial class MainMenuScene
         var logo = Node(b.Canvas, "Logo", 0, LogoY, ui.Logo.Width, ui.Logo.Height);
         Layer(logo, "Art", ui.Logo);
 
-        var rank = Node(b.Canvas, "RankBar", 0, -50, ui.RankBarFrame.Width, ui.RankBarFrame.Height);
+        var rank = Mirrors(Node(b.Canvas, "RankBar", 0, -50, ui.RankBarFrame.Width, ui.RankBarFrame.Height));
         Words(rank, "Caption", "menu.nextRank", 0, 70, 500, 50, 38, Color.White, outline: Ink);
         Layer(rank, "Frame", ui.RankBarFrame);
         menu.rankFillbar = Layer(rank, "Fill", ui.RankBarFill);
@@ -94,7 +97,7 @@ public static partial class MainMenuScene
 
         LabelButton(b.Canvas, "PlayButton", ButtonArt.Play, 0, -260, 520, 170, menu.Play);
 
-        var links = Node(b.Canvas, "Links", 0, -860, CanvasGeometry.Width, 110);
+        var links = Mirrors(Node(b.Canvas, "Links", 0, -860, CanvasGeometry.Width, 110));
         SmallButton(links, "RateUsButton", "menu.rateUs", -340, 0, b.Links.RateUs);
         SmallButton(links, "MoreGamesButton", "menu.moreGames", 0, 0, b.Links.MoreGames);
         SmallButton(links, "PrivacyButton", "menu.privacy", 340, 0, b.Links.PrivacyPolicy);

@@ -37,6 +37,26 @@ public static class UiKit
         float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
         UiTree.Text(parent, name, text, x, y, w, h, size, color, align, bold, outline, active);
 
+    /// <summary>
+    /// In right-to-left writing, the element and everything in it take mirrored places: a row of
+    /// buttons runs the other way, a corner's button goes to the other corner, a bar fills from the
+    /// right, left-aligned text aligns right. Pictures themselves are never reflected.
+    /// </summary>
+    public static T Mirrors<T>(T part) where T : class => Mark(part, Mirroring.Mirrored);
+
+    /// <summary>In right-to-left writing, the element goes to its mirrored place as one piece: what is in it (art that carries its own icon) stays as it is.</summary>
+    public static T MovesAsOne<T>(T part) where T : class => Mark(part, Mirroring.Moved);
+
+    /// <summary>In right-to-left writing, the element and everything in it stay as they are: a picture (the model, the stage, a clock's digits).</summary>
+    public static T Keeps<T>(T part) where T : class => Mark(part, Mirroring.Kept);
+
+    private static T Mark<T>(T part, Mirroring how) where T : class
+    {
+        var element = part as Element ?? (part as Behaviour)?.Element ?? throw new ArgumentException("not an element or a behaviour", nameof(part));
+        element.Mirroring = how;
+        return part;
+    }
+
     /// <summary>A label that says the catalogue's text of <paramref name="key"/>, in the player's language.</summary>
     public static Label Words(Element parent, string name, string key, float x, float y, float w, float h,
         float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
@@ -96,6 +116,7 @@ public static class UiKit
         (string Name, string Key, Action OnClick) yes, (string Name, Action OnClick) no)
     {
         var (holder, box) = DimmedFrame(parent, name, "Box", Content.GameArt.Ui.PopUpFrame, 0, 880, height);
+        Mirrors(box);
         Words(box, "Title", titleKey, 0, height / 2 - 110, 700, 70, 52, Plum);
         Words(box, "Message", messageKey, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
