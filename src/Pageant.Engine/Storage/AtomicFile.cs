@@ -10,7 +10,8 @@ namespace Pageant.Engine.Storage;
 public static class AtomicFile
 {
     private const int ChunkSize = 4096;
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    // GetBytes never writes a byte order mark, whatever the encoding says of one.
+    private static readonly Encoding Utf8NoBom = Encoding.UTF8;
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 (no byte order mark), replacing the whole file.</summary>
     public static void WriteAllText(string path, string text, string? modeOf = null) => WriteAllBytes(path, Utf8NoBom.GetBytes(text), modeOf);
@@ -44,7 +45,7 @@ public static class AtomicFile
 
         // Same folder, so the rename stays on one file system and is atomic.
         string tempPath = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}{TempSuffix}");
-        UnixFileMode? keepMode = (modeOf != null ? ModeOf(modeOf) : null) ?? ModeOf(fullPath);
+        UnixFileMode? keepMode = ModeOf(modeOf) ?? ModeOf(fullPath);
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
@@ -84,7 +85,7 @@ public static class AtomicFile
         IEnumerable<string> candidates;
         try
         {
-            candidates = Directory.EnumerateFiles(folder, "." + "*" + TempSuffix).ToArray();
+            candidates = Directory.EnumerateFiles(folder, "*" + TempSuffix).ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -101,7 +102,7 @@ public static class AtomicFile
     // ".NAME.<32 hex digits>.tmp"
     internal static bool IsOurTemp(string name)
     {
-        if (name.Length < 1 + 1 + 1 + 32 + TempSuffix.Length || name[0] != '.' || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+        if (!name.StartsWith('.') || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
             return false;
         string stem = name[..^TempSuffix.Length];
         int dot = stem.LastIndexOf('.');
@@ -111,9 +112,9 @@ public static class AtomicFile
         return true;
     }
 
-    private static UnixFileMode? ModeOf(string path)
+    private static UnixFileMode? ModeOf(string? path)
     {
-        if (OperatingSystem.IsWindows() || StoredFile.KindOf(path) != FileKind.Regular) return null;
+        if (path == null || OperatingSystem.IsWindows() || StoredFile.KindOf(path) != FileKind.Regular) return null;
         try
         {
             return File.GetUnixFileMode(path);

@@ -9,7 +9,8 @@ namespace Pageant.Engine.Storage;
 /// </summary>
 public sealed class CappedAppendFile : IDisposable
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    // GetBytes never writes a byte order mark, whatever the encoding says of one.
+    private static readonly Encoding Utf8NoBom = Encoding.UTF8;
 
     private FileStream? _stream;
     private long _length;
@@ -76,10 +77,6 @@ public sealed class CappedAppendFile : IDisposable
             // Never opened: a pipe would hang the game and a device swallow every line.
             string target = DamagedFiles.MoveAside(Path, UtcNow());
             _notes.Add($"{Path} was {StoredFile.Describe(kind)}, not a file; kept it as {target} and started a new one");
-        }
-        else if (kind == FileKind.Regular && new FileInfo(Path).Length >= MaxBytes)
-        {
-            StartAfresh();
         }
         _stream = StoredFile.OpenAppend(Path);
         _length = _stream.Length;

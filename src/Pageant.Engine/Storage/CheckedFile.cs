@@ -15,7 +15,8 @@ public static class CheckedFile
     private const long MaxCheckBytes = 4096;
     private const string Algorithm = "sha256";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    // GetBytes never writes a byte order mark, whatever the encoding says of one.
+    private static readonly Encoding Utf8NoBom = Encoding.UTF8;
 
     public static string PreviousPath(string path) => path + PreviousSuffix;
 
@@ -140,7 +141,7 @@ public static class CheckedFile
         string directory = Path.GetDirectoryName(Path.GetFullPath(previous))!;
         string temp = Path.Combine(directory, $".{Path.GetFileName(previous)}.{Guid.NewGuid():N}.tmp");
         if (Posix.Available && StoredFile.KindOfEntry(path) == FileKind.Regular && SameContent(path, content)
-            && Posix.Link(path, temp, out _))
+            && Posix.Link(path, temp))
         {
             try
             {

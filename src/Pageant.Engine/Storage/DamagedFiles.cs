@@ -22,7 +22,7 @@ public static class DamagedFiles
         if (StoredFile.KindOf(path) == FileKind.Directory)
             Directory.Move(path, target);
         else
-            File.Move(path, target, overwrite: false);
+            File.Move(path, target);
         return target;
     }
 

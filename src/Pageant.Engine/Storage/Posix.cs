@@ -35,7 +35,18 @@ internal static class Posix
     private const uint STATX_SIZE = 0x200;
     private const int StatxSize = 256;
 
-    public static bool Available => OperatingSystem.IsLinux();
+    public static bool Available => OperatingSystem.IsLinux() && !s_setAside.Value;
+
+    // Test seam: the plain .NET ways of the systems without these calls (macOS, Windows) run here too.
+    private static readonly AsyncLocal<bool> s_setAside = new();
+
+    /// <summary>Runs <paramref name="work"/> the plain .NET way, as where these calls are missing; nothing else is affected.</summary>
+    internal static void RunWithout(Action work) =>
+        Task.Run(() =>
+        {
+            s_setAside.Value = true; // set in the task's own flow, so it ends with it
+            work();
+        }).GetAwaiter().GetResult();
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int OpenNative([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
@@ -52,13 +63,8 @@ internal static class Posix
     [DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int LinkNative([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string added);
 
-    /// <summary>link(2): a second name for the same file; false with <paramref name="errno"/> set.</summary>
-    public static bool Link(string existing, string added, out int errno)
-    {
-        bool ok = LinkNative(existing, added) == 0;
-        errno = ok ? 0 : Marshal.GetLastPInvokeError();
-        return ok;
-    }
+    /// <summary>link(2): a second name for the same file; false when the system would not make one.</summary>
+    public static bool Link(string existing, string added) => LinkNative(existing, added) == 0;
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxNative(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);

@@ -66,7 +66,7 @@ public static class StoredFile
     /// <summary>Stored bytes as text: UTF-8, a byte order mark skipped.</summary>
     public static string TextOf(byte[] bytes)
     {
-        using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8);
         return reader.ReadToEnd();
     }
 
@@ -105,7 +105,8 @@ public static class StoredFile
             {
                 var head = new byte[count];
                 int n = stream.ReadAtLeast(head, count, throwOnEndOfStream: false);
-                return (n == count ? head : head[..n], stream.Length);
+                Array.Resize(ref head, n); // the same array when it was filled
+                return (head, stream.Length);
             }
             catch (IOException ex) when (ex is not DamagedFileException)
             {
@@ -165,9 +166,7 @@ public static class StoredFile
     private static void RequireRegular(string path, FileKind kind)
     {
         if (kind == FileKind.Regular) return;
-        throw new DamagedFileException(path, kind == FileKind.Link
-            ? "is a link that leads nowhere"
-            : $"is {Describe(kind)}, not a file");
+        throw new DamagedFileException(path, $"is {Describe(kind)}, not a file");
     }
 
     // O_NONBLOCK, so a pipe swapped in since we looked cannot make the open wait; the type is

@@ -22,9 +22,10 @@ public sealed class SequenceRunner
     /// <summary>Sequences and delayed calls still waiting whose behaviour is gone: none should be.</summary>
     public int CountOnDestroyed()
     {
+        // Both lists hold only what still waits: a sequence leaves as it finishes, a call as it runs or is cancelled.
         int n = 0;
-        foreach (var s in _running) if (!s.IsFinished && s.Owner.IsDestroyed) n++;
-        foreach (var c in _calls) if (!c.Cancelled && c.Owner.IsDestroyed) n++;
+        foreach (var s in _running) if (s.Owner.IsDestroyed) n++;
+        foreach (var c in _calls) if (c.Owner.IsDestroyed) n++;
         return n;
     }
 
@@ -238,7 +239,6 @@ public sealed class SequenceRunner
             var c = _callSnapshot[i];
             _callSnapshot[i] = null!;
             if (c.Cancelled || c.Due > now) continue;
-            c.Cancelled = true;
             _calls.Remove(c);
             if (c.Owner.IsDestroyed) continue;
             try { c.Method(); }

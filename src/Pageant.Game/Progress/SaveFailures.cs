@@ -10,9 +10,9 @@ public static class SaveFailures
     /// <summary>Saves of the current world that failed in this run.</summary>
     public static int Count => World.Current?.Services.Get<Counter>() is { } c ? Volatile.Read(ref c.Value) : 0;
 
-    public static void Report(Exception failure)
+    /// <summary>A save failed; what failed is the caller's to log.</summary>
+    public static void Report()
     {
-        ArgumentNullException.ThrowIfNull(failure);
         if (World.Current is { } world) Interlocked.Increment(ref world.Services.GetOrAdd(() => new Counter()).Value);
     }
 

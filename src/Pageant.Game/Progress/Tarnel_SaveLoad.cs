@@ -57,7 +57,7 @@ public static class Tarnel_SaveLoad
         if (file.Damaged.Problem is { } problem && !MoveAside(file, problem, "went on with the progress in memory"))
         {
             sync.Behind = true;
-            SaveFailures.Report(new IOException($"{file.Path} is damaged and could not be moved aside"));
+            SaveFailures.Report();
             return;
         }
         // Written aside and renamed over the old file, so a cut-off write never costs the old save;
@@ -75,7 +75,7 @@ public static class Tarnel_SaveLoad
             // results waiting forever on a save that cannot happen.
             sync.Behind = true;
             Log.Error($"Progress could not be saved to {filePath}: {ex.GetType().FullName}: {ex.Message}");
-            SaveFailures.Report(ex);
+            SaveFailures.Report();
         }
     }
 

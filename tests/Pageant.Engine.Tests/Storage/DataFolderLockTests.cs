@@ -52,3 +52,48 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.ThrowsAny<IOException>(() => DataFolderLock.TryAcquire(file, out _));
     }
 }
+
+/// <summary>What the lock file says of its holder, as a second game reads it.</summary>
+[Collection("app paths")]
+public sealed class DataFolderLockFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pageant-lockfile-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string LockPath => Path.Combine(_dir, DataFolderLock.FileName);
+
+    [Fact]
+    public void ALongerIdLeftInTheFileIsWrittenOverWhole()
+    {
+        File.WriteAllText(LockPath, "123456789012\n");
+        using var held = DataFolderLock.TryAcquire(_dir, out _);
+        Assert.Equal($"{Environment.ProcessId}\n", StoredFile.ReadText(LockPath));
+    }
+
+    [Theory]
+    [InlineData("0\n")]
+    [InlineData("-5\n")]
+    [InlineData("not an id\n")]
+    [InlineData("")]
+    public void AHolderWhoseFileNamesNoProcessIsRefusedWithoutAnId(string text)
+    {
+        using var held = DataFolderLock.TryAcquire(_dir, out _);
+        // Written past the lock, as the system lets any writer do (a plain .NET open would wait for it).
+        using (var file = StoredFile.OpenAppend(LockPath))
+        {
+            file.SetLength(0);
+            file.Write(System.Text.Encoding.ASCII.GetBytes(text));
+        }
+
+        Assert.Null(DataFolderLock.TryAcquire(_dir, out int? holder));
+        Assert.Null(holder);
+    }
+
+    [Fact]
+    public void SomethingNotAFileAtTheLocksPlaceIsDamage()
+    {
+        Directory.CreateDirectory(LockPath);
+        Assert.Equal("is a folder, not a file", Assert.Throws<DamagedFileException>(() => DataFolderLock.TryAcquire(_dir, out _)).Problem);
+    }
+}

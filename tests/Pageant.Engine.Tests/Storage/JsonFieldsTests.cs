@@ -200,7 +200,8 @@ public class JsonFieldsTests
     public void UnsupportedFieldTypesAreNamed()
     {
         var error = Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new WithDictionary()));
-        Assert.Contains("table", error.Message);
+        Assert.Equal($"Field {typeof(WithDictionary)}.table: {typeof(Dictionary<string, int>)} cannot be stored as JSON "
+            + "(bool, int, long, float, double, string, enums, lists, arrays and records can).", error.Message);
     }
 
     [Fact]

@@ -14,7 +14,6 @@ internal static class JsonMismatch
         JsonValueKind.Number => "the number " + e.GetRawText(),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
+        _ => "null", // a parsed document holds no other kind
     };
 }

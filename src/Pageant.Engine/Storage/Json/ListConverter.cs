@@ -12,10 +12,9 @@ internal sealed class ListConverter<T> : FieldConverter<List<T>>
     public override List<T> Read(JsonElement element) => ReadItems(_element, element);
 
     /// <summary>Writes the items as a JSON array (none as an empty one); a failing item is named by its index.</summary>
+    /// <remarks>Only a record can lead back to itself, so the depth is checked where records are written.</remarks>
     internal static void WriteItems(FieldConverter<T> converter, Utf8JsonWriter writer, IReadOnlyList<T>? items, int depth)
     {
-        if (depth > MaxDepth)
-            throw new JsonFieldsException($"nested more than {MaxDepth} levels deep (does a record contain itself?)");
         writer.WriteStartArray();
         if (items != null)
         {

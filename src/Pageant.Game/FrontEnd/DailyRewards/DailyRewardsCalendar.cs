@@ -70,7 +70,7 @@ public class DailyRewardsCalendar : Behaviour
         {
             // Kept in memory; the next claim writes it.
             Log.Warning("Daily rewards file could not be written: " + e.Message);
-            SaveFailures.Report(e);
+            SaveFailures.Report();
         }
     }
 
@@ -129,7 +129,7 @@ public class DailyRewardsCalendar : Behaviour
             // Not written, not claimed: the reward stays ready for when the disk takes it.
             lastReward = previousDay;
             lastRewardTime = previousTime;
-            if (e is IOException or UnauthorizedAccessException) SaveFailures.Report(e);
+            if (e is IOException or UnauthorizedAccessException) SaveFailures.Report();
             throw;
         }
         availableReward = 0;
