@@ -93,6 +93,20 @@ public sealed class FocusSystem
         }
     }
 
+    /// <summary>
+    /// The same buttons as <see cref="Buttons"/> in no set order: for asking where they stand every
+    /// frame without sorting them (which allocates).
+    /// </summary>
+    public IReadOnlyList<Button> UsableButtons
+    {
+        get
+        {
+            Scan(force: false);
+            CollectUsableUnordered();
+            return _usable;
+        }
+    }
+
     /// <summary>Where the ring goes on the canvas, or null when it is not shown.</summary>
     public (Vector2 Min, Vector2 Max)? Ring
     {
@@ -270,10 +284,15 @@ public sealed class FocusSystem
 
     private void CollectUsable()
     {
+        CollectUsableUnordered();
+        ReadingOrder.Sort(_usable, _ordered);
+    }
+
+    private void CollectUsableUnordered()
+    {
         _usable.Clear();
         foreach (var b in _buttons)
             if (IsUsable(b)) _usable.Add(b);
-        ReadingOrder.Sort(_usable, _ordered);
     }
 
     /// <summary>Still in the panel, alive, and on the canvas (a panel slid out of sight does not count).</summary>
