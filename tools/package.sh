@@ -94,9 +94,9 @@ package_linux() {
   publish linux-x64 "$dir"
   # Only for LTTng tracing, and it would make the package depend on the tracing library.
   rm -f "$dir/libcoreclrtraceptprovider.so"
-  # The window and painting libraries may come with symbol tables the game never reads (Debian
+  # The window, painting and shaping libraries may come with symbol tables the game never reads (Debian
   # ships no such files); the names the game calls them by stay.
-  strip --strip-unneeded "$dir/libraylib.so" "$dir/libSkiaSharp.so"
+  strip --strip-unneeded "$dir/libraylib.so" "$dir/libSkiaSharp.so" "$dir/libHarfBuzzSharp.so"
   paint_icons
   cp "$icons/pageant-256.png" "$dir/pageant.png"
   cp "$packaging/linux/pageant.desktop" "$dir/pageant.desktop"
@@ -275,7 +275,7 @@ package_macos() {
     cp "$icons/pageant.icns" "$app/Contents/Resources/pageant.icns"
     local minimum
     minimum=$(python3 tools/macho.py "$machine" "$app/Contents/MacOS") || die "$rid: the bundle's programs are not all for $machine"
-    for lib in Pageant libraylib.dylib libSkiaSharp.dylib libcoreclr.dylib; do
+    for lib in Pageant libraylib.dylib libSkiaSharp.dylib libHarfBuzzSharp.dylib libcoreclr.dylib; do
       [ -f "$app/Contents/MacOS/$lib" ] || die "$rid: $lib is not in the bundle"
     done
     sed -e "s|@VERSION@|$version|g" -e "s|@COPYRIGHT@|$copyright|g" -e "s|@MINIMUM_SYSTEM@|$minimum|g" \

@@ -4,7 +4,7 @@
 #
 #   tools/strip.sh OUT.png SCENE [STEP...]
 #
-# Steps, in window pixels of the default 540 x 960 window:
+# Steps, in pixels of the window (518 x 922 on the virtual screen, 90 % of its height):
 #   wait S         wait S seconds
 #   click X Y      press and release the left button at X Y
 #   move X Y       rest the pointer at X Y

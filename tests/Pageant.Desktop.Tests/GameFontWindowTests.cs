@@ -8,7 +8,7 @@ namespace Pageant.Desktop.Tests;
 
 /// <summary>
 /// The window draws text in the game's own faces at every size; a weight whose file is damaged is
-/// drawn in the other, and with neither the built-in face stands in, each bad file said once.
+/// drawn in the other, and with no face at all the built-in one stands in, each bad file said once.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class GameFontWindowTests
@@ -31,46 +31,60 @@ public class GameFontWindowTests
         {
             using (var shipped = new FontLibrary())
             {
+                Assert.False(shipped.IsBuiltIn);
                 foreach (bool bold in new[] { false, true })
-                    foreach (int tier in FontLibrary.Tiers)
+                {
+                    var h = shipped.Shape("H", bold, japanese: false, rightToLeft: false).Glyphs.Single();
+                    Assert.Equal(shipped.Faces.Main(bold), h.Slot);
+                    for (int tier = 0; tier < FontLibrary.Tiers.Length; tier++)
                     {
-                        var atlas = shipped.Get(bold, tier);
-                        Assert.False(atlas.IsBuiltIn, $"{(bold ? "bold" : "regular")} at {tier} px fell back to the built-in face");
-                        Assert.Equal(tier, atlas.BaseSize);
+                        // A capital stands about 0.62 of its line high at every size.
+                        var entry = shipped.Glyph(tier, h.Slot, h.Glyph);
+                        float height = entry.Height - 2;
+                        Assert.InRange(height / FontLibrary.Tiers[tier], 0.5f, 0.8f);
                     }
-                var regular = shipped.Reference(bold: false);
-                var heavy = shipped.Reference(bold: true);
-                Assert.True(heavy.Measure("Daily reward") > regular.Measure("Daily reward"), "the bold face is the heavier, wider one");
-                // A character the face lacks shows as '?', never as an empty gap.
-                Assert.Equal(regular.Find('?'), regular.Find('★'));
-                Assert.NotEqual(regular.Find('?'), regular.Find('é'));
+                }
+                float Width(FontLibrary fonts, string text, bool bold) => fonts.Shape(text, bold, false, false).Width(0, text.Length);
+                Assert.True(Width(shipped, "Daily reward", true) > Width(shipped, "Daily reward", false), "the bold face is the heavier, wider one");
+                // A character no face has shows as '?', never as an empty gap.
+                var star = shipped.Shape("\u2603", false, false, false).Glyphs.Single();
+                Assert.False(shipped.Glyph(2, star.Slot, star.Glyph).IsEmpty);
             }
 
             // The bold file damaged: bold text is drawn in the regular face.
-            File.Copy(Path.Combine(GameFonts.Folder, GameFonts.RegularFile), Path.Combine(dir, GameFonts.RegularFile));
+            foreach (string file in Directory.GetFiles(GameFonts.Folder, "*.?tf"))
+                if (Path.GetFileName(file) != GameFonts.BoldFile) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
             byte[] bad = File.ReadAllBytes(Path.Combine(GameFonts.Folder, GameFonts.BoldFile));
             bad[bad.Length / 2] ^= 0x04;
             File.WriteAllBytes(Path.Combine(dir, GameFonts.BoldFile), bad);
-            using (var oneLeft = new FontLibrary(GameFonts.Load(dir)))
+            using (var oneLeft = new FontLibrary(GameFonts.LoadText(dir, GameFonts.Load(dir))))
             {
-                Assert.False(oneLeft.Reference(bold: true).IsBuiltIn);
-                Assert.Equal(oneLeft.Reference(bold: false).Measure("Claim"), oneLeft.Reference(bold: true).Measure("Claim"));
+                Assert.False(oneLeft.IsBuiltIn);
+                Assert.Equal(oneLeft.Shape("Claim", false, false, false).Width(0, 5), oneLeft.Shape("Claim", true, false, false).Width(0, 5));
             }
             lock (lines) Assert.Single(lines);
 
-            // Both gone: the built-in face at every size, and one line for each file, however often text is drawn.
-            File.Delete(Path.Combine(dir, GameFonts.RegularFile));
+            // No face at all: the built-in face at every size, and one line for each file, however often text is drawn.
+            foreach (string file in Directory.GetFiles(dir)) File.Delete(file);
             lines.Clear();
-            using (var none = new FontLibrary(GameFonts.Load(dir)))
-                foreach (bool bold in new[] { false, true })
-                    foreach (int tier in FontLibrary.Tiers)
-                        for (int again = 0; again < 3; again++)
-                            Assert.True(none.Get(bold, tier).IsBuiltIn);
+            using (var none = new FontLibrary(GameFonts.LoadText(dir, GameFonts.Load(dir))))
+            {
+                Assert.True(none.IsBuiltIn);
+                for (int again = 0; again < 3; again++)
+                    foreach (bool bold in new[] { false, true })
+                    {
+                        var a = none.Shape("Ab", bold, false, false);
+                        Assert.Equal(FontLibrary.BuiltInSlot, a.Glyphs[0].Slot);
+                        Assert.True(a.Width(0, 2) > 0);
+                        for (int tier = 0; tier < FontLibrary.Tiers.Length; tier++)
+                            Assert.False(none.Glyph(tier, a.Glyphs[0].Slot, a.Glyphs[0].Glyph).IsEmpty);
+                    }
+            }
             lock (lines)
             {
-                Assert.Equal(2, lines.Count);
+                Assert.Equal(8, lines.Count);
                 Assert.Contains(lines, l => l.Contains(GameFonts.RegularFile, StringComparison.Ordinal) && l.Contains("is missing", StringComparison.Ordinal));
-                Assert.Contains(lines, l => l.Contains(GameFonts.BoldFile, StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.Contains(GameFonts.BoldFile, StringComparison.Ordinal) && l.Contains("is missing", StringComparison.Ordinal));
             }
         }
         finally

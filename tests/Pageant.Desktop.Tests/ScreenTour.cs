@@ -157,8 +157,8 @@ internal sealed class ScreenTour : IDisposable
             if (e.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
             {
                 var (width, height, size) = Renderer.Text.Extent(label);
-                float halfW = e.Size.X / 2, ink = height * 0.4f;
-                float x0 = label.Align switch { TextAlign.Left => -halfW, TextAlign.Right => halfW - width, _ => -width / 2 };
+                float ink = height * 0.4f;
+                float x0 = Rendering.TextRenderer.LineStart(label, width);
                 var a = Vector2.Transform(new Vector2(x0, -ink), m);
                 var b = Vector2.Transform(new Vector2(x0 + width, ink), m);
                 // The size as drawn: the layout's line height under the element's scale and depth.

@@ -77,12 +77,16 @@ public sealed class WindowPlaceTests : IDisposable
 
     [Theory]
     // content scale, monitor w x h -> default window size
-    [InlineData(1f, 1920, 1200, 540, 960)]
-    [InlineData(2f, 3840, 2400, 1080, 1920)]   // a high-density screen: twice the pixels, not a blurred small window
-    [InlineData(2f, 2560, 1440, 729, 1296)]    // too tall for the screen: 90 % of its height, proportions kept
+    [InlineData(1f, 1920, 1080, 547, 972)]     // 90 % of the screen's height, in portrait proportions
+    [InlineData(1f, 1920, 1200, 608, 1080)]
+    [InlineData(2f, 3840, 2400, 1215, 2160)]   // a high-density screen: as many more pixels, not a blurred small window
     [InlineData(1f, 1280, 1024, 518, 922)]
+    [InlineData(1f, 1080, 1920, 972, 1728)]    // a monitor stood on its end
+    [InlineData(1f, 600, 1920, 540, 960)]      // a narrow one: 90 % of its width decides
     [InlineData(1f, 800, 480, 270, 480)]       // never below the smallest legible window
-    public void TheDefaultWindowFollowsTheContentScaleAndFitsTheMonitor(float scale, int mw, int mh, int w, int h)
+    [InlineData(1f, 0, 0, 540, 960)]           // a monitor of unknown size: the base window at its content scale
+    [InlineData(2f, 0, 0, 1080, 1920)]
+    public void TheDefaultWindowIsNineTenthsOfTheMonitorsHeight(float scale, int mw, int mh, int w, int h)
     {
         Assert.Equal((w, h), WindowPlacement.DefaultSize(scale, new ScreenArea(0, 0, mw, mh)));
     }
@@ -91,8 +95,8 @@ public sealed class WindowPlaceTests : IDisposable
     public void WithoutASavedPlaceTheWindowOpensCentred()
     {
         var plan = WindowPlacement.Plan(null, 1f, [Monitor]);
-        Assert.Equal((540, 960), (plan.width, plan.height));
-        Assert.Equal(((1920 - 540) / 2, (1080 - 960) / 2), (plan.x, plan.y));
+        Assert.Equal((547, 972), (plan.width, plan.height));
+        Assert.Equal(((1920 - 547) / 2, (1080 - 972) / 2), (plan.x, plan.y));
         Assert.False(plan.fullScreen);
     }
 

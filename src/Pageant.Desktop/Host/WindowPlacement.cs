@@ -2,8 +2,8 @@ namespace Pageant.Desktop.Host;
 
 /// <summary>
 /// Where the window opens and how large: the remembered place when it still lies on a monitor,
-/// else a portrait window scaled by the monitor's content scale (a high-density screen gets more
-/// pixels, drawn sharp at that size, rather than a small window blown up) and centred.
+/// else a portrait window 90 % of the monitor's height (so a high-density screen gets as many more
+/// pixels, drawn sharp at that size, rather than a small window blown up), centred.
 /// </summary>
 public static class WindowPlacement
 {
@@ -12,21 +12,31 @@ public static class WindowPlacement
     /// <summary>The smallest window whose letterboxed canvas still reads.</summary>
     public const int MinWidth = 270;
     public const int MinHeight = 480;
-    /// <summary>Part of the monitor the default window may take, leaving room for panels and the title bar.</summary>
+    /// <summary>Part of the monitor's height the default window takes (and at most of its width), leaving room for panels and the title bar.</summary>
     public const float MonitorShare = 0.9f;
     /// <summary>Pixels of the title strip that must lie on a monitor for a remembered place to be kept.</summary>
     private const int GripWidth = 96, GripHeight = 32;
 
-    /// <summary>The default window's size for a monitor of that content scale and size.</summary>
+    /// <summary>
+    /// The default window's size: 90 % of the monitor's height in the canvas's portrait proportions
+    /// (narrower where 90 % of the monitor's width is less). A monitor of unknown size gets the base
+    /// window times its content scale.
+    /// </summary>
     public static (int Width, int Height) DefaultSize(float contentScale, ScreenArea monitor)
     {
-        float scale = float.IsFinite(contentScale) ? Math.Clamp(contentScale, 1f, 4f) : 1f;
-        float w = BaseWidth * scale, h = BaseHeight * scale;
+        float w, h;
         if (monitor.Width > 0 && monitor.Height > 0)
         {
-            float fit = MathF.Min(1f, MathF.Min(monitor.Width * MonitorShare / w, monitor.Height * MonitorShare / h));
+            h = monitor.Height * MonitorShare;
+            w = h * BaseWidth / BaseHeight;
+            float fit = MathF.Min(1f, monitor.Width * MonitorShare / w);
             w *= fit;
             h *= fit;
+        }
+        else
+        {
+            float scale = float.IsFinite(contentScale) ? Math.Clamp(contentScale, 1f, 4f) : 1f;
+            (w, h) = (BaseWidth * scale, BaseHeight * scale);
         }
         return (Math.Max(MinWidth, (int)MathF.Round(w)), Math.Max(MinHeight, (int)MathF.Round(h)));
     }

@@ -414,7 +414,8 @@ internal sealed class Renderer : IDisposable
         {
             case FillMethod.Horizontal:
                 if (t <= 0) return;
-                if (image.FillOrigin == 1) { x0 = x1 - t * (x1 - x0); u0 = 1 - t; }
+                // A bar in a mirrored layout fills from the other end.
+                if ((image.FillOrigin == 1) != e.IsMirrored) { x0 = x1 - t * (x1 - x0); u0 = 1 - t; }
                 else { x1 = x0 + t * (x1 - x0); u1 = t; }
                 break;
             case FillMethod.Vertical:

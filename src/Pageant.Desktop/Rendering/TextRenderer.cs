@@ -1,14 +1,16 @@
 using Pageant.Engine.UI;
+using Pageant.Game.Shaping;
 using Raylib_cs;
 using Color = Pageant.Engine.Graphics.Color;
 
 namespace Pageant.Desktop.Rendering;
 
 /// <summary>
-/// Draws labels: lines split at newlines (and wrapped at spaces when the label may not shrink),
-/// at the world's text size, shrunk until they fit the rectangle's width and height, aligned, with
-/// an optional outline and shadow, or on plates under high contrast.
-/// Glyphs are quads in the label's own plane, so rotation, scale and depth apply to text as well.
+/// Draws labels: paragraphs split at newlines, shaped (<see cref="TextShaper"/>) and wrapped where
+/// their script allows when the label may not shrink, at the world's text size, shrunk until they
+/// fit the rectangle's width and height, aligned (left and right swapped where the layout mirrors),
+/// with an optional outline and shadow, or on plates under high contrast. Glyphs are quads in the
+/// label's own plane, so rotation, scale and depth apply to text as well.
 /// </summary>
 internal sealed class TextRenderer
 {
@@ -17,16 +19,20 @@ internal sealed class TextRenderer
         public string Text = "";
         public float FontSize, Scale;
         public Vector2 Box;
-        public bool Bold, Shrink;
+        public bool Bold, Shrink, Japanese, RightToLeft;
         /// <summary>Line height after fitting, in local units.</summary>
         public float Size;
         /// <summary>The widest line at that size.</summary>
         public float Widest;
-        public readonly List<(int Start, int Length)> Lines = new();
+        public readonly List<ShapedLine> Lines = new();
+        /// <summary>Every line's glyph pictures at <see cref="Tier"/>, line after line: found once, not per glyph per pass.</summary>
+        public GlyphAtlas.Entry[] Entries = [];
+        public int Tier = -1;
     }
 
     private readonly FontLibrary _fonts;
     private readonly ConditionalWeakTable<Label, Layout> _layouts = new();
+    private readonly List<(int Start, int Length)> _ranges = new();
 
     public TextRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -39,12 +45,16 @@ internal sealed class TextRenderer
         return d;
     }
 
+    /// <summary>The label's alignment as drawn: left and right swap where its layout mirrors.</summary>
+    private static TextAlign AlignOf(Label label, Element e) =>
+        label.Align == TextAlign.Center || !e.IsMirrored ? label.Align : label.Align == TextAlign.Left ? TextAlign.Right : TextAlign.Left;
+
     public void Draw(Label label, Element e, in Matrix3x2 m, float pixelsPerUnit, ClipRect clip, DrawList list, float alpha = 1f)
     {
         string text = label.Text;
         if (text.Length == 0 || label.Color.A * alpha <= 0f || label.FontSize <= 0f) return;
 
-        var layout = LayoutFor(label, e.Size, e.World.Display.TextScale);
+        var layout = LayoutFor(label, e.Size, e.World);
         float size = layout.Size;
         if (size * pixelsPerUnit < 1f) return;
 
@@ -56,23 +66,22 @@ internal sealed class TextRenderer
         float pad = label.OutlineColor.HasValue && label.OutlineWidth > 0 ? MathF.Max(label.OutlineWidth, 1f / pixelsPerUnit) : 0;
         float shadow = label.ShadowColor.HasValue ? size * 0.06f + pad : 0;
 
-        var atlas = _fonts.Get(label.Bold, size * pixelsPerUnit);
-        float k = size / atlas.BaseSize;
-
         // Cull on the widest extent the text may take: the rectangle, or the text if it runs over.
-        float widest = 0;
-        foreach (var (start, length) in layout.Lines)
-            widest = MathF.Max(widest, atlas.Measure(text.AsSpan(start, length)) * k);
-        float ex = MathF.Max(halfW, widest) + pad + shadow;
+        float ex = MathF.Max(halfW, layout.Widest) + pad + shadow;
         float ey = halfH + pad + shadow;
         var bounds = ClipRect.Around(
             Vector2.Transform(new Vector2(-ex, ey), m), Vector2.Transform(new Vector2(ex, ey), m),
             Vector2.Transform(new Vector2(ex, -ey), m), Vector2.Transform(new Vector2(-ex, -ey), m));
         if (!bounds.Overlaps(clip)) return;
 
+        int tier = FontLibrary.TierFor(size * pixelsPerUnit);
+        if (layout.Tier != tier) Find(layout, tier);
+        float k = size / FontLibrary.Tiers[tier];
+        var align = AlignOf(label, e);
+
         if (e.World.Display.HighContrast)
         {
-            DrawOnPlate(label, layout, atlas, k, m, halfW, list, alpha);
+            DrawOnPlate(label, layout, k, m, halfW, align, list, alpha);
             return;
         }
 
@@ -81,16 +90,29 @@ internal sealed class TextRenderer
             float s = size * 0.06f;
             var col = Quads.Premultiplied(sc, label.Color.A * alpha);
             if (label.OutlineColor.HasValue && pad > 0)
-                foreach (var d in OutlineDirections) Pass(list, layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s) + d * pad, col);
+                foreach (var d in OutlineDirections) Pass(list, layout, k, m, halfW, align, new Vector2(s, -s) + d * pad, col);
             else
-                Pass(list, layout, atlas, k, m, halfW, label.Align, new Vector2(s, -s), col);
+                Pass(list, layout, k, m, halfW, align, new Vector2(s, -s), col);
         }
         if (label.OutlineColor is { } oc && oc.A > 0 && pad > 0)
         {
             var col = Quads.Premultiplied(oc, label.Color.A * alpha);
-            foreach (var d in OutlineDirections) Pass(list, layout, atlas, k, m, halfW, label.Align, d * pad, col);
+            foreach (var d in OutlineDirections) Pass(list, layout, k, m, halfW, align, d * pad, col);
         }
-        Pass(list, layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(label.Color, alpha));
+        Pass(list, layout, k, m, halfW, align, Vector2.Zero, Quads.Premultiplied(label.Color, alpha));
+    }
+
+    // Each glyph's picture at this tier, drawn into the atlas the first time it is needed.
+    private void Find(Layout layout, int tier)
+    {
+        int count = 0;
+        foreach (var line in layout.Lines) count += line.Glyphs.Length;
+        if (layout.Entries.Length != count) layout.Entries = new GlyphAtlas.Entry[count];
+        int at = 0;
+        foreach (var line in layout.Lines)
+            foreach (var g in line.Glyphs)
+                layout.Entries[at++] = _fonts.Glyph(tier, g.Slot, g.Glyph);
+        layout.Tier = tier;
     }
 
     /// <summary>How much of what lies behind a high-contrast plate shows through: little enough for 7:1 on anything.</summary>
@@ -104,14 +126,13 @@ internal sealed class TextRenderer
     /// (whichever keeps it nearer its own colour), each line on its own plate, whatever lies behind.
     /// Over any background the letters stand at 14:1 or more.
     /// </summary>
-    private void DrawOnPlate(Label label, Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, DrawList list, float alpha)
+    private void DrawOnPlate(Label label, Layout layout, float k, in Matrix3x2 m, float halfW, TextAlign align, DrawList list, float alpha)
     {
         bool light = Luminance.Of(label.Color) >= LightInk;
         var ink = light ? Color.White : Color.Black;
         var plate = (light ? Color.Black : Color.White).WithAlpha(PlateOpacity);
         float a = label.Color.A * alpha;
         var plateColour = Quads.Premultiplied(plate, a);
-        string text = layout.Text;
         float size = layout.Size;
         float padX = size * 0.2f, padY = size * 0.06f;
         int count = layout.Lines.Count;
@@ -119,19 +140,21 @@ internal sealed class TextRenderer
         uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < count; i++)
         {
-            var (start, length) = layout.Lines[i];
-            float width = atlas.Measure(text.AsSpan(start, length)) * k;
+            float width = layout.Lines[i].Width * size;
             if (width <= 0) { top -= size; continue; }
-            float x0 = LineStart(label.Align, halfW, width);
+            float x0 = LineStart(align, halfW, width);
             float y1 = top + (i == 0 ? padY : 0), y0 = top - size - (i == count - 1 ? padY : 0);
             list.Rect(white, m, x0 - padX, y0, x0 + width + padX, y1, 0, 0, 1, 1, plateColour);
             top -= size;
         }
-        if (!PlatesOnly) Pass(list, layout, atlas, k, m, halfW, label.Align, Vector2.Zero, Quads.Premultiplied(ink, a));
+        if (!PlatesOnly) Pass(list, layout, k, m, halfW, align, Vector2.Zero, Quads.Premultiplied(ink, a));
     }
 
     /// <summary>For the contrast check: high-contrast plates are drawn without their letters, so what lies behind the letters can be read.</summary>
     internal bool PlatesOnly { get; set; }
+
+    /// <summary>Where a line of this width starts in the label's own plane, as it is drawn (aligned, and mirrored where its layout mirrors).</summary>
+    internal static float LineStart(Label label, float width) => LineStart(AlignOf(label, label.Element), MathF.Max(label.Element.Size.X, 0) / 2, width);
 
     private static float LineStart(TextAlign align, float halfW, float width) => align switch
     {
@@ -140,36 +163,28 @@ internal sealed class TextRenderer
         _ => -width / 2,
     };
 
-    private static void Pass(DrawList list, Layout layout, FontAtlas atlas, float k, in Matrix3x2 m, float halfW, TextAlign align,
+    private void Pass(DrawList list, Layout layout, float k, in Matrix3x2 m, float halfW, TextAlign align,
         Vector2 shift, (byte R, byte G, byte B, byte A) color)
     {
-        string text = layout.Text;
         float size = layout.Size;
         float top = layout.Lines.Count * size / 2 + shift.Y;
-        float pad = atlas.Padding;
-        float tw = atlas.TextureWidth, th = atlas.TextureHeight;
-        uint tex = atlas.TextureId;
-        foreach (var (start, length) in layout.Lines)
+        var entries = layout.Entries;
+        int at = 0;
+        foreach (var line in layout.Lines)
         {
-            var span = text.AsSpan(start, length);
-            float width = atlas.Measure(span) * k;
-            float pen = LineStart(align, halfW, width) + shift.X;
-            while (!span.IsEmpty)
+            float left = LineStart(align, halfW, line.Width * size) + shift.X;
+            var glyphs = line.Glyphs;
+            int slot = int.MinValue;
+            float baseline = 0;
+            for (int i = 0; i < glyphs.Length; i++, at++)
             {
-                Rune.DecodeFromUtf16(span, out var rune, out int used);
-                span = span[used..];
-                var g = atlas.Find(rune.Value);
-                if (g.SrcW > 0 && g.SrcH > 0 && rune.Value != ' ')
-                {
-                    float x0 = pen + (g.OffsetX - pad) * k;
-                    float x1 = x0 + (g.SrcW + 2 * pad) * k;
-                    float y1 = top - (g.OffsetY - pad) * k;
-                    float y0 = y1 - (g.SrcH + 2 * pad) * k;
-                    list.Rect(tex, m, x0, y0, x1, y1,
-                        (g.SrcX - pad) / tw, (g.SrcY - pad) / th, (g.SrcX + g.SrcW + pad) / tw, (g.SrcY + g.SrcH + pad) / th,
-                        color);
-                }
-                pen += (g.Advance + atlas.Spacing) * k;
+                var en = entries[at];
+                if (en.IsEmpty) continue;
+                ref readonly var g = ref glyphs[i];
+                if (g.Slot != slot) { slot = g.Slot; baseline = top - _fonts.Baseline(slot) * size; }
+                float x0 = left + (line.Pens[i] + g.OffsetX) * size + en.Left * k;
+                float y1 = baseline + g.OffsetY * size - en.Top * k;
+                list.Rect(en.Texture, m, x0, y1 - en.Height * k, x0 + en.Width * k, y1, en.U0, en.V0, en.U1, en.V1, color);
             }
             top -= size;
         }
@@ -181,16 +196,18 @@ internal sealed class TextRenderer
     /// </summary>
     internal (float Width, float Height, float Size) Extent(Label label)
     {
-        var layout = LayoutFor(label, label.Element.Size, label.World.Display.TextScale);
+        var layout = LayoutFor(label, label.Element.Size, label.World);
         return (layout.Widest, layout.Lines.Count * layout.Size, layout.Size);
     }
 
-    private Layout LayoutFor(Label label, Vector2 box, float scale)
+    private Layout LayoutFor(Label label, Vector2 box, World world)
     {
         var l = _layouts.GetOrCreateValue(label);
         string text = label.Text;
+        float scale = world.Display.TextScale;
+        var writing = world.Writing;
         if (string.Equals(l.Text, text, StringComparison.Ordinal) && l.FontSize == label.FontSize && l.Box == box && l.Scale == scale
-            && l.Bold == label.Bold && l.Shrink == label.ShrinkToFit)
+            && l.Bold == label.Bold && l.Shrink == label.ShrinkToFit && l.Japanese == writing.Japanese && l.RightToLeft == writing.RightToLeft)
             return l;
 
         l.Text = text;
@@ -199,18 +216,19 @@ internal sealed class TextRenderer
         l.Scale = scale;
         l.Bold = label.Bold;
         l.Shrink = label.ShrinkToFit;
+        l.Japanese = writing.Japanese;
+        l.RightToLeft = writing.RightToLeft;
+        l.Tier = -1;
 
         // Larger text first wraps where the label may wrap, then shrinks until it fits its box:
         // it never runs out of it.
-        var atlas = _fonts.Reference(label.Bold);
         bool wraps = !label.ShrinkToFit && box.X > 0;
         float size = label.FontSize * scale;
         for (int tries = 0; ; tries++)
         {
-            float k = size / atlas.BaseSize;
-            Lines(text, wraps ? box.X / k : 0, atlas, l.Lines);
+            Lines(l, wraps ? box.X / size : 0);
             float widest = 0;
-            foreach (var (st, n) in l.Lines) widest = MathF.Max(widest, atlas.Measure(text.AsSpan(st, n)) * k);
+            foreach (var line in l.Lines) widest = MathF.Max(widest, line.Width * size);
             float fit = 1f;
             if (box.X > 0 && widest > box.X) fit = box.X / widest;
             if (box.Y > 0 && l.Lines.Count * size > box.Y) fit = MathF.Min(fit, box.Y / (l.Lines.Count * size));
@@ -229,42 +247,24 @@ internal sealed class TextRenderer
         return l;
     }
 
-    // Lines split at newlines and, with a width, wrapped at spaces.
-    private static void Lines(string text, float maxWidth, FontAtlas atlas, List<(int, int)> lines)
+    // Lines split at newlines and, with a width (in line heights), wrapped where the script allows.
+    private void Lines(Layout l, float maxWidth)
     {
-        lines.Clear();
+        l.Lines.Clear();
+        string text = l.Text;
         int at = 0;
         while (at <= text.Length)
         {
             int nl = text.IndexOf('\n', at);
             int end = nl < 0 ? text.Length : nl;
             int lineEnd = end > at && text[end - 1] == '\r' ? end - 1 : end;
-            if (maxWidth > 0) Wrap(text, at, lineEnd, maxWidth, atlas, lines);
-            else lines.Add((at, lineEnd - at));
+            string paragraph = at == 0 && lineEnd == text.Length ? text : text[at..lineEnd];
+            var shaped = _fonts.Shape(paragraph, l.Bold, l.Japanese, l.RightToLeft);
+            _ranges.Clear();
+            shaped.Wrap(maxWidth, _ranges);
+            foreach (var (start, length) in _ranges) l.Lines.Add(shaped.Line(start, start + length));
             if (nl < 0) break;
             at = nl + 1;
         }
-    }
-
-    // Greedy wrapping at spaces; a word longer than the line gets a line of its own.
-    private static void Wrap(string text, int start, int end, float maxWidth, FontAtlas atlas, List<(int, int)> lines)
-    {
-        int lineStart = start;
-        int lastBreak = -1;
-        for (int i = start; i <= end; i++)
-        {
-            bool atSpace = i == end || text[i] == ' ';
-            if (!atSpace) continue;
-            float w = atlas.Measure(text.AsSpan(lineStart, i - lineStart));
-            if (w > maxWidth && lastBreak > lineStart)
-            {
-                lines.Add((lineStart, lastBreak - lineStart));
-                lineStart = lastBreak + 1;
-                // Measure the current word again on its new line.
-                w = atlas.Measure(text.AsSpan(lineStart, i - lineStart));
-            }
-            lastBreak = i;
-        }
-        lines.Add((lineStart, end - lineStart));
     }
 }

@@ -56,7 +56,7 @@ public sealed class CalmDrawing
             var s = c.Scale ?? e.LocalScale;
             var r = c.Rotation ?? e.LocalRotation;
             var p = c.Position ?? e.LocalPosition;
-            return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(r.Z * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.X, p.Y);
+            return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(r.Z * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(e.PlacedX(p.X), p.Y);
         }
         // The lift and dip of buttons and the grow of opening panels are motion too.
         float ds = calm ? 1f : e.DisplayScale;

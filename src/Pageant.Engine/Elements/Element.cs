@@ -206,9 +206,9 @@ public sealed class Element
     {
         get
         {
-            if (_parent == null) return _localPosition;
+            if (_parent == null) return _localPosition with { X = PlacedX(_localPosition.X) };
             var m = _parent.WorldMatrix;
-            var xy = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), m);
+            var xy = Vector2.Transform(new Vector2(PlacedX(_localPosition.X), _localPosition.Y), m);
             return new Vector3(xy, _parent.Position.Z + _localPosition.Z);
         }
         set => _localPosition = LocalFromCanvas(value);
@@ -217,10 +217,10 @@ public sealed class Element
     /// <summary>The local position that puts the element at <paramref name="canvas"/> under its parent as it stands.</summary>
     public Vector3 LocalFromCanvas(Vector3 canvas)
     {
-        if (_parent == null) return canvas;
+        if (_parent == null) return canvas with { X = PlacedX(canvas.X) };
         if (!Matrix3x2.Invert(_parent.WorldMatrix, out var inv)) inv = Matrix3x2.Identity;
         var xy = Vector2.Transform(new Vector2(canvas.X, canvas.Y), inv);
-        return new Vector3(xy, canvas.Z - _parent.Position.Z);
+        return new Vector3(PlacedX(xy.X), xy.Y, canvas.Z - _parent.Position.Z);
     }
 
     public float WorldRotationZ => (_parent?.WorldRotationZ ?? 0f) + _localRotation.Z;
@@ -235,11 +235,39 @@ public sealed class Element
         }
     }
 
-    /// <summary>Local placement as a 2D matrix: scale, then rotate about z, then translate.</summary>
+    /// <summary>Local placement as a 2D matrix: scale, then rotate about z, then translate (to the mirrored place in right-to-left writing).</summary>
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
         * Matrix3x2.CreateRotation(_localRotation.Z * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        * Matrix3x2.CreateTranslation(PlacedX(_localPosition.X), _localPosition.Y);
+
+    private Mirroring _mirroring;
+
+    /// <summary>
+    /// Whether the element's place mirrors in right-to-left writing: marked here, or as the nearest
+    /// marked element above it says. Unmarked throughout, nothing mirrors.
+    /// </summary>
+    public Mirroring Mirroring { get => _mirroring; set => _mirroring = value; }
+
+    /// <summary>
+    /// Whether the world writes right to left and this element's place is mirrored: its x under its
+    /// parent is reflected about the parent's centre, so it appears on the other side. Its own
+    /// picture and text are not reflected; its text's left and right alignment swap.
+    /// </summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            if (!World.Writing.RightToLeft) return false;
+            if (_mirroring == Mirroring.Moved) return true;
+            for (var e = this; e != null; e = e._parent)
+                if (e._mirroring != Mirroring.Inherit) return e._mirroring == Mirroring.Mirrored;
+            return false;
+        }
+    }
+
+    /// <summary>A local x as it is placed: reflected when the element is mirrored.</summary>
+    public float PlacedX(float localX) => IsMirrored ? -localX : localX;
 
     /// <summary>From this element's local plane to the canvas plane (depth not applied).</summary>
     public Matrix3x2 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;

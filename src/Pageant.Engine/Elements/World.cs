@@ -47,8 +47,11 @@ public sealed class World
     /// <summary>Raised for each contained failure, after it was logged (on the main thread).</summary>
     public event Action<Exception>? FailureContained;
 
-    /// <summary>Where this world logs the failures it contains: the platform log's error lines, unless a test listens instead.</summary>
-    public Action<string> FailureLog { get; set; } = Log.Error;
+    /// <summary>
+    /// Where this world logs the failures it contains, each a line and the failure itself: the
+    /// platform log's error lines with the stack in the file, unless the host or a test listens instead.
+    /// </summary>
+    public Action<string, Exception> FailureLog { get; set; } = Log.Error;
 
     /// <summary>
     /// Raised (on the main thread) when the game lets go of a sprite made for a moment, such as a
@@ -74,7 +77,7 @@ public sealed class World
         catch (Exception ex) when (ContainFailures)
         {
             // A listener that fails is not reported through itself.
-            FailureLog($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}");
+            FailureLog($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}", ex);
         }
     }
 
@@ -127,6 +130,8 @@ public sealed class World
     public ScreenSettings Screen { get; } = new();
     /// <summary>How the screen is drawn for the player (text size, calm motion, contrast).</summary>
     public UI.DisplayOptions Display { get; } = new();
+    /// <summary>How the player's language is written: right to left mirrors marked layouts, and the forms of its characters.</summary>
+    public UI.Writing Writing { get; } = new();
     public BackButton Back { get; } = new();
     /// <summary>Set by a host that can read back its drawn frame; null when nothing is drawn.</summary>
     public IFrameCapture? FrameCapture { get; set; }

@@ -22,6 +22,8 @@ public sealed class Autoplayer : Player
     private readonly HashSet<string> _pictures = new();
     private SaveData _before = new();
     private int _ledgerMark;
+    // Where the grants shown on screen stood at the last check.
+    private int _shownMark;
     private int _played;
     private Video? _video;
     private bool _inAd;
@@ -652,11 +654,13 @@ public sealed class Autoplayer : Player
         var problems = new List<string>();
         CheckProgress(now, problems);
         CheckCoins(now, problems);
+        CheckGrantsShown(problems);
         int gems = CheckReward(now, problems);
         CheckUnlocks(now, problems);
         Report(contest, problems, $"rank {now.Rank.ToString(CultureInfo.InvariantCulture)}, {now.Coins.ToString(CultureInfo.InvariantCulture)} coins, {gems.ToString(CultureInfo.InvariantCulture)} gems, save {disk.Sha256[..12]}");
         _before = now;
         _ledgerMark = _ledger.Count;
+        _shownMark = GrantsShown.Of(World).All.Count;
         _unlockedItems.RemoveAll(u => u.Mode.WardrobeOf(now).ListFor(u.Category) is var f && (u.Item >= f.Count || f[u.Item]));
         ContestChecked?.Invoke(contest);
     }
@@ -682,6 +686,18 @@ public sealed class Autoplayer : Player
             problems.Add($"coins on disk are {now.Coins}, but {b.Coins} before and the ledger ({(lines.Length == 0 ? "empty" : lines)}) make {expected} ({now.Coins - expected:+#;-#;0})");
         }
         if (now.Coins < 0) problems.Add($"the balance is negative: {now.Coins}");
+    }
+
+    /// <summary>Every grant the ledger holds since the last check was shown arriving once, with its amount, and nothing else was.</summary>
+    private void CheckGrantsShown(List<string> problems)
+    {
+        var unseen = _ledger.Skip(_ledgerMark).Where(e => e.Coins > 0).Select(e => e.Coins).ToList();
+        var unpromised = new List<int>();
+        foreach (var grant in GrantsShown.Of(World).All.Skip(_shownMark))
+            if (!unseen.Remove(grant.Coins)) unpromised.Add(grant.Coins);
+        static string List(List<int> coins) => string.Join(", ", coins.Select(c => "+" + c.ToString(CultureInfo.InvariantCulture)));
+        if (unseen.Count > 0) problems.Add($"granted but never shown arriving: {List(unseen)}");
+        if (unpromised.Count > 0) problems.Add($"shown arriving but in no ledger entry: {List(unpromised)}");
     }
 
     /// <summary>The gems and the win count fit the result shown; returns the gems earned.</summary>

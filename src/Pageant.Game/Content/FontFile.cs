@@ -17,7 +17,15 @@ public sealed class FontFile
         Data = data;
         _ranges = CharacterRanges(data);
         CapShare = CapitalsShare(data);
+        (UnitsPerEm, Ascent, Descent) = Metrics(data);
     }
+
+    /// <summary>The face's design units in an em (from its head table).</summary>
+    public int UnitsPerEm { get; }
+
+    /// <summary>The line's top above the baseline and its bottom below it (negative), in design units, as the hhea table gives them.</summary>
+    public int Ascent { get; }
+    public int Descent { get; }
 
     /// <summary>The height of capitals as a share of the face's line (its ascent to its descent), or 0 when it does not say.</summary>
     public float CapShare { get; }
@@ -85,6 +93,14 @@ public sealed class FontFile
                 return BinaryPrimitives.ReadUInt32BigEndian(record[12..]) >= minLength ? (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]) : -1;
         }
         return -1;
+    }
+
+    private static (int, int, int) Metrics(ReadOnlySpan<byte> data)
+    {
+        int head = TableAt(data, "head"u8, 20), hhea = TableAt(data, "hhea"u8, 8);
+        int em = head < 0 ? 0 : BinaryPrimitives.ReadUInt16BigEndian(data[(head + 18)..]);
+        if (hhea < 0) return (em, 0, 0);
+        return (em, BinaryPrimitives.ReadInt16BigEndian(data[(hhea + 4)..]), BinaryPrimitives.ReadInt16BigEndian(data[(hhea + 6)..]));
     }
 
     private static float CapitalsShare(ReadOnlySpan<byte> data)

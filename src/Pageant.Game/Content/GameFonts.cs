@@ -12,6 +12,15 @@ public static class GameFonts
     public const string RegularFile = "Nunito-Regular.ttf";
     public const string BoldFile = "Nunito-ExtraBold.ttf";
 
+    // The faces for the scripts Nunito lacks (Noto, under the same licence), cut down to the
+    // characters the game shows by tools/subset-fonts.sh.
+    public const string ArabicRegularFile = "NotoSansArabic-Regular.ttf";
+    public const string ArabicBoldFile = "NotoSansArabic-Bold.ttf";
+    public const string JapaneseRegularFile = "NotoSansCJKjp-Regular.otf";
+    public const string JapaneseBoldFile = "NotoSansCJKjp-Bold.otf";
+    public const string ChineseRegularFile = "NotoSansCJKsc-Regular.otf";
+    public const string ChineseBoldFile = "NotoSansCJKsc-Bold.otf";
+
     /// <summary>Each face is about 130 KB; anything far larger is not one of ours.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
@@ -22,6 +31,22 @@ public static class GameFonts
 
     /// <summary>The faces shipped with the game, read and checked once per process.</summary>
     public static FontFaces Shipped => s_shipped.Value;
+
+    private static readonly Lazy<Shaping.TextFaces> s_text = new(() => LoadText(Folder, Shipped));
+
+    /// <summary>Every face text is shaped and drawn in, the game's own and those of the other scripts, loaded once per process.</summary>
+    public static Shaping.TextFaces Text => s_text.Value;
+
+    /// <summary>
+    /// The faces of every script in <paramref name="folder"/>, over the game's own pair, each other
+    /// script's read when text first needs it; one log line for each file that cannot be used.
+    /// </summary>
+    public static Shaping.TextFaces LoadText(string folder, FontFaces main)
+    {
+        Func<FontFile?[]> Pair(string regular, string bold) => () => [Read(Path.Combine(folder, regular)), Read(Path.Combine(folder, bold))];
+        return Pageant.Game.Shaping.TextFaces.From(main, Pair(ArabicRegularFile, ArabicBoldFile),
+            Pair(JapaneseRegularFile, JapaneseBoldFile), Pair(ChineseRegularFile, ChineseBoldFile));
+    }
 
     /// <summary>Both faces in <paramref name="folder"/>; a face that cannot be used is null, with one log line.</summary>
     public static FontFaces Load(string folder) =>

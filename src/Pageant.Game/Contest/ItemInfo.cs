@@ -15,6 +15,8 @@ public class ItemInfo : Behaviour
     public Element? premiumRibben;
     /// <summary>The tick shown while the item is the one worn in its category.</summary>
     public Element? wornMark;
+    /// <summary>The mark shown a moment once the item is bought or unlocked.</summary>
+    public UnlockFlash? unlockMark;
     public Label? unlockCoins;
     public Label? ItemScore;
     public bool isLocked;

@@ -46,7 +46,7 @@ public partial class PageantMode
     /// <summary>The needle entered a multiplier zone (0 = X2 ... 4 = X6).</summary>
     public void TaskDone(int index)
     {
-        if (Model.Multiply(index) is { } reward && multipulGems != null) multipulGems.Text = Plain(reward.Total);
+        if (Model.Multiply(index) is { } reward && multipulGems != null) multipulGems.SayNumber(reward.Total);
     }
 
     public void PlayerReward(int index)
@@ -68,7 +68,7 @@ public partial class PageantMode
     {
         yield return new WaitSeconds(0.5f);
         yield return new WaitSeconds(0.1f);
-        if (Model.PayPlain() is { } coins) StartSequence(AddCoins(0.1f, coins));
+        if (Model.PayPlain() is { } coins) StartSequence(AddCoins(0.1f, coins, earnedGems?.Element));
         RaiseRank();
         yield return new WaitSeconds(4f);
         LeaveForMenu();
@@ -87,7 +87,7 @@ public partial class PageantMode
     private void RaiseRank()
     {
         var data = SaveData.Instance();
-        if (Model.RaiseRank(data) && playerRank != null) playerRank.Text = Plain(data.Rank);
+        if (Model.RaiseRank(data) && playerRank != null) playerRank.SayNumber(data.Rank);
     }
 
     private void LeaveForMenu()
@@ -117,7 +117,7 @@ public partial class PageantMode
         Tarnel_SaveLoad.SaveProgress();
     }
 
-    public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
+    public IEnumerator AddCoins(float delay, int coins, Element? from = null) => coinsInHand.HandOver(coinsAdder, coins, delay, from);
 
     /// <summary>Coins granted but not yet handed to the counter are paid straight in when the contest ends before the hand-over.</summary>
     private void PayCoinsInHand()
@@ -141,7 +141,7 @@ public partial class PageantMode
     internal void SetEarnedGems(int gems)
     {
         Model.SetGems(gems);
-        if (earnedGems != null) earnedGems.Text = Plain(gems);
+        if (earnedGems != null) earnedGems.SayNumber(gems);
     }
 
     internal int LevelEndEarnScore => Model.PlainReward;

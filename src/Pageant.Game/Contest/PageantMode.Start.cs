@@ -44,8 +44,8 @@ public partial class PageantMode
         adDelayCouroutine = StartSequence(AdDelay(InterstitialPause));
 
         var data = SaveData.Instance();
-        if (playerRank != null) playerRank.Text = Plain(data.Rank);
-        if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+        if (playerRank != null) playerRank.SayNumber(data.Rank);
+        if (totalCoins != null) totalCoins.SayNumber(data.Coins);
 
         StartSequence(findOpponent());
 
@@ -62,6 +62,9 @@ public partial class PageantMode
             if (playerElements.botInVsPanel != null) playerElements.botInVsPanel.Sprite = sprite;
         }
     }
+
+    /// <summary>The key of the matchmaking screen's title once the rival is found.</summary>
+    public const string FoundTitle = "vs.found";
 
     /// <summary>The matchmaking show: shuffles opponents' avatars, flags and ids, then reveals the mode card.</summary>
     public IEnumerator findOpponent()
@@ -101,6 +104,8 @@ public partial class PageantMode
             if (opp.idVsAnimPanel != null) opp.idVsAnimPanel.Text = id;
             yield return new WaitSeconds(0.1f);
         }
+        // Her id has settled: the search is over.
+        uIElements.vsTitle?.Say(FoundTitle);
 
         yield return new WaitSeconds(0.5f);
 
@@ -176,7 +181,7 @@ public partial class PageantMode
     {
         // Under the preview or the judging the time left is no longer a hurry.
         if (countdownSFX == null || uIElements.allScroller is not { ActiveInHierarchy: true }) return;
-        countdownSFX.Caption = FrontEnd.Captions.SecondsLeft(secondsLeft);
+        countdownSFX.Caption = FrontEnd.Captions.SecondsLeftLine(secondsLeft);
         countdownSFX.Play();
     }
 

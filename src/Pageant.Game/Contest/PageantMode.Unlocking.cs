@@ -14,15 +14,15 @@ public partial class PageantMode
 
     private RewardAsked rewardAsked;
 
-    /// <summary>Hands coins to the scene's coin counter one frame from now.</summary>
-    public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
+    /// <summary>Hands coins to the scene's coin counter one frame from now, shown coming from <paramref name="from"/> (null: the middle of the screen, where the video was).</summary>
+    public IEnumerator AddCoinAnim(int coins, Element? from = null) => coinsInHand.HandOver(coinsAdder, coins, null, from);
 
     public void ItemsUnlockWithCoins()
     {
         var list = ListFor((int)selectedItem);
         if (list != null) coinUnlockItem(list);
         GetItemsInfo();
-        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+        if (totalCoins != null) totalCoins.SayNumber(SaveData.Instance().Coins);
     }
 
     public void coinUnlockItem(List<ItemInfo> itemInfoList)
@@ -33,6 +33,7 @@ public partial class PageantMode
         {
             Hide(uIElements.coinUnlockPopUp);
             item.isLocked = false;
+            item.unlockMark?.Flash();
             ShowCoinsAndSave();
             purchaseSFX?.Play();
             SelectItem(selectedIndex);
@@ -47,12 +48,13 @@ public partial class PageantMode
     public void UnlockSingleItem()
     {
         Model.Unlock(SaveData.Instance(), (int)selectedItem, selectedIndex);
+        if (ListFor((int)selectedItem) is { } list && selectedIndex >= 0 && selectedIndex < list.Count) list[selectedIndex].unlockMark?.Flash();
         ShowCoinsAndSave();
     }
 
     private void ShowCoinsAndSave()
     {
-        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+        if (totalCoins != null) totalCoins.SayNumber(SaveData.Instance().Coins);
         Tarnel_SaveLoad.SaveProgress();
     }
 
@@ -123,13 +125,17 @@ public partial class PageantMode
         {
             case RewardType.coins:
                 StartSequence(AddCoinAnim(RewardedCoins));
-                if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+                if (totalCoins != null) totalCoins.SayNumber(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
-                if (Model.PayMultiplied() is { } coins) StartSequence(AddCoinAnim(coins));
+                if (Model.PayMultiplied() is { } coins)
+                {
+                    BalanceOverLoadingScreen();
+                    StartSequence(AddCoinAnim(coins, multipulGems?.Element));
+                }
                 Hide(uIElements.watchVideoAgainBtn);
-                if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+                if (totalCoins != null) totalCoins.SayNumber(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.selectionItem:
@@ -146,6 +152,18 @@ public partial class PageantMode
         }
         GetItemsInfo();
         rewardType = RewardType.none;
+    }
+
+    /// <summary>
+    /// The video outlasts the reward panel, so its coins mostly land on the loading screen home: the
+    /// balance is lifted over it, so they are seen counting in where they fly to.
+    /// </summary>
+    private void BalanceOverLoadingScreen()
+    {
+        var loading = uIElements.loadingPanel;
+        var balance = uIElements.coinSlot?.Parent;
+        if (loading is not { ActiveSelf: true } || balance == null || balance.Parent != loading.Parent || balance.SiblingIndex > loading.SiblingIndex) return;
+        balance.SetSiblingIndex(loading.SiblingIndex);
     }
 
     /// <summary>

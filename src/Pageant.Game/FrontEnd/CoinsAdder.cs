@@ -19,6 +19,8 @@ public class CoinsAdder : Behaviour
     public bool resetNow;
     public AudioSource? coinSound;
     public Element? coinsAnim;
+    /// <summary>Shows each grant flying in from where it came from (may be empty).</summary>
+    public RewardShow? show;
 
     /// <summary>One count under way: the coins it has still to add to the balance.</summary>
     private sealed class Count
@@ -29,18 +31,41 @@ public class CoinsAdder : Behaviour
 
     private readonly List<Count> _counts = new();
     // Grants not yet seen: two made in one frame would overwrite each other in addCoins.
-    private readonly Queue<int> _granted = new();
+    private readonly Queue<(int Coins, Element? From)> _granted = new();
 
     /// <summary>Whether coins are still to reach the balance: a request or grant not yet seen or a count under way.</summary>
     public bool IsCounting => addNow || _granted.Count > 0 || _counts.Count > 0;
 
-    /// <summary>Asks for <paramref name="coins"/> to be counted in from the next frame, each grant in a count of its own.</summary>
-    public void Grant(int coins) => _granted.Enqueue(coins);
+    /// <summary>
+    /// Asks for <paramref name="coins"/> to be counted in from the next frame, each grant in a count
+    /// of its own, shown coming from <paramref name="from"/> (null: the middle of the screen).
+    /// </summary>
+    public void Grant(int coins, Element? from = null) => _granted.Enqueue((coins, from));
+
+    /// <summary>
+    /// Shows coins already in the balance arriving (the daily reward pays and writes the balance at
+    /// once): they fly in from <paramref name="from"/> with the counting sound for as long as a count
+    /// takes, and nothing else changes.
+    /// </summary>
+    public void ShowPaid(int coins, Element? from)
+    {
+        if (coins <= 0) return;
+        show?.Play(coins, from);
+        if (coinSound == null) return;
+        coinSound.Play();
+        StartSequence(StopSoundAfter(Math.Max(1, doItrations) * 0.1f));
+    }
+
+    private IEnumerator StopSoundAfter(float seconds)
+    {
+        yield return new WaitRealSeconds(seconds);
+        if (_counts.Count == 0) coinSound?.Stop();
+    }
 
     protected override void OnFirstFrame()
     {
         Tarnel_SaveLoad.LoadProgress();
-        if (coins != null) coins.Text = Plain(SaveData.Instance().Coins);
+        if (coins != null) coins.SayNumber(SaveData.Instance().Coins);
     }
 
     protected override void OnFrame()
@@ -48,9 +73,13 @@ public class CoinsAdder : Behaviour
         if (addNow)
         {
             addNow = false;
-            Begin(addCoins);
+            Begin(addCoins, null);
         }
-        while (_granted.Count > 0) Begin(_granted.Dequeue());
+        while (_granted.Count > 0)
+        {
+            var (amount, from) = _granted.Dequeue();
+            Begin(amount, from);
+        }
         if (resetNow)
         {
             resetNow = false;
@@ -59,8 +88,9 @@ public class CoinsAdder : Behaviour
         }
     }
 
-    private void Begin(int amount)
+    private void Begin(int amount, Element? from)
     {
+        show?.Play(amount, from);
         totalCoins = SaveData.Instance().Coins;
         // Shown before the count starts: a count with no steps ends (and hides it) at once.
         coinsAnim?.SetActive(true);
@@ -121,7 +151,7 @@ public class CoinsAdder : Behaviour
         // Coins also reach the balance beside a count (a daily reward claimed meanwhile): the
         // running total is the balance itself, never a sum of its own that would leave them out.
         totalCoins = SaveData.Instance().Coins;
-        if (coins != null) coins.Text = Plain(totalCoins);
+        if (coins != null) coins.SayNumber(totalCoins);
     }
 
     /// <summary>
@@ -139,7 +169,7 @@ public class CoinsAdder : Behaviour
         }
         while (_granted.Count > 0)
         {
-            AddToBalance(_granted.Dequeue());
+            AddToBalance(_granted.Dequeue().Coins);
             any = true;
         }
         foreach (var count in _counts)
@@ -152,7 +182,7 @@ public class CoinsAdder : Behaviour
         _counts.Clear();
         if (!any) return;
         totalCoins = SaveData.Instance().Coins;
-        if (coins != null) coins.Text = Plain(totalCoins);
+        if (coins != null) coins.SayNumber(totalCoins);
         coinSound?.Stop();
         coinsAnim?.SetActive(false);
         Tarnel_SaveLoad.SaveProgress();

@@ -48,14 +48,15 @@ public sealed class CoinsInHand
     /// <summary>
     /// A controller's hand-over sequence: after <paramref name="delay"/> seconds of game time (one
     /// frame when none), <paramref name="coins"/> go to <paramref name="adder"/>, which counts them in
-    /// and saves. Held meanwhile, so a scene that ends first pays them straight in; without a counter nothing is paid.
+    /// and saves, shown coming from <paramref name="from"/>. Held meanwhile, so a scene that ends first
+    /// pays them straight in; without a counter nothing is paid.
     /// </summary>
-    public IEnumerator HandOver(CoinsAdder? adder, int coins, float? delay)
+    public IEnumerator HandOver(CoinsAdder? adder, int coins, float? delay, Element? from = null)
     {
         var ticket = adder != null ? Hold(coins) : null;
         if (delay is float seconds) yield return new WaitSeconds(seconds);
         else yield return null;
         if (ticket != null && !Release(ticket)) yield break;
-        adder?.Grant(coins);
+        adder?.Grant(coins, from);
     }
 }

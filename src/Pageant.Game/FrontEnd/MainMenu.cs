@@ -225,6 +225,7 @@ public partial class MainMenu : Behaviour, ISpriteHolder
 
     public IEnumerator LoadingScene(string str) => Loading.LoadingScene(str, uIElements.fillbar, uIElements.tapToContinueBtn);
 
+    // Shown coming from the middle of the screen: a gift, or the video that filled it.
     public IEnumerator AddCoins(float delay, int coins) => coinsInHand.HandOver(coinsAdder, coins, delay);
 
     public IEnumerator AddCoinAnim(int coins) => coinsInHand.HandOver(coinsAdder, coins, null);
@@ -255,7 +256,7 @@ public partial class MainMenu : Behaviour, ISpriteHolder
 
     private static void SetText(Label? label, int value)
     {
-        if (label != null) label.Text = Plain(value);
+        if (label != null) label.SayNumber(value);
     }
 
     // ------------------------------------------------------------ what tests may read

@@ -28,17 +28,21 @@ public static partial class ContestScene
         // a contest stops under the banner rather than behind it.
         // It is drawn over the result panels too (the scene moves it up the order once they exist).
         var coinHolder = Node(b.Canvas, "CoinSlotHolder", 0, -130, CanvasGeometry.Width, CanvasGeometry.Height);
-        var coinSlot = Picture(coinHolder, "CoinSlot", skin.CoinSlot, -370, TopRow + 130, 300, 97).Element;
+        // The slots go to the other side in right-to-left writing, their art (icon on the left) as it is.
+        var coinSlot = MovesAsOne(Picture(coinHolder, "CoinSlot", skin.CoinSlot, -370, TopRow + 130, 300, 97).Element);
         pm.totalCoins = Text(coinSlot, "Coins", "0", 35, 0, 190, 64, 48, Color.White, outline: Ink);
+        // Where the slot's art has its coin: granted coins land there.
+        Node(coinSlot, "CoinSpot", -106, 0, 80, 80);
         pm.coinSlotMoveable = coinSlot.AddComponent<MRS_Manager>();
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
             c.coins = pm.totalCoins;
-            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsIn);
+            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsInKey);
         });
         ui.coinSlot = coinSlot;
 
-        var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 280, 105).Element;
+        // A clock reads the same way in every language.
+        var timerBox = Keeps(Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 280, 105).Element);
         // Children in order: a twinkle, the time, and the pulsing glow that goes out when time is up.
         var twinkle = Picture(timerBox, "Twinkle", skin.ScoreParticle, -128, 34, 40, 40);
         ValueTween.On(twinkle.Element, ValueTweenTarget.Alpha, 0.2f, 1f, 0.9f, EaseType.EaseInOutSine, LoopType.PingPong);
@@ -51,7 +55,7 @@ public static partial class ContestScene
         Pop(hurry.Element, 0.7f, 1.1f, 0.6f).Loop = LoopType.PingPong;
         ui.timmerBot = timerBox;
 
-        var scoreSlot = Picture(game, "ScoreSlot", skin.ScoreSlot, 370, TopRow, 320, 101).Element;
+        var scoreSlot = MovesAsOne(Picture(game, "ScoreSlot", skin.ScoreSlot, 370, TopRow, 320, 101).Element);
         pm.playerElements.txtPlayerScore = Text(scoreSlot, "Score", "0", 35, 0, 210, 64, 48, Color.White, outline: Ink);
         Collider(scoreSlot);
         ui.scoreSlot = scoreSlot;
@@ -61,14 +65,14 @@ public static partial class ContestScene
         ui.allScroller = all;
 
         // the two contestants, small, under the bar (they go with the dressing controls)
-        var me = Picture(all, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
+        var me = Mirrors(Picture(all, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element);
         pm.playerElements.botInGamePanel = Picture(me, "Avatar", null, 0, 0, 96, 96);
         // The names grow away from their frames.
-        Text(me, "Name", "You", 117, 0, 110, 40, 34, Color.White, TextAlign.Left, outline: Ink);
-        var rival = Picture(all, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
+        Words(me, "Name", "common.you", 117, 0, 110, 40, 34, Color.White, TextAlign.Left, outline: Ink);
+        var rival = Mirrors(Picture(all, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element);
         pm.oppoElements.botInGamePanel = Picture(rival, "Avatar", null, 0, 0, 96, 96);
         pm.oppoElements.flagInGamePanel = Picture(rival, "Flag", null, 44, -44, 56, 38);
-        Text(rival, "Name", "Rival", -137, 0, 150, 40, 34, Color.White, TextAlign.Right, outline: Ink);
+        Words(rival, "Name", "common.rival", -137, 0, 150, 40, 34, Color.White, TextAlign.Right, outline: Ink);
 
 
         var categories = b.Config.Categories;
@@ -91,9 +95,10 @@ public static partial class ContestScene
         var items = Node(all, "ItemScrollers", 425, ColumnY, 240, ColumnHeight);
         foreach (var c in categories.All) BuildItemScroller(b, items, c);
 
-        ui.makeUpBtn = LabelButton(b, all, "MakeUpButton", ButtonArt.MakeUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element;
-        ui.dressUpBtn = LabelButton(b, all, "DressUpButton", ButtonArt.DressUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element;
-        ui.previewBtn = LabelButton(b, all, "PreviewButton", ButtonArt.Preview, 330, -820, 320, 118, pm.Preview).Element;
+        // The row under the wardrobe runs the other way in right-to-left writing; the wardrobe's columns stay by the model.
+        ui.makeUpBtn = Mirrors(LabelButton(b, all, "MakeUpButton", ButtonArt.MakeUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(1)).Element);
+        ui.dressUpBtn = Mirrors(LabelButton(b, all, "DressUpButton", ButtonArt.DressUpTab, -330, -820, 320, 118, () => pm.ChangeScroller(0), active: false).Element);
+        ui.previewBtn = Mirrors(LabelButton(b, all, "PreviewButton", ButtonArt.Preview, 330, -820, 320, 118, pm.Preview).Element);
 
         // The flying score star: copied from here onto the clicked item, then it finds the slot.
         var star = Picture(game, "ScoreParticle", skin.ScoreParticle, 0, 0, 90, 90, active: false).Element;
@@ -148,7 +153,7 @@ public static partial class ContestScene
         for (int i = 0; i < scores.Length; i++)
         {
             var item = BuildItemButton(b, content, i, i < icons.Length ? icons[i] : null, locks[i]);
-            item.ItemScore!.Text = scores[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            item.ItemScore!.SayNumber(scores[i]);
             item.Element.Name = "Item" + i;
         }
         view.AddComponent<ScrollView>(s => s.Content = content);
@@ -175,7 +180,7 @@ public static partial class ContestScene
         var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
         Picture(price, "Coin", skin.CoinIcon, -58, 0, 44, 44);
         // Written from just after the coin, so larger text grows away from it.
-        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, 0, 114, 48, 38, Color.White, TextAlign.Left, outline: Ink);
+        info.unlockCoins = Text(price, "Amount", "", 28, 0, 114, 48, 38, Color.White, TextAlign.Left, outline: Ink).SayNumber(d.Price);
         info.LockIcon = lockIcon;
         info.videoIcon = videoIcon;
         // Badges of an unlocked item are hidden with the lock, so they may grow all they like.
@@ -184,6 +189,7 @@ public static partial class ContestScene
         info.wornMark = Picture(e, "Worn", skin.WornBadge, 62, 62, 60, 60, active: false).Element;
         info.hotRibben = Picture(e, "Hot", skin.HotRibbon, -58, 72, 96, 52, active: false).Element;
         info.premiumRibben = Picture(e, "Premium", skin.PremiumRibbon, -52, 72, 110, 52, active: false).Element;
+        info.unlockMark = Picture(e, "Unlocked", skin.UnlockedBadge, 0, 12, 160, 160, active: false).Element.AddComponent<UnlockFlash>();
 
         info.isLocked = d.IsLocked;
         info.videoUnlock = d.VideoUnlock;
@@ -210,8 +216,8 @@ public static partial class ContestScene
     {
         var (_, ui, skin) = b;
         var (late, lbox) = DimmedFrame(b.Canvas, "AfterTimerWarningPanel", "Box", skin.PopUpFrame, 0, 860, 520);
-        Text(lbox, "Title", "Time is up!", 0, 150, 760, 80, 60, Ink);
-        Text(lbox, "Message", "Show the judges your look.", 0, 50, 760, 60, 42, Ink, bold: false);
+        Words(lbox, "Title", "dressing.timeIsUp", 0, 150, 760, 80, 60, Ink);
+        Words(lbox, "Message", "dressing.timeUpMessage", 0, 50, 760, 60, 42, Ink, bold: false);
         OnCancel(late, LabelButton(b, lbox, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => late.SetActive(false)));
         ui.afterTimerWarningPanel = late;
     }

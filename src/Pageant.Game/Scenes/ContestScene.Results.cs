@@ -11,7 +11,8 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
 
         var (rate, rbox) = DimmedFrame(b.Canvas, "RateusPanel", "Box", skin.PopUpFrame, 0, 880, 640);
-        Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
+        Mirrors(rbox);
+        Words(rbox, "Title", "results.rateTitle", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.StarFull, -240 + i * 120, 70, 100, 100);
         // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
         LabelButton(b, rbox, "RateButton", ButtonArt.RateYes, -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
@@ -22,20 +23,21 @@ public static partial class ContestScene
         // Its own backdrop covers the dressing screen's leftovers (the countdown) behind it.
         Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
         var frame = Picture(done, "Frame", skin.PanelLarge, 0, -60, 940, 1300, raycast: true).Element;
-        Text(frame, "Title", "Contest complete", 0, 570, 860, 90, 66, Ink);
+        Words(frame, "Title", "results.title", 0, 570, 860, 90, 66, Ink);
 
         // The rank: a slot that lights up when the panel opens, and the bar the judging filled.
-        var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
-        Text(rank, "Caption", "Rank up!", 25, 0, 190, 56, 38, Color.White, outline: Ink);
+        // The row runs the other way in right-to-left writing: the slot (its crown in its art) as one piece.
+        var rank = MovesAsOne(Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element);
+        Words(rank, "Caption", "results.rankUp", 25, 0, 190, 56, 38, Color.White, outline: Ink);
         pm.rankSlot = rank;
-        var bar = Node(frame, "RankBar", 130, 460, 0, 0);
+        var bar = Mirrors(Node(frame, "RankBar", 130, 460, 0, 0));
         bar.LocalScale = new Vector3(0.68f, 0.68f, 1);
         Layer(bar, "Frame", skin.RankBarFrame);
         // The fill is painted as the frame's inner groove: both at their own size, one centre.
         ui.rankFillbar = Layer(bar, "Fill", skin.RankBarFill);
         ui.rankFillbar.FillMethod = FillMethod.Horizontal;
         ui.rankFillbar.FillAmount = 0;
-        pm.rankBot = Picture(frame, "RankStar", skin.StarFull, 370, 460, 90, 90, active: false).Element;
+        pm.rankBot = Mirrors(Picture(frame, "RankStar", skin.StarFull, 370, 460, 90, 90, active: false).Element);
         Pop(pm.rankBot, 0.3f, 1f, 0.45f);
 
         Picture(frame, "Gem", skin.GemIcon, -120, 345, 110, 110);

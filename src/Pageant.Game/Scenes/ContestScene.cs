@@ -75,8 +75,11 @@ public static partial class ContestScene
         BuildLoadingPanel(b);
         BuildPausePanel(b);
         BuildSettings(b);
+        // Over every panel: coins fly from the reward to the balance, whatever is open.
+        var slot = pm.uIElements.coinSlot!;
+        pm.coinsAdder!.show = RewardShow.Build(canvas, slot, slot.Find("CoinSpot")!, b.Skin.CoinIcon);
         // Last, so it lies over everything while it fades.
-        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, LogoY);
         SceneServices.AddTo(world);
         return pm;
     }
@@ -87,10 +90,10 @@ public static partial class ContestScene
         var sounds = Node(pm.Element, "Sounds");
         var clips = GameSounds.Of(b.World);
         pm.categorySFX = Sound(Node(sounds, "CategorySFX"), clips.CategoryClick, 0.8f);
-        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaid);
-        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.Applause);
-        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.Sigh);
-        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeft(10));
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaidKey);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.ApplauseKey);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.SighKey);
+        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeftLine(10));
         pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), clips.ScoreTick);
         pm.voiceSounds = clips.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
     }
@@ -112,7 +115,8 @@ public static partial class ContestScene
 
     private static void BuildStage(Build_ b)
     {
-        var stage = Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height);
+        // The stage and the models are a picture: right-to-left writing leaves them as they are.
+        var stage = Keeps(Node(b.Canvas, "Stage", 0, StageY, CanvasGeometry.Width, CanvasGeometry.Height));
         var pm = b.Pm;
 
         var player = BuildModel(b, stage, "PlayerCharacter", out var playerLayers);

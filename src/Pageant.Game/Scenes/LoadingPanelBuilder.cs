@@ -26,20 +26,20 @@ public static class LoadingPanelBuilder
         // It fades in and out as it opens and closes, and is remembered for the scene it leads to.
         panel.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo) = (1f, 1f));
         panel.AddComponent<LoadingScreenMemory>(m =>
-            (m.background, m.logo, m.logoY, m.title, m.titleSize) = (look.Background, look.Logo, look.LogoY, look.Title, look.TitleSize));
+            (m.background, m.logo, m.logoY, m.title, m.titleSize) = (look.Background, look.Logo, look.LogoY, look.TitleKey, look.TitleSize));
         return new Parts(panel, fillbar, tap);
     }
 
     /// <summary>
     /// The loading screen the scene change came through (its backdrop, logo, title and full bar), laid
-    /// over a new scene and fading away, so the scene comes in with a fade instead of a cut.
+    /// over a new scene and fading away once the scene's pictures are made, so the scene comes in with a fade instead of a cut.
     /// </summary>
     public static void ArriveThroughLoading(Element canvas, Sprite background, Sprite? logo, float logoY)
     {
         var look = LoadingScreenMemory.Last ?? new(background, logo, logoY, "", 56);
-        var veil = Picture(canvas, "ArrivalFade", look.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false).Element;
+        var veil = Picture(canvas, "ArrivalFade", look.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height).Element;
         Face(veil, look);
-        PanelTransition.FadeOut(veil, 0.3f);
+        veil.AddComponent<ArrivalVeil>();
     }
 
     /// <summary>The logo (if any), and the title over the bar (if there is a title); returns the bar's fill.</summary>
@@ -47,9 +47,9 @@ public static class LoadingPanelBuilder
     {
         var ui = GameArt.Ui;
         if (look.Logo != null) Layer(Node(panel, "Logo", 0, look.LogoY, look.Logo.Width, look.Logo.Height), "Art", look.Logo);
-        if (look.Title.Length == 0) return null;
-        Text(panel, "Title", look.Title, 0, -560, 700, 80, look.TitleSize, Color.White, outline: Ink);
-        var bar = Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
+        if (look.TitleKey.Length == 0) return null;
+        Words(panel, "Title", look.TitleKey, 0, -560, 700, 80, look.TitleSize, Color.White, outline: Ink);
+        var bar = Mirrors(Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height));
         Layer(bar, "Frame", ui.LoadingBarFrame);
         return Layer(bar, "Fill", ui.LoadingBarFill);
     }

@@ -7,6 +7,11 @@ public static class UiKit
     public static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
     /// <summary>Dark text on the menu's light panels.</summary>
     public static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
+    /// <summary>
+    /// Where the game's logo stands on the splash, the loading screens and the menu: one screen
+    /// giving way to the next keeps it in place, so it never shows twice while they cross.
+    /// </summary>
+    public const float LogoY = 330;
 
     public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true) =>
         UiTree.Node(parent, name, x, y, w, h, active);
@@ -31,6 +36,31 @@ public static class UiKit
     public static Label Text(Element parent, string name, string text, float x, float y, float w, float h,
         float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
         UiTree.Text(parent, name, text, x, y, w, h, size, color, align, bold, outline, active);
+
+    /// <summary>
+    /// In right-to-left writing, the element and everything in it take mirrored places: a row of
+    /// buttons runs the other way, a corner's button goes to the other corner, a bar fills from the
+    /// right, left-aligned text aligns right. Pictures themselves are never reflected.
+    /// </summary>
+    public static T Mirrors<T>(T part) where T : class => Mark(part, Mirroring.Mirrored);
+
+    /// <summary>In right-to-left writing, the element goes to its mirrored place as one piece: what is in it (art that carries its own icon) stays as it is.</summary>
+    public static T MovesAsOne<T>(T part) where T : class => Mark(part, Mirroring.Moved);
+
+    /// <summary>In right-to-left writing, the element and everything in it stay as they are: a picture (the model, the stage, a clock's digits).</summary>
+    public static T Keeps<T>(T part) where T : class => Mark(part, Mirroring.Kept);
+
+    private static T Mark<T>(T part, Mirroring how) where T : class
+    {
+        var element = part as Element ?? (part as Behaviour)?.Element ?? throw new ArgumentException("not an element or a behaviour", nameof(part));
+        element.Mirroring = how;
+        return part;
+    }
+
+    /// <summary>A label that says the catalogue's text of <paramref name="key"/>, in the player's language.</summary>
+    public static Label Words(Element parent, string name, string key, float x, float y, float w, float h,
+        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
+        Text(parent, name, "", x, y, w, h, size, color, align, bold, outline, active).Say(key);
 
     /// <summary>A button with a picture; the handler is attached the way a scene attaches its own.</summary>
     public static Button Press(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
@@ -69,12 +99,12 @@ public static class UiKit
         popUp.AddComponent<CancelAction>(c => c.Target = target);
 
 
-    /// <summary>A button on a blank face of one of the interface's tones, with white text on it.</summary>
-    public static Button Faced(Element parent, string name, string text, string tone, float x, float y, float w, float h,
+    /// <summary>A button on a blank face of one of the interface's tones, with the white text of <paramref name="key"/> on it.</summary>
+    public static Button Faced(Element parent, string name, string key, string tone, float x, float y, float w, float h,
         Action onClick, float textSize = 46)
     {
         var button = Press(parent, name, Content.GameArt.Ui.BlankButton(tone, w, h), x, y, w, h, onClick);
-        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: Ink);
+        Words(button.Element, "Label", key, 0, 4, w - 40, 60, textSize, Color.White, outline: Ink);
         return button;
     }
 
@@ -82,15 +112,16 @@ public static class UiKit
     /// A question over everything (a delete, a reset), hidden: the title, what it means, and two
     /// answers. The keyboard's ring starts on the safe answer, and Esc gives it.
     /// </summary>
-    public static Element Question(Element parent, string name, string title, string message, float height,
-        (string Name, string Text, Action OnClick) yes, (string Name, Action OnClick) no)
+    public static Element Question(Element parent, string name, string titleKey, string messageKey, float height,
+        (string Name, string Key, Action OnClick) yes, (string Name, Action OnClick) no)
     {
         var (holder, box) = DimmedFrame(parent, name, "Box", Content.GameArt.Ui.PopUpFrame, 0, 880, height);
-        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, Plum);
-        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
+        Mirrors(box);
+        Words(box, "Title", titleKey, 0, height / 2 - 110, 700, 70, 52, Plum);
+        Words(box, "Message", messageKey, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
-        var cancel = FocusFirst(Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick));
-        Faced(box, yes.Name, yes.Text, "red", -180, y, 320, 120, yes.OnClick);
+        var cancel = FocusFirst(Faced(box, no.Name, "common.cancel", "green", 180, y, 320, 120, no.OnClick));
+        Faced(box, yes.Name, yes.Key, "red", -180, y, 320, 120, yes.OnClick);
         OnCancel(holder, cancel);
         return holder;
     }
@@ -110,7 +141,7 @@ public static class UiKit
     }
 
     /// <summary>A sound source; a sound that carries meaning says it in its <paramref name="caption"/>.</summary>
-    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false, string? caption = null) =>
+    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false, object? caption = null) =>
         on.AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;

@@ -52,6 +52,8 @@ public class AutoplayTests : PlayRig
         { "digest", "digest" },
         { "torn file", "does not parse" },
         { "ledger", "coins on disk are" },
+        // Coins in the ledger and in the file, but never shown arriving.
+        { "grant not shown", "granted but never shown arriving: +40" },
     };
 
     /// <summary>The checks read the file on disk and the ledger: change either and the run fails.</summary>
@@ -79,6 +81,10 @@ public class AutoplayTests : PlayRig
                 case "one coin more": data.Coins += 1; break;
                 case "rank not raised": data.Rank -= 1; break;
                 case "gems out of range": data.TotalEarnedGemsValue += 1000; break;
+                case "grant not shown":
+                    data.Coins += 40;
+                    player.AddToLedger(40, "coins slipped in unseen");
+                    break;
             }
             data.hashOfSaveData = what == "digest" ? new string('0', 64) : SaveOnDisk.DigestOf(data);
             File.WriteAllText(SavePath, JsonFields.ToJson(data));

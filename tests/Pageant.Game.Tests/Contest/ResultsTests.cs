@@ -1,6 +1,7 @@
 using Pageant.Engine.Storage;
 using Pageant.Game.Ads.Simulated;
 using Pageant.Game.Contest;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.Progress;
 
 namespace Pageant.Game.Tests.Contest;
@@ -140,6 +141,30 @@ public class ResultsTests : ContestFixture
         Host.RunSeconds(2);
         Assert.Equal(600, SaveData.Instance().Coins);
         Assert.Equal(1, SaveData.Instance().Rank);
+    }
+
+    [Fact]
+    public void AMultipliedRewardThatLandsOnTheLoadingScreenIsSeenCountingIntoABalanceOverIt()
+    {
+        Open(PageantModeKind.GlamourGirl);
+        Pageant.Game.Ads.Simulated.AdMob.AdMobNetwork.For(World).Rewarded.CountdownSeconds = 6;
+        StartDressing();
+        ToLevelComplete(200);
+        Host.Click("ClaimMultiplied");
+        Host.RunUntil(() => Ads.Current != null, maxSeconds: 3);
+        int reward = Pm.LevelEndEarnScoreMultipul;
+        var video = Ads.Current!;
+        Host.RunUntil(() => video.CountdownFinished, maxSeconds: 30);
+        var loading = Pm.uIElements.loadingPanel!;
+        var balance = Pm.uIElements.coinSlot!.Parent!;
+        Assert.True(loading.ActiveSelf);
+        Assert.True(balance.SiblingIndex < loading.SiblingIndex);
+
+        Host.Click(FullScreenAdView.CloseButtonName);
+        Host.RunSeconds(0.7);
+        Assert.True(balance.SiblingIndex > loading.SiblingIndex);
+        Assert.True(Pm.uIElements.coinSlot.ActiveInHierarchy);
+        Assert.Equal(new ShownGrant(reward, "MultipliedGems"), GrantsShown.Of(World).All[^1]);
     }
 
     private SaveData OnDisk() => JsonFields.FromJson<SaveData>(File.ReadAllText(SavePath));

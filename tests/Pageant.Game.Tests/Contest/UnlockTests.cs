@@ -27,6 +27,7 @@ public class UnlockTests : ContestFixture
         WatchToTheEnd();
 
         Assert.False(Item(0, video).isLocked);
+        Assert.True(Item(0, video).unlockMark!.Element.ActiveSelf);
         Assert.Equal(ModeScoreTables.BeautyPageant[0][video], Pm.PlayerScore);
         Assert.Equal(RewardType.none, Pm.CurrentRewardType);
         Assert.False(Pm.CanShowInterstitial);

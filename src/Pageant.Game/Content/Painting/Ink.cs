@@ -166,20 +166,24 @@ internal static class Ink
     {
         var m = font.Metrics;
         float baseline = cy - (m.Ascent + m.Descent) / 2;
+        var (blob, width) = Fonts.Shaped(text, font);
+        if (blob == null) return;
+        using var _ = blob;
+        float left = cx - width / 2;
         if (shadow > 0)
         {
             using var sp = Solid(SKColors.Black.Alpha(0.35f));
             sp.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow * 0.5f);
-            c.DrawText(text, cx, baseline + shadow, SKTextAlign.Center, font, sp);
+            c.DrawText(blob, left, baseline + shadow, sp);
         }
         if (outlineWidth > 0)
         {
             using var op = Line(outline, outlineWidth);
-            c.DrawText(text, cx, baseline, SKTextAlign.Center, font, op);
+            c.DrawText(blob, left, baseline, op);
         }
         using var fp = Solid(SKColors.White);
         fp.Shader = SKShader.CreateLinearGradient(new SKPoint(0, baseline + m.Ascent), new SKPoint(0, baseline), [top, bottom], SKShaderTileMode.Clamp);
-        c.DrawText(text, cx, baseline, SKTextAlign.Center, font, fp);
+        c.DrawText(blob, left, baseline, fp);
     }
 
     public static SKPath RoundRect(float x, float y, float w, float h, float r)
