@@ -234,7 +234,8 @@ public sealed class FocusSystem
         var roots = _world.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         _inPanel.Clear();
-        _inPanel.UnionWith(_buttons);
+        // One by one: a set's union with a list as a sequence boxes its enumerator, ten times a second.
+        foreach (var b in _buttons) _inPanel.Add(b);
     }
 
     private void Visit(Element e)
