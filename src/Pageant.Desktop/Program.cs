@@ -319,7 +319,8 @@ public static class Program
         {
             auto.StandSeconds = options.StandSeconds ?? 0;
             auto.Standing = report.Standing;
-            auto.ContestChecked = n => report.ContestDone(n, host.TextureCount, host.TextureBytes);
+            // Beside, not instead of, the memory trace the long checks may have asked for.
+            auto.ContestChecked += n => report.ContestDone(n, host.TextureCount, host.TextureBytes);
         }
         world.Scenes.LoadScene(scene);
         while (!player.Finished && !host.CloseRequested) host.RunFrame();

@@ -20,6 +20,9 @@ public class LabelsFitWindowTests
 {
     // Shrunk further, a label reads as smaller than the ones laid out beside it.
     private const float SmallestShare = 0.85f;
+    // How far a text in another language may shrink: German or Russian run a third longer than
+    // English, but a label shrunk further than this is too small to read.
+    private const float SmallestTranslatedShare = 0.70f;
     // Square canvas units of a neighbour (and the gap kept around it) that larger text may cover.
     private const float RunInto = 60f;
     // Letters keep this far from what lies beside them.
@@ -32,23 +35,35 @@ public class LabelsFitWindowTests
     private Rendering.Renderer? _renderer;
     // Texts made longer than any language's: shrinking to fit is their way in, not a fault.
     private bool _longer;
+    // A language other than English: shrinking is how it fits, down to a readable size.
+    private bool _translated;
 
     public LabelsFitWindowTests(ITestOutputHelper output) => _out = output;
 
     /// <summary>
-    /// In English, and in the pseudo-language (every text 40 % longer, accented), where a label
-    /// may shrink as far as it must but never runs out of its box or off the screen.
+    /// In every language, and in the pseudo-language (every text 40 % longer, accented): outside
+    /// English a label may shrink as far as it must, but never runs out of its box or off the screen.
     /// </summary>
+    public static TheoryData<string> Languages()
+    {
+        var tags = new TheoryData<string>();
+        foreach (var language in Language.Known) tags.Add(language.Tag);
+        tags.Add(Language.Pseudo);
+        return tags;
+    }
+
     [Theory]
-    [InlineData(Language.English)]
-    [InlineData(Language.Pseudo)]
+    [MemberData(nameof(Languages))]
     public void EveryLabelFitsItsBoxAtEveryTextSize(string tag) => DeepStack.Run(() => WindowRig.InOwnDataFolder("pageant-fit-", () =>
     {
         var world = Pageant.Game.Scenes.SceneCatalog.NewGame(3);
         var settings = new GameSettings();
         world.Services.Set(settings);
         world.Services.Set(Texts.In(Language.Find(tag)));
+        // English was laid out for: there a label shrinks little. Other languages run longer and
+        // may shrink further, to a readable size; the pseudo-language as far as it must.
         _longer = tag == Language.Pseudo;
+        _translated = tag != Language.English && !_longer;
         using var host = new WindowHost(world);
         Assert.True(host.Open(), host.FailureReason);
         _renderer = host.Renderer;
@@ -125,7 +140,7 @@ public class LabelsFitWindowTests
                 if (width > box.X + 1 || height > box.Y + 1)
                     over.Add($"{where} takes {width:0} x {height:0} in {box.X:0} x {box.Y:0}");
                 // A number of more digits than its box was laid out for may shrink further.
-                if (size < label.FontSize * SmallestShare && !longNumbers && !_longer)
+                if (size < label.FontSize * (_translated ? SmallestTranslatedShare : SmallestShare) && !longNumbers && !_longer)
                     over.Add($"{where} is shrunk to {size / label.FontSize:0%} of its size");
                 if (atFirst.TryGetValue(label, out float first) && size < first - 0.01f)
                     over.Add($"{where} is drawn smaller ({size:0.0}) than at 100 % ({first:0.0})");
