@@ -1,5 +1,8 @@
 using Pageant.Engine.Platform;
 using Pageant.Engine.Storage;
+using Pageant.Engine.Graphics;
+using Pageant.Game.Content;
+using Pageant.Game.Contest;
 using Pageant.Game.Progress;
 
 namespace Pageant.Bench;
@@ -7,6 +10,9 @@ namespace Pageant.Bench;
 /// <summary>
 /// <c>save-ms</c>: one <see cref="Tarnel_SaveLoad.SaveProgress"/> of a well-played save (all 39
 /// wardrobe lists filled, a dozen avatars), digest, JSON and the flushed atomic write included.
+/// <c>picture-save-ms</c>: the look's picture put in the gallery as the game does it, from a
+/// capture of the bench's window size (a painted backdrop): the PNG made and written.
+/// Both run on the frame today, so each is that much of one frame.
 /// </summary>
 public sealed class SaveBench : IBenchGroup
 {
@@ -34,12 +40,36 @@ public sealed class SaveBench : IBenchGroup
                 JsonFields.ToJson(data);
             }, perRound: 200, rounds: 15);
             report.Figure("save-json-us", cpuUs, "us");
+
+            var picture = WindowCapture();
+            double pictureUs = Measure.MedianMicroseconds(
+                () => Gallery.SaveImage(SkiaPng.Codec, picture, "Bench", "look.png"), perRound: 2, rounds: 9, warmup: 2);
+            report.Figure("picture-save-ms", pictureUs / 1000.0, "ms");
         }
         finally
         {
             AppPaths.Use(previousPaths);
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>A picture of the bench window's canvas (518 x 922) with a real backdrop's detail in it.</summary>
+    private static PixelBuffer WindowCapture()
+    {
+        var art = new ArtTables { PaintScale = 518f / 1080f };
+        var backdrop = art.Background(BackgroundKind.Menu, PageantModeKind.MissUniverse).Pixels;
+        const int w = 518, h = 922;
+        var to = new PixelBuffer(w, h);
+        for (int y = 0; y < h; y++)
+        {
+            int sy = y * backdrop.Height / h;
+            for (int x = 0; x < w; x++)
+            {
+                int sx = x * backdrop.Width / w;
+                Array.Copy(backdrop.Pixels, (sy * backdrop.Width + sx) * 4, to.Pixels, (y * w + x) * 4, 4);
+            }
+        }
+        return to;
     }
 
     private static void Fill(SaveData data)

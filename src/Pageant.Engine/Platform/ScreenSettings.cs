@@ -10,6 +10,9 @@ public sealed class ScreenSettings
     public int Width { get; set; } = 1080;
     public int Height { get; set; } = 1920;
 
+    /// <summary>Window pixels per canvas unit: the canvas is shown whole, as large as the window allows.</summary>
+    public float CanvasScale => MathF.Min(Math.Max(1, Width) / Graphics.CanvasGeometry.Width, Math.Max(1, Height) / Graphics.CanvasGeometry.Height);
+
     /// <summary>Seconds before the screen may dim; <see cref="NeverSleep"/> keeps it on.</summary>
     public int SleepTimeout { get; set; } = SystemSetting;
 

@@ -93,6 +93,20 @@ public sealed class FocusSystem
         }
     }
 
+    /// <summary>
+    /// The same buttons as <see cref="Buttons"/> in no set order: for asking where they stand every
+    /// frame without sorting them (which allocates).
+    /// </summary>
+    public IReadOnlyList<Button> UsableButtons
+    {
+        get
+        {
+            Scan(force: false);
+            CollectUsableUnordered();
+            return _usable;
+        }
+    }
+
     /// <summary>Where the ring goes on the canvas, or null when it is not shown.</summary>
     public (Vector2 Min, Vector2 Max)? Ring
     {
@@ -220,7 +234,8 @@ public sealed class FocusSystem
         var roots = _world.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         _inPanel.Clear();
-        _inPanel.UnionWith(_buttons);
+        // One by one: a set's union with a list as a sequence boxes its enumerator, ten times a second.
+        foreach (var b in _buttons) _inPanel.Add(b);
     }
 
     private void Visit(Element e)
@@ -270,10 +285,15 @@ public sealed class FocusSystem
 
     private void CollectUsable()
     {
+        CollectUsableUnordered();
+        ReadingOrder.Sort(_usable, _ordered);
+    }
+
+    private void CollectUsableUnordered()
+    {
         _usable.Clear();
         foreach (var b in _buttons)
             if (IsUsable(b)) _usable.Add(b);
-        ReadingOrder.Sort(_usable, _ordered);
     }
 
     /// <summary>Still in the panel, alive, and on the canvas (a panel slid out of sight does not count).</summary>

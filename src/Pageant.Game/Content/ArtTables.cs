@@ -34,7 +34,11 @@ public sealed class ArtTables
     }
 
     /// <summary>The tables of <paramref name="world"/>, made at the first call.</summary>
-    public static ArtTables Of(World world) => world.Services.GetOrAdd(() => new ArtTables { Words = Languages.Texts.Of(world) });
+    // Asked every frame (the text size is applied each frame): found without making the closure
+    // that adds it, which lives in a method of its own for that.
+    public static ArtTables Of(World world) => world.Services.Get<ArtTables>() ?? Add(world);
+
+    private static ArtTables Add(World world) => world.Services.GetOrAdd(() => new ArtTables { Words = Languages.Texts.Of(world) });
 
     /// <summary>The language of the words painted into buttons, the verdict and the ribbons.</summary>
     public Languages.Texts? Words

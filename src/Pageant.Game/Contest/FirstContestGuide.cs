@@ -185,9 +185,14 @@ public sealed class FirstContestGuide : Behaviour
     /// </summary>
     private Vector2 ClearOfTheScreensControls(Vector2 ideal, Vector2 half, Side side)
     {
+        // Asked every frame: by index and without a closure, so that placing the hint allocates nothing.
         _inTheWay.Clear();
-        foreach (var b in World.Focus.Buttons)
+        var buttons = World.Focus.UsableButtons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
             if (!b.Element.IsDescendantOf(bubble!)) _inTheWay.Add(CanvasGeometry.Bounds(FocusSystem.ListOf(b)?.Element ?? b.Element));
+        }
         var along = side is Side.Above or Side.Below ? Vector2.UnitX : Vector2.UnitY;
         var away = side switch { Side.Left => -Vector2.UnitX, Side.Right => Vector2.UnitX, Side.Above => Vector2.UnitY, _ => -Vector2.UnitY };
         for (int off = 0; off <= 480; off += 40)
@@ -195,12 +200,19 @@ public sealed class FirstContestGuide : Behaviour
             {
                 float slide = (k + 1) / 2 * 20f * (k % 2 == 0 ? 1 : -1);
                 var at = OnCanvas(ideal + along * slide + away * off, half);
-                if (!_inTheWay.Any(r => Overlaps(at - half, at + half, r.Min, r.Max))) return at;
+                if (!CoversAnyInTheWay(at - half, at + half)) return at;
             }
         return OnCanvas(ideal, half);
     }
 
     private readonly List<(Vector2 Min, Vector2 Max)> _inTheWay = new();
+
+    private bool CoversAnyInTheWay(Vector2 min, Vector2 max)
+    {
+        foreach (var r in _inTheWay)
+            if (Overlaps(min, max, r.Min, r.Max)) return true;
+        return false;
+    }
 
     private static Vector2 OnCanvas(Vector2 at, Vector2 half)
     {

@@ -116,8 +116,23 @@ public sealed class ModelMotion : Behaviour, ISpriteHolder
         Place(_lean + walkLean + poseLean, breath + squash + poseLift, -squash * 0.5f + poseLift, walkX, walkBob);
     }
 
-    /// <summary>Steps the pose moves in: a fraction of a pixel at her head even in a window of the canvas's full size.</summary>
+    /// <summary>Steps the pose moves in: a fraction of a pixel at her head in a window of the canvas's full size.</summary>
     public const float DegreeStep = 0.01f, StretchStep = 0.0002f, ShiftStep = 0.25f;
+
+    /// <summary>
+    /// How many times coarser than the steps above she moves in this window: in a smaller one the
+    /// same steps would be a smaller fraction of its pixels, and draw her again more often for
+    /// nothing anyone could see; so each step stays the same fraction of a window pixel as at
+    /// full size. A larger window keeps the steps as they are.
+    /// </summary>
+    public float StepScale
+    {
+        get
+        {
+            float pixelsPerUnit = World.Screen.CanvasScale;
+            return pixelsPerUnit >= 1f ? 1f : 1f / MathF.Max(pixelsPerUnit, 0.25f);
+        }
+    }
 
     /// <summary>
     /// Turns and stretches the pose about the feet, then shifts it. Each amount moves in steps too
@@ -126,9 +141,10 @@ public sealed class ModelMotion : Behaviour, ISpriteHolder
     /// </summary>
     private void Place(float degrees, float stretchY, float stretchX, float dx, float dy)
     {
-        degrees = Snap(degrees, DegreeStep);
-        (stretchY, stretchX) = (Snap(stretchY, StretchStep), Snap(stretchX, StretchStep));
-        (dx, dy) = (Snap(dx, ShiftStep), Snap(dy, ShiftStep));
+        float k = StepScale;
+        degrees = Snap(degrees, DegreeStep * k);
+        (stretchY, stretchX) = (Snap(stretchY, StretchStep * k), Snap(stretchX, StretchStep * k));
+        (dx, dy) = (Snap(dx, ShiftStep * k), Snap(dy, ShiftStep * k));
         var scale = new Vector2(1 + stretchX, 1 + stretchY);
         float a = degrees * MathF.PI / 180f;
         var pivot = new Vector2(0, feetY);

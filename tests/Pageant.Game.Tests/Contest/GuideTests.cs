@@ -38,6 +38,23 @@ public class GuideTests : ContestFixture
     private void Fresh(SaveData d) => JsonFields.FromJsonOverwrite(JsonFields.ToJson(new SaveData()), d);
 
     [Fact]
+    public void AStandingDressingScreenWithAHintShownAllocatesNothingAFrame()
+    {
+        Open(Mode, before: d => { Fresh(d); UnlockEverything(d, Mode); });
+        StartDressing();
+        Assert.Equal(Hint.Category, Shown(Pm.uIElements.dressUpCategoryScroller));
+        // Past the first frames' one-off work (lists laid out, the guide's own list sized).
+        Host.RunSeconds(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 120;
+        Host.RunFrames(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Guide.IsShowing);
+        // Less than a byte a frame: nothing every frame, only the countdown's wait once a second.
+        Assert.InRange(allocated, 0, frames - 1);
+    }
+
+    [Fact]
     public void OnTheFirstContestEachHintShowsInTurnAndGoesOnTheActionItAsksFor()
     {
         Open(Mode, before: d => { Fresh(d); UnlockEverything(d, Mode); });

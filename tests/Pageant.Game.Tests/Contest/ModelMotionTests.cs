@@ -74,6 +74,39 @@ public class ModelMotionTests : ContestFixture
     }
 
     [Fact]
+    public void InASmallerWindowSheMovesInStepsAsFineInItsPixelsAndSoChangesInFewerFrames()
+    {
+        (int Changed, float MaxStretch, float MaxTilt) Stand(int width, int height)
+        {
+            Open(PageantModeKind.BeautyPageant);
+            World.Screen.Width = width;
+            World.Screen.Height = height;
+            StartDressing();
+            Host.RunSeconds(0.5);
+            var pose = Pm.playerElements.character!.Find("Pose")!;
+            var last = pose.LocalMatrix;
+            int changed = 0;
+            float stretch = 0, tilt = 0;
+            for (int frame = 0; frame < 60 * 20; frame++)
+            {
+                Host.RunFrames(1);
+                if (pose.LocalMatrix != last) changed++;
+                last = pose.LocalMatrix;
+                stretch = Math.Max(stretch, pose.LocalScale.Y - 1);
+                tilt = Math.Max(tilt, Math.Abs(pose.LocalRotation.Z));
+            }
+            return (changed, stretch, tilt);
+        }
+        var full = Stand(1080, 1920);
+        // The bench's window: under half the canvas's size.
+        var small = Stand(518, 922);
+        Assert.InRange(small.Changed, 1, full.Changed * 3 / 4);
+        // The same breath and the same weight shifts, to within a step.
+        Assert.InRange(small.MaxStretch, full.MaxStretch - 2.1f * ModelMotion.StretchStep, full.MaxStretch + 2.1f * ModelMotion.StretchStep);
+        Assert.InRange(small.MaxTilt, full.MaxTilt - 2.1f * ModelMotion.DegreeStep, full.MaxTilt + 2.1f * ModelMotion.DegreeStep);
+    }
+
+    [Fact]
     public void ANewlyWornItemSettlesWithATinyBounce()
     {
         Open(PageantModeKind.GlamourGirl, before: d => UnlockEverything(d, PageantModeKind.GlamourGirl));

@@ -88,8 +88,10 @@ public sealed class AdScreen : Behaviour, ISpriteHolder
     {
         get
         {
-            foreach (var child in Element.Children)
-                if (child.ActiveSelf && !child.IsDestroyed) return true;
+            // By index: asked every frame, and the list's enumerator would be boxed.
+            var children = Element.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i] is { ActiveSelf: true, IsDestroyed: false }) return true;
             return false;
         }
     }

@@ -83,6 +83,18 @@ public abstract class SimulatedAdNetwork : IFrameSystem
     {
         if (_steps.Count == 0) return;
         double now = world.Clock.RealTime + 1e-9;
+        // Most frames have a step waiting but none due: those allocate nothing (the query below,
+        // with its closure, is in a method of its own for that).
+        foreach (var s in _steps)
+            if (s.Due <= now)
+            {
+                RunDue(now);
+                return;
+            }
+    }
+
+    private void RunDue(double now)
+    {
         // Steps may add steps; those wait for a later frame.
         var due = _steps.Where(s => s.Due <= now).OrderBy(s => s.Due).ThenBy(s => s.Order).ToList();
         foreach (var s in due)
