@@ -57,4 +57,25 @@ public sealed class NetworkTimingTests
         Assert.Contains(true, first);
         Assert.Contains(false, first);
     }
+
+    [Fact]
+    public void EachNetworkStartsOnceAfterItsDelayAndAnAskAfterThatIsAnsweredAtOnce()
+    {
+        using var rig = new AdsRig(createManager: false);
+        int max = 0, admob = 0;
+        rig.Max.Initialized += _ => Interlocked.Increment(ref max);
+        rig.Max.Initialize();
+        rig.Max.Initialize();
+        rig.AdMob.Initialize(_ => Interlocked.Increment(ref admob));
+        rig.RunSeconds(AdsRig.Latency - 2 * AdsRig.Step);
+        Assert.Equal((0, 0), (max, admob));
+        rig.RunSeconds(3 * AdsRig.Step);
+        Assert.Equal((1, 1), (max, admob));
+
+        rig.Max.Initialize();
+        rig.AdMob.Initialize(_ => Interlocked.Increment(ref admob));
+        rig.Host.RunFrames(1);
+        Assert.Equal((1, 2), (max, admob));
+        Assert.Equal(2, rig.AdMob.InitializeCalls);
+    }
 }
