@@ -72,7 +72,6 @@ public sealed partial class MyAdsManager : Behaviour
 
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
-    private bool _startedUp;
     private AdMobAppOpenAd? _appOpenListenedTo;
 
     /// <summary>
@@ -122,8 +121,8 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (World.Services.Get<MyAdsManager>() != this || _startedUp) return;
-        _startedUp = true;
+        // The engine calls this once; a copy that lost the claim to an earlier manager starts nothing.
+        if (World.Services.Get<MyAdsManager>() != this) return;
         StartUp();
     }
 
