@@ -132,7 +132,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             }
             else
             {
-                var error = MaxError.Of(code.Value);
+                var error = new MaxError(code.Value);
                 Report(() => BannerReports.RaiseLoadFailed(banner.AdUnitId, error));
                 // Banners keep trying by themselves; the game does not retry them.
                 After(BannerRetrySeconds, () => LoadBanner(banner));
@@ -267,7 +267,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             }
             else
             {
-                var error = MaxError.Of(code.Value);
+                var error = new MaxError(code.Value);
                 Report(() => failed(id, error));
             }
         });
@@ -290,12 +290,12 @@ public sealed class MaxNetwork : SimulatedAdNetwork
     {
         // A unit on screen is not ready: showing it used it up.
         if (!units.TryGetValue(adUnitId ?? "", out unit) || !unit.IsReady)
-            return MaxError.Of(MaxErrorCode.FullscreenAdNotReady);
+            return new MaxError(MaxErrorCode.FullscreenAdNotReady);
         if (Screen.IsShowingFullScreen)
-            return MaxError.Of(MaxErrorCode.FullscreenAdAlreadyShowing);
+            return new MaxError(MaxErrorCode.FullscreenAdAlreadyShowing);
         unit.IsReady = false;
         if (DisplayFails(settings))
-            return new MaxError(settings.DisplayFailureCode, "The ad could not be displayed");
+            return new MaxError(settings.DisplayFailureCode);
         unit.IsShowing = true;
         return null;
     }
