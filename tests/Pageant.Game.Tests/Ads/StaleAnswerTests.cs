@@ -55,6 +55,25 @@ public sealed class StaleAnswerTests
     }
 
     [Fact]
+    public void AFillForAnInterstitialReplacedBeforeItAnsweredIsNotCounted()
+    {
+        using var rig = RigWithAdMobEmpty();
+        var m = rig.Manager;
+        // Two shows in one frame with AdMob empty: the second request replaces the first, which would fill.
+        rig.AdMob.Interstitial.FillNextLoads(1);
+        rig.AdMob.Interstitial.FailNextLoads(1000);
+        m.ShowInterstitialAds();
+        m.ShowInterstitialAds();
+        rig.RunSeconds(AdsRig.Latency + 0.1);
+
+        m.ShowInterstitialAds();
+        rig.RunSeconds(0.1);
+        Assert.Null(rig.Card);
+        Assert.False(rig.World.Audio.Paused);
+        Assert.False(m.IsInterstitialAvailable());
+    }
+
+    [Fact]
     public void AFailureHeardAfterTheGameAskedAgainStartsNoRetry()
     {
         using var rig = RigWithAdMobEmpty();
