@@ -78,4 +78,30 @@ public sealed class NetworkTimingTests
         Assert.Equal((1, 2), (max, admob));
         Assert.Equal(2, rig.AdMob.InitializeCalls);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AListenerThatFailsIsReportedAndTheReportsAfterItStillArrive(bool deterministic)
+    {
+        using var rig = new AdsRig(createManager: false, networks: r => r.AdMob.Deterministic = deterministic);
+        rig.World.ContainFailures = true;
+        var failing = new AdMobInterstitialAd(rig.AdMob, AdMobTestUnits.Interstitial);
+        failing.Loaded += () => throw new InvalidOperationException("a listener failed");
+        var next = new AdMobInterstitialAd(rig.AdMob, AdMobTestUnits.Interstitial);
+        int heard = 0;
+        next.Loaded += () => Interlocked.Increment(ref heard);
+
+        failing.Load(new AdMobRequest());
+        next.Load(new AdMobRequest());
+        // Off deterministic mode a report lands whenever its worker gets to it.
+        for (int i = 0; i < 4000 && !(Volatile.Read(ref heard) == 1 && rig.World.ContainedFailureCount == 1); i++)
+        {
+            rig.Host.RunFrames(1);
+            if (!deterministic) Thread.Sleep(1);
+        }
+        rig.RunSeconds(0.5);
+        Assert.Equal(1, rig.World.ContainedFailureCount);
+        Assert.Equal(1, heard);
+    }
 }
