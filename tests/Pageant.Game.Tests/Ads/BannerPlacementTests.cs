@@ -139,4 +139,21 @@ public sealed class BannerPlacementTests
         Assert.True(strip.IsVisible);
         Assert.Null(rig.Max.BannerBackground("no-such-unit"));
     }
+
+    [Fact]
+    public void ABannerThatLoadsWhileACardIsUpSitsBehindTheCard()
+    {
+        using var rig = new AdsRig().Start();
+        var m = rig.Manager;
+        m.ShowInterstitialAds();
+        var card = rig.Card!;
+        m.RequestBannerView();
+        rig.RunSeconds(1);
+
+        var layer = rig.Screen.Element.Children.Where(c => !c.IsDestroyed).ToList();
+        var strip = Assert.Single(layer, c => c.Name == AdMobBannerView.ElementName);
+        Assert.True(strip.ActiveSelf);
+        // Drawn first, so the card covers it.
+        Assert.True(layer.IndexOf(strip) < layer.IndexOf(card.Element));
+    }
 }
