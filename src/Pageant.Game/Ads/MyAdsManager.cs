@@ -72,7 +72,6 @@ public sealed partial class MyAdsManager : Behaviour
 
     private AdMobNetwork? _admob;
     private MaxNetwork? _max;
-    private bool _startedUp;
     private AdMobAppOpenAd? _appOpenListenedTo;
 
     /// <summary>
@@ -122,8 +121,8 @@ public sealed partial class MyAdsManager : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (World.Services.Get<MyAdsManager>() != this || _startedUp) return;
-        _startedUp = true;
+        // The engine calls this once; a copy that lost the claim to an earlier manager starts nothing.
+        if (World.Services.Get<MyAdsManager>() != this) return;
         StartUp();
     }
 
@@ -265,9 +264,9 @@ public sealed partial class MyAdsManager : Behaviour
         interstitialAd?.Destroy();
         interstitialAd = new AdMobInterstitialAd(Admob, AdmobInterstitialID);
         var world = World;
-        interstitialAd.Loaded += () => world.Post(() => OnAdmobInterstitialLoadedEvent.Invoke());
-        interstitialAd.Closed += () => world.Post(() => OnAdmobInterstitialClosedEvent.Invoke());
         var requested = interstitialAd;
+        interstitialAd.Loaded += () => world.Post(() => RaiseIfStillLoaded(requested, OnAdmobInterstitialLoadedEvent));
+        interstitialAd.Closed += () => world.Post(() => OnAdmobInterstitialClosedEvent.Invoke());
         interstitialAd.LoadFailed += _ => world.Post(() => OnAdmobInterstitialLoadFailed(requested));
         interstitialAd.Load(CreateAdRequest());
     }
@@ -278,7 +277,8 @@ public sealed partial class MyAdsManager : Behaviour
         isAdmobRewardedAvailable = false;
         rewardedAd = new AdMobRewardedAd(Admob, AdmobRVId);
         var world = World;
-        rewardedAd.Loaded += () => world.Post(() => OnRewardedLoadedEvent.Invoke());
+        var requested = rewardedAd;
+        rewardedAd.Loaded += () => world.Post(() => RaiseIfStillLoaded(requested, OnRewardedLoadedEvent));
         rewardedAd.Closed += () => world.Post(() => OnRewardedClosedEvent.Invoke());
         rewardedAd.RewardEarned += _ => world.Post(() => OnUserEarnedRewardEvent.Invoke());
         rewardedAd.LoadFailed += _ => world.Post(OnAdmobRewardedLoadFailed);
@@ -291,6 +291,13 @@ public sealed partial class MyAdsManager : Behaviour
         CancelInvoke(RequestRewardedAd);
         isAdmobRewardedAvailable = false;
         rewardedAd?.Load(CreateAdRequest());
+    }
+
+    // A fill heard after the game asked again (or let the advertisement go) answers a request that
+    // no longer counts: counted, it would make a show pause the sound with nothing loaded to show.
+    private static void RaiseIfStillLoaded(AdMobFullScreenAd ad, AdHook loaded)
+    {
+        if (ad.IsLoaded) loaded.Invoke();
     }
 
     // Without a retry, AdMob would stay empty until a MAX fallback show happened to ask again.

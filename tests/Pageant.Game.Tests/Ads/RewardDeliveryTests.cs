@@ -94,6 +94,21 @@ public sealed class RewardDeliveryTests
     }
 
     [Fact]
+    public void APlainShowAfterAVideoLeftEarlyLeavesTheStoredCallbackForItsReward()
+    {
+        using var rig = RigServedBy(AdMobNetwork.Name);
+        var calls = new List<string>();
+        rig.Manager.onRewardedVideoAdCompletedEvent += () => calls.Add("event");
+
+        rig.Manager.ShowRewardedVideos(() => calls.Add("callback"));
+        rig.CloseCard();
+        rig.RunSeconds(1.5);
+        WatchToTheEnd(rig, AdMobNetwork.Name);
+
+        Assert.Equal(new[] { "callback" }, calls);
+    }
+
+    [Fact]
     public void ACallbackIsNotStoredWhenMaxServes()
     {
         using var rig = RigServedBy(MaxNetwork.Name);

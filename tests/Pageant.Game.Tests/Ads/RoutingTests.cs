@@ -89,6 +89,13 @@ public sealed class RoutingTests
         rig.RunSeconds(0.1);
         Assert.False(rig.World.Audio.Paused);
         Assert.Equal(1f, rig.World.Audio.Volume);
+
+        // The advertisement MAX turned down was not used up: it shows now, with no second load.
+        var other = interstitial ? AdFormat.Rewarded : AdFormat.Interstitial;
+        int loads = rig.Max.LoadCount(other);
+        if (interstitial) m.ShowRewardedVideos(); else m.ShowInterstitialAds();
+        Assert.Equal(MaxNetwork.Name, rig.Card?.Network);
+        Assert.Equal(loads, rig.Max.LoadCount(other));
     }
 
     [Fact]

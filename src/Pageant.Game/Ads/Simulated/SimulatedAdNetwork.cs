@@ -161,7 +161,7 @@ public abstract class SimulatedAdNetwork : IFrameSystem
     }
 
     protected internal bool DisplayFails<TCode>(SimulatedFormat<TCode> format) where TCode : struct, Enum =>
-        format.DisplayFailureRate > 0 && Chance(format.DisplayFailureRate);
+        Chance(format.DisplayFailureRate);
 
     protected internal double NextDouble() => _random.NextDouble();
 

@@ -24,11 +24,11 @@ public sealed class AdMobAppOpenAd
     public event Action<AdMobPaidValue>? Paid;
 
     public string AdUnitId { get; }
-    public AdMobOrientation Orientation { get; private init; }
 
     /// <summary>
     /// Loads an app-open advertisement; <paramref name="completed"/> is called on a worker thread
-    /// with the advertisement, or with none and the error.
+    /// with the advertisement, or with none and the error. The simulated card covers the whole
+    /// canvas, so the orientation asked for changes nothing.
     /// </summary>
     public static void Load(AdMobNetwork network, string adUnitId, AdMobOrientation orientation, AdMobRequest request,
         Action<AdMobAppOpenAd?, AdMobError?> completed)
@@ -42,7 +42,7 @@ public sealed class AdMobAppOpenAd
         {
             if (code == null)
             {
-                var ad = new AdMobAppOpenAd(network, unit, test) { Orientation = orientation };
+                var ad = new AdMobAppOpenAd(network, unit, test);
                 network.Report(() => completed(ad, null));
             }
             else

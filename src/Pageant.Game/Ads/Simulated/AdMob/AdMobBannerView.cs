@@ -80,7 +80,8 @@ public sealed class AdMobBannerView
         _strip = null;
     }
 
-    private void Apply() => _strip?.SetVisible(IsLoaded && _wantsVisible && !IsDestroyed);
+    // Only a loaded view has a strip, and a destroyed one has none.
+    private void Apply() => _strip?.SetVisible(_wantsVisible);
 
     // The banner spans the full width, so the left and right variants sit at the same place.
     private static BannerAnchor Anchor(AdMobBannerPosition position) => position switch

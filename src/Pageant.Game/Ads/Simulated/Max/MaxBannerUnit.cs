@@ -12,7 +12,6 @@ internal sealed class MaxBannerUnit
     public string AdUnitId { get; }
     public MaxBannerPosition Position { get; }
     public Color Background = Color.Clear;
-    public bool IsLoaded;
     public bool WantsVisible;
     public bool RevenueReported;
     public MaxAdInfo? Info;

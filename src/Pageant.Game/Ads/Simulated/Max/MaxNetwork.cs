@@ -122,11 +122,9 @@ public sealed class MaxNetwork : SimulatedAdNetwork
         bool test = MaxTestUnits.IsTestUnit(banner.AdUnitId);
         After(LatencyOf(Banner), () =>
         {
-            if (!_banners.ContainsValue(banner)) return;
             var code = DecideLoad(Banner, test);
             if (code == null)
             {
-                banner.IsLoaded = true;
                 banner.Info = Info(banner.AdUnitId, "BANNER", test);
                 RebuildStrip(banner);
                 var info = banner.Info;
@@ -134,7 +132,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             }
             else
             {
-                var error = MaxError.Of(code.Value);
+                var error = new MaxError(code.Value);
                 Report(() => BannerReports.RaiseLoadFailed(banner.AdUnitId, error));
                 // Banners keep trying by themselves; the game does not retry them.
                 After(BannerRetrySeconds, () => LoadBanner(banner));
@@ -144,9 +142,8 @@ public sealed class MaxNetwork : SimulatedAdNetwork
 
     private void RebuildStrip(MaxBannerUnit banner)
     {
+        // Only a loaded banner has a strip (it is made here once the load has filled).
         banner.Strip?.Remove();
-        banner.Strip = null;
-        if (!banner.IsLoaded) return;
         float height = MathF.Round(CanvasGeometry.Width * 50f / 320f);
         var info = banner.Info!;
         banner.Strip = Screen.AddBanner(BannerElementName, CanvasGeometry.Width, height, Anchor(banner.Position), banner.Background,
@@ -157,7 +154,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
     private void ApplyBanner(MaxBannerUnit banner)
     {
         if (banner.Strip == null) return;
-        bool show = banner.WantsVisible && banner.IsLoaded;
+        bool show = banner.WantsVisible;
         if (show && !banner.Strip.IsVisible) BannerShowCount++;
         banner.Strip.SetVisible(show);
         if (show && !banner.RevenueReported)
@@ -182,7 +179,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
     };
 
     private static bool IsReady(Dictionary<string, MaxFullScreenUnit> units, string adUnitId) =>
-        units.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+        units.TryGetValue(adUnitId ?? "", out var u) && u.IsReady;
 
     // ---------------------------------------------------------------- interstitial
 
@@ -270,7 +267,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             }
             else
             {
-                var error = MaxError.Of(code.Value);
+                var error = new MaxError(code.Value);
                 Report(() => failed(id, error));
             }
         });
@@ -291,13 +288,14 @@ public sealed class MaxNetwork : SimulatedAdNetwork
     private MaxError? Refusal(Dictionary<string, MaxFullScreenUnit> units, string adUnitId,
         SimulatedFormat<MaxErrorCode> settings, out MaxFullScreenUnit? unit)
     {
-        if (!units.TryGetValue(adUnitId ?? "", out unit) || !unit.IsReady || unit.IsShowing)
-            return MaxError.Of(MaxErrorCode.FullscreenAdNotReady);
+        // A unit on screen is not ready: showing it used it up.
+        if (!units.TryGetValue(adUnitId ?? "", out unit) || !unit.IsReady)
+            return new MaxError(MaxErrorCode.FullscreenAdNotReady);
         if (Screen.IsShowingFullScreen)
-            return MaxError.Of(MaxErrorCode.FullscreenAdAlreadyShowing);
+            return new MaxError(MaxErrorCode.FullscreenAdAlreadyShowing);
         unit.IsReady = false;
         if (DisplayFails(settings))
-            return new MaxError(settings.DisplayFailureCode, "The ad could not be displayed");
+            return new MaxError(settings.DisplayFailureCode);
         unit.IsShowing = true;
         return null;
     }
