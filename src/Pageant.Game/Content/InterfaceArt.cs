@@ -166,8 +166,8 @@ public sealed class InterfaceArt
         CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
         CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
 
-        DressUpTab = Lettered(_render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0), _render.TextScale)));
-        MakeUpTab = Lettered(_render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9), _render.TextScale)));
+        DressUpTab = LetteredButton("ui/tab/dress-up", "DRESS UP", UiPainter.Pink, 340, 120, (cc, b) => Glyph(cc, b, 0));
+        MakeUpTab = LetteredButton("ui/tab/make-up", "MAKE UP", UiPainter.Purple, 340, 120, (cc, b) => Glyph(cc, b, 9));
 
         StartButton = Labelled("start", "START", UiPainter.Green, 440, 140);
         PreviewButton = Labelled("preview", "PREVIEW", UiPainter.Pink, 400, 130);
@@ -177,15 +177,12 @@ public sealed class InterfaceArt
         ClaimButton = Labelled("claim", "CLAIM", UiPainter.Blue, 380, 130);
         ClaimMultipliedButtons = new Sprite[5];
         for (int m = 2; m <= 6; m++)
-        {
-            string text = $"CLAIM X{m}";
-            ClaimMultipliedButtons[m - 2] = Lettered(_render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph, _render.TextScale)));
-        }
-        ClaimVideoButton = Lettered(_render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph, _render.TextScale)));
+            ClaimMultipliedButtons[m - 2] = Labelled($"claim-x{m}", $"CLAIM X{m}", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
+        ClaimVideoButton = Labelled("claim-video", "CLAIM MORE", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
         ContinueButton = Labelled("continue", "CONTINUE", UiPainter.Green, 420, 130);
         TapToContinueButton = Labelled("tap-to-continue", "TAP TO CONTINUE", UiPainter.Pink, 660, 130);
         CoinPriceButton = _render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
-        WatchVideoButton = Lettered(_render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph, _render.TextScale)));
+        WatchVideoButton = Labelled("watch-video", "WATCH VIDEO", UiPainter.Orange, 520, 130, UiPainter.PlayGlyph);
         CloseButton = _render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
         OkButton = Labelled("ok", "OK", UiPainter.Green, 300, 120);
         ShareButton = Labelled("share", "SHARE", UiPainter.Blue, 320, 120);
@@ -219,23 +216,13 @@ public sealed class InterfaceArt
         SelectedMark = _render.Picture("ui/badge/selected", 40, 64, 1.5f, c =>
         {
             // A pointer from the chosen category towards its items.
-            using var arrow = new SKPath();
-            arrow.MoveTo(6, 6);
-            arrow.LineTo(34, 32);
-            arrow.LineTo(6, 58);
-            arrow.Close();
+            using var arrow = Ink.Polygon(6, 6, 34, 32, 6, 58);
             Ink.Fill(c, arrow, SKColors.White);
             Ink.Stroke(c, arrow, Hue.Rgb(0x3B2466), 4);
         });
         LeaderBadge = _render.Picture("ui/badge/leader", 80, 64, 1.5f, c =>
         {
-            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
-            c.Save();
-            c.Translate(8, 0);
-            c.Scale(0.64f);
-            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
-            Ink.Stroke(c, crown, Hue.Rgb(0x3B2466), 5);
-            c.Restore();
+            GoldCrown(c, 8, 0, 0.64f, Hue.Rgb(0x3B2466), 5);
         });
         ReadyBadge = _render.Picture("ui/badge/ready", 72, 72, 1.5f, c =>
         {
@@ -286,13 +273,7 @@ public sealed class InterfaceArt
         RankSlot = _render.Picture("ui/rank-slot", 340, 110, 1f, c =>
         {
             Pill(c, 340, 110, Hue.Rgb(0x3B2466), Hue.Rgb(0x9BD2FF));
-            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
-            c.Save();
-            c.Translate(14, 14);
-            c.Scale(0.82f);
-            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
-            Ink.Stroke(c, crown, Hue.Rgb(0xB9770E), 3);
-            c.Restore();
+            GoldCrown(c, 14, 14, 0.82f, Hue.Rgb(0xB9770E), 3);
         });
 
         JudgingSlotLine = _render.Picture("ui/judging/slot", 170, 200, 1f, c => SlotLine(c, false));
@@ -350,11 +331,7 @@ public sealed class InterfaceArt
         StarEmpty = _render.Picture("ui/star/empty", 110, 110, 1f, c => StarArt(c, false));
         WarningIcon = _render.Picture("ui/warning", 150, 150, 1f, c =>
         {
-            using var tri = new SKPath();
-            tri.MoveTo(75, 10);
-            tri.LineTo(142, 134);
-            tri.LineTo(8, 134);
-            tri.Close();
+            using var tri = Ink.Polygon(75, 10, 142, 134, 8, 134);
             Ink.DropShadow(c, tri, 0, 4, 3, SKColors.Black.Alpha(0.3f));
             Ink.Vertical(c, tri, Hue.Rgb(0xFFD95A), Hue.Rgb(0xFF9B26));
             Ink.Stroke(c, tri, Hue.Rgb(0xB35C00), 5);
@@ -367,6 +344,18 @@ public sealed class InterfaceArt
             p.AddCircle(16, 16, 13);
             Ink.Radial(c, p, new SKPoint(12, 11), 16, SKColors.White, Hue.Rgb(0xF2478E));
         });
+    }
+
+    /// <summary>The crown glyph in gold with an outline, moved and scaled onto a badge or a slot.</summary>
+    private static void GoldCrown(SKCanvas c, float x, float y, float scale, SKColor outline, float width)
+    {
+        using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
+        Ink.Stroke(c, crown, outline, width);
+        c.Restore();
     }
 
     private readonly Dictionary<(string, float, float), Sprite> _blanks = new();
@@ -397,8 +386,11 @@ public sealed class InterfaceArt
         }
     }
 
-    private Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
-        Lettered(_render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, textScale: _render.TextScale)));
+    private Sprite Labelled(string id, string label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph = null) =>
+        LetteredButton($"ui/button/{id}", label, colour, w, h, glyph);
+
+    private Sprite LetteredButton(string name, string label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph) =>
+        Lettered(_render.Picture(name, w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, glyph, _render.TextScale)));
 
     // The button pictures that carry letters, painted at the player's text size.
     private readonly List<Sprite> _lettered = new();
@@ -568,10 +560,7 @@ public sealed class InterfaceArt
             for (int i = 0; i < 12; i++)
             {
                 float a0 = i * MathF.PI / 6, a1 = a0 + MathF.PI / 14;
-                rays.MoveTo(150, 115);
-                rays.LineTo(150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0));
-                rays.LineTo(150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
-                rays.Close();
+                Ink.AddPolygon(rays, 150, 115, 150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0), 150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
             }
             Ink.Fill(c, rays, SKColors.White.Alpha(0.35f));
         }
@@ -620,14 +609,8 @@ public sealed class InterfaceArt
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            using var tail = new SKPath();
             float x = side < 0 ? 0 : w;
-            tail.MoveTo(x + side * -h * 0.5f, h * 0.3f);
-            tail.LineTo(x, h * 0.3f);
-            tail.LineTo(x + side * -h * 0.18f, h * 0.62f);
-            tail.LineTo(x, h * 0.94f);
-            tail.LineTo(x + side * -h * 0.5f, h * 0.94f);
-            tail.Close();
+            using var tail = Ink.Polygon(x + side * -h * 0.5f, h * 0.3f, x, h * 0.3f, x + side * -h * 0.18f, h * 0.62f, x, h * 0.94f, x + side * -h * 0.5f, h * 0.94f);
             Ink.Fill(c, tail, colour.Shadow(0.45f));
         }
         using var band = Ink.RoundRect(h * 0.35f, h * 0.12f, w - h * 0.7f, h * 0.7f, h * 0.12f);
@@ -683,11 +666,7 @@ public sealed class InterfaceArt
             for (int i = 0; i < 14; i++)
             {
                 float a0 = i * MathF.PI / 7, a1 = a0 + MathF.PI / 14;
-                using var ray = new SKPath();
-                ray.MoveTo(430, 160);
-                ray.LineTo(430 + MathF.Cos(a0) * 460, 160 + MathF.Sin(a0) * 200);
-                ray.LineTo(430 + MathF.Cos(a1) * 460, 160 + MathF.Sin(a1) * 200);
-                ray.Close();
+                using var ray = Ink.Polygon(430, 160, 430 + MathF.Cos(a0) * 460, 160 + MathF.Sin(a0) * 200, 430 + MathF.Cos(a1) * 460, 160 + MathF.Sin(a1) * 200);
                 c.DrawPath(ray, rays);
             }
         }
@@ -750,11 +729,7 @@ public sealed class InterfaceArt
     private static void Needle(SKCanvas c)
     {
         float cx = 35, pivot = NeedleLength + 5;
-        using var p = new SKPath();
-        p.MoveTo(cx, 4);
-        p.LineTo(cx + 14, pivot);
-        p.LineTo(cx - 14, pivot);
-        p.Close();
+        using var p = Ink.Polygon(cx, 4, cx + 14, pivot, cx - 14, pivot);
         Ink.DropShadow(c, p, 3, 4, 3, SKColors.Black.Alpha(0.35f));
         Ink.Gradient(c, p, new SKPoint(cx - 14, 0), new SKPoint(cx + 14, 0), [Hue.Rgb(0xFF6B6B), Hue.Rgb(0xD32F2F), Hue.Rgb(0x8E1B1B)]);
         Ink.Stroke(c, p, Hue.Rgb(0x5A0E0E), 2);

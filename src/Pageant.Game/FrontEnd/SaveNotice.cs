@@ -60,6 +60,8 @@ public class SaveNotice : Behaviour
     private void Show(double now, string message)
     {
         if (panel == null) return;
+        // Said in the log too: a player's report then tells what the screen told them.
+        Log.Info($"on screen: \"{message}\"");
         shownAt = now;
         hideAt = now + ShowSeconds;
         if (text != null) text.Text = message;

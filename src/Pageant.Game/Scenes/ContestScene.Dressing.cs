@@ -41,15 +41,7 @@ public static partial class ContestScene
         var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 280, 105).Element;
         // Children in order: a twinkle, the time, and the pulsing glow that goes out when time is up.
         var twinkle = Picture(timerBox, "Twinkle", skin.ScoreParticle, -128, 34, 40, 40);
-        twinkle.Element.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.Alpha;
-            t.From = 0.2f;
-            t.To = 1f;
-            t.Duration = 0.9f;
-            t.Ease = EaseType.EaseInOutSine;
-            t.Loop = LoopType.PingPong;
-        });
+        ValueTween.On(twinkle.Element, ValueTweenTarget.Alpha, 0.2f, 1f, 0.9f, EaseType.EaseInOutSine, LoopType.PingPong);
         // The minutes, the colon and the seconds keep a gap between them at every text size.
         var time = Node(timerBox, "Time", 38, 0, 192, 80);
         pm.waitTimeMint = Text(time, "Minutes", "03", -58, 0, 76, 70, 52, Color.White, outline: Ink);

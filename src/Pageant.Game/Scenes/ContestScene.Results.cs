@@ -55,16 +55,7 @@ public static partial class ContestScene
         var tip = Node(needle, "NeedleChild", 0, 290, 36, 36);
         Collider(tip);
         tip.AddComponent<MultiScoreing>();
-        needle.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.RotationZ;
-            t.From = 80f;
-            t.To = -80f;
-            t.Duration = 1.1f;
-            t.Ease = EaseType.EaseInOutSine;
-            t.Loop = LoopType.PingPong;
-            t.PlayOnEnable = true;
-        });
+        ValueTween.On(needle, ValueTweenTarget.RotationZ, 80f, -80f, 1.1f, EaseType.EaseInOutSine, LoopType.PingPong);
         // The swing is the game: where the needle stands when the player claims picks the multiplier.
         needle.Calm.KeepsMoving = true;
         ui.needle = needle;

@@ -92,16 +92,8 @@ public static partial class ContestScene
                 && x + sx + size / 2 > clear.Min.X && x + sx - size / 2 < clear.Max.X
                 && y + sy + size / 2 > clear.Min.Y && y + sy - size / 2 < clear.Max.Y);
             var e = Picture(field, "Star" + i, star, sx, sy, size, size).Element;
-            e.AddComponent<ValueTween>(t =>
-            {
-                t.Target = ValueTweenTarget.Scale;
-                t.From = 0.1f;
-                t.To = 1f;
-                t.Duration = 0.45f + (float)rng.NextDouble() * 0.5f;
-                t.Delay = (float)rng.NextDouble() * 0.6f;
-                t.Ease = EaseType.EaseOutBack;
-                t.Loop = LoopType.PingPong;
-            });
+            float duration = 0.45f + (float)rng.NextDouble() * 0.5f, delay = (float)rng.NextDouble() * 0.6f;
+            ValueTween.On(e, ValueTweenTarget.Scale, 0.1f, 1f, duration, EaseType.EaseOutBack, LoopType.PingPong, delay);
         }
         return field;
     }

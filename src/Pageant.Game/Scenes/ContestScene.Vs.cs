@@ -99,13 +99,5 @@ public static partial class ContestScene
     }
 
     private static void Slide(Element e, float from, float to) =>
-        e.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.LocalX;
-            t.From = from;
-            t.To = to;
-            t.Duration = 0.6f;
-            t.Ease = EaseType.EaseOutBack;
-            t.PlayOnEnable = true;
-        });
+        ValueTween.On(e, ValueTweenTarget.LocalX, from, to, 0.6f, EaseType.EaseOutBack);
 }

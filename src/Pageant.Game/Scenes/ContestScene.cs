@@ -210,13 +210,5 @@ public static partial class ContestScene
     private static BoxCollider2D Collider(Element e) => e.AddComponent<BoxCollider2D>();
 
     private static ValueTween Pop(Element e, float from = 0.6f, float to = 1f, float time = 0.35f, bool playOnEnable = true) =>
-        e.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.Scale;
-            t.From = from;
-            t.To = to;
-            t.Duration = time;
-            t.Ease = EaseType.EaseOutBack;
-            t.PlayOnEnable = playOnEnable;
-        });
+        ValueTween.On(e, ValueTweenTarget.Scale, from, to, time, EaseType.EaseOutBack, playOnEnable: playOnEnable);
 }

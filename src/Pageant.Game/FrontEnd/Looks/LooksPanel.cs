@@ -65,7 +65,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
         int generation = ++_scanGeneration;
         string where = Folder;
         var thumbs = Thumbnails;
-        Task.Run(() =>
+        Workers.Run("the album's scan", () =>
         {
             var list = LooksAlbum.Scan(where);
             thumbs.Prune(list);
@@ -210,7 +210,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
         ReleaseLarge();
         if (viewerImage != null) viewerImage.Sprite = Thumbnails.Peek(picture);
         int generation = ++_largeGeneration;
-        Task.Run(() =>
+        Workers.Run("the picture viewer's load", () =>
         {
             PixelBuffer? pixels = null;
             string? problem = null;
