@@ -82,6 +82,8 @@ public static class Program
             return ExitOk;
         }
         bool scripted = options.Autoplay || options.MonkeySeconds != null;
+        // Read where the world first asks for its texts, as the variable is.
+        if (options.Language != null) Environment.SetEnvironmentVariable(Pageant.Game.Languages.SystemLanguage.Variable, options.Language);
         bool dataDirVariable = !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable));
         string? homeNote = null;
         if (options.DataDir != null) AppPaths.UseDataDir(options.DataDir);

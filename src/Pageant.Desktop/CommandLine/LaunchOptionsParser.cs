@@ -30,12 +30,14 @@ public static class LaunchOptionsParser
     private static readonly Option<string?> FrameReportOption = Text("--frame-report", "FILE", "in the window: write frame times, start-up time and memory as JSON", "a file name");
     private static readonly Option<int?> StandOption = Whole("--stand", "SECONDS",
         "with --autoplay and --frame-report: stand SECONDS on the menu, the\ndressing screen and a paused contest, and report the processor time", min: 1);
+    private static readonly Option<string?> LanguageOption = Text("--language", "TAG",
+        "show the game in the language TAG (en, es, pt-BR, ..., or qps, the long\naccented check of every text) for this run", "a language tag", blankAllowed: false);
     private static readonly Option<bool> HelpOption = Flag("--help", "show this help, then exit", "-h");
 
     private static readonly Option[] Options =
     [
         HeadlessOption, FramesOption, SeedOption, DataDirOption, SceneOption, ArtSheetOption, IconOption, IconSizeOption,
-        AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, StandOption, HelpOption,
+        AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, StandOption, LanguageOption, HelpOption,
     ];
 
     private static readonly RootCommand Command = MakeCommand();
@@ -83,7 +85,10 @@ public static class LaunchOptionsParser
             Clock = result.GetValue(ClockOption),
             FrameReport = result.GetValue(FrameReportOption),
             StandSeconds = result.GetValue(StandOption),
+            Language = result.GetValue(LanguageOption),
         };
+        if (o.Language != null && Pageant.Game.Languages.Language.Find(o.Language) == null)
+            throw new UsageException($"--language needs one of {string.Join(", ", Pageant.Game.Languages.Language.Known.Select(l => l.Tag))} or {Pageant.Game.Languages.Language.Pseudo}, not '{o.Language}'");
         if (o.IconSize != null && (o.IconFile == null || IconFile.IsContainer(o.IconFile)))
             throw new UsageException("--icon-size goes with --write-icon to a PNG file");
         if (o.IconSize > IconFile.MaxSize) throw new UsageException($"--icon-size needs a number of at most {IconFile.MaxSize}, not {o.IconSize}");

@@ -166,31 +166,34 @@ public sealed class InterfaceArt
         CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
         CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
 
-        DressUpTab = LetteredButton("ui/tab/dress-up", "DRESS UP", UiPainter.Pink, 340, 120, (cc, b) => Glyph(cc, b, 0));
-        MakeUpTab = LetteredButton("ui/tab/make-up", "MAKE UP", UiPainter.Purple, 340, 120, (cc, b) => Glyph(cc, b, 9));
+        DressUpTab = LetteredButton("ui/tab/dress-up", () => Word("contest.dressUpTab"), UiPainter.Pink, 340, 120, (cc, b) => Glyph(cc, b, 0));
+        MakeUpTab = LetteredButton("ui/tab/make-up", () => Word("contest.makeUpTab"), UiPainter.Purple, 340, 120, (cc, b) => Glyph(cc, b, 9));
 
-        StartButton = Labelled("start", "START", UiPainter.Green, 440, 140);
-        PreviewButton = Labelled("preview", "PREVIEW", UiPainter.Pink, 400, 130);
-        SubmitButton = Labelled("submit", "SUBMIT", UiPainter.Green, 400, 130);
-        SubmitAnywayButton = Labelled("submit-anyway", "SUBMIT ANYWAY", UiPainter.Orange, 580, 130);
-        BackButton = Labelled("back", "BACK", UiPainter.Blue, 320, 120);
-        ClaimButton = Labelled("claim", "CLAIM", UiPainter.Blue, 380, 130);
+        StartButton = Labelled("start", "button.start", UiPainter.Green, 440, 140);
+        PreviewButton = Labelled("preview", "button.preview", UiPainter.Pink, 400, 130);
+        SubmitButton = Labelled("submit", "button.submit", UiPainter.Green, 400, 130);
+        SubmitAnywayButton = Labelled("submit-anyway", "button.submitAnyway", UiPainter.Orange, 580, 130);
+        BackButton = Labelled("back", "button.back", UiPainter.Blue, 320, 120);
+        ClaimButton = Labelled("claim", "button.claim", UiPainter.Blue, 380, 130);
         ClaimMultipliedButtons = new Sprite[5];
         for (int m = 2; m <= 6; m++)
-            ClaimMultipliedButtons[m - 2] = Labelled($"claim-x{m}", $"CLAIM X{m}", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
-        ClaimVideoButton = Labelled("claim-video", "CLAIM MORE", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
-        ContinueButton = Labelled("continue", "CONTINUE", UiPainter.Green, 420, 130);
-        TapToContinueButton = Labelled("tap-to-continue", "TAP TO CONTINUE", UiPainter.Pink, 660, 130);
+        {
+            int times = m;
+            ClaimMultipliedButtons[m - 2] = LetteredButton($"ui/button/claim-x{m}", () => _render.Format("button.claimTimes", ("times", times)), UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
+        }
+        ClaimVideoButton = Labelled("claim-video", "button.claimMore", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
+        ContinueButton = Labelled("continue", "button.continue", UiPainter.Green, 420, 130);
+        TapToContinueButton = Labelled("tap-to-continue", "button.tapToContinue", UiPainter.Pink, 660, 130);
         CoinPriceButton = _render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
-        WatchVideoButton = Labelled("watch-video", "WATCH VIDEO", UiPainter.Orange, 520, 130, UiPainter.PlayGlyph);
+        WatchVideoButton = Labelled("watch-video", "button.watchVideo", UiPainter.Orange, 520, 130, UiPainter.PlayGlyph);
         CloseButton = _render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
-        OkButton = Labelled("ok", "OK", UiPainter.Green, 300, 120);
-        ShareButton = Labelled("share", "SHARE", UiPainter.Blue, 320, 120);
-        SaveButton = Labelled("save", "SAVE", UiPainter.Purple, 320, 120);
-        RateYesButton = Labelled("rate-yes", "YES", UiPainter.Green, 300, 120);
-        RateNoButton = Labelled("rate-no", "NO", UiPainter.Grey, 300, 120);
-        PlayButton = Labelled("play", "PLAY", UiPainter.Green, 460, 150);
-        NoThanksButton = Labelled("no-thanks", "NO, THANKS", UiPainter.Grey, 380, 110);
+        OkButton = Labelled("ok", "button.ok", UiPainter.Green, 300, 120);
+        ShareButton = Labelled("share", "button.share", UiPainter.Blue, 320, 120);
+        SaveButton = Labelled("save", "button.save", UiPainter.Purple, 320, 120);
+        RateYesButton = Labelled("rate-yes", "button.yes", UiPainter.Green, 300, 120);
+        RateNoButton = Labelled("rate-no", "button.no", UiPainter.Grey, 300, 120);
+        PlayButton = Labelled("play", "button.play", UiPainter.Green, 460, 150);
+        NoThanksButton = Labelled("no-thanks", "button.noThanks", UiPainter.Grey, 380, 110);
 
         ItemButtonDefault = _render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
         ItemButtonSelected = _render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
@@ -234,8 +237,8 @@ public sealed class InterfaceArt
             using var f = Fonts.Font(40);
             Ink.FancyText(c, "!", 36, 37, f, SKColors.White, SKColors.White, Hue.Rgb(0x7A1020), 3);
         });
-        HotRibbon = _render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "HOT", Hue.Rgb(0xFF5A1F)));
-        PremiumRibbon = _render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "PREMIUM", Hue.Rgb(0x8A3FD1)));
+        HotRibbon = Worded(_render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, Word("contest.ribbonHot"), Hue.Rgb(0xFF5A1F))));
+        PremiumRibbon = Worded(_render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, Word("contest.ribbonPremium"), Hue.Rgb(0x8A3FD1))));
         CoinIcon = _render.Picture("ui/icon/coin", 90, 90, 1f, c => UiPainter.Coin(c, new SKRect(3, 3, 87, 87)));
         GemIcon = _render.Picture("ui/icon/gem", 90, 90, 1f, c => UiPainter.Gem(c, new SKRect(3, 6, 87, 90)));
 
@@ -245,14 +248,14 @@ public sealed class InterfaceArt
         PanelMedium = _render.Picture("ui/panel/medium", 880, 780, 0.5f, c => UiPainter.Panel(c, 880, 780, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
         PopUpFrame = _render.Picture("ui/panel/pop-up", 800, 880, 0.5f, c => PopUp(c, 800, 880));
         TitleRibbon = _render.Picture("ui/title-ribbon", 760, 150, 1f, c => Ribbon(c, 760, 150, UiPainter.Pink, null));
-        AdPanelFrame = _render.Picture("ui/panel/ad", 760, 520, 0.7f, c =>
+        AdPanelFrame = Worded(_render.Picture("ui/panel/ad", 760, 520, 0.7f, c =>
         {
             UiPainter.Panel(c, 760, 520, Hue.Rgb(0x2E9BF0), Hue.Rgb(0xF6FBFF), Hue.Rgb(0xDDEEFF));
             using var f = Fonts.Font(54);
-            Ink.FancyText(c, "AD STARTS IN", 380, 130, f, Hue.Rgb(0x2E9BF0), Hue.Rgb(0x1565C0), SKColors.White, 6);
+            Ink.FancyText(c, Word("contest.adStartsIn"), 380, 130, f, Hue.Rgb(0x2E9BF0), Hue.Rgb(0x1565C0), SKColors.White, 6);
             using var ring = Ink.Line(Hue.Rgb(0x2E9BF0).Alpha(0.4f), 10);
             c.DrawCircle(380, 300, 100, ring);
-        });
+        }));
         TimerFrame = _render.Picture("ui/timer-frame", 320, 120, 1f, c =>
         {
             Pill(c, 320, 120, Hue.Rgb(0x3B2466), Hue.Rgb(0xFFD36B));
@@ -285,8 +288,8 @@ public sealed class InterfaceArt
         StatusGreen = _render.Picture("ui/status/green", 48, 48, 1.5f, c => StatusMark(c, UiPainter.Green));
         Tick = _render.Picture("ui/status/tick", 36, 36, 1.5f, c => UiPainter.Check(c, new SKRect(2, 2, 34, 34), SKColors.White, 6));
 
-        VerdictWin = _render.Picture("ui/verdict/win", 860, 320, 1f, c => Verdict(c, "YOU WIN!", UiPainter.Gold, true));
-        VerdictLose = _render.Picture("ui/verdict/lose", 860, 320, 1f, c => Verdict(c, "YOU LOSE", Hue.Rgb(0x7A8BB8), false));
+        VerdictWin = Worded(_render.Picture("ui/verdict/win", 860, 320, 1f, c => Verdict(c, Word("results.youWin"), UiPainter.Gold, true)));
+        VerdictLose = Worded(_render.Picture("ui/verdict/lose", 860, 320, 1f, c => Verdict(c, Word("results.youLose"), Hue.Rgb(0x7A8BB8), false)));
 
         MultiplierDial = new Sprite("ui/dial", 2 * DialRadius + 40, DialRadius + 60, () => _render.Area(new SKRect(0, 0, 2 * DialRadius + 40, DialRadius + 60), 1f, Dial))
         {
@@ -386,14 +389,19 @@ public sealed class InterfaceArt
         }
     }
 
-    private Sprite Labelled(string id, string label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph = null) =>
-        LetteredButton($"ui/button/{id}", label, colour, w, h, glyph);
+    private Sprite Labelled(string id, string key, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph = null) =>
+        LetteredButton($"ui/button/{id}", () => Word(key), colour, w, h, glyph);
 
-    private Sprite LetteredButton(string name, string label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph) =>
-        Lettered(_render.Picture(name, w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, glyph, _render.TextScale)));
+    // The label is asked for as the picture is painted: in the language of that moment.
+    private Sprite LetteredButton(string name, Func<string> label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph) =>
+        Lettered(_render.Picture(name, w, h, 1f, c => UiPainter.Button(c, w, h, colour, label(), glyph, _render.TextScale)));
+
+    private string Word(string key) => _render.Word(key);
 
     // The button pictures that carry letters, painted at the player's text size.
     private readonly List<Sprite> _lettered = new();
+    // The other pictures with words painted on (the verdict, the ribbons), painted in the player's language.
+    private readonly List<Sprite> _worded = new();
 
     private Sprite Lettered(Sprite sprite)
     {
@@ -401,13 +409,20 @@ public sealed class InterfaceArt
         return sprite;
     }
 
-    /// <summary>
-    /// The player's text size changed: every button picture that carries letters lets go of its
-    /// pixels and texture and is painted again, at the new size, when it next shows.
-    /// </summary>
-    internal void RepaintLettering(World world)
+    private Sprite Worded(Sprite sprite)
     {
-        foreach (var sprite in _lettered)
+        _worded.Add(sprite);
+        return sprite;
+    }
+
+    /// <summary>
+    /// The player's text size (or with <paramref name="words"/>, the language) changed: every
+    /// picture that carries letters lets go of its pixels and texture and is painted again, at the
+    /// new size or in the new language, when it next shows.
+    /// </summary>
+    internal void RepaintLettering(World world, bool words = false)
+    {
+        foreach (var sprite in words ? _lettered.Concat(_worded) : _lettered)
         {
             sprite.ReleasePixels();
             sprite.Retire(world);

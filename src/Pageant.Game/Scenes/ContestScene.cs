@@ -87,10 +87,10 @@ public static partial class ContestScene
         var sounds = Node(pm.Element, "Sounds");
         var clips = GameSounds.Of(b.World);
         pm.categorySFX = Sound(Node(sounds, "CategorySFX"), clips.CategoryClick, 0.8f);
-        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaid);
-        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.Applause);
-        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.Sigh);
-        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeft(10));
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaidKey);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.ApplauseKey);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.SighKey);
+        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeftLine(10));
         pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), clips.ScoreTick);
         pm.voiceSounds = clips.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
     }
