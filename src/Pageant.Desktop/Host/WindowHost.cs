@@ -380,6 +380,7 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         try
         {
             _renderer!.Draw(_world, Letterbox, _kept != null, _kept?.HoldsLastFrame == true);
+            _world.Screen.PicturesWaiting = _renderer.WaitingLastFrame;
             _world.EndFrame();
         }
         finally

@@ -15,6 +15,12 @@ public sealed class ScreenSettings
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Pictures the host's last frame had to leave out because they were not made yet (0 without a
+    /// window): what a screen coming in waits for before it shows itself.
+    /// </summary>
+    public int PicturesWaiting { get; set; }
+
     /// <summary>Whether the game wants the whole screen; a host with a window follows it and reports back here.</summary>
     public bool FullScreen { get; set; }
 }

@@ -58,6 +58,8 @@ public class PageantElements
     public Element? tapToContinueBtn;
     /// <summary>On the loading screen: another try at the multiplied reward's video, while it is unpaid.</summary>
     public Element? watchVideoAgainBtn;
+    /// <summary>The matchmaking screen's title: "Finding your rival" until she is found.</summary>
+    public Label? vsTitle;
     public Element? needle;
     /// <summary>On the judging stage while the looks are shown: straight to the verdict.</summary>
     public Element? skipBtn;

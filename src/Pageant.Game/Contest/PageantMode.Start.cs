@@ -63,6 +63,9 @@ public partial class PageantMode
         }
     }
 
+    /// <summary>The key of the matchmaking screen's title once the rival is found.</summary>
+    public const string FoundTitle = "vs.found";
+
     /// <summary>The matchmaking show: shuffles opponents' avatars, flags and ids, then reveals the mode card.</summary>
     public IEnumerator findOpponent()
     {
@@ -101,6 +104,8 @@ public partial class PageantMode
             if (opp.idVsAnimPanel != null) opp.idVsAnimPanel.Text = id;
             yield return new WaitSeconds(0.1f);
         }
+        // Her id has settled: the search is over.
+        uIElements.vsTitle?.Say(FoundTitle);
 
         yield return new WaitSeconds(0.5f);
 

@@ -27,9 +27,10 @@ public static partial class ContestScene
         ui.submitBtns = buttons;
         OnCancel(buttons, LabelButton(b, buttons, "BackButton", ButtonArt.Back, -260, 0, 400, 130, pm.BackToGamePlay));
         LabelButton(b, buttons, "SubmitButton", ButtonArt.Submit, 260, 0, 400, 130, pm.SubmitLook);
-        // Keeping a picture of the look: to the gallery, or to share.
-        LabelButton(b, bar, "ScreenShotButton", ButtonArt.Save, -330, 170, 260, 104, pm.TakeScreenShot);
-        LabelButton(b, bar, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
+        // Keeping a picture of the look: to the gallery, or to share. With the preview's other
+        // buttons, so they go while the offer to submit anyway stands in their place.
+        LabelButton(b, buttons, "ScreenShotButton", ButtonArt.Save, -330, 170, 260, 104, pm.TakeScreenShot);
+        LabelButton(b, buttons, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
 
         var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
         Words(anyway, "Message", "submit.notFinished", 0, 118, 800, 60, 44, Ink);

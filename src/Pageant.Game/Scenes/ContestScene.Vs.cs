@@ -16,7 +16,7 @@ public static partial class ContestScene
 
         var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         ui.vsPanel = vs;
-        Words(vs, "Title", "vs.title", 0, 745, 900, 86, 62, Color.White, outline: Ink);
+        ui.vsTitle = Words(vs, "Title", "vs.title", 0, 745, 900, 86, 62, Color.White, outline: Ink);
 
         var container = Node(vs, "BotContainer", 0, 120, 1000, 520);
         pm.botContainerMover = container.AddComponent<MRS_Manager>();

@@ -76,7 +76,7 @@ public static partial class ContestScene
         BuildPausePanel(b);
         BuildSettings(b);
         // Last, so it lies over everything while it fades.
-        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, config), GameArt.Ui.Logo, LogoY);
         SceneServices.AddTo(world);
         return pm;
     }

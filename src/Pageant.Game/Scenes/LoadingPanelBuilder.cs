@@ -32,14 +32,14 @@ public static class LoadingPanelBuilder
 
     /// <summary>
     /// The loading screen the scene change came through (its backdrop, logo, title and full bar), laid
-    /// over a new scene and fading away, so the scene comes in with a fade instead of a cut.
+    /// over a new scene and fading away once the scene's pictures are made, so the scene comes in with a fade instead of a cut.
     /// </summary>
     public static void ArriveThroughLoading(Element canvas, Sprite background, Sprite? logo, float logoY)
     {
         var look = LoadingScreenMemory.Last ?? new(background, logo, logoY, "", 56);
-        var veil = Picture(canvas, "ArrivalFade", look.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, active: false).Element;
+        var veil = Picture(canvas, "ArrivalFade", look.Background, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height).Element;
         Face(veil, look);
-        PanelTransition.FadeOut(veil, 0.3f);
+        veil.AddComponent<ArrivalVeil>();
     }
 
     /// <summary>The logo (if any), and the title over the bar (if there is a title); returns the bar's fill.</summary>

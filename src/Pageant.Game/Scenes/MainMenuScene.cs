@@ -43,7 +43,7 @@ public static partial class MainMenuScene
         BuildNoVideoPopUp(b);
         BuildDesktopRow(b);
         BuildLoadingPanel(b);
-        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260);
+        LoadingPanelBuilder.ArriveThroughLoading(canvas, GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, LogoY);
 
         SceneServices.AddTo(world);
         return menu;
@@ -82,7 +82,7 @@ public static partial class MainMenuScene
     {
         var ui = GameArt.Ui;
         var menu = b.Menu;
-        var logo = Node(b.Canvas, "Logo", 0, 330, ui.Logo.Width, ui.Logo.Height);
+        var logo = Node(b.Canvas, "Logo", 0, LogoY, ui.Logo.Width, ui.Logo.Height);
         Layer(logo, "Art", ui.Logo);
 
         var rank = Node(b.Canvas, "RankBar", 0, -50, ui.RankBarFrame.Width, ui.RankBarFrame.Height);
@@ -103,7 +103,7 @@ public static partial class MainMenuScene
     private static void BuildLoadingPanel(Build_ b)
     {
         var el = b.Menu.uIElements;
-        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260, "common.loading", 56);
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, LogoY, "common.loading", 56);
         var loading = LoadingPanelBuilder.Build(b.Canvas, look, 660, b.Menu.TaptoContinue);
         (el.LoadingPanel, el.fillbar, el.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
     }

@@ -29,7 +29,7 @@ public static class SceneServices
     public static Captions AddCaptions(World world)
     {
         var root = new Element(world, "Captions") { DrawnOverCapture = true };
-        var panel = UiKit.Picture(root, "Panel", null, 0, -904, 1040, 100, new Color(0.04f, 0.02f, 0.06f, 0.9f)).Element;
+        var panel = UiKit.Picture(root, "Panel", null, 0, -904, 1040, 100, new Color(0.04f, 0.02f, 0.06f, 0.9f), active: false).Element;
         var text = UiKit.Text(panel, "Text", "", 0, 0, 1000, 88, size: 44);
         return root.AddComponent<Captions>(c => (c.panel, c.text) = (panel, text));
     }
@@ -52,7 +52,9 @@ public static class SceneServices
 
     private static (Element Panel, Engine.UI.Label Text) Strip(Element root, float y, string? key)
     {
-        var panel = UiKit.Picture(root, "Panel", null, 0, y, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
+        // Built hidden: a later scene's copy stands down only at the end of its first frame, and
+        // would be drawn in that frame.
+        var panel = UiKit.Picture(root, "Panel", null, 0, y, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f), active: false).Element;
         UiKit.Picture(panel, "Edge", null, 0, 0, 808, 112, new Color(0.95f, 0.45f, 0.62f, 1f));
         UiKit.Picture(panel, "Face", null, 0, 0, 800, 104, new Color(0.16f, 0.05f, 0.14f, 1f));
         var text = UiKit.Text(panel, "Text", "", 0, 0, 780, 100, size: 44);

@@ -21,7 +21,7 @@ public static class SplashScene
         var ui = GameArt.Ui;
         var canvas = new Element(world, "Canvas") { Size = new Vector2(CanvasGeometry.Width, CanvasGeometry.Height) };
         Picture(canvas, "Background", GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
-        var logo = Node(canvas, "Logo", 0, 260, ui.Logo.Width, ui.Logo.Height);
+        var logo = Node(canvas, "Logo", 0, LogoY, ui.Logo.Width, ui.Logo.Height);
         Layer(logo, "Art", ui.Logo);
         var ink = new Color(0.3f, 0.05f, 0.2f, 0.85f);
         Words(canvas, "Loading", "common.loading", 0, -560, 700, 80, 56, Color.White, outline: ink);

@@ -7,6 +7,11 @@ public static class UiKit
     public static readonly Color Ink = new(0.3f, 0.05f, 0.2f, 0.85f);
     /// <summary>Dark text on the menu's light panels.</summary>
     public static readonly Color Plum = new(0.36f, 0.12f, 0.42f, 1f);
+    /// <summary>
+    /// Where the game's logo stands on the splash, the loading screens and the menu: one screen
+    /// giving way to the next keeps it in place, so it never shows twice while they cross.
+    /// </summary>
+    public const float LogoY = 330;
 
     public static Element Node(Element parent, string name, float x = 0, float y = 0, float w = 0, float h = 0, bool active = true) =>
         UiTree.Node(parent, name, x, y, w, h, active);

@@ -191,6 +191,9 @@ public class JudgingTests : ContestFixture
         Assert.Equal(warns, Pm.uIElements.warningPanel!.ActiveSelf);
         if (offersAnyway)
         {
+            // The offer stands alone: none of the preview's buttons peeks out around it or waits under it.
+            Assert.All(new[] { "ScreenShotButton", "ShareButton", "SubmitButton", "BackButton" },
+                name => Assert.False(Pm.uIElements.submitPanel.FindInDescendants(name)?.ActiveInHierarchy ?? true, name));
             Host.Click("SubmitAnywayButton");
             Host.RunSeconds(1.2);
             Assert.True(Pm.uIElements.judgementalPanel!.ActiveSelf);

@@ -26,7 +26,12 @@ public class StartTests : ContestFixture
         var opp = Pm.oppoElements;
         var avatarBlinks = opp.botInVsPanel!.Element.AddComponent<BlinkCounter>();
         var idBlinks = opp.idVsPanel!.Element.AddComponent<BlinkCounter>();
+        var title = Pm.uIElements.vsTitle!;
+        // The title says the search goes on while the ids still shuffle, and gives way once hers settles.
+        Host.RunUntil(() => idBlinks.Count > 3, maxSeconds: 20);
+        Assert.Equal("Finding your rival", title.Text);
         Host.RunUntil(() => Pm.uIElements.startBtn!.ActiveSelf, maxSeconds: 20);
+        Assert.Equal("Rival found!", title.Text);
 
         // The counters count their own first enabling too.
         Assert.InRange(avatarBlinks.Count - 1, 10, 24);
