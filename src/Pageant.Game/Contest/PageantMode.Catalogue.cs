@@ -48,15 +48,13 @@ public partial class PageantMode
     public void GetItemsInfo()
     {
         int category = (int)selectedItem;
-        if (!Categories.IsCategory(category)) return;
-        SetItemsInfo(ListFor(category), Model.ScoresOf(category));
+        if (ListFor(category) is { } items) SetItemsInfo(items, Model.ScoresOf(category));
     }
 
-    public void SetItemsInfo(List<ItemInfo>? _ItemInfo, IReadOnlyList<int> itemScore)
+    /// <summary>Refreshes the chosen category's buttons: scores, the chosen one, the worn one, locks, prices, ribbons.</summary>
+    public void SetItemsInfo(List<ItemInfo> _ItemInfo, IReadOnlyList<int> itemScore)
     {
-        if (_ItemInfo == null) return;
-        int category = (int)selectedItem;
-        int worn = Categories.IsCategory(category) ? Model.WornIn(category) : -1;
+        int worn = Model.WornIn((int)selectedItem);
         for (int i = 0; i < _ItemInfo.Count; i++)
         {
             var item = _ItemInfo[i];
