@@ -2,24 +2,12 @@ namespace Pageant.Game.Contest;
 
 /// <summary>
 /// Sits on the needle's tip ("NeedleChild") and tells the contest which multiplier zone
-/// ("X2" to "X6") the needle has just entered.
+/// ("X2" to "X6") the needle has just entered; the contest passes over whatever else it touches.
 /// </summary>
 public class MultiScoreing : Behaviour
 {
-    protected override void OnTriggerContact(Element other)
-    {
-        if (Element.Name != "NeedleChild") return;
-        int index = other.Name switch
-        {
-            "X2" => 0,
-            "X3" => 1,
-            "X4" => 2,
-            "X5" => 3,
-            "X6" => 4,
-            _ => -1,
-        };
-        var pm = PageantMode.Instance;
-        if (index < 0 || pm == null || pm.IsDestroyed) return;
-        pm.TaskDone(index);
-    }
+    /// <summary>The zones' names, by zone index (0 = X2 ... 4 = X6).</summary>
+    public static readonly ImmutableArray<string> Zones = ["X2", "X3", "X4", "X5", "X6"];
+
+    protected override void OnTriggerContact(Element other) => PageantMode.Instance?.TaskDone(Zones.IndexOf(other.Name));
 }

@@ -29,10 +29,8 @@ public partial class PageantMode
         for (int i = 0; i < n; i++) _ItemsInfo[i].isLocked = locks[i];
         for (int i = 0; i < n; i++)
         {
-            var button = _ItemsInfo[i].itemBtn;
-            if (button == null) continue;
             int index = i;
-            button.OnClick.AddListener(() =>
+            _ItemsInfo[i].itemBtn?.OnClick.AddListener(() =>
             {
                 selectedIndex = index;
                 SelectItem(index);
@@ -40,30 +38,23 @@ public partial class PageantMode
         }
     }
 
-    public void SetItemIcon(List<ItemInfo>? refList, Sprite?[]? btnIcons)
+    /// <summary>Each item button wears its item's picture; a button past the pictures keeps the scene's.</summary>
+    public void SetItemIcon(List<ItemInfo> refList, Sprite?[] btnIcons)
     {
-        if (refList == null) return;
-        for (int i = 0; i < refList.Count; i++)
-        {
-            if (btnIcons == null || i >= btnIcons.Length) continue;
-            var icon = btnIcons[i];
-            var target = refList[i].itemIcon;
-            if (icon != null && target != null) target.Sprite = icon;
-        }
+        foreach (var (item, icon) in refList.Zip(btnIcons))
+            if (icon != null && item.itemIcon != null) item.itemIcon.Sprite = icon;
     }
 
     public void GetItemsInfo()
     {
         int category = (int)selectedItem;
-        if (!Categories.IsCategory(category)) return;
-        SetItemsInfo(ListFor(category), Model.ScoresOf(category));
+        if (ListFor(category) is { } items) SetItemsInfo(items, Model.ScoresOf(category));
     }
 
-    public void SetItemsInfo(List<ItemInfo>? _ItemInfo, IReadOnlyList<int> itemScore)
+    /// <summary>Refreshes the chosen category's buttons: scores, the chosen one, the worn one, locks, prices, ribbons.</summary>
+    public void SetItemsInfo(List<ItemInfo> _ItemInfo, IReadOnlyList<int> itemScore)
     {
-        if (_ItemInfo == null) return;
-        int category = (int)selectedItem;
-        int worn = Categories.IsCategory(category) ? Model.WornIn(category) : -1;
+        int worn = Model.WornIn((int)selectedItem);
         for (int i = 0; i < _ItemInfo.Count; i++)
         {
             var item = _ItemInfo[i];

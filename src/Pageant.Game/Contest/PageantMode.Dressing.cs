@@ -178,15 +178,6 @@ public partial class PageantMode
         }
     }
 
-    public void ItemStatusOff(int itemIndex)
-    {
-        if (itemIndex < 0 || itemIndex >= categoryBtn.Length || categoryBtn[itemIndex] is not { } button) return;
-        if (button.Element.ChildCount < 2) return;
-        var status = button.Element.GetChild(1);
-        if (status.GetComponent<Image>() is { } mark) mark.Sprite = graySprite;
-        if (status.ChildCount > 0) status.GetChild(0).SetActive(false);
-    }
-
     /// <summary>Makes the shown score catch up with the look's score, with a little pop.</summary>
     public void AddPlayerScore()
     {

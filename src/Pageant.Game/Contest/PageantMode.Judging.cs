@@ -328,13 +328,13 @@ public partial class PageantMode
         {
             if (s < 1) return;
             bool logIt = !player && category == (int)PageantSelectedItem.dress && Config.LogsJudgingTotals;
-            if (logIt) Log.Info("Befor " + (totalText?.Text ?? ""));
+            if (logIt) Log.Info("Befor " + totalText?.Text);
             if (!player && category == (int)PageantSelectedItem.dress) rivalDressCounted = true;
             shown += s;
             if (totalText != null) totalText.SayNumber(shown);
             _shownTotals[player ? 0 : 1] = shown;
             ShowLeader();
-            if (logIt) Log.Info("After " + (totalText?.Text ?? ""));
+            if (logIt) Log.Info("After " + totalText?.Text);
         }
 
         // Group by group: the slotted categories light up in turn, the others (the banner, the
