@@ -140,6 +140,72 @@ public class LooksTests : MenuFixture
         Assert.Equal(Pageant.Engine.Storage.FileKind.Regular, Pageant.Engine.Storage.StoredFile.KindOf(cached));
     }
 
+    /// <summary>A picture whose pixel at (x, y) has the colour <paramref name="paint"/> gives.</summary>
+    private string Painted(DateTime taken, int w, int h, Func<int, int, (byte R, byte G, byte B)> paint)
+    {
+        Directory.CreateDirectory(Album);
+        var pixels = new PixelBuffer(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var (r, g, b) = paint(x, y);
+                int i = (y * w + x) * 4;
+                (pixels.Pixels[i], pixels.Pixels[i + 1], pixels.Pixels[i + 2], pixels.Pixels[i + 3]) = (r, g, b, 255);
+            }
+        string path = Path.Combine(Album, $"ScreenShot_{taken:yyyy-MM-dd_HH-mm-ss}.png");
+        File.WriteAllBytes(path, SkiaPng.Codec.Encode(pixels));
+        return path;
+    }
+
+    private static (byte, byte, byte, byte) At(Sprite sprite, int x, int y)
+    {
+        var p = sprite.Pixels;
+        int i = (y * p.Width + x) * 4;
+        return (p.Pixels[i], p.Pixels[i + 1], p.Pixels[i + 2], p.Pixels[i + 3]);
+    }
+
+    // Pictures are shrunk to fit the grid's cell and the large view, proportions kept, each small
+    // pixel the average of the big ones it stands for; a picture that fits is never enlarged.
+    [Fact]
+    public void ThumbnailsAndTheLargeViewShrinkAPictureToFitAndAverageItsPixels()
+    {
+        // Tall: red above, blue below, with columns of black and white stripes in the upper half's right side.
+        Painted(new DateTime(2026, 3, 7, 9, 0, 0), 720, 1280, (x, y) =>
+            y < 640 ? (x < 360 ? ((byte)255, (byte)0, (byte)0) : x % 2 == 0 ? ((byte)0, (byte)0, (byte)0) : ((byte)255, (byte)255, (byte)255))
+                    : ((byte)0, (byte)0, (byte)255));
+        // Wide, in green: wider than the large view, too.
+        Painted(new DateTime(2026, 3, 6, 9, 0, 0), 1200, 400, (_, _) => ((byte)0, (byte)200, (byte)0));
+        // Small: kept as it is.
+        Painted(new DateTime(2026, 3, 5, 9, 0, 0), 30, 60, (x, _) => ((byte)(x * 8), (byte)0, (byte)0));
+        Open();
+        OpenLooks();
+
+        Sprite Thumb(int index) => Looks.cells.Single(c => c.Index == index).Thumbnail.Sprite!;
+        var tall = Thumb(0);
+        Assert.Equal((ThumbnailCache.Width, ThumbnailCache.Height), (tall.Pixels.Width, tall.Pixels.Height));
+        Assert.Equal(((byte)255, (byte)0, (byte)0, (byte)255), At(tall, 10, 10));
+        Assert.Equal(((byte)0, (byte)0, (byte)255, (byte)255), At(tall, 170, 300));
+        // Four stripes to a small pixel, two black and two white: grey.
+        var (r, g, b, a) = At(tall, 150, 50);
+        Assert.InRange(r, 120, 135);
+        Assert.Equal((r, r, (byte)255), (g, b, a));
+        var wide = Thumb(1);
+        Assert.Equal((180, 60), (wide.Pixels.Width, wide.Pixels.Height));
+        Assert.Equal(((byte)0, (byte)200, (byte)0, (byte)255), At(wide, 179, 59));
+        var small = Thumb(2);
+        Assert.Equal((30, 60), (small.Pixels.Width, small.Pixels.Height));
+        Assert.Equal(((byte)(29 * 8), (byte)0, (byte)0, (byte)255), At(small, 29, 0));
+
+        Looks.OpenViewer(0);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal((720, 1280), (Looks.LargePicture!.Pixels.Width, Looks.LargePicture.Pixels.Height));
+        Assert.Equal(((byte)0, (byte)0, (byte)0, (byte)255), At(Looks.LargePicture, 362, 0));
+        Looks.OpenViewer(1);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal((LooksPanel.ViewerWidth, 360), (Looks.LargePicture!.Pixels.Width, Looks.LargePicture.Pixels.Height));
+        Assert.Same(Looks.LargePicture, Looks.viewerImage!.Sprite);
+    }
+
     [Fact]
     public void AClickShowsThePictureLargeAndDeleteAsksFirstThenRemovesTheFile()
     {
