@@ -97,6 +97,41 @@ public class LooksTests : MenuFixture
         foreach (var bad in new[] { text, fake, huge, cut, big }) Assert.Equal(1, LinesAbout(bad));
     }
 
+    [Fact]
+    public void APictureWithoutADateInItsNameIsDatedByItsFileAndOneIsOnePicture()
+    {
+        string path = Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        string renamed = Path.Combine(Album, "My best look.PNG");
+        File.Move(path, renamed);
+        var written = new DateTime(2024, 7, 9, 18, 30, 0, DateTimeKind.Local);
+        File.SetLastWriteTime(renamed, written);
+        Open();
+        OpenLooks();
+        Assert.Equal("1 picture", Looks.countLabel!.Text);
+        Assert.Equal(new[] { "9 Jul 2024" }, ShownDates());
+        Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+        Assert.Equal("9 Jul 2024, 18:30", Looks.viewerDate!.Text);
+    }
+
+    // Names that only look like a date are dated by the file too; two taken in one second keep one order.
+    [Fact]
+    public void PicturesOfOneSecondKeepOneOrderAndANameThatIsNoDateFallsBackToTheFile()
+    {
+        var at = new DateTime(2026, 3, 5, 14, 7, 9);
+        string a = Picture(at);
+        string b = Path.Combine(Album, $"ScreenShot_{at:yyyy-MM-dd_HH-mm-ss}_2.png");
+        File.Copy(a, b);
+        string notDate = Path.Combine(Album, "ScreenShot_2026-13-45_99-99-99.png");
+        File.Copy(a, notDate);
+        string shortName = Path.Combine(Album, "ScreenShot_2026-03-0.png");
+        File.Copy(a, shortName);
+        foreach (var f in new[] { notDate, shortName }) File.SetLastWriteTime(f, new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Local));
+        var listed = LooksAlbum.Scan(Album);
+        Assert.Equal(new[] { b, a, notDate, shortName }, listed.Select(p => p.Path));
+        Assert.Equal(new DateTime(2020, 1, 2, 3, 4, 5), listed[2].Taken);
+        Assert.Equal(listed[2].Taken, listed[3].Taken);
+    }
+
     // A pipe among the pictures must not hold up the list, nor a device fill it; what is not a
     // picture the game kept is the player's, and stays where it is.
     [Theory]
