@@ -48,19 +48,23 @@ public class DailyRewardPanelsTests : MenuFixture
         Assert.False(Window.readyToClaim);
     }
 
-    // Three days a row: the calendar scrolls so that the row of the day to claim is in view.
+    // Three days a row: the calendar scrolls so that the row of the next day to claim is in view,
+    // due or not.
     [Theory]
-    [InlineData(0, 1f)]
-    [InlineData(2, 1f)]
-    [InlineData(3, 0.5f)]
-    [InlineData(5, 0.5f)]
-    [InlineData(6, 0f)]
-    [InlineData(7, 1f)] // the week is over: it starts again at the top
-    public void TheCalendarShowsTheRowOfTheDayToClaim(int lastDay, float position)
+    [InlineData(0, 25, 1f)]
+    [InlineData(2, 25, 1f)]
+    [InlineData(3, 25, 0.5f)]
+    [InlineData(5, 25, 0.5f)]
+    [InlineData(6, 25, 0f)]
+    [InlineData(7, 25, 1f)] // the week is over: it starts again at the top
+    [InlineData(4, 2, 0.5f)]
+    [InlineData(6, 2, 0f)]
+    [InlineData(7, 2, 0f)]  // the last day stays in view until the next week begins
+    public void TheCalendarShowsTheRowOfTheNextDayToClaim(int lastDay, double hoursAgo, float position)
     {
-        if (lastDay > 0) ClaimedHoursAgo(lastDay, 25);
+        if (lastDay > 0) ClaimedHoursAgo(lastDay, hoursAgo);
         Open(before: d => d.IsFirstTime = true);
-        Assert.True(Window.readyToClaim);
+        Assert.Equal(hoursAgo >= 24, Window.readyToClaim);
         Assert.Equal(position, Window.scrollRect!.VerticalNormalizedPosition, 3);
     }
 }
