@@ -279,6 +279,39 @@ public class LooksTests : MenuFixture
     }
 
     [Fact]
+    public void APictureSpoiledAfterItWasListedLeavesTheViewAndTheGridWithOneLine()
+    {
+        string older = Picture(new DateTime(2026, 3, 5, 14, 7, 9), shade: 10);
+        string spoiled = Picture(new DateTime(2026, 3, 7, 9, 5, 3), shade: 250);
+        Open();
+        OpenLooks();
+        Assert.Equal("2 pictures", Looks.countLabel!.Text);
+        File.WriteAllText(spoiled, "no longer a picture");
+
+        Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+        // The small picture stands in while the whole one is read.
+        Assert.NotNull(Looks.viewerImage!.Sprite);
+        WaitFor(() => !Looks.viewer!.ActiveSelf);
+        Assert.Equal(-1, Looks.Viewing);
+        Assert.Null(Looks.viewerImage.Sprite);
+        Assert.Equal("1 picture", Looks.countLabel.Text);
+        Assert.Equal(new[] { "5 Mar 2026" }, ShownDates());
+        Assert.Equal(1, LinesAbout(spoiled));
+        Assert.True(File.Exists(spoiled));
+
+        // The other one still opens, and Back closes the album with its view.
+        Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal(older, Looks.Pictures![Looks.Viewing].Path);
+        Looks.Close();
+        Assert.False(Looks.IsOpen);
+        Assert.False(Looks.viewer!.ActiveSelf);
+        Assert.Null(Looks.LargePicture);
+        Assert.All(Looks.cells, c => Assert.False(c.Element.ActiveSelf));
+        Assert.Equal(0, Looks.Thumbnails.Count);
+    }
+
+    [Fact]
     public void OpenFolderStartsTheFileManagerDirectlyWithTheAlbumAsItsOneArgument()
     {
         Picture(new DateTime(2026, 3, 5, 14, 7, 9));
