@@ -4,6 +4,7 @@
 # that is what the game must do. Exits 1 when any case is not.
 #
 #   bash tools/faults.sh            (builds the game first when it is not built)
+#   FAULTS_ONLY=home bash tools/faults.sh   (only the cases whose names match that pattern)
 #
 # Cases that need root (a full disk on a small tmpfs, a user who may not read a file) are shown
 # as skipped for anyone else.
@@ -74,6 +75,7 @@ record() { # name, what was done, exit, expected exit, left, verdict, time taken
 # else what is wrong.
 run_case() {
   local name=$1 what=$2 want=$3
+  [ -z "${FAULTS_ONLY:-}" ] || [[ $name =~ $FAULTS_ONLY ]] || return 0
   local dir="$work/$name"
   mkdir -p "$dir"
   local setup="setup_$name" check="check_$name" runner="run_$name"
@@ -464,6 +466,153 @@ check_range_checked() {
 setup_hand_edited() { first_start "$1"; sed -i 's/"Coins": 1500/"Coins": 1501/' "$1/SavedGame.json"; }
 check_hand_edited() { check_range_checked "$@"; }
 
+# ---------------------------------------------------------------- HOME that names no folder of the player's
+
+# The game's default places, with HOME unset, empty, relative or a file: the account's home from the
+# password database serves, said in one line, its folders made the owner's alone; nothing goes to
+# the temporary folder (TMPDIR points into the case's folder, and is looked through afterwards).
+# The account is root here, whose home is /root: each run sees the case's own folder there, in a
+# mount namespace of its own, so the machine's /root is never touched.
+skip_home() { ! is_root || ! unshare --mount --propagation private true 2>/dev/null; }
+home_env() { # dir, then more for env (taking away first, then setting): the environment of a start in the default places
+  local dir=$1; shift
+  echo -u PAGEANT_DATA_DIR -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_CACHE_HOME -u XDG_PICTURES_DIR "$@" TMPDIR="$dir/tmp" DOTNET_CLI_HOME="$work"
+}
+as_account_root() { # dir, then the environment and command: /root is the case's account folder for this run
+  mkdir -p "$1/account" "$1/tmp"
+  local dir=$1; shift
+  (cd "$dir" && timeout 60 unshare --mount --propagation private bash -c 'mount --bind "$0" /root && exec "$@"' "$dir/account" "$@")
+}
+home_start() { # dir, how HOME is given
+  local dir=$1; shift
+  # shellcheck disable=SC2046
+  as_account_root "$dir" env $(home_env "$dir" "$@") dotnet "$game_dll" --headless --frames 120 --seed 1 --scene MainMenu
+}
+nothing_in_tmp() { # dir
+  local found; found=$(find "$1/tmp" \( -name 'Pageant*' -o -name 'SavedGame.json*' -o -name 'pageant*' \) 2>/dev/null | head -n 1)
+  [ -z "$found" ] || echo "the game wrote into the temporary folder ($found); "
+  [ "$tmp_pageant_before" = "$([ -e /tmp/Pageant ] && echo yes)" ] || echo "/tmp/Pageant was made; "
+}
+home_used_account() { # dir, out: the account's home served, said once, owner-only folders
+  local n; n=$(grep -c "HOME .*; using the account's home folder /root" "$2")
+  [ "$n" = 1 ] || echo "$n lines say the account's home serves, not one; "
+  local data="$1/account/.local/share/Pageant" config="$1/account/.config/Pageant"
+  json_ok "$data/SavedGame.json" || echo "no save in the account's home; "
+  plain_file "$data/pageant.log" && grep -q "WARN  HOME .*; using the account's home folder /root" "$data/pageant.log" || echo "the log does not say HOME was passed over; "
+  for f in "$data" "$config"; do [ "$(stat -c %a "$f" 2>/dev/null)" = 700 ] || echo "${f#"$1/account/"} is not the owner's alone; "; done
+  nothing_in_tmp "$1"
+}
+skip_home_unset() { skip_home; }
+run_home_unset() { home_start "$1" -u HOME; }
+check_home_unset() { home_used_account "$@"; }
+skip_home_empty() { skip_home; }
+run_home_empty() { home_start "$1" HOME=; }
+check_home_empty() { home_used_account "$@"; }
+skip_home_relative() { skip_home; }
+run_home_relative() { home_start "$1" HOME=relative/home; }
+check_home_relative() { home_used_account "$@"; [ ! -e "$1/relative" ] || echo "a folder was made under the relative HOME; "; }
+skip_home_file() { skip_home; }
+setup_home_file() { echo "not a folder" > "$1/file"; }
+run_home_file() { home_start "$1" HOME="$1/file"; }
+check_home_file() { home_used_account "$@"; grep -qx "not a folder" "$1/file" || echo "the file named by HOME was changed; "; }
+
+# HOME a folder of root's (mode 755) and the game started by nobody: it may not make its folders
+# there, says so in one line and stops; nothing goes elsewhere.
+skip_home_theirs() { ! is_root; }
+setup_home_theirs() { mkdir -p "$1/theirs" "$1/tmp"; chmod 755 "$1/theirs"; }
+run_home_theirs() {
+  # shellcheck disable=SC2046
+  timeout 60 setpriv --reuid=nobody --regid=nogroup --clear-groups env $(home_env "$1" HOME="$1/theirs") \
+    dotnet "$game_dll" --headless --frames 120 --seed 1 --scene MainMenu
+}
+check_home_theirs() {
+  [ "$(grep -c . "$2")" = 1 ] && grep -q "^Pageant: cannot use the data folder '$1/theirs/.local/share/Pageant': permission denied" "$2" || echo "not one line naming the folder; "
+  [ -z "$(ls -A "$1/theirs")" ] || echo "something was made in root's folder; "
+  nothing_in_tmp "$1"
+}
+# The reverse: HOME nobody's, the game's folders in it nobody's, the game started by root: refused in one line.
+setup_home_others() {
+  mkdir -p "$1/home/.local/share/Pageant" "$1/tmp"; chown -R nobody:nogroup "$1/home"
+}
+skip_home_others() { ! is_root; }
+run_home_others() {
+  # shellcheck disable=SC2046
+  timeout 60 env $(home_env "$1" HOME="$1/home") dotnet "$game_dll" --headless --frames 120 --seed 1 --scene MainMenu
+}
+check_home_others() {
+  [ "$(grep -c . "$2")" = 1 ] && grep -q "^Pageant: the data folder '$1/home/.local/share/Pageant' belongs to another account (uid 65534)" "$2" || echo "not one line naming the folder and its owner; "
+  [ -z "$(ls -A "$1/home/.local/share/Pageant")" ] || echo "something was written into nobody's folder; "
+  nothing_in_tmp "$1"
+}
+# No HOME, and an account whose home in the password database is no folder (nobody's is /nonexistent): exit 1 naming HOME.
+skip_home_none() { ! is_root; }
+setup_home_none() { mkdir -p "$1/tmp"; chmod 777 "$1/tmp"; }
+run_home_none() {
+  # shellcheck disable=SC2046
+  timeout 60 setpriv --reuid=nobody --regid=nogroup --clear-groups env $(home_env "$1" -u HOME) \
+    dotnet "$game_dll" --headless --frames 120 --seed 1 --scene MainMenu
+}
+check_home_none() {
+  [ "$(grep -c . "$2")" = 1 ] && grep -q "^Pageant: HOME is not set and the account's home folder in the password database is '/nonexistent', which is not a folder; set HOME" "$2" || echo "not one line naming HOME; "
+  nothing_in_tmp "$1"
+}
+
+# ---------------------------------------------------------------- the last good save, in the window
+
+# A save one contest made, one bit flipped at a place that holds progress, in a copy each, each
+# started once in the window: the window opens and the game runs, says in one line that it brought
+# back the last good save, puts "Your last progress was restored" on screen (the log says what the
+# screen showed), keeps the flipped file aside and leaves the last good save on disk, field for field.
+window_flips=(key digit bool digest)
+window_flip_words() { case $1 in key) echo 'the key "Coins"';; digit) echo "a digit of the balance";;
+  bool) echo 'the true of "isSound"';; digest) echo "a digit of the digest";; esac; }
+flip_place() { # save, which: the byte offset and the bit to flip
+  local at
+  case $2 in
+    key) at=$(grep -bo '"Coins"' "$1" | head -n 1 | cut -d: -f1); echo "$(( at + 2 )) 0";;       # "Cnins"
+    digit) at=$(grep -bo '"Coins": [1-9]' "$1" | head -n 1 | cut -d: -f1); echo "$(( at + 9 )) 3";;  # 1 to 9
+    bool) at=$(grep -bo '"isSound": true' "$1" | head -n 1 | cut -d: -f1); echo "$(( at + 11 )) 0";; # "uue"
+    digest) at=$(grep -bo '"hashOfSaveData": "' "$1" | head -n 1 | cut -d: -f1); echo "$(( at + 29 )) 0";;
+  esac
+}
+window_made() { # the save once, for every flip
+  [ -d "$work/window-made" ] || { autoplay_once "$work/window-made" >/dev/null 2>&1; rm -f "$work/window-made/pageant.log"; }
+}
+# The fields of two saves that differ (jq), or whether they differ at all.
+fields_differ() {
+  if command -v jq >/dev/null 2>&1; then
+    jq -rn --slurpfile a "$1" --slurpfile b "$2" '$a[0] as $x | $b[0] as $y | [$x, $y] | map(keys) | add | unique | map(select($x[.] != $y[.])) | join(", ")'
+  else cmp -s "$1" "$2" || echo "(the files)"; fi
+}
+window_flip_case() { # which
+  local which=$1 name="window_flip_$1"
+  eval "skip_$name() { no_screen; }"
+  eval "setup_$name() { window_flip_setup \"\$1\" $which; }"
+  eval "run_$name() { windowed \"\$1\"; }"
+  eval "check_$name() { window_flip_check \"\$1\" \"\$2\"; }"
+  run_case "$name" "one bit flipped in $(window_flip_words "$which") of a real save (in the window)" 0
+}
+window_flip_setup() { # dir, which
+  window_made
+  cp -r "$work/window-made/." "$1/"
+  local offset bit byte; read -r offset bit <<< "$(flip_place "$1/SavedGame.json" "$2")"
+  byte=$(od -An -tu1 -j "$offset" -N 1 "$1/SavedGame.json" | tr -d ' ')
+  printf "$(printf '\\%03o' $(( byte ^ (1 << bit) )))" | dd of="$1/SavedGame.json" bs=1 seek="$offset" conv=notrunc status=none
+  cmp -s "$1/SavedGame.json" "$work/window-made/SavedGame.json" && echo "the flip changed nothing" > "$1/flip.problem"
+}
+window_flip_check() { # dir, out
+  [ ! -f "$1/flip.problem" ] || cat "$1/flip.problem"
+  grep -q " INFO  window .* monitor" "$1/pageant.log" && grep -q "window closed after 30 frames" "$1/pageant.log" || echo "the window did not open and run; "
+  restored_line "$1/pageant.log" || echo "the last good save was not brought back in one line; "
+  grep -q "on screen: \"Your last progress was restored\"" "$1/pageant.log" || echo "the notice was not shown; "
+  kept_as "$1" SavedGame.json -f
+  json_ok "$1/SavedGame.json" || { echo "no whole save; "; return; }
+  local good="$work/window-made/SavedGame.json.previous"
+  json_ok "$good" || { echo "the contest left no last good save beside its own; "; return; }
+  local differ; differ=$(fields_differ "$1/SavedGame.json" "$good")
+  [ -z "$differ" ] || echo "the save is not the last good one: $differ differ; "
+}
+
 # ---------------------------------------------------------------- the table
 
 run_case save_3gb            "a save of 3 GB"                                     0
@@ -487,12 +636,21 @@ run_case range_unchecked     "a save with no check, Coins -2147483648"          
 run_case range_checked       "a checked save with Coins -2147483648"              0
 run_case hand_edited         "one coin more by hand in the save"                  0
 run_case bitflip             "one bit flipped at every byte of a small save"      0
+tmp_pageant_before=$([ -e /tmp/Pageant ] && echo yes)
+run_case home_unset          "HOME unset"                                         0
+run_case home_empty          "HOME empty"                                         0
+run_case home_relative       "HOME relative (relative/home)"                      0
+run_case home_file           "HOME a file"                                        0
+run_case home_theirs         "HOME a folder of root's, the game as nobody"        1
+run_case home_others         "HOME and its data folder nobody's, the game as root" 1
+run_case home_none           "HOME unset, an account with no home folder"         1
 
 # A picture to put in the album: the game's own icon, a PNG it can show.
 dotnet "$game_dll" --write-icon "$work/picture.png" >/dev/null 2>&1 || { echo "faults: the game could not paint a picture" >&2; exit 1; }
 for at in save calendar settings window userdirs album thumbnail; do
   for kind in "${strangers[@]}"; do stranger_case "$at" "$kind"; done
 done
+for which in "${window_flips[@]}"; do window_flip_case "$which"; done
 for option in "${outputs[@]}"; do
   for kind in link device pipe folder; do output_case "$option" "$kind"; done
 done

@@ -42,6 +42,11 @@ copyright=$(property Copyright)
 # more on disk). Every project's build and intermediate files go under obj/package/RID: the
 # package's restore, its composite image and its other system's assemblies never land where the
 # development build reads them.
+# Trimmed: of the runtime's own libraries only what the game reaches is kept (113 MB to 50 MB for
+# Linux). The mode is partial, so the game's, the engine's and the packages' assemblies that do not
+# declare themselves trimmable are kept whole: the save's field converters, the frame report and
+# the behaviours' frame lookups reflect over the game's own types, which are all still there, and
+# the analyser's warnings about that reflection do not apply to a build that keeps them.
 publish() {
   local rid=$1 out=$2
   shift 2
@@ -49,7 +54,8 @@ publish() {
   dotnet publish src/Pageant.Desktop -c Release -r "$rid" --self-contained true \
     --artifacts-path "$build/$rid" \
     -p:PublishSingleFile=false -p:DebugType=none -p:GenerateDocumentationFile=false \
-    -p:PublishReadyToRunComposite=true "$@" \
+    -p:PublishReadyToRunComposite=true \
+    -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true "$@" \
     -o "$out" --nologo -v quiet
   # Debugging symbols that native packages bring along (libSkiaSharp.pdb is 93 MB): not for players.
   find "$out" -name '*.pdb' -delete

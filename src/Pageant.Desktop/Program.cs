@@ -12,6 +12,15 @@ public static class Program
     {
         // Before the painting workers start, so their memory goes to few arenas.
         NativeHeap.LimitArenas();
+        // A failure on a thread nothing else catches would have the runtime print its whole stack
+        // and abort: it is told as any other that stops the game.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception ex) return;
+            // The failing thread no longer carries the run's paths: the log is found through them.
+            if (Volatile.Read(ref s_runPaths) is { } paths) AppPaths.Use(paths);
+            Environment.Exit(Stopped(ex, Console.Error));
+        };
         try
         {
             return Run(args, Console.Out, Console.Error);
@@ -26,20 +35,30 @@ public static class Program
     private static int Stopped(Exception ex, TextWriter stderr)
     {
         Log.Error($"the game stopped on an error: {ex.GetType().Name}: {ex.Message}", ex);
-        string where;
-        try
-        {
-            where = $"; the log {AppPaths.Current.LogFilePath} has the details";
-        }
-        catch (Exception ex2) when (ex2 is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            where = "";
-        }
-        stderr.WriteLine($"Pageant: the game stopped on an error: {OneLine(ex.Message)}{where}");
+        stderr.WriteLine($"Pageant: the game stopped on an error: {OneLine(ex.Message)}{LogWhere()}");
         return ExitFailure;
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    /// <summary>Where the whole story of a failure is, for its one line; empty when the log has no file.</summary>
+    private static string LogWhere()
+    {
+        try
+        {
+            return $"; the log {AppPaths.Current.LogFilePath} has the details";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return "";
+        }
+    }
+
+    // The paths of this run, once chosen, for the handler of a failure on another thread.
+    private static AppPaths? s_runPaths;
+
+    /// <summary>The fault the tests set to see a failure on a thread of the game's own, which only the handler in <see cref="Main"/> sees.</summary>
+    internal const string ThreadFault = "a thread of its own";
 
     /// <summary>The whole program; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -63,6 +82,8 @@ public static class Program
             return ExitOk;
         }
         bool scripted = options.Autoplay || options.MonkeySeconds != null;
+        // Read where the world first asks for its texts, as the variable is.
+        if (options.Language != null) Environment.SetEnvironmentVariable(Pageant.Game.Languages.SystemLanguage.Variable, options.Language);
         bool dataDirVariable = !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(AppPaths.DataDirVariable));
         string? homeNote = null;
         if (options.DataDir != null) AppPaths.UseDataDir(options.DataDir);
@@ -97,10 +118,20 @@ public static class Program
 
         using var folderLock = ClaimDataFolder(stderr, out int refused);
         if (folderLock == null) return refused;
+        Volatile.Write(ref s_runPaths, AppPaths.Current);
 
         // A scripted run always has a seed, so that any failure it finds can be played again.
         int? seed = options.Seed ?? (scripted ? System.Random.Shared.Next() : null);
         var world = SceneCatalog.NewGame(seed);
+        // A failure the game contains (a callback's, a worker's) is one line for whoever started the
+        // game as well; its stack goes to the log file only.
+        world.FailureLog = (line, ex) =>
+        {
+            Log.Error(line, ex);
+            stderr.WriteLine($"Pageant: {OneLine(line)}; the game went on{LogWhere()}");
+        };
+        if (Environment.GetEnvironmentVariable(Workers.FaultVariable) == ThreadFault)
+            new Thread(() => Workers.FaultPoint(ThreadFault)) { IsBackground = true }.Start();
         if (options.Clock is DateTime clock) world.Time = new FixedWallClock(clock, () => world.Clock.RealTime);
         if (!world.Scenes.IsRegistered(SampleScene.Name)) world.Scenes.Register(SampleScene.Name, SampleScene.Build);
 

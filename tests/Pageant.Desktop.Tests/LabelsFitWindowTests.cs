@@ -5,6 +5,7 @@ using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Pageant.Game.Ads.Simulated;
 using Pageant.Game.FrontEnd;
+using Pageant.Game.Languages;
 
 namespace Pageant.Desktop.Tests;
 
@@ -29,15 +30,25 @@ public class LabelsFitWindowTests
 
     private readonly ITestOutputHelper _out;
     private Rendering.Renderer? _renderer;
+    // Texts made longer than any language's: shrinking to fit is their way in, not a fault.
+    private bool _longer;
 
     public LabelsFitWindowTests(ITestOutputHelper output) => _out = output;
 
-    [Fact]
-    public void EveryLabelFitsItsBoxAtEveryTextSize() => DeepStack.Run(() => WindowRig.InOwnDataFolder("pageant-fit-", () =>
+    /// <summary>
+    /// In English, and in the pseudo-language (every text 40 % longer, accented), where a label
+    /// may shrink as far as it must but never runs out of its box or off the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Pseudo)]
+    public void EveryLabelFitsItsBoxAtEveryTextSize(string tag) => DeepStack.Run(() => WindowRig.InOwnDataFolder("pageant-fit-", () =>
     {
         var world = Pageant.Game.Scenes.SceneCatalog.NewGame(3);
         var settings = new GameSettings();
         world.Services.Set(settings);
+        world.Services.Set(Texts.In(Language.Find(tag)));
+        _longer = tag == Language.Pseudo;
         using var host = new WindowHost(world);
         Assert.True(host.Open(), host.FailureReason);
         _renderer = host.Renderer;
@@ -114,7 +125,7 @@ public class LabelsFitWindowTests
                 if (width > box.X + 1 || height > box.Y + 1)
                     over.Add($"{where} takes {width:0} x {height:0} in {box.X:0} x {box.Y:0}");
                 // A number of more digits than its box was laid out for may shrink further.
-                if (size < label.FontSize * SmallestShare && !longNumbers)
+                if (size < label.FontSize * SmallestShare && !longNumbers && !_longer)
                     over.Add($"{where} is shrunk to {size / label.FontSize:0%} of its size");
                 if (atFirst.TryGetValue(label, out float first) && size < first - 0.01f)
                     over.Add($"{where} is drawn smaller ({size:0.0}) than at 100 % ({first:0.0})");

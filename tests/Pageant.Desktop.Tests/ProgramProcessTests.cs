@@ -230,6 +230,36 @@ public class ProgramProcessTests
         }
     }
 
+    // A failure off the main thread, made to happen through the game's own fault switch: one line on
+    // stderr, the stack in the log and nowhere else. A worker's failure is the game's to contain (it
+    // goes on, as after a failing callback); one on a thread of its own ends the game with status 1.
+    [Theory]
+    [InlineData("the analytics start-up", 0, "Pageant: the analytics start-up failed and was stopped: System.InvalidOperationException: a fault injected into the analytics start-up")]
+    [InlineData("a thread of its own", 1, "Pageant: the game stopped on an error: a fault injected into a thread of its own")]
+    public void AFailureOnAnotherThreadIsOneLineOnStderrWithTheStackInTheLog(string where, int exit, string line)
+    {
+        string dir = Directory.CreateTempSubdirectory("pageant-worker-fault-").FullName;
+        try
+        {
+            var (code, _, stderr) = RunWith(new() { [FaultVariable] = where }, "--headless", "--frames", "60", "--scene", "MainMenu", "--data-dir", dir);
+
+            Assert.True(code == exit, $"exit {code}: {stderr}");
+            string said = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith(line, said);
+            Assert.DoesNotContain("   at ", stderr);
+            string logged = Assert.Single(File.ReadAllLines(Path.Combine(dir, "pageant.log")), l => l.Contains($"a fault injected into {where}", StringComparison.Ordinal));
+            Assert.Contains(" ERROR ", logged);
+            // The stack, folded into the line: the frame that threw is named.
+            Assert.Matches(@"System\.InvalidOperationException: a fault injected into .* at Pageant\.", logged);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private const string FaultVariable = "PAGEANT_FAULT";
+
     [Theory]
     [InlineData("", "DISPLAY is not set")]
     [InlineData(":4711", "the X display ':4711' cannot be opened")]

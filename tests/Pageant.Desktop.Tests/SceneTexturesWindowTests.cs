@@ -88,9 +88,11 @@ public class SceneTexturesWindowTests
         host.Run(30);
         _out.WriteLine($"motion demo: {texturesOfOne} textures at its first load, {renderer.TextureCount} at its third");
         Assert.DoesNotContain(firstLoad, renderer.HasTexture);
-        // Every texture left belongs to a picture of the scene on screen.
-        var onScreen = world.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).OfType<Sprite>().ToHashSet();
-        Assert.All(renderer.TexturedSprites, s => Assert.Contains(s, onScreen));
+        // Every texture left belongs to what the world can show now: a picture of the scene on
+        // screen, or a piece the advertisements' layer keeps across scenes (painted on a worker
+        // and uploaded whenever it is ready, so in some runs and not in others).
+        var showable = SceneSprites.Of(world);
+        Assert.All(renderer.TexturedSprites, s => Assert.Contains(s, showable));
 
         // A window made much smaller asks for pictures painted for its new size once it has
         // settled there, and lets go of those painted for the old one.

@@ -37,6 +37,7 @@ public sealed class ProcessWideStateTests
             "how each progress record stands to its file, kept weakly with the record itself (a world's, or the one it hands to the next)",
         ["Pageant.Game.Content.Painting.Fonts.BoldFace"] = "the game's own typeface, loaded once into the native painter and never changed",
         ["Pageant.Game.Content.GameFonts.s_shipped"] = "the font files shipped beside the program, read and checked once, never changed",
+        ["Pageant.Game.Languages.Catalogue.Entries"] = "the texts of every language, read once from the game's own files and frozen",
     };
 
     [Fact]

@@ -26,4 +26,6 @@ public sealed class LaunchOptions
     public string? FrameReport { get; set; }
     /// <summary>Seconds the scripted player stands on the menu, the dressing screen and a paused contest.</summary>
     public int? StandSeconds { get; set; }
+    /// <summary>The language to show for this run, by its tag (the pseudo-language's too), whatever the settings say.</summary>
+    public string? Language { get; set; }
 }

@@ -30,12 +30,14 @@ public static class LaunchOptionsParser
     private static readonly Option<string?> FrameReportOption = Text("--frame-report", "FILE", "in the window: write frame times, start-up time and memory as JSON", "a file name");
     private static readonly Option<int?> StandOption = Whole("--stand", "SECONDS",
         "with --autoplay and --frame-report: stand SECONDS on the menu, the\ndressing screen and a paused contest, and report the processor time", min: 1);
+    private static readonly Option<string?> LanguageOption = Text("--language", "TAG",
+        "show the game in the language TAG (en, es, pt-BR, ..., or qps, the long\naccented check of every text) for this run", "a language tag", blankAllowed: false);
     private static readonly Option<bool> HelpOption = Flag("--help", "show this help, then exit", "-h");
 
     private static readonly Option[] Options =
     [
         HeadlessOption, FramesOption, SeedOption, DataDirOption, SceneOption, ArtSheetOption, IconOption, IconSizeOption,
-        AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, StandOption, HelpOption,
+        AutoplayOption, ContestsOption, MonkeyOption, ClockOption, ScreenshotsOption, FrameReportOption, StandOption, LanguageOption, HelpOption,
     ];
 
     private static readonly RootCommand Command = MakeCommand();
@@ -83,7 +85,10 @@ public static class LaunchOptionsParser
             Clock = result.GetValue(ClockOption),
             FrameReport = result.GetValue(FrameReportOption),
             StandSeconds = result.GetValue(StandOption),
+            Language = result.GetValue(LanguageOption),
         };
+        if (o.Language != null && Pageant.Game.Languages.Language.Find(o.Language) == null)
+            throw new UsageException($"--language needs one of {string.Join(", ", Pageant.Game.Languages.Language.Known.Select(l => l.Tag))} or {Pageant.Game.Languages.Language.Pseudo}, not '{o.Language}'");
         if (o.IconSize != null && (o.IconFile == null || IconFile.IsContainer(o.IconFile)))
             throw new UsageException("--icon-size goes with --write-icon to a PNG file");
         if (o.IconSize > IconFile.MaxSize) throw new UsageException($"--icon-size needs a number of at most {IconFile.MaxSize}, not {o.IconSize}");
@@ -124,60 +129,43 @@ public static class LaunchOptionsParser
         new(name, aliases) { Description = description, Arity = ArgumentArity.Zero };
 
     private static Option<string?> Text(string name, string value, string description, string what, bool blankAllowed = true) =>
-        new(name)
+        Valued(name, value, description, r =>
         {
-            Description = description,
-            HelpName = value,
-            Arity = OnePerMention,
-            CustomParser = r =>
-            {
-                string? text = Last(r, what);
-                // An empty name would mean the current folder to some calls and nothing to others.
-                if (text != null && !blankAllowed && string.IsNullOrWhiteSpace(text)) r.AddError($"{name} needs {what}, not a blank name");
-                return text;
-            },
-        };
+            string? text = Last(r, what);
+            // An empty name would mean the current folder to some calls and nothing to others.
+            if (text != null && !blankAllowed && string.IsNullOrWhiteSpace(text)) r.AddError($"{name} needs {what}, not a blank name");
+            return text;
+        });
 
     private static Option<int?> Whole(string name, string value, string description, int min) =>
-        new(name)
+        Valued<int?>(name, value, description, r =>
         {
-            Description = description,
-            HelpName = value,
-            Arity = OnePerMention,
-            CustomParser = r =>
-            {
-                if (Last(r, "a number") is not { } text) return null;
-                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
-                {
-                    r.AddError($"{name} needs a whole number, not '{text}'");
-                    return null;
-                }
-                if (n < min)
-                {
-                    r.AddError($"{name} needs a number of at least {min}, not {n}");
-                    return null;
-                }
-                return n;
-            },
-        };
+            if (Last(r, "a number") is not { } text) return null;
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                return Refuse<int>(r, $"{name} needs a whole number, not '{text}'");
+            if (n < min) return Refuse<int>(r, $"{name} needs a number of at least {min}, not {n}");
+            return n;
+        });
 
     private static Option<DateTime?> Moment(string name, string value, string description) =>
-        new(name)
+        Valued<DateTime?>(name, value, description, r =>
         {
-            Description = description,
-            HelpName = value,
-            Arity = OnePerMention,
-            CustomParser = r =>
-            {
-                if (Last(r, "a date and time") is not { } text) return null;
-                if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t))
-                {
-                    r.AddError($"{name} needs a date and time such as 2026-01-01T12:00:00Z, not '{text}'");
-                    return null;
-                }
-                return DateTime.SpecifyKind(t, DateTimeKind.Utc);
-            },
-        };
+            if (Last(r, "a date and time") is not { } text) return null;
+            if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t))
+                return Refuse<DateTime>(r, $"{name} needs a date and time such as 2026-01-01T12:00:00Z, not '{text}'");
+            return DateTime.SpecifyKind(t, DateTimeKind.Utc);
+        });
+
+    /// <summary>An option that takes one value (the last mention's counts), read by <paramref name="parse"/>.</summary>
+    private static Option<T> Valued<T>(string name, string value, string description, Func<ArgumentResult, T> parse) =>
+        new(name) { Description = description, HelpName = value, Arity = OnePerMention, CustomParser = r => parse(r) };
+
+    /// <summary>Says why the value will not do; the option then has none.</summary>
+    private static T? Refuse<T>(ArgumentResult r, string why) where T : struct
+    {
+        r.AddError(why);
+        return null;
+    }
 
     /// <summary>The value of the option's last mention, or null (and the error) when it has none.</summary>
     private static string? Last(ArgumentResult r, string what)

@@ -59,6 +59,35 @@ internal abstract class AwakeHold : IDisposable
     /// <summary>Lets go of what <see cref="Open"/> took.</summary>
     protected abstract void Close();
 
+    /// <summary>
+    /// The system libraries a hold calls into: loaded in order (the first missing one is why the
+    /// hold cannot be had) and freed together, in the reverse order.
+    /// </summary>
+    protected sealed class Libraries(params string[] paths)
+    {
+        private readonly IntPtr[] _handles = new IntPtr[paths.Length];
+
+        /// <summary>The handle of the library at <paramref name="index"/> in the order given.</summary>
+        public IntPtr this[int index] => _handles[index];
+
+        /// <summary>Null when every library loaded, else which one is not there.</summary>
+        public string? Load()
+        {
+            for (int i = 0; i < paths.Length; i++)
+                if (!NativeLibrary.TryLoad(paths[i], out _handles[i])) return $"{paths[i]} is not there";
+            return null;
+        }
+
+        public void Free()
+        {
+            for (int i = _handles.Length - 1; i >= 0; i--)
+            {
+                if (_handles[i] != IntPtr.Zero) NativeLibrary.Free(_handles[i]);
+                _handles[i] = IntPtr.Zero;
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (IsHolding) Set(false);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Pageant.Desktop.Host;
 
 /// <summary>
@@ -9,7 +11,6 @@ namespace Pageant.Desktop.Host;
 /// </summary>
 public sealed class FrameReport
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private sealed class Screen
     {
@@ -202,7 +203,7 @@ public sealed class FrameReport
                 ["presentOnly"] = Spread(b.PresentOnly),
             };
         }
-        Engine.Storage.AtomicFile.WriteAllText(file, JsonSerializer.Serialize(report, Indented));
+        Engine.Storage.AtomicFile.WriteAllText(file, JsonSerializer.Serialize(report, FrameReportJson.Default.DictionaryStringObject));
     }
 
     private static double Median(IEnumerable<double> values)
@@ -211,6 +212,19 @@ public sealed class FrameReport
         return sorted.Length == 0 ? 0 : sorted[(sorted.Length - 1) / 2];
     }
 }
+
+/// <summary>
+/// The report's shapes, written by generated code rather than by reflection, which the trimmed
+/// packages leave out: every kind of value the report's dictionaries hold is named here.
+/// </summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, object>))]
+[JsonSerializable(typeof(Dictionary<string, double>))]
+[JsonSerializable(typeof(Dictionary<string, Dictionary<string, double>>))]
+[JsonSerializable(typeof(List<Dictionary<string, double>>))]
+[JsonSerializable(typeof(double))]
+[JsonSerializable(typeof(int))]
+internal sealed partial class FrameReportJson : JsonSerializerContext;
 
 /// <summary>
 /// One frame as the window ran it: milliseconds of work (not the wait), window pixels drawn,

@@ -11,28 +11,26 @@ internal sealed unsafe class MacAwakeHold : AwakeHold
     private const uint Utf8 = 0x08000100;
     private const uint LevelOn = 255;
 
-    private readonly string _ioKitLibrary, _coreFoundationLibrary;
-    private IntPtr _ioKit, _coreFoundation;
+    private const int CoreFoundation = 0, IOKit = 1;
+
+    private readonly Libraries _libraries;
     private IntPtr _type, _name;
     private uint _assertion;
     private delegate* unmanaged<IntPtr, uint, IntPtr, uint*, int> _create;
     private delegate* unmanaged<uint, int> _release;
     private delegate* unmanaged<IntPtr, void> _cfRelease;
 
-    public MacAwakeHold(string ioKit = DefaultIOKit, string coreFoundation = DefaultCoreFoundation)
-    {
-        _ioKitLibrary = ioKit;
-        _coreFoundationLibrary = coreFoundation;
-    }
+    public MacAwakeHold(string ioKit = DefaultIOKit, string coreFoundation = DefaultCoreFoundation) =>
+        _libraries = new(coreFoundation, ioKit);
 
     protected override string? Open()
     {
-        if (!NativeLibrary.TryLoad(_coreFoundationLibrary, out _coreFoundation)) return $"{_coreFoundationLibrary} is not there";
-        if (!NativeLibrary.TryLoad(_ioKitLibrary, out _ioKit)) return $"{_ioKitLibrary} is not there";
-        if (!NativeLibrary.TryGetExport(_coreFoundation, "CFStringCreateWithCString", out var makeString)
-            || !NativeLibrary.TryGetExport(_coreFoundation, "CFRelease", out var cfRelease)
-            || !NativeLibrary.TryGetExport(_ioKit, "IOPMAssertionCreateWithName", out var create)
-            || !NativeLibrary.TryGetExport(_ioKit, "IOPMAssertionRelease", out var release))
+        if (_libraries.Load() is { } missing) return missing;
+        IntPtr coreFoundation = _libraries[CoreFoundation], ioKit = _libraries[IOKit];
+        if (!NativeLibrary.TryGetExport(coreFoundation, "CFStringCreateWithCString", out var makeString)
+            || !NativeLibrary.TryGetExport(coreFoundation, "CFRelease", out var cfRelease)
+            || !NativeLibrary.TryGetExport(ioKit, "IOPMAssertionCreateWithName", out var create)
+            || !NativeLibrary.TryGetExport(ioKit, "IOPMAssertionRelease", out var release))
             return "the power-management calls are not there";
         _cfRelease = (delegate* unmanaged<IntPtr, void>)cfRelease;
         _create = (delegate* unmanaged<IntPtr, uint, IntPtr, uint*, int>)create;
@@ -69,8 +67,6 @@ internal sealed unsafe class MacAwakeHold : AwakeHold
             if (_name != IntPtr.Zero) _cfRelease(_name);
         }
         _type = _name = IntPtr.Zero;
-        if (_ioKit != IntPtr.Zero) NativeLibrary.Free(_ioKit);
-        if (_coreFoundation != IntPtr.Zero) NativeLibrary.Free(_coreFoundation);
-        _ioKit = _coreFoundation = IntPtr.Zero;
+        _libraries.Free();
     }
 }

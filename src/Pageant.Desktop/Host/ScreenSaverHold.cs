@@ -10,31 +10,28 @@ internal sealed unsafe class ScreenSaverHold : AwakeHold
     public const string DefaultXssLibrary = "libXss.so.1";
     public const string DefaultX11Library = "libX11.so.6";
 
-    private readonly string _xssLibrary;
-    private readonly string _x11Library;
+    private const int X11 = 0, Xss = 1;
+
+    private readonly Libraries _libraries;
     private IntPtr _display;
-    private IntPtr _xss, _x11;
     private delegate* unmanaged<IntPtr, int, void> _suspend;
     private delegate* unmanaged<IntPtr, int> _flush;
     private delegate* unmanaged<IntPtr, int> _close;
 
-    public ScreenSaverHold(string xssLibrary = DefaultXssLibrary, string x11Library = DefaultX11Library)
-    {
-        _xssLibrary = xssLibrary;
-        _x11Library = x11Library;
-    }
+    public ScreenSaverHold(string xssLibrary = DefaultXssLibrary, string x11Library = DefaultX11Library) =>
+        _libraries = new(x11Library, xssLibrary);
 
     protected override string? Open()
     {
         try
         {
-            if (!NativeLibrary.TryLoad(_x11Library, out _x11)) return $"{_x11Library} is not there";
-            if (!NativeLibrary.TryLoad(_xssLibrary, out _xss)) return $"{_xssLibrary} is not there";
-            var openDisplay = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
-            _flush = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XFlush");
-            _close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
-            var query = (delegate* unmanaged<IntPtr, int*, int*, int>)NativeLibrary.GetExport(_xss, "XScreenSaverQueryExtension");
-            _suspend = (delegate* unmanaged<IntPtr, int, void>)NativeLibrary.GetExport(_xss, "XScreenSaverSuspend");
+            if (_libraries.Load() is { } missing) return missing;
+            IntPtr x11 = _libraries[X11], xss = _libraries[Xss];
+            var openDisplay = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            _flush = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XFlush");
+            _close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var query = (delegate* unmanaged<IntPtr, int*, int*, int>)NativeLibrary.GetExport(xss, "XScreenSaverQueryExtension");
+            _suspend = (delegate* unmanaged<IntPtr, int, void>)NativeLibrary.GetExport(xss, "XScreenSaverSuspend");
             var display = openDisplay(IntPtr.Zero);
             int eventBase, errorBase;
             if (display == IntPtr.Zero) return "there is no X display to ask (a Wayland session without X, or no DISPLAY)";
@@ -63,8 +60,6 @@ internal sealed unsafe class ScreenSaverHold : AwakeHold
     {
         if (_display != IntPtr.Zero) _close(_display);
         _display = IntPtr.Zero;
-        if (_xss != IntPtr.Zero) NativeLibrary.Free(_xss);
-        if (_x11 != IntPtr.Zero) NativeLibrary.Free(_x11);
-        _xss = _x11 = IntPtr.Zero;
+        _libraries.Free();
     }
 }

@@ -131,7 +131,14 @@ public sealed unsafe class WindowHost : IFrameCapture, IDisposable
         for (int attempt = 1; ; attempt++)
         {
             Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-            if (Raylib.IsWindowReady()) break;
+            if (Raylib.IsWindowReady())
+            {
+                // The title in the player's language, and again whenever that changes.
+                var texts = Pageant.Game.Languages.Texts.Of(_world);
+                Raylib.SetWindowTitle(texts["window.title"]);
+                texts.Changed += t => Raylib.SetWindowTitle(t["window.title"]);
+                break;
+            }
             if (attempt == OpenAttempts)
             {
                 FailureReason = "the window system refused the window";

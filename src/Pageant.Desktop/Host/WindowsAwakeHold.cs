@@ -9,15 +9,19 @@ internal sealed unsafe class WindowsAwakeHold : AwakeHold
     private const uint Continuous = 0x80000000, SystemRequired = 0x00000001, DisplayRequired = 0x00000002;
 
     private readonly string _library;
-    private IntPtr _kernel32;
+    private readonly Libraries _kernel32;
     private delegate* unmanaged<uint, uint> _setState;
 
-    public WindowsAwakeHold(string library = "kernel32.dll") => _library = library;
+    public WindowsAwakeHold(string library = "kernel32.dll")
+    {
+        _library = library;
+        _kernel32 = new(library);
+    }
 
     protected override string? Open()
     {
-        if (!NativeLibrary.TryLoad(_library, out _kernel32)) return $"{_library} is not there";
-        if (!NativeLibrary.TryGetExport(_kernel32, "SetThreadExecutionState", out var set)) return $"{_library} has no SetThreadExecutionState";
+        if (_kernel32.Load() is { } missing) return missing;
+        if (!NativeLibrary.TryGetExport(_kernel32[0], "SetThreadExecutionState", out var set)) return $"{_library} has no SetThreadExecutionState";
         _setState = (delegate* unmanaged<uint, uint>)set;
         return null;
     }
@@ -26,9 +30,5 @@ internal sealed unsafe class WindowsAwakeHold : AwakeHold
     protected override bool Set(bool hold) =>
         _setState(hold ? Continuous | SystemRequired | DisplayRequired : Continuous) != 0;
 
-    protected override void Close()
-    {
-        if (_kernel32 != IntPtr.Zero) NativeLibrary.Free(_kernel32);
-        _kernel32 = IntPtr.Zero;
-    }
+    protected override void Close() => _kernel32.Free();
 }

@@ -12,8 +12,11 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnEnable { get; set; }
     /// <summary>Background music rather than a sound effect: the player can switch the two off apart.</summary>
     public bool IsMusic { get; set; }
-    /// <summary>What the sound means, in a few words, for a player who cannot hear it (null: nothing to say).</summary>
-    public string? Caption { get; set; }
+    /// <summary>
+    /// What the sound means, in a few words, for a player who cannot hear it (null: nothing to
+    /// say): a text, or whatever the game writes one from (the key of a text in the player's language).
+    /// </summary>
+    public object? Caption { get; set; }
 
     public bool IsPlaying => _voice is { Finished: false };
 

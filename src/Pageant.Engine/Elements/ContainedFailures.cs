@@ -2,7 +2,7 @@ namespace Pageant.Engine.Elements;
 
 /// <summary>
 /// What the frame loop does with a callback that throws: the callback (or the sequence step) ends,
-/// the failure goes to the log once with its type and message, and the frame goes on. The same
+/// the failure goes to the log once with its type and message (the file has its stack too), and the frame goes on. The same
 /// failure from the same place, again and again (a frame call that throws every frame), is logged
 /// once a minute with a count, so it cannot bury the rest of the log.
 /// </summary>
@@ -43,7 +43,7 @@ internal sealed class ContainedFailures
         string at = failure.TargetSite is { } site ? $" at {site.DeclaringType?.Name}.{site.Name}" : "";
         try
         {
-            _world.FailureLog($"{where} failed and was stopped: {failure.GetType().FullName}: {failure.Message}{at}{repeats}");
+            _world.FailureLog($"{where} failed and was stopped: {failure.GetType().FullName}: {failure.Message}{at}{repeats}", failure);
         }
         catch (Exception)
         {

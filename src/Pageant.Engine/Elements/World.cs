@@ -47,8 +47,11 @@ public sealed class World
     /// <summary>Raised for each contained failure, after it was logged (on the main thread).</summary>
     public event Action<Exception>? FailureContained;
 
-    /// <summary>Where this world logs the failures it contains: the platform log's error lines, unless a test listens instead.</summary>
-    public Action<string> FailureLog { get; set; } = Log.Error;
+    /// <summary>
+    /// Where this world logs the failures it contains, each a line and the failure itself: the
+    /// platform log's error lines with the stack in the file, unless the host or a test listens instead.
+    /// </summary>
+    public Action<string, Exception> FailureLog { get; set; } = Log.Error;
 
     /// <summary>
     /// Raised (on the main thread) when the game lets go of a sprite made for a moment, such as a
@@ -74,7 +77,7 @@ public sealed class World
         catch (Exception ex) when (ContainFailures)
         {
             // A listener that fails is not reported through itself.
-            FailureLog($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}");
+            FailureLog($"a failure listener failed: {ex.GetType().FullName}: {ex.Message}", ex);
         }
     }
 

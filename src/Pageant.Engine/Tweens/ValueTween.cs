@@ -22,6 +22,21 @@ public sealed class ValueTween : Behaviour
     internal bool InRunner;
     internal long PlayFrame = -1;
 
+    /// <summary>Puts a tween of one value on <paramref name="element"/>, set up before its first play.</summary>
+    public static ValueTween On(Element element, ValueTweenTarget target, float from, float to, float duration,
+        EaseType ease = EaseType.Linear, LoopType loop = LoopType.None, float delay = 0f, bool playOnEnable = true) =>
+        element.AddComponent<ValueTween>(t =>
+        {
+            t.Target = target;
+            t.From = from;
+            t.To = to;
+            t.Duration = duration;
+            t.Ease = ease;
+            t.Loop = loop;
+            t.Delay = delay;
+            t.PlayOnEnable = playOnEnable;
+        });
+
     public ValueTweenTarget Target { get; set; }
     public float From { get; set; }
     public float To { get; set; } = 1f;

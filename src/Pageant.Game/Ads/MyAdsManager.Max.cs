@@ -90,9 +90,7 @@ public sealed partial class MyAdsManager
     private void OnApplovinInterstitialDisplayFailed(MaxError error)
     {
         maxInterstitialShowing = false;
-        DebugLog("Interstitial failed to display with error code: " + error.CodeName);
-        LoadApplovinInterstitial();
-        if (!SilencingAdOnScreen) ResumeAudio();
+        AfterFailedDisplay("Interstitial", error, LoadApplovinInterstitial);
     }
 
     private void OnApplovinInterstitialHidden()
@@ -152,8 +150,14 @@ public sealed partial class MyAdsManager
     {
         maxRewardedShowing = false;
         rewardedShowing = false;
-        DebugLog("Rewarded ad failed to display with error code: " + error.CodeName);
-        LoadApplovinRewarded();
+        AfterFailedDisplay("Rewarded ad", error, LoadApplovinRewarded);
+    }
+
+    /// <summary>Says why the ad did not show, loads the next, and gives the sound back unless another ad still holds it.</summary>
+    private void AfterFailedDisplay(string what, MaxError error, Action load)
+    {
+        DebugLog(what + " failed to display with error code: " + error.CodeName);
+        load();
         if (!SilencingAdOnScreen) ResumeAudio();
     }
 

@@ -14,14 +14,17 @@ public sealed class FirebaseAnalytics : Behaviour
     {
         // The check and its completion report into the journal of the run that began them.
         using var journal = AnalyticsJournal.BindToCurrent();
-        StartUp = SimulatedFirebase.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        StartUp = Workers.Watch(SimulatedFirebase.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
+            Workers.FaultPoint(StartUpWork);
             var status = task.Result;
             if (status != FirebaseDependencyStatus.Available)
                 Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
             SimulatedFirebase.SetAnalyticsCollectionEnabled(true);
-        }, TaskScheduler.Default);
+        }, TaskScheduler.Default), StartUpWork);
     }
+
+    private const string StartUpWork = "the analytics start-up";
 
     /// <summary>Sets the user property <paramref name="Identifier"/> and logs the event <paramref name="SceneName"/> with it.</summary>
     public static void Event(string SceneName, string Identifier, string value)

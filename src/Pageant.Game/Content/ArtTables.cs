@@ -34,7 +34,20 @@ public sealed class ArtTables
     }
 
     /// <summary>The tables of <paramref name="world"/>, made at the first call.</summary>
-    public static ArtTables Of(World world) => world.Services.GetOrAdd(() => new ArtTables());
+    public static ArtTables Of(World world) => world.Services.GetOrAdd(() => new ArtTables { Words = Languages.Texts.Of(world) });
+
+    /// <summary>The language of the words painted into buttons, the verdict and the ribbons.</summary>
+    public Languages.Texts? Words
+    {
+        get => _render.Words;
+        init => _render.Words = value;
+    }
+
+    /// <summary>The language changed: every picture with words painted on is painted again as it next shows.</summary>
+    public void RepaintWords(World world)
+    {
+        if (_ui.IsValueCreated) _ui.Value.RepaintLettering(world, words: true);
+    }
 
     /// <summary>
     /// Pixels per canvas unit of the largest canvas the screen can show (1 = 1080 x 1920): pictures

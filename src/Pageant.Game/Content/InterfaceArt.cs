@@ -166,34 +166,34 @@ public sealed class InterfaceArt
         CategoryButtonDefault = _render.Picture("ui/category-button", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFFFFFF), Hue.Rgb(0xE6DDF7), Hue.Rgb(0xB9A6E6)));
         CategoryButtonSelected = _render.Picture("ui/category-button/selected", 150, 150, 1f, c => Tile(c, 150, Hue.Rgb(0xFF8CC0), Hue.Rgb(0xE23C86), Hue.Rgb(0xFFD36B)));
 
-        DressUpTab = Lettered(_render.Picture("ui/tab/dress-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Pink, "DRESS UP", (cc, b) => Glyph(cc, b, 0), _render.TextScale)));
-        MakeUpTab = Lettered(_render.Picture("ui/tab/make-up", 340, 120, 1f, c => UiPainter.Button(c, 340, 120, UiPainter.Purple, "MAKE UP", (cc, b) => Glyph(cc, b, 9), _render.TextScale)));
+        DressUpTab = LetteredButton("ui/tab/dress-up", () => Word("contest.dressUpTab"), UiPainter.Pink, 340, 120, (cc, b) => Glyph(cc, b, 0));
+        MakeUpTab = LetteredButton("ui/tab/make-up", () => Word("contest.makeUpTab"), UiPainter.Purple, 340, 120, (cc, b) => Glyph(cc, b, 9));
 
-        StartButton = Labelled("start", "START", UiPainter.Green, 440, 140);
-        PreviewButton = Labelled("preview", "PREVIEW", UiPainter.Pink, 400, 130);
-        SubmitButton = Labelled("submit", "SUBMIT", UiPainter.Green, 400, 130);
-        SubmitAnywayButton = Labelled("submit-anyway", "SUBMIT ANYWAY", UiPainter.Orange, 580, 130);
-        BackButton = Labelled("back", "BACK", UiPainter.Blue, 320, 120);
-        ClaimButton = Labelled("claim", "CLAIM", UiPainter.Blue, 380, 130);
+        StartButton = Labelled("start", "button.start", UiPainter.Green, 440, 140);
+        PreviewButton = Labelled("preview", "button.preview", UiPainter.Pink, 400, 130);
+        SubmitButton = Labelled("submit", "button.submit", UiPainter.Green, 400, 130);
+        SubmitAnywayButton = Labelled("submit-anyway", "button.submitAnyway", UiPainter.Orange, 580, 130);
+        BackButton = Labelled("back", "button.back", UiPainter.Blue, 320, 120);
+        ClaimButton = Labelled("claim", "button.claim", UiPainter.Blue, 380, 130);
         ClaimMultipliedButtons = new Sprite[5];
         for (int m = 2; m <= 6; m++)
         {
-            string text = $"CLAIM X{m}";
-            ClaimMultipliedButtons[m - 2] = Lettered(_render.Picture($"ui/button/claim-x{m}", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, text, UiPainter.PlayGlyph, _render.TextScale)));
+            int times = m;
+            ClaimMultipliedButtons[m - 2] = LetteredButton($"ui/button/claim-x{m}", () => _render.Format("button.claimTimes", ("times", times)), UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
         }
-        ClaimVideoButton = Lettered(_render.Picture("ui/button/claim-video", 440, 140, 1f, c => UiPainter.Button(c, 440, 140, UiPainter.Green, "CLAIM MORE", UiPainter.PlayGlyph, _render.TextScale)));
-        ContinueButton = Labelled("continue", "CONTINUE", UiPainter.Green, 420, 130);
-        TapToContinueButton = Labelled("tap-to-continue", "TAP TO CONTINUE", UiPainter.Pink, 660, 130);
+        ClaimVideoButton = Labelled("claim-video", "button.claimMore", UiPainter.Green, 440, 140, UiPainter.PlayGlyph);
+        ContinueButton = Labelled("continue", "button.continue", UiPainter.Green, 420, 130);
+        TapToContinueButton = Labelled("tap-to-continue", "button.tapToContinue", UiPainter.Pink, 660, 130);
         CoinPriceButton = _render.Picture("ui/button/coin-price", 340, 130, 1f, c => UiPainter.Button(c, 340, 130, UiPainter.Orange, null, (cc, b) => UiPainter.Coin(cc, new SKRect(b.Left + 10, b.Top, b.Right + 10, b.Bottom))));
-        WatchVideoButton = Lettered(_render.Picture("ui/button/watch-video", 520, 130, 1f, c => UiPainter.Button(c, 520, 130, UiPainter.Orange, "WATCH VIDEO", UiPainter.PlayGlyph, _render.TextScale)));
+        WatchVideoButton = Labelled("watch-video", "button.watchVideo", UiPainter.Orange, 520, 130, UiPainter.PlayGlyph);
         CloseButton = _render.Picture("ui/button/close", 110, 110, 1f, RoundClose);
-        OkButton = Labelled("ok", "OK", UiPainter.Green, 300, 120);
-        ShareButton = Labelled("share", "SHARE", UiPainter.Blue, 320, 120);
-        SaveButton = Labelled("save", "SAVE", UiPainter.Purple, 320, 120);
-        RateYesButton = Labelled("rate-yes", "YES", UiPainter.Green, 300, 120);
-        RateNoButton = Labelled("rate-no", "NO", UiPainter.Grey, 300, 120);
-        PlayButton = Labelled("play", "PLAY", UiPainter.Green, 460, 150);
-        NoThanksButton = Labelled("no-thanks", "NO, THANKS", UiPainter.Grey, 380, 110);
+        OkButton = Labelled("ok", "button.ok", UiPainter.Green, 300, 120);
+        ShareButton = Labelled("share", "button.share", UiPainter.Blue, 320, 120);
+        SaveButton = Labelled("save", "button.save", UiPainter.Purple, 320, 120);
+        RateYesButton = Labelled("rate-yes", "button.yes", UiPainter.Green, 300, 120);
+        RateNoButton = Labelled("rate-no", "button.no", UiPainter.Grey, 300, 120);
+        PlayButton = Labelled("play", "button.play", UiPainter.Green, 460, 150);
+        NoThanksButton = Labelled("no-thanks", "button.noThanks", UiPainter.Grey, 380, 110);
 
         ItemButtonDefault = _render.Picture("ui/item-button", 180, 210, 1f, c => ItemCard(c, false));
         ItemButtonSelected = _render.Picture("ui/item-button/selected", 180, 210, 1f, c => ItemCard(c, true));
@@ -219,23 +219,13 @@ public sealed class InterfaceArt
         SelectedMark = _render.Picture("ui/badge/selected", 40, 64, 1.5f, c =>
         {
             // A pointer from the chosen category towards its items.
-            using var arrow = new SKPath();
-            arrow.MoveTo(6, 6);
-            arrow.LineTo(34, 32);
-            arrow.LineTo(6, 58);
-            arrow.Close();
+            using var arrow = Ink.Polygon(6, 6, 34, 32, 6, 58);
             Ink.Fill(c, arrow, SKColors.White);
             Ink.Stroke(c, arrow, Hue.Rgb(0x3B2466), 4);
         });
         LeaderBadge = _render.Picture("ui/badge/leader", 80, 64, 1.5f, c =>
         {
-            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
-            c.Save();
-            c.Translate(8, 0);
-            c.Scale(0.64f);
-            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
-            Ink.Stroke(c, crown, Hue.Rgb(0x3B2466), 5);
-            c.Restore();
+            GoldCrown(c, 8, 0, 0.64f, Hue.Rgb(0x3B2466), 5);
         });
         ReadyBadge = _render.Picture("ui/badge/ready", 72, 72, 1.5f, c =>
         {
@@ -247,8 +237,8 @@ public sealed class InterfaceArt
             using var f = Fonts.Font(40);
             Ink.FancyText(c, "!", 36, 37, f, SKColors.White, SKColors.White, Hue.Rgb(0x7A1020), 3);
         });
-        HotRibbon = _render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "HOT", Hue.Rgb(0xFF5A1F)));
-        PremiumRibbon = _render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, "PREMIUM", Hue.Rgb(0x8A3FD1)));
+        HotRibbon = Worded(_render.Picture("ui/ribbon/hot", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, Word("contest.ribbonHot"), Hue.Rgb(0xFF5A1F))));
+        PremiumRibbon = Worded(_render.Picture("ui/ribbon/premium", 110, 110, 1f, c => UiPainter.CornerRibbon(c, 110, Word("contest.ribbonPremium"), Hue.Rgb(0x8A3FD1))));
         CoinIcon = _render.Picture("ui/icon/coin", 90, 90, 1f, c => UiPainter.Coin(c, new SKRect(3, 3, 87, 87)));
         GemIcon = _render.Picture("ui/icon/gem", 90, 90, 1f, c => UiPainter.Gem(c, new SKRect(3, 6, 87, 90)));
 
@@ -258,14 +248,14 @@ public sealed class InterfaceArt
         PanelMedium = _render.Picture("ui/panel/medium", 880, 780, 0.5f, c => UiPainter.Panel(c, 880, 780, Hue.Rgb(0x8A5AE0), Hue.Rgb(0xFBF8FF), Hue.Rgb(0xE9E0FA)));
         PopUpFrame = _render.Picture("ui/panel/pop-up", 800, 880, 0.5f, c => PopUp(c, 800, 880));
         TitleRibbon = _render.Picture("ui/title-ribbon", 760, 150, 1f, c => Ribbon(c, 760, 150, UiPainter.Pink, null));
-        AdPanelFrame = _render.Picture("ui/panel/ad", 760, 520, 0.7f, c =>
+        AdPanelFrame = Worded(_render.Picture("ui/panel/ad", 760, 520, 0.7f, c =>
         {
             UiPainter.Panel(c, 760, 520, Hue.Rgb(0x2E9BF0), Hue.Rgb(0xF6FBFF), Hue.Rgb(0xDDEEFF));
             using var f = Fonts.Font(54);
-            Ink.FancyText(c, "AD STARTS IN", 380, 130, f, Hue.Rgb(0x2E9BF0), Hue.Rgb(0x1565C0), SKColors.White, 6);
+            Ink.FancyText(c, Word("contest.adStartsIn"), 380, 130, f, Hue.Rgb(0x2E9BF0), Hue.Rgb(0x1565C0), SKColors.White, 6);
             using var ring = Ink.Line(Hue.Rgb(0x2E9BF0).Alpha(0.4f), 10);
             c.DrawCircle(380, 300, 100, ring);
-        });
+        }));
         TimerFrame = _render.Picture("ui/timer-frame", 320, 120, 1f, c =>
         {
             Pill(c, 320, 120, Hue.Rgb(0x3B2466), Hue.Rgb(0xFFD36B));
@@ -286,13 +276,7 @@ public sealed class InterfaceArt
         RankSlot = _render.Picture("ui/rank-slot", 340, 110, 1f, c =>
         {
             Pill(c, 340, 110, Hue.Rgb(0x3B2466), Hue.Rgb(0x9BD2FF));
-            using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
-            c.Save();
-            c.Translate(14, 14);
-            c.Scale(0.82f);
-            Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
-            Ink.Stroke(c, crown, Hue.Rgb(0xB9770E), 3);
-            c.Restore();
+            GoldCrown(c, 14, 14, 0.82f, Hue.Rgb(0xB9770E), 3);
         });
 
         JudgingSlotLine = _render.Picture("ui/judging/slot", 170, 200, 1f, c => SlotLine(c, false));
@@ -304,8 +288,8 @@ public sealed class InterfaceArt
         StatusGreen = _render.Picture("ui/status/green", 48, 48, 1.5f, c => StatusMark(c, UiPainter.Green));
         Tick = _render.Picture("ui/status/tick", 36, 36, 1.5f, c => UiPainter.Check(c, new SKRect(2, 2, 34, 34), SKColors.White, 6));
 
-        VerdictWin = _render.Picture("ui/verdict/win", 860, 320, 1f, c => Verdict(c, "YOU WIN!", UiPainter.Gold, true));
-        VerdictLose = _render.Picture("ui/verdict/lose", 860, 320, 1f, c => Verdict(c, "YOU LOSE", Hue.Rgb(0x7A8BB8), false));
+        VerdictWin = Worded(_render.Picture("ui/verdict/win", 860, 320, 1f, c => Verdict(c, Word("results.youWin"), UiPainter.Gold, true)));
+        VerdictLose = Worded(_render.Picture("ui/verdict/lose", 860, 320, 1f, c => Verdict(c, Word("results.youLose"), Hue.Rgb(0x7A8BB8), false)));
 
         MultiplierDial = new Sprite("ui/dial", 2 * DialRadius + 40, DialRadius + 60, () => _render.Area(new SKRect(0, 0, 2 * DialRadius + 40, DialRadius + 60), 1f, Dial))
         {
@@ -350,11 +334,7 @@ public sealed class InterfaceArt
         StarEmpty = _render.Picture("ui/star/empty", 110, 110, 1f, c => StarArt(c, false));
         WarningIcon = _render.Picture("ui/warning", 150, 150, 1f, c =>
         {
-            using var tri = new SKPath();
-            tri.MoveTo(75, 10);
-            tri.LineTo(142, 134);
-            tri.LineTo(8, 134);
-            tri.Close();
+            using var tri = Ink.Polygon(75, 10, 142, 134, 8, 134);
             Ink.DropShadow(c, tri, 0, 4, 3, SKColors.Black.Alpha(0.3f));
             Ink.Vertical(c, tri, Hue.Rgb(0xFFD95A), Hue.Rgb(0xFF9B26));
             Ink.Stroke(c, tri, Hue.Rgb(0xB35C00), 5);
@@ -367,6 +347,18 @@ public sealed class InterfaceArt
             p.AddCircle(16, 16, 13);
             Ink.Radial(c, p, new SKPoint(12, 11), 16, SKColors.White, Hue.Rgb(0xF2478E));
         });
+    }
+
+    /// <summary>The crown glyph in gold with an outline, moved and scaled onto a badge or a slot.</summary>
+    private static void GoldCrown(SKCanvas c, float x, float y, float scale, SKColor outline, float width)
+    {
+        using var crown = CategoryGlyphs.Shape(CategoryGlyphs.Crown);
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        Ink.Vertical(c, crown, Hue.Rgb(0xFFF4B0), UiPainter.Gold);
+        Ink.Stroke(c, crown, outline, width);
+        c.Restore();
     }
 
     private readonly Dictionary<(string, float, float), Sprite> _blanks = new();
@@ -397,11 +389,19 @@ public sealed class InterfaceArt
         }
     }
 
-    private Sprite Labelled(string id, string label, SKColor colour, float w, float h) =>
-        Lettered(_render.Picture($"ui/button/{id}", w, h, 1f, c => UiPainter.Button(c, w, h, colour, label, textScale: _render.TextScale)));
+    private Sprite Labelled(string id, string key, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph = null) =>
+        LetteredButton($"ui/button/{id}", () => Word(key), colour, w, h, glyph);
+
+    // The label is asked for as the picture is painted: in the language of that moment.
+    private Sprite LetteredButton(string name, Func<string> label, SKColor colour, float w, float h, Action<SKCanvas, SKRect>? glyph) =>
+        Lettered(_render.Picture(name, w, h, 1f, c => UiPainter.Button(c, w, h, colour, label(), glyph, _render.TextScale)));
+
+    private string Word(string key) => _render.Word(key);
 
     // The button pictures that carry letters, painted at the player's text size.
     private readonly List<Sprite> _lettered = new();
+    // The other pictures with words painted on (the verdict, the ribbons), painted in the player's language.
+    private readonly List<Sprite> _worded = new();
 
     private Sprite Lettered(Sprite sprite)
     {
@@ -409,13 +409,20 @@ public sealed class InterfaceArt
         return sprite;
     }
 
-    /// <summary>
-    /// The player's text size changed: every button picture that carries letters lets go of its
-    /// pixels and texture and is painted again, at the new size, when it next shows.
-    /// </summary>
-    internal void RepaintLettering(World world)
+    private Sprite Worded(Sprite sprite)
     {
-        foreach (var sprite in _lettered)
+        _worded.Add(sprite);
+        return sprite;
+    }
+
+    /// <summary>
+    /// The player's text size (or with <paramref name="words"/>, the language) changed: every
+    /// picture that carries letters lets go of its pixels and texture and is painted again, at the
+    /// new size or in the new language, when it next shows.
+    /// </summary>
+    internal void RepaintLettering(World world, bool words = false)
+    {
+        foreach (var sprite in words ? _lettered.Concat(_worded) : _lettered)
         {
             sprite.ReleasePixels();
             sprite.Retire(world);
@@ -568,10 +575,7 @@ public sealed class InterfaceArt
             for (int i = 0; i < 12; i++)
             {
                 float a0 = i * MathF.PI / 6, a1 = a0 + MathF.PI / 14;
-                rays.MoveTo(150, 115);
-                rays.LineTo(150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0));
-                rays.LineTo(150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
-                rays.Close();
+                Ink.AddPolygon(rays, 150, 115, 150 + 420 * MathF.Cos(a0), 115 + 420 * MathF.Sin(a0), 150 + 420 * MathF.Cos(a1), 115 + 420 * MathF.Sin(a1));
             }
             Ink.Fill(c, rays, SKColors.White.Alpha(0.35f));
         }
@@ -620,14 +624,8 @@ public sealed class InterfaceArt
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            using var tail = new SKPath();
             float x = side < 0 ? 0 : w;
-            tail.MoveTo(x + side * -h * 0.5f, h * 0.3f);
-            tail.LineTo(x, h * 0.3f);
-            tail.LineTo(x + side * -h * 0.18f, h * 0.62f);
-            tail.LineTo(x, h * 0.94f);
-            tail.LineTo(x + side * -h * 0.5f, h * 0.94f);
-            tail.Close();
+            using var tail = Ink.Polygon(x + side * -h * 0.5f, h * 0.3f, x, h * 0.3f, x + side * -h * 0.18f, h * 0.62f, x, h * 0.94f, x + side * -h * 0.5f, h * 0.94f);
             Ink.Fill(c, tail, colour.Shadow(0.45f));
         }
         using var band = Ink.RoundRect(h * 0.35f, h * 0.12f, w - h * 0.7f, h * 0.7f, h * 0.12f);
@@ -683,11 +681,7 @@ public sealed class InterfaceArt
             for (int i = 0; i < 14; i++)
             {
                 float a0 = i * MathF.PI / 7, a1 = a0 + MathF.PI / 14;
-                using var ray = new SKPath();
-                ray.MoveTo(430, 160);
-                ray.LineTo(430 + MathF.Cos(a0) * 460, 160 + MathF.Sin(a0) * 200);
-                ray.LineTo(430 + MathF.Cos(a1) * 460, 160 + MathF.Sin(a1) * 200);
-                ray.Close();
+                using var ray = Ink.Polygon(430, 160, 430 + MathF.Cos(a0) * 460, 160 + MathF.Sin(a0) * 200, 430 + MathF.Cos(a1) * 460, 160 + MathF.Sin(a1) * 200);
                 c.DrawPath(ray, rays);
             }
         }
@@ -750,11 +744,7 @@ public sealed class InterfaceArt
     private static void Needle(SKCanvas c)
     {
         float cx = 35, pivot = NeedleLength + 5;
-        using var p = new SKPath();
-        p.MoveTo(cx, 4);
-        p.LineTo(cx + 14, pivot);
-        p.LineTo(cx - 14, pivot);
-        p.Close();
+        using var p = Ink.Polygon(cx, 4, cx + 14, pivot, cx - 14, pivot);
         Ink.DropShadow(c, p, 3, 4, 3, SKColors.Black.Alpha(0.35f));
         Ink.Gradient(c, p, new SKPoint(cx - 14, 0), new SKPoint(cx + 14, 0), [Hue.Rgb(0xFF6B6B), Hue.Rgb(0xD32F2F), Hue.Rgb(0x8E1B1B)]);
         Ink.Stroke(c, p, Hue.Rgb(0x5A0E0E), 2);

@@ -44,13 +44,7 @@ public sealed class MenuIcons
         Ink.DropShadow(c, front, 0, 3, 3, Hue.Rgb(0x2A0A3A).Alpha(0.5f));
         Ink.Vertical(c, front, SKColors.White, Hue.Rgb(0xE6DDF7));
         Ink.Stroke(c, front, Hue.Rgb(0x4A3590), 3f);
-        using var hill = new SKPath();
-        hill.MoveTo(14, 82);
-        hill.LineTo(34, 56);
-        hill.LineTo(48, 72);
-        hill.LineTo(58, 62);
-        hill.LineTo(74, 82);
-        hill.Close();
+        using var hill = Ink.Polygon(14, 82, 34, 56, 48, 72, 58, 62, 74, 82);
         Ink.Fill(c, hill, Hue.Rgb(0xF2478E));
         using var sun = new SKPath();
         sun.AddCircle(60, 42, 7);

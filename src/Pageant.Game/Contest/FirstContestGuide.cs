@@ -12,14 +12,14 @@ public sealed class FirstContestGuide : Behaviour
 {
     public enum Hint { Category, Item, Timer, Preview, Submit, Done }
 
-    /// <summary>The hint of each step, by step.</summary>
+    /// <summary>The key of each step's hint, by step.</summary>
     public static readonly IReadOnlyList<string> Hints =
     [
-        "Choose what to wear\nfrom these",
-        "Tap an item\nto put it on",
-        "Dress before\nthe clock runs out",
-        "All set?\nPreview your look",
-        "Show the judges:\nSubmit",
+        "guide.category",
+        "guide.item",
+        "guide.timer",
+        "guide.preview",
+        "guide.submit",
     ];
 
     public PageantMode? contest;
@@ -150,7 +150,7 @@ public sealed class FirstContestGuide : Behaviour
             Hide();
             return;
         }
-        if (text != null) text.Text = Hints[(int)_step];
+        if (text != null && text.Element.GetComponent<Localized>()?.Key != Hints[(int)_step]) text.Say(Hints[(int)_step]);
         var (min, max) = CanvasGeometry.Bounds(target);
         var centre = (min + max) / 2;
         var half = bubble.Size / 2;

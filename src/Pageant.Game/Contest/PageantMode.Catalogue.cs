@@ -67,7 +67,7 @@ public partial class PageantMode
         for (int i = 0; i < _ItemInfo.Count; i++)
         {
             var item = _ItemInfo[i];
-            if (item.ItemScore != null && i < itemScore.Count) item.ItemScore.Text = Plain(itemScore[i]);
+            if (item.ItemScore != null && i < itemScore.Count) item.ItemScore.SayNumber(itemScore[i]);
             if (item.btnBG != null) item.btnBG.Sprite = i == selectedIndex ? selectionSelectedSprite : selectionDefaultSprite;
             item.wornMark?.SetActive(i == worn && !item.isLocked);
             if (item.isLocked)
@@ -79,7 +79,7 @@ public partial class PageantMode
                 else if (item.coinsUnlock)
                 {
                     Show(item.LockIcon);
-                    if (item.unlockCoins != null) item.unlockCoins.Text = Plain(item.requiredCoins);
+                    if (item.unlockCoins != null) item.unlockCoins.SayNumber(item.requiredCoins);
                 }
             }
             else

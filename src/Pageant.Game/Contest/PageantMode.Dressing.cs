@@ -88,7 +88,7 @@ public partial class PageantMode
         if (Categories.IsCategory(category))
             CheckSelectedItem(ListFor(category)!, SpritesOf(category), playerElements.ImageFor(category));
         GetItemsInfo();
-        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+        if (totalCoins != null) totalCoins.SayNumber(SaveData.Instance().Coins);
     }
 
     public void CheckSelectedItem(List<ItemInfo> itemInfoList, Sprite?[] itemSprites, Image? itemImage)
@@ -111,11 +111,11 @@ public partial class PageantMode
             {
                 Show(ui.coinUnlockPopUp);
                 Hide(ui.previewBtn);
-                if (itemUnlockCoin != null) itemUnlockCoin.Text = Plain(item.requiredCoins);
+                if (itemUnlockCoin != null) itemUnlockCoin.SayNumber(item.requiredCoins);
             }
-            string score = Plain(Model.ScoreOf((int)selectedItem, i));
-            if (itemScoreCoinUnlockPopUp != null) itemScoreCoinUnlockPopUp.Text = score;
-            if (itemScoreVideoUnlockPopUp != null) itemScoreVideoUnlockPopUp.Text = score;
+            int score = Model.ScoreOf((int)selectedItem, i);
+            itemScoreCoinUnlockPopUp?.SayNumber(score);
+            itemScoreVideoUnlockPopUp?.SayNumber(score);
             var sprite = i < itemSprites.Length ? itemSprites[i] : null;
             if (ui.itemImageCoinUnlockPopUp != null) ui.itemImageCoinUnlockPopUp.Sprite = sprite;
             if (ui.itemImageVideoUnlockPopUp != null) ui.itemImageVideoUnlockPopUp.Sprite = sprite;
@@ -191,7 +191,7 @@ public partial class PageantMode
     public void AddPlayerScore()
     {
         StartSequence(scaleScroe());
-        if (playerElements.txtPlayerScore != null) playerElements.txtPlayerScore.Text = Plain(Model.PlayerScore);
+        if (playerElements.txtPlayerScore != null) playerElements.txtPlayerScore.SayNumber(Model.PlayerScore);
     }
 
     public IEnumerator scaleScroe()

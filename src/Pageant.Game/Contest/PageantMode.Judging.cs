@@ -152,7 +152,7 @@ public partial class PageantMode
         // The contest starts the bar where the scene shows it, not from the saved fill.
         var bar = uIElements.rankFillbar;
         var result = Model.RecordResult(SaveData.Instance(), bar?.FillAmount ?? 0f);
-        if (earnedGems != null) earnedGems.Text = Plain(result.Gems);
+        if (earnedGems != null) earnedGems.SayNumber(result.Gems);
         if (bar != null) bar.FillAmount = result.RankBar;
         Tarnel_SaveLoad.SaveProgress();
     }
@@ -202,8 +202,8 @@ public partial class PageantMode
     internal void ShowTotals(int player, int rival)
     {
         (_shownTotals[0], _shownTotals[1]) = (player, rival);
-        if (playerElements.totalScore != null) playerElements.totalScore.Text = Plain(player);
-        if (oppoElements.totalScore != null) oppoElements.totalScore.Text = Plain(rival);
+        if (playerElements.totalScore != null) playerElements.totalScore.SayNumber(player);
+        if (oppoElements.totalScore != null) oppoElements.totalScore.SayNumber(rival);
         ShowLeader();
     }
 
@@ -268,7 +268,7 @@ public partial class PageantMode
         if (text == null || total < 1) return;
         bool logIt = rival && !rivalDressCounted && Config.LogsJudgingTotals && Model.RivalScoreIn((int)PageantSelectedItem.dress) >= 1;
         if (logIt) Log.Info("Befor " + text.Text);
-        text.Text = Plain(total);
+        text.SayNumber(total);
         if (logIt) Log.Info("After " + text.Text);
     }
 
@@ -312,7 +312,7 @@ public partial class PageantMode
             var label = slot < labels.Length ? labels[slot] : null;
             if (label != null)
             {
-                label.Text = Plain(s);
+                label.SayNumber(s);
                 Show(label.Element);
                 label.GetComponent<Engine.Tweens.ValueTween>()?.Restart();
             }
@@ -331,7 +331,7 @@ public partial class PageantMode
             if (logIt) Log.Info("Befor " + (totalText?.Text ?? ""));
             if (!player && category == (int)PageantSelectedItem.dress) rivalDressCounted = true;
             shown += s;
-            if (totalText != null) totalText.Text = Plain(shown);
+            if (totalText != null) totalText.SayNumber(shown);
             _shownTotals[player ? 0 : 1] = shown;
             ShowLeader();
             if (logIt) Log.Info("After " + (totalText?.Text ?? ""));

@@ -46,7 +46,7 @@ public partial class PageantMode
     /// <summary>The needle entered a multiplier zone (0 = X2 ... 4 = X6).</summary>
     public void TaskDone(int index)
     {
-        if (Model.Multiply(index) is { } reward && multipulGems != null) multipulGems.Text = Plain(reward.Total);
+        if (Model.Multiply(index) is { } reward && multipulGems != null) multipulGems.SayNumber(reward.Total);
     }
 
     public void PlayerReward(int index)
@@ -87,7 +87,7 @@ public partial class PageantMode
     private void RaiseRank()
     {
         var data = SaveData.Instance();
-        if (Model.RaiseRank(data) && playerRank != null) playerRank.Text = Plain(data.Rank);
+        if (Model.RaiseRank(data) && playerRank != null) playerRank.SayNumber(data.Rank);
     }
 
     private void LeaveForMenu()
@@ -141,7 +141,7 @@ public partial class PageantMode
     internal void SetEarnedGems(int gems)
     {
         Model.SetGems(gems);
-        if (earnedGems != null) earnedGems.Text = Plain(gems);
+        if (earnedGems != null) earnedGems.SayNumber(gems);
     }
 
     internal int LevelEndEarnScore => Model.PlainReward;

@@ -44,8 +44,8 @@ public partial class PageantMode
         adDelayCouroutine = StartSequence(AdDelay(InterstitialPause));
 
         var data = SaveData.Instance();
-        if (playerRank != null) playerRank.Text = Plain(data.Rank);
-        if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+        if (playerRank != null) playerRank.SayNumber(data.Rank);
+        if (totalCoins != null) totalCoins.SayNumber(data.Coins);
 
         StartSequence(findOpponent());
 
@@ -176,7 +176,7 @@ public partial class PageantMode
     {
         // Under the preview or the judging the time left is no longer a hurry.
         if (countdownSFX == null || uIElements.allScroller is not { ActiveInHierarchy: true }) return;
-        countdownSFX.Caption = FrontEnd.Captions.SecondsLeft(secondsLeft);
+        countdownSFX.Caption = FrontEnd.Captions.SecondsLeftLine(secondsLeft);
         countdownSFX.Play();
     }
 

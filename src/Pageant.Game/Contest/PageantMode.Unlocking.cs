@@ -22,7 +22,7 @@ public partial class PageantMode
         var list = ListFor((int)selectedItem);
         if (list != null) coinUnlockItem(list);
         GetItemsInfo();
-        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+        if (totalCoins != null) totalCoins.SayNumber(SaveData.Instance().Coins);
     }
 
     public void coinUnlockItem(List<ItemInfo> itemInfoList)
@@ -52,7 +52,7 @@ public partial class PageantMode
 
     private void ShowCoinsAndSave()
     {
-        if (totalCoins != null) totalCoins.Text = Plain(SaveData.Instance().Coins);
+        if (totalCoins != null) totalCoins.SayNumber(SaveData.Instance().Coins);
         Tarnel_SaveLoad.SaveProgress();
     }
 
@@ -123,13 +123,13 @@ public partial class PageantMode
         {
             case RewardType.coins:
                 StartSequence(AddCoinAnim(RewardedCoins));
-                if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+                if (totalCoins != null) totalCoins.SayNumber(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.multipulOfTwo:
                 if (Model.PayMultiplied() is { } coins) StartSequence(AddCoinAnim(coins));
                 Hide(uIElements.watchVideoAgainBtn);
-                if (totalCoins != null) totalCoins.Text = Plain(data.Coins);
+                if (totalCoins != null) totalCoins.SayNumber(data.Coins);
                 Tarnel_SaveLoad.SaveProgress();
                 break;
             case RewardType.selectionItem:

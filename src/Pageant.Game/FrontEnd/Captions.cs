@@ -10,14 +10,21 @@ public class Captions : Behaviour
 {
     public const float ShowSeconds = 2f;
 
-    public const string CoinsPaid = "[Coins paid]";
-    public const string CoinsIn = "[Coins counted in]";
-    public const string Applause = "[Fanfare and applause]";
-    public const string Sigh = "[The crowd sighs]";
+    /// <summary>The keys of the captions a sound source carries (see <see cref="UiKit.Sound"/>).</summary>
+    public const string CoinsPaidKey = "captions.coinsPaid", CoinsInKey = "captions.coinsIn", ApplauseKey = "captions.applause", SighKey = "captions.sigh";
 
-    /// <summary>The countdown's beep with <paramref name="seconds"/> left.</summary>
-    public static string SecondsLeft(int seconds) =>
-        seconds <= 0 ? "[Beep] Time is up" : seconds == 1 ? "[Beep] 1 second left" : $"[Beep] {seconds} seconds left";
+    /// <summary>The captions as the player reads them now.</summary>
+    public static string CoinsPaid => Texts.Current[CoinsPaidKey];
+    public static string CoinsIn => Texts.Current[CoinsInKey];
+    public static string Applause => Texts.Current[ApplauseKey];
+    public static string Sigh => Texts.Current[SighKey];
+
+    /// <summary>The countdown's beep with <paramref name="seconds"/> left, as a sound source carries it.</summary>
+    public static Line SecondsLeftLine(int seconds) =>
+        new(seconds <= 0 ? "captions.timeUp" : seconds == 1 ? "captions.oneSecond" : "captions.seconds", ("seconds", seconds));
+
+    /// <summary>The countdown's beep with <paramref name="seconds"/> left, as the player reads it now.</summary>
+    public static string SecondsLeft(int seconds) => SecondsLeftLine(seconds).In(Texts.Current);
     private const float FadeSeconds = 0.15f;
 
     /// <summary>The strip at the bottom of the screen, and its text.</summary>
@@ -44,7 +51,8 @@ public class Captions : Behaviour
     private void OnCaptioned(AudioSource source)
     {
         if (!GameSettings.Current.captions || panel == null || text == null || source.Caption == null) return;
-        text.Text = source.Caption;
+        if (source.Caption is Line line) text.Say(line.Key, line.Values);
+        else if (source.Caption is string key) text.Say(key);
         _shownAt = World.Clock.RealTime;
         panel.SetActive(true);
         panel.DisplayAlpha = 0;

@@ -40,7 +40,7 @@ public class CoinsAdder : Behaviour
     protected override void OnFirstFrame()
     {
         Tarnel_SaveLoad.LoadProgress();
-        if (coins != null) coins.Text = Plain(SaveData.Instance().Coins);
+        if (coins != null) coins.SayNumber(SaveData.Instance().Coins);
     }
 
     protected override void OnFrame()
@@ -121,7 +121,7 @@ public class CoinsAdder : Behaviour
         // Coins also reach the balance beside a count (a daily reward claimed meanwhile): the
         // running total is the balance itself, never a sum of its own that would leave them out.
         totalCoins = SaveData.Instance().Coins;
-        if (coins != null) coins.Text = Plain(totalCoins);
+        if (coins != null) coins.SayNumber(totalCoins);
     }
 
     /// <summary>
@@ -152,7 +152,7 @@ public class CoinsAdder : Behaviour
         _counts.Clear();
         if (!any) return;
         totalCoins = SaveData.Instance().Coins;
-        if (coins != null) coins.Text = Plain(totalCoins);
+        if (coins != null) coins.SayNumber(totalCoins);
         coinSound?.Stop();
         coinsAnim?.SetActive(false);
         Tarnel_SaveLoad.SaveProgress();

@@ -162,12 +162,16 @@ public class DailyRewardsInterface : Behaviour
         if (isRewardAvailable)
         {
             SnapToReward();
-            if (textTimeDue != null) textTimeDue.Text = "You can claim your reward!";
-            if (textTimeInMainMenu != null) textTimeInMainMenu.Text = "Claim";
+            textTimeDue?.Say("daily.canClaim");
+            textTimeInMainMenu?.Say("daily.claim");
+            _shownWait = -1;
         }
         readyToClaim = isRewardAvailable;
         Log.Info("Daily reward ready to claim: " + readyToClaim);
     }
+
+    // The wait last written, in ticks of whole seconds (-1: none).
+    private long _shownWait = -1;
 
     public void CheckTimeDifference()
     {
@@ -182,10 +186,15 @@ public class DailyRewardsInterface : Behaviour
         var difference = dailyRewards.GetTimeDifference();
         if (difference.TotalSeconds > 0)
         {
-            string formatted = DailyRewardsCalendar.GetFormattedTime(difference);
-            if (textTimeDue != null) textTimeDue.Text = string.Format(CultureInfo.InvariantCulture, "Come back in {0} for your next reward", formatted);
-            if (textTimeInMainMenu != null) textTimeInMainMenu.Text = formatted;
-            if (textTimeNotReadyReward != null) textTimeNotReadyReward.Text = formatted;
+            // Whole seconds, as shown: written again only when the clock shows another.
+            var wait = TimeSpan.FromSeconds(Math.Floor(difference.TotalSeconds));
+            if (wait.Ticks != _shownWait)
+            {
+                _shownWait = wait.Ticks;
+                textTimeDue?.Say("daily.comeBack", ("time", wait));
+                textTimeInMainMenu?.Say(t => t.Duration(wait));
+                textTimeNotReadyReward?.Say(t => t.Duration(wait));
+            }
         }
         else
         {
@@ -230,12 +239,12 @@ public class DailyRewardsInterface : Behaviour
                 var data = SaveData.Instance();
                 CoinsAdder.AddToBalance(reward.reward);
                 var totalGems = MainMenu.Instance?.totalGems;
-                if (totalGems != null) totalGems.Text = data.Coins.ToString(CultureInfo.InvariantCulture);
+                totalGems?.SayNumber(data.Coins);
             }
-            if (textReward != null) textReward.Text = string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", reward.reward, reward.unit);
+            textReward?.Say("daily.gotAmount", ("amount", reward.reward), ("unit", DailyReward.UnitWords(reward.unit)));
             Tarnel_SaveLoad.SaveProgress();
         }
-        else if (textReward != null) textReward.Text = string.Format(CultureInfo.InvariantCulture, "You got {0}!", reward.unit);
+        else textReward?.Say("daily.gotThing", ("unit", DailyReward.UnitWords(reward.unit)));
     }
 
     public void OnInitialize(bool error, string errorMessage)

@@ -43,6 +43,8 @@ public sealed class GameSettings
     public bool captions;
     /// <summary>The keys and pad buttons of each action (see <see cref="KeyMap"/>).</summary>
     public List<KeyBinding> keyBindings = KeyMap.Defaults();
+    /// <summary>The language chosen on the settings page, by its tag ("es", "pt-BR"); empty for the system's.</summary>
+    public string language = "";
     /// <summary>The first-contest guide was finished or skipped.</summary>
     public bool guideDone;
 

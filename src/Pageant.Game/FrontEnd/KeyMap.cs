@@ -7,9 +7,12 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public static class KeyMap
 {
-    /// <summary>One action: its name in the file, what it asks for, its label on the controls page, its defaults.</summary>
-    public sealed record Action(string Name, NavKeys Nav, string Label)
+    /// <summary>One action: its name in the file, what it asks for, the key of its label on the controls page, its defaults.</summary>
+    public sealed record Action(string Name, NavKeys Nav, string LabelKey)
     {
+        /// <summary>Its label, as a value for a text about it.</summary>
+        public Languages.TextKey Words => new(LabelKey);
+
         public KeyInput.Binding Default => KeyInput.Defaults.First(d => d.Nav == Nav);
         public ImmutableArray<string> Keys => Default.Keys;
         public ImmutableArray<string> Buttons => Default.Buttons;
@@ -17,16 +20,16 @@ public static class KeyMap
 
     public static readonly ImmutableArray<Action> Actions =
     [
-        new("up", NavKeys.Up, "Up"),
-        new("down", NavKeys.Down, "Down"),
-        new("left", NavKeys.Left, "Left"),
-        new("right", NavKeys.Right, "Right"),
-        new("next", NavKeys.Next, "Next button"),
-        new("previous", NavKeys.Previous, "Previous button"),
-        new("submit", NavKeys.Submit, "Press"),
-        new("cancel", NavKeys.Cancel, "Back / pause"),
-        new("mute", NavKeys.Mute, "Sound on / off"),
-        new("fullScreen", NavKeys.FullScreen, "Full screen"),
+        new("up", NavKeys.Up, "controls.up"),
+        new("down", NavKeys.Down, "controls.down"),
+        new("left", NavKeys.Left, "controls.left"),
+        new("right", NavKeys.Right, "controls.right"),
+        new("next", NavKeys.Next, "controls.next"),
+        new("previous", NavKeys.Previous, "controls.previous"),
+        new("submit", NavKeys.Submit, "controls.submit"),
+        new("cancel", NavKeys.Cancel, "controls.cancel"),
+        new("mute", NavKeys.Mute, "controls.mute"),
+        new("fullScreen", NavKeys.FullScreen, "controls.fullScreen"),
     ];
 
     public static Action? Find(string name) => Actions.FirstOrDefault(a => a.Name == name);

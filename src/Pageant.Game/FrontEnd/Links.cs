@@ -20,10 +20,10 @@ public class Links : Behaviour
         set => s_openUrl.Value = value;
     }
 
-    /// <summary>What the player is told when no browser takes the page, by page.</summary>
-    public const string NoStore = "No browser here to open the store",
-        NoMoreGames = "No browser here to show more games",
-        NoPrivacyPolicy = "No browser here to show the privacy policy";
+    /// <summary>The keys of what the player is told when no browser takes the page, by page.</summary>
+    public const string NoStore = "notice.noBrowserStore",
+        NoMoreGames = "notice.noBrowserMoreGames",
+        NoPrivacyPolicy = "notice.noBrowserPrivacy";
 
     public void MoreGames() => Open(MoreGamesUrl, NoMoreGames);
 

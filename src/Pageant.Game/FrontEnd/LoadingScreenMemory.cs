@@ -15,7 +15,7 @@ public class LoadingScreenMemory : Behaviour, ISpriteHolder
         list.Add(logo);
     }
     public float logoY;
-    /// <summary>The screen's title ("Loading"), shown over its bar.</summary>
+    /// <summary>The key of the screen's title ("Loading"), shown over its bar.</summary>
     public string title = "";
     public float titleSize = 56;
 
@@ -26,7 +26,7 @@ public class LoadingScreenMemory : Behaviour, ISpriteHolder
         set => World.Require().Services.Set(value);
     }
 
-    public sealed record Look(Sprite Background, Sprite? Logo, float LogoY, string Title, float TitleSize);
+    public sealed record Look(Sprite Background, Sprite? Logo, float LogoY, string TitleKey, float TitleSize);
 
     protected override void OnEnabled()
     {

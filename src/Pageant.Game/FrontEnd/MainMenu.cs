@@ -255,7 +255,7 @@ public partial class MainMenu : Behaviour, ISpriteHolder
 
     private static void SetText(Label? label, int value)
     {
-        if (label != null) label.Text = Plain(value);
+        if (label != null) label.SayNumber(value);
     }
 
     // ------------------------------------------------------------ what tests may read

@@ -8,8 +8,9 @@ namespace Pageant.Game.FrontEnd;
 /// </summary>
 public class SaveNotice : Behaviour
 {
-    public const string FailedMessage = "Progress could not be saved";
-    public const string RestoredMessage = "Your last progress was restored";
+    /// <summary>The keys of its two lines.</summary>
+    public const string FailedMessage = "notice.saveFailed";
+    public const string RestoredMessage = "notice.restored";
     public const double ShowSeconds = 3.5;
     public const double QuietSeconds = 60;
 
@@ -57,12 +58,14 @@ public class SaveNotice : Behaviour
         if (IsShowing && now >= hideAt) panel!.SetActive(false);
     }
 
-    private void Show(double now, string message)
+    private void Show(double now, string key)
     {
         if (panel == null) return;
+        // Said in the log too: a player's report then tells what the screen told them.
+        Log.Info($"on screen: \"{Catalogue.English.GetValueOrDefault(key, key)}\"");
         shownAt = now;
         hideAt = now + ShowSeconds;
-        if (text != null) text.Text = message;
+        text?.Say(key);
         // Over whatever the current scene drew.
         Element.SetAsLastSibling();
         panel.SetActive(true);

@@ -60,6 +60,11 @@ public class SettingsPanel : Behaviour, ISpriteHolder
     /// <summary>One line under the section: what just happened, or what is awaited.</summary>
     public Label? message;
     public Element? controlsPopUp;
+    /// <summary>The list of languages, over the page, and the name of the one in use on the display section.</summary>
+    public Element? languagePopUp;
+    public Label? languageValue;
+    /// <summary>The tick beside each language of the list, by tag ("" for the system's).</summary>
+    public List<(string Tag, Element Tick)> languageTicks = new();
     public Label?[] controlsLines = [];
     /// <summary>Plays a short effect at the new effects volume.</summary>
     public AudioSource? sample;
@@ -99,7 +104,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
             {
                 var slot = _waiting;
                 StopWaiting();
-                Say($"Nothing was pressed: {ActionOf(slot).Label} keeps its {(slot.pad ? "buttons" : "keys")}.");
+                Say(new(slot.pad ? "settings.nothingPressedButtons" : "settings.nothingPressedKeys", ("action", ActionOf(slot).Words)));
                 Refresh();
             }
         }
@@ -114,7 +119,8 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         if (panel == null || IsOpen) return;
         confirmPanel?.SetActive(false);
         controlsPopUp?.SetActive(false);
-        Say("");
+        Say(null);
+        languagePopUp?.SetActive(false);
         panel.SetActive(true);
         ShowSection(_section);
         OpenChanged?.Invoke(true);
@@ -126,6 +132,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         StopWaiting();
         confirmPanel?.SetActive(false);
         controlsPopUp?.SetActive(false);
+        languagePopUp?.SetActive(false);
         panel.SetActive(false);
         OpenChanged?.Invoke(false);
     }
@@ -141,7 +148,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
             tabMarks[i]?.SetActive(open);
             if (tabFaces[i] != null) tabFaces[i]!.Sprite = open ? openTabSprite : tabSprite;
         }
-        Say(section == SettingsSection.Controls ? "Choose a place, then press its new key or button." : "");
+        Say(section == SettingsSection.Controls ? new("settings.choosePlace") : null);
         Refresh();
     }
 
@@ -181,7 +188,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         Save();
         // The new level, heard: a short effect (silent, as every effect is, while they are switched off).
         if (sample != null && sampleClip != null) sample.PlayOneShot(sampleClip);
-        if (!SaveData.Instance().isSound) Say("Sound effects are switched off.");
+        if (!SaveData.Instance().isSound) Say(new("settings.effectsOff"));
     }
 
     private void ChangeMusic(int by)
@@ -191,7 +198,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         // The music playing follows at once.
         World.Audio.MusicVolume = settings.musicVolume / (float)GameSettings.MaxVolume;
         Save();
-        if (!SaveData.Instance().isMusic) Say("Music is switched off.");
+        if (!SaveData.Instance().isMusic) Say(new("settings.musicOff"));
     }
 
     // ------------------------------------------------------------------ display
@@ -217,6 +224,33 @@ public class SettingsPanel : Behaviour, ISpriteHolder
     public void ToggleHighContrast() { Settings.highContrast = !Settings.highContrast; Save(); }
     public void ToggleCaptions() { Settings.captions = !Settings.captions; Save(); }
 
+    // ------------------------------------------------------------------ language
+
+    public void OpenLanguages()
+    {
+        if (languagePopUp == null) return;
+        foreach (var (tag, tick) in languageTicks) tick.SetActive(string.Equals(tag, Settings.language, StringComparison.OrdinalIgnoreCase));
+        languagePopUp.SetActive(true);
+    }
+
+    public void CloseLanguages() => languagePopUp?.SetActive(false);
+
+    /// <summary>
+    /// Shows the game in the language of <paramref name="tag"/> from now on, every label at once;
+    /// an empty tag follows the system's language. Kept in the settings.
+    /// </summary>
+    public void ChooseLanguage(string tag)
+    {
+        Settings.language = tag;
+        Texts.Of(World).Use(World, SystemLanguage.ForChoice(tag));
+        foreach (var (t, tick) in languageTicks) tick.SetActive(string.Equals(t, tag, StringComparison.OrdinalIgnoreCase));
+        languagePopUp?.SetActive(false);
+        Save();
+    }
+
+    // The name on the display section's language button: the language in use, in itself.
+    private static string ChosenName => Texts.Current.Language.OwnName;
+
     // ------------------------------------------------------------------ controls
 
     /// <summary>The slot waits for the next key (or pad button) pressed; Refresh shows it waiting.</summary>
@@ -227,9 +261,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         _waiting = slot;
         _waited = 0;
         World.Keys.Capture = Take;
-        Say(slot.pad
-            ? $"Press a pad button for {ActionOf(slot).Label}."
-            : $"Press a key for {ActionOf(slot).Label} (Shift with it if you like).");
+        Say(new(slot.pad ? "settings.pressButton" : "settings.pressKey", ("action", ActionOf(slot).Words)));
         Refresh();
     }
 
@@ -245,25 +277,26 @@ public class SettingsPanel : Behaviour, ISpriteHolder
     }
 
     /// <summary>Gives the slot this key or button, unless it belongs elsewhere; what happened, for the message line.</summary>
-    public string Bind(BindingSlot slot, string name)
+    public Line Bind(BindingSlot slot, string name)
     {
         ArgumentNullException.ThrowIfNull(slot);
         var table = Settings.keyBindings;
         var binding = table[slot.action];
         var list = slot.pad ? binding.buttons : binding.keys;
-        string label = InputNames.LabelOf(name);
+        var key = new KeyName(name);
+        var action = ("action", (object?)ActionOf(slot).Words);
         bool isButton = InputNames.IsButton(name);
-        if (slot.pad && !isButton) return $"{label} is a key: this place takes a pad button.";
-        if (!slot.pad && isButton) return $"{label} is a pad button: this place takes a key.";
-        if (!isButton && !InputNames.IsKey(name)) return $"{label} cannot be used.";
-        if (slot.slot < list.Count && list[slot.slot] == name) return $"{ActionOf(slot).Label} keeps {label}.";
+        if (slot.pad && !isButton) return new("settings.notAButton", ("key", key));
+        if (!slot.pad && isButton) return new("settings.notAKey", ("key", key));
+        if (!isButton && !InputNames.IsKey(name)) return new("settings.unusable", ("key", key));
+        if (slot.slot < list.Count && list[slot.slot] == name) return new("settings.keeps", action, ("key", key));
         if (KeyMap.HolderOf(table, name) is { } holder)
-            return $"{label} is already used by {KeyMap.Find(holder.action)!.Label}.";
+            return new("settings.taken", ("key", key), ("action", KeyMap.Find(holder.action)!.Words));
 
         if (slot.slot < list.Count) list[slot.slot] = name;
         else list.Add(name);
         Apply();
-        return $"{ActionOf(slot).Label}: {label}.";
+        return new("settings.bound", action, ("key", key));
     }
 
     public void RestoreDefaults()
@@ -271,7 +304,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         StopWaiting();
         Settings.keyBindings = KeyMap.Defaults();
         Apply();
-        Say("The keys and buttons are back as they came.");
+        Say(new("settings.defaultsBack"));
     }
 
     private void StopWaiting()
@@ -296,7 +329,7 @@ public class SettingsPanel : Behaviour, ISpriteHolder
     {
         bool now = Contest.FirstContestGuide.Replay();
         Refresh();
-        Say(now ? "The guide's hints are back." : "The guide shows again in your next contest.");
+        Say(new(now ? "settings.guideBack" : "settings.guideNext"));
     }
 
     public void OpenControlsList()
@@ -340,13 +373,16 @@ public class SettingsPanel : Behaviour, ISpriteHolder
 
     private void Save()
     {
-        if (!Settings.Save()) Say("The settings could not be saved.");
+        if (!Settings.Save()) Say(new("settings.notSaved"));
         Refresh();
     }
 
-    private void Say(string text)
+    // The line under the section; null clears it.
+    private void Say(Line? line)
     {
-        if (message != null) message.Text = text;
+        if (message == null) return;
+        if (line is { } l) message.Say(l.Key, l.Values);
+        else message.Text = "";
     }
 
     /// <summary>Everything the page shows, after a change made on it.</summary>
@@ -354,20 +390,23 @@ public class SettingsPanel : Behaviour, ISpriteHolder
     {
         var settings = Settings;
         RefreshSwitches();
-        if (effectsValue != null) effectsValue.Text = settings.effectsVolume + "%";
-        if (musicValue != null) musicValue.Text = settings.musicVolume + "%";
+        effectsValue?.Say("common.percent", ("value", settings.effectsVolume));
+        musicValue?.Say("common.percent", ("value", settings.musicVolume));
         ShowLevel(effectsLevel, settings.effectsVolume);
         ShowLevel(musicLevel, settings.musicVolume);
-        if (textSizeValue != null) textSizeValue.Text = settings.textScale + "%";
-        if (muteHint != null) muteHint.Text = KeysOf(NavKeys.Mute) is { Length: > 0 } mute ? $"{mute}: all sound off or on" : "";
-        if (fullScreenHint != null) fullScreenHint.Text = KeysOf(NavKeys.FullScreen) is { Length: > 0 } full ? $"{full}: full screen or window" : "";
+        textSizeValue?.Say("common.percent", ("value", settings.textScale));
+        muteHint?.Say(t => KeysOf(NavKeys.Mute) is { Count: > 0 } mute ? t.Format("settings.muteHint", ("keys", KeyNames.Either(t, mute))) : "");
+        fullScreenHint?.Say(t => KeysOf(NavKeys.FullScreen) is { Count: > 0 } full ? t.Format("settings.fullScreenHint", ("keys", KeyNames.Either(t, full))) : "");
         foreach (var slot in slots)
         {
             if (slot.label == null) continue;
             var binding = settings.keyBindings[slot.action];
             var list = slot.pad ? binding.buttons : binding.keys;
-            slot.label.Text = slot == _waiting ? "…" : slot.slot < list.Count ? InputNames.LabelOf(list[slot.slot]) : "–";
+            if (slot == _waiting) slot.label.Text = "…";
+            else if (slot.slot < list.Count) slot.label.Say(new KeyName(list[slot.slot]).Write);
+            else slot.label.Text = "–";
         }
+        languageValue?.Say(_ => ChosenName);
     }
 
     /// <summary>The switches, each frame: M, F11 or a fresh load may change them while the page shows.</summary>
@@ -383,11 +422,11 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         Show(captionsState, captionsFace, settings.captions);
     }
 
-    // What an action is bound to, as the player reads it: "F11", "M or Y".
-    private static string KeysOf(NavKeys nav)
+    // What an action is bound to: its keys, then its buttons.
+    private static List<string> KeysOf(NavKeys nav)
     {
         var binding = Settings.keyBindings.First(b => KeyMap.Find(b.action)!.Nav == nav);
-        return string.Join(" or ", binding.keys.Concat(binding.buttons).Select(InputNames.LabelOf));
+        return [.. binding.keys.Concat(binding.buttons)];
     }
 
     private void RefreshControlsList()
@@ -396,8 +435,8 @@ public class SettingsPanel : Behaviour, ISpriteHolder
         for (int i = 0; i < controlsLines.Length && i < table.Count; i++)
         {
             if (controlsLines[i] == null) continue;
-            var names = table[i].keys.Concat(table[i].buttons).Select(InputNames.LabelOf).ToList();
-            controlsLines[i]!.Text = names.Count == 0 ? "nothing" : string.Join(", ", names);
+            var names = table[i].keys.Concat(table[i].buttons).ToList();
+            controlsLines[i]!.Say(t => names.Count == 0 ? t["settings.nothingBound"] : KeyNames.All(t, names));
         }
     }
 
@@ -426,7 +465,8 @@ public class SettingsPanel : Behaviour, ISpriteHolder
 
     private void Show(Label? state, Image? face, bool on)
     {
-        if (state != null) state.Text = on ? "On" : "Off";
+        string key = on ? "common.on" : "common.off";
+        if (state != null && state.Element.GetComponent<Localized>()?.Key != key) state.Say(key);
         if (face != null) face.Sprite = on ? onSprite : offSprite;
     }
 }

@@ -21,11 +21,11 @@ public class ShortNotice : Behaviour
     /// <summary>What it says now (or said last).</summary>
     public string Message => text?.Text ?? "";
 
-    /// <summary>Says <paramref name="message"/> in the current world, if it has a notice; the log has it either way.</summary>
-    public static void Say(string message)
+    /// <summary>Says the text of <paramref name="key"/> in the current world, if it has a notice; the log has it (in English) either way.</summary>
+    public static void Say(string key)
     {
-        Engine.Platform.Log.Info("told the player: " + message);
-        Instance?.Show(message);
+        Engine.Platform.Log.Info("told the player: " + Catalogue.English.GetValueOrDefault(key, key));
+        Instance?.Show(key);
     }
 
     protected override void OnCreated()
@@ -39,10 +39,10 @@ public class ShortNotice : Behaviour
         if (IsShowing && World.Clock.RealTime >= hideAt) panel!.SetActive(false);
     }
 
-    public void Show(string message)
+    public void Show(string key)
     {
         if (panel == null) return;
-        if (text != null) text.Text = message;
+        text?.Say(key);
         hideAt = World.Clock.RealTime + ShowSeconds;
         // Over whatever the current scene drew.
         Element.SetAsLastSibling();

@@ -77,13 +77,7 @@ public sealed class MRS_Manager : Behaviour
     /// </summary>
     public void Move(Vector3 targetPos, float moveDelay, bool _isLocal, bool ignoreTimeScale)
     {
-        Tween.MoveTo(Element, Tween.Hash(
-            xAxis, targetPos.X, yAxis, targetPos.Y, zAxis, targetPos.Z,
-            tweenTime, moveDelay,
-            isLocal, _isLocal,
-            this.ignoreTimeScale, ignoreTimeScale,
-            easeType, movementProps.easeType.ToString(),
-            loopType, movementProps.loopType.ToString()));
+        Tween.MoveTo(Element, Args(targetPos, moveDelay, _isLocal, ignoreTimeScale, movementProps.easeType.ToString(), movementProps.loopType.ToString()));
     }
 
     /// <summary>
@@ -99,13 +93,13 @@ public sealed class MRS_Manager : Behaviour
     }
 
     public void MoveTo(Vector3 targetPos, float moveTime, bool moveLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tween.MoveTo(Element, DirectArgs(targetPos, moveTime, moveLocal, unscaleTime, _easeType, _loopType));
+        Tween.MoveTo(Element, Args(targetPos, moveTime, moveLocal, unscaleTime, _easeType, _loopType));
 
     public void RotateTo(Vector3 targetRotation, float rotationTime, bool rotateLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tween.RotateTo(Element, DirectArgs(targetRotation, rotationTime, rotateLocal, unscaleTime, _easeType, _loopType));
+        Tween.RotateTo(Element, Args(targetRotation, rotationTime, rotateLocal, unscaleTime, _easeType, _loopType));
 
     public void ScaleTo(Vector3 targetScale, float scaleTime, bool scaleLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tween.ScaleTo(Element, DirectArgs(targetScale, scaleTime, scaleLocal, unscaleTime, _easeType, _loopType));
+        Tween.ScaleTo(Element, Args(targetScale, scaleTime, scaleLocal, unscaleTime, _easeType, _loopType));
 
     /// <summary>
     /// Destroys the element's tween of the named kind ("move", "rotate" or "scale"); with no name (or
@@ -123,8 +117,12 @@ public sealed class MRS_Manager : Behaviour
         || name.Equals("rotate", StringComparison.OrdinalIgnoreCase)
         || name.Equals("scale", StringComparison.OrdinalIgnoreCase);
 
-    private Dictionary<string, object> DirectArgs(Vector3 v, float time, bool local, bool unscaled, EaseType ease, LoopType loop) =>
+    /// <summary>The argument table of every tween this starts; ease and loop go as a value or by name.</summary>
+    private Dictionary<string, object> Args(Vector3 v, float time, bool local, bool unscaled, object ease, object loop) =>
         Tween.Hash(xAxis, v.X, yAxis, v.Y, zAxis, v.Z, tweenTime, time, isLocal, local, ignoreTimeScale, unscaled, easeType, ease, loopType, loop);
+
+    private Dictionary<string, object> Args(Vector3 v, float time, MotionProperties p) =>
+        Args(v, time, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString());
 
     private Vector3 ToParentSpace(Vector3 world)
     {
@@ -184,10 +182,7 @@ public sealed class MRS_Manager : Behaviour
     private void MovementHandler()
     {
         var p = movementProps;
-        moveTween = Tween.MoveTo(Element, Tween.Hash(
-            xAxis, p.moveToPosition.X, yAxis, p.moveToPosition.Y, zAxis, p.moveToPosition.Z,
-            tweenTime, p.moveTime, isLocal, p.isLocal, ignoreTimeScale, p.ignoreTimeScale,
-            easeType, p.easeType.ToString(), loopType, p.loopType.ToString()));
+        moveTween = Tween.MoveTo(Element, Args(p.moveToPosition, p.moveTime, p));
     }
 
     private void RotationHandler()
@@ -195,20 +190,14 @@ public sealed class MRS_Manager : Behaviour
         var p = rotationProps;
         // A "rotation" is two full turns.
         var angle = p.rotationType == RotationProperties.RotationType.rotations ? p.rotationAngle * 720f : p.rotationAngle;
-        rotateTween = Tween.RotateTo(Element, Tween.Hash(
-            xAxis, angle.X, yAxis, angle.Y, zAxis, angle.Z,
-            tweenTime, p.rotationTime, isLocal, p.isLocal, ignoreTimeScale, p.ignoreTimeScale,
-            easeType, p.easeType.ToString(), loopType, p.loopType.ToString()));
+        rotateTween = Tween.RotateTo(Element, Args(angle, p.rotationTime, p));
     }
 
     private void ScaleHandler()
     {
         var p = scaleProps;
         if (p.fromTo) Element.LocalScale = p.scaleFrom;
-        scaleTween = Tween.ScaleTo(Element, Tween.Hash(
-            xAxis, p.scaleTo.X, yAxis, p.scaleTo.Y, zAxis, p.scaleTo.Z,
-            tweenTime, p.scaleTime, isLocal, p.isLocal, ignoreTimeScale, p.ignoreTimeScale,
-            easeType, p.easeType.ToString(), loopType, p.loopType.ToString()));
+        scaleTween = Tween.ScaleTo(Element, Args(p.scaleTo, p.scaleTime, p));
     }
 
     private IEnumerator MovementDelayManager() => DelayManager(Kind.Move);

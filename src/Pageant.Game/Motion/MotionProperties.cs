@@ -16,4 +16,19 @@ public abstract class MotionProperties
     /// <summary>The tween and the start delay run on real time.</summary>
     public bool ignoreTimeScale;
     public bool startDelay;
+
+    /// <summary>The switches of the fixed and the random pause between loops.</summary>
+    protected abstract ref bool FixDelay { get; }
+    protected abstract ref bool RandomDelay { get; }
+
+    /// <summary>A fixed pause rules out a random one.</summary>
+    public void OnFixChange()
+    {
+        if (FixDelay) RandomDelay = false;
+    }
+
+    public void OnRandomChange()
+    {
+        if (RandomDelay) FixDelay = false;
+    }
 }

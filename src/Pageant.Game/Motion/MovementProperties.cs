@@ -23,16 +23,8 @@ public sealed class MovementProperties : MotionProperties
     /// <summary>Only shown in the scene editor.</summary>
     public bool isInLoop;
 
-    /// <summary>A fixed pause rules out a random one.</summary>
-    public void OnFixChange()
-    {
-        if (fixMoveDelay) randomMoveDelay = false;
-    }
-
-    public void OnRandomChange()
-    {
-        if (randomMoveDelay) fixMoveDelay = false;
-    }
+    protected override ref bool FixDelay => ref fixMoveDelay;
+    protected override ref bool RandomDelay => ref randomMoveDelay;
 
     public void OnMoveFromChanged()
     {

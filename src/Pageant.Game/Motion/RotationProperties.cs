@@ -23,15 +23,8 @@ public sealed class RotationProperties : MotionProperties
     public bool isFixOrRandomRotation;
     public bool isLoop;
 
-    public void OnFixChange()
-    {
-        if (fixRotationDelay) randomRotationDelay = false;
-    }
-
-    public void OnRandomChange()
-    {
-        if (randomRotationDelay) fixRotationDelay = false;
-    }
+    protected override ref bool FixDelay => ref fixRotationDelay;
+    protected override ref bool RandomDelay => ref randomRotationDelay;
 
     public RotationProperties Copy() => (RotationProperties)MemberwiseClone();
 }

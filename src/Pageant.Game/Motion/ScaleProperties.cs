@@ -20,15 +20,8 @@ public sealed class ScaleProperties : MotionProperties
     /// <summary>Only shown in the scene editor.</summary>
     public bool isPingPong;
 
-    public void OnFixChange()
-    {
-        if (fixScaleDelay) randomScaleDelay = false;
-    }
-
-    public void OnRandomChange()
-    {
-        if (randomScaleDelay) fixScaleDelay = false;
-    }
+    protected override ref bool FixDelay => ref fixScaleDelay;
+    protected override ref bool RandomDelay => ref randomScaleDelay;
 
     public ScaleProperties Copy() => (ScaleProperties)MemberwiseClone();
 }

@@ -34,22 +34,14 @@ public static partial class ContestScene
         pm.coinsAdder = coinSlot.AddComponent<CoinsAdder>(c =>
         {
             c.coins = pm.totalCoins;
-            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsIn);
+            c.coinSound = Sound(Node(coinSlot, "CoinSound"), GameSounds.Of(b.World).CoinCount, 0.6f, loop: true, caption: Captions.CoinsInKey);
         });
         ui.coinSlot = coinSlot;
 
         var timerBox = Picture(game, "Timer", skin.TimerFrame, 0, TopRow, 280, 105).Element;
         // Children in order: a twinkle, the time, and the pulsing glow that goes out when time is up.
         var twinkle = Picture(timerBox, "Twinkle", skin.ScoreParticle, -128, 34, 40, 40);
-        twinkle.Element.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.Alpha;
-            t.From = 0.2f;
-            t.To = 1f;
-            t.Duration = 0.9f;
-            t.Ease = EaseType.EaseInOutSine;
-            t.Loop = LoopType.PingPong;
-        });
+        ValueTween.On(twinkle.Element, ValueTweenTarget.Alpha, 0.2f, 1f, 0.9f, EaseType.EaseInOutSine, LoopType.PingPong);
         // The minutes, the colon and the seconds keep a gap between them at every text size.
         var time = Node(timerBox, "Time", 38, 0, 192, 80);
         pm.waitTimeMint = Text(time, "Minutes", "03", -58, 0, 76, 70, 52, Color.White, outline: Ink);
@@ -72,11 +64,11 @@ public static partial class ContestScene
         var me = Picture(all, "PlayerBadge", skin.AvatarFrame, -455, 600, 110, 110).Element;
         pm.playerElements.botInGamePanel = Picture(me, "Avatar", null, 0, 0, 96, 96);
         // The names grow away from their frames.
-        Text(me, "Name", "You", 117, 0, 110, 40, 34, Color.White, TextAlign.Left, outline: Ink);
+        Words(me, "Name", "common.you", 117, 0, 110, 40, 34, Color.White, TextAlign.Left, outline: Ink);
         var rival = Picture(all, "RivalBadge", skin.AvatarFrame, 425, 600, 110, 110).Element;
         pm.oppoElements.botInGamePanel = Picture(rival, "Avatar", null, 0, 0, 96, 96);
         pm.oppoElements.flagInGamePanel = Picture(rival, "Flag", null, 44, -44, 56, 38);
-        Text(rival, "Name", "Rival", -137, 0, 150, 40, 34, Color.White, TextAlign.Right, outline: Ink);
+        Words(rival, "Name", "common.rival", -137, 0, 150, 40, 34, Color.White, TextAlign.Right, outline: Ink);
 
 
         var categories = b.Config.Categories;
@@ -156,7 +148,7 @@ public static partial class ContestScene
         for (int i = 0; i < scores.Length; i++)
         {
             var item = BuildItemButton(b, content, i, i < icons.Length ? icons[i] : null, locks[i]);
-            item.ItemScore!.Text = scores[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            item.ItemScore!.SayNumber(scores[i]);
             item.Element.Name = "Item" + i;
         }
         view.AddComponent<ScrollView>(s => s.Content = content);
@@ -183,7 +175,7 @@ public static partial class ContestScene
         var price = Node(lockIcon, "Price", 0, -20, 170, 56, active: d.CoinsUnlock);
         Picture(price, "Coin", skin.CoinIcon, -58, 0, 44, 44);
         // Written from just after the coin, so larger text grows away from it.
-        info.unlockCoins = Text(price, "Amount", d.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, 0, 114, 48, 38, Color.White, TextAlign.Left, outline: Ink);
+        info.unlockCoins = Text(price, "Amount", "", 28, 0, 114, 48, 38, Color.White, TextAlign.Left, outline: Ink).SayNumber(d.Price);
         info.LockIcon = lockIcon;
         info.videoIcon = videoIcon;
         // Badges of an unlocked item are hidden with the lock, so they may grow all they like.
@@ -218,8 +210,8 @@ public static partial class ContestScene
     {
         var (_, ui, skin) = b;
         var (late, lbox) = DimmedFrame(b.Canvas, "AfterTimerWarningPanel", "Box", skin.PopUpFrame, 0, 860, 520);
-        Text(lbox, "Title", "Time is up!", 0, 150, 760, 80, 60, Ink);
-        Text(lbox, "Message", "Show the judges your look.", 0, 50, 760, 60, 42, Ink, bold: false);
+        Words(lbox, "Title", "dressing.timeIsUp", 0, 150, 760, 80, 60, Ink);
+        Words(lbox, "Message", "dressing.timeUpMessage", 0, 50, 760, 60, 42, Ink, bold: false);
         OnCancel(late, LabelButton(b, lbox, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => late.SetActive(false)));
         ui.afterTimerWarningPanel = late;
     }

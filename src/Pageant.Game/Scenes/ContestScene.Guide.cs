@@ -27,6 +27,6 @@ public static partial class ContestScene
             (g.contest, g.bubble, g.text, g.pointer) = (pm, bubble, text, pointer);
             g.submitBtn = b.Canvas.FindInDescendants("SubmitButton");
         });
-        guide.skipBtn = Faced(bubble, SkipGuideName, "Skip guide", "purple", 90, -62, 200, 68, guide.Skip, textSize: 32).Element;
+        guide.skipBtn = Faced(bubble, SkipGuideName, "guide.skip", "purple", 90, -62, 200, 68, guide.Skip, textSize: 32).Element;
     }
 }

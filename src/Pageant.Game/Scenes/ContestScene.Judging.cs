@@ -22,19 +22,19 @@ public static partial class ContestScene
         // The pill's art carries a star at its left; the name starts after it, the total after the name.
         var mine = Picture(panel, "PlayerTotal", skin.ScoreSlot, -270, 600, 380, 100).Element;
         // The name and the total keep a gap between them however large either is drawn.
-        Text(mine, "Caption", "You", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
+        Words(mine, "Caption", "common.you", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
         pm.playerElements.totalScore = Text(mine, "Total", "0", 110, 0, 132, 70, 50, Color.White, outline: Ink);
         var theirs = Picture(panel, "RivalTotal", skin.ScoreSlot, 270, 600, 380, 100).Element;
-        Text(theirs, "Caption", "Rival", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
+        Words(theirs, "Caption", "common.rival", -29, 0, 98, 60, 38, Color.White, TextAlign.Left, outline: Ink);
         pm.oppoElements.totalScore = Text(theirs, "Total", "0", 110, 0, 132, 70, 50, Color.White, outline: Ink);
         // The leader's star wears a crown.
         pm.playerElements.leaderMark = Picture(mine, "Leader", skin.LeaderBadge, -128, 50, 80, 64, active: false).Element;
         pm.oppoElements.leaderMark = Picture(theirs, "Leader", skin.LeaderBadge, -128, 50, 80, 64, active: false).Element;
-        pm.oppoElements.txtOppoScore = Text(panel, "RivalTurn", "Catwalk time!", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
+        pm.oppoElements.txtOppoScore = Words(panel, "RivalTurn", "judging.catwalk", 0, -700, 700, 70, 50, Color.White, outline: Ink, active: false);
         // The rival's call onto the runway, not a sign that stays up under the verdict.
         pm.oppoElements.txtOppoScore.Element.AddComponent<PassingCaption>();
 
-        ui.dotAnim = Text(panel, "Judging", "The judges are deciding...", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
+        ui.dotAnim = Words(panel, "Judging", "judging.deciding", 0, -700, 900, 70, 50, Color.White, outline: Ink).Element;
         Pop(ui.dotAnim, 0.95f, 1.05f, 0.5f).Loop = LoopType.PingPong;
 
         // The verdict sits low on the stage: up high it would hide the face of the model being judged.
@@ -49,7 +49,7 @@ public static partial class ContestScene
         paper.AddComponent<Confetti>();
 
         // Straight to the verdict, for whoever has seen the show before; Enter does the same.
-        var skip = Faced(panel, SkipButtonName, "Skip", "purple", 0, -850, 300, 110, pm.SkipJudging, textSize: 48);
+        var skip = Faced(panel, SkipButtonName, "judging.skip", "purple", 0, -850, 300, 110, pm.SkipJudging, textSize: 48);
         skip.Element.AddComponent<PressedByEnter>();
         skip.Element.SetActive(false);
         ui.skipBtn = skip.Element;

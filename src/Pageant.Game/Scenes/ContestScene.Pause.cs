@@ -30,24 +30,24 @@ public static partial class ContestScene
     {
         var (panel, box) = DimmedFrame(b.Canvas, PausePanelName, "Box", b.Skin.PopUpFrame, 0, 820, 640, alpha: 0.7f);
         Pop(box, 0.8f, 1f, 0.25f).IgnoreTimeScale = true;
-        Text(box, "Title", "Paused", 0, 200, 700, 90, 66, Ink);
+        Words(box, "Title", "pause.title", 0, 200, 700, 90, 66, Ink);
         var pause = b.Pm.Element.AddComponent<PausePanel>(p =>
         {
             p.contest = b.Pm;
             p.pauseButtons = BuildPauseButtons(b);
             p.panel = panel;
         });
-        FacedButton(box, "ResumeButton", "Resume", "green", 0, 30, 480, 140, pause.Resume);
-        FacedButton(box, "MainMenuButton", "Main menu", "pink", 0, -150, 480, 140, pause.MainMenu);
+        FacedButton(box, "ResumeButton", "pause.resume", "green", 0, 30, 480, 140, pause.Resume);
+        FacedButton(box, "MainMenuButton", "pause.mainMenu", "pink", 0, -150, 480, 140, pause.MainMenu);
         foreach (var button in pause.pauseButtons) button!.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(pause.Pause);
     }
 
     /// <summary>A button on a blank face of the interface's tones, with its text on it.</summary>
-    private static Element FacedButton(Element parent, string name, string text, string tone, float x, float y, float w, float h,
+    private static Element FacedButton(Element parent, string name, string key, string tone, float x, float y, float w, float h,
         Action onClick, bool active = true)
     {
         var button = Press(parent, name, GameArt.Ui.BlankButton(tone, w, h), x, y, w, h, onClick, active).Element;
-        Text(button, "Label", text, 0, 4, w - 40, h * 0.5f, h * 0.4f, Color.White, outline: Ink);
+        Words(button, "Label", key, 0, 4, w - 40, h * 0.5f, h * 0.4f, Color.White, outline: Ink);
         return button;
     }
 }

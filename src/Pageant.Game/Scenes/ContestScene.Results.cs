@@ -11,7 +11,7 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
 
         var (rate, rbox) = DimmedFrame(b.Canvas, "RateusPanel", "Box", skin.PopUpFrame, 0, 880, 640);
-        Text(rbox, "Title", "Enjoying Pageant?", 0, 210, 780, 80, 60, Ink);
+        Words(rbox, "Title", "results.rateTitle", 0, 210, 780, 80, 60, Ink);
         for (int i = 0; i < 5; i++) Picture(rbox, "Star" + i, skin.StarFull, -240 + i * 120, 70, 100, 100);
         // "Rate us" closes the panel and opens the store page; the answer goes to the contest.
         LabelButton(b, rbox, "RateButton", ButtonArt.RateYes, -200, -170, 340, 130, () => { b.Links.RateUs(); pm.AfterRateus(0); });
@@ -22,11 +22,11 @@ public static partial class ContestScene
         // Its own backdrop covers the dressing screen's leftovers (the countdown) behind it.
         Picture(done, "Backdrop", GameArt.Background(BackgroundKind.LevelComplete, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
         var frame = Picture(done, "Frame", skin.PanelLarge, 0, -60, 940, 1300, raycast: true).Element;
-        Text(frame, "Title", "Contest complete", 0, 570, 860, 90, 66, Ink);
+        Words(frame, "Title", "results.title", 0, 570, 860, 90, 66, Ink);
 
         // The rank: a slot that lights up when the panel opens, and the bar the judging filled.
         var rank = Picture(frame, "RankSlot", skin.RankSlot, -300, 460, 270, 87, new Color(1, 1, 1, 0.45f)).Element;
-        Text(rank, "Caption", "Rank up!", 25, 0, 190, 56, 38, Color.White, outline: Ink);
+        Words(rank, "Caption", "results.rankUp", 25, 0, 190, 56, 38, Color.White, outline: Ink);
         pm.rankSlot = rank;
         var bar = Node(frame, "RankBar", 130, 460, 0, 0);
         bar.LocalScale = new Vector3(0.68f, 0.68f, 1);
@@ -55,16 +55,7 @@ public static partial class ContestScene
         var tip = Node(needle, "NeedleChild", 0, 290, 36, 36);
         Collider(tip);
         tip.AddComponent<MultiScoreing>();
-        needle.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.RotationZ;
-            t.From = 80f;
-            t.To = -80f;
-            t.Duration = 1.1f;
-            t.Ease = EaseType.EaseInOutSine;
-            t.Loop = LoopType.PingPong;
-            t.PlayOnEnable = true;
-        });
+        ValueTween.On(needle, ValueTweenTarget.RotationZ, 80f, -80f, 1.1f, EaseType.EaseInOutSine, LoopType.PingPong);
         // The swing is the game: where the needle stands when the player claims picks the multiplier.
         needle.Calm.KeepsMoving = true;
         ui.needle = needle;

@@ -11,12 +11,12 @@ public static partial class ContestScene
         var (pm, ui, skin) = b;
         var panel = Node(b.Canvas, "SubmitPanel", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         ui.submitPanel = panel;
-        Text(panel, "Title", "Your look", 0, 850, 800, 90, 70, Color.White, outline: Ink);
+        Words(panel, "Title", "submit.title", 0, 850, 800, 90, 70, Color.White, outline: Ink);
 
         var rival = Picture(panel, "Rival", skin.AvatarFrame, 440, 700, 140, 140).Element;
         pm.oppoElements.secondBotInGamePanel = Picture(rival, "Avatar", null, 0, 0, 122, 122);
         pm.oppoElements.secondFlagInGamePanel = Picture(rival, "Flag", null, 52, -52, 60, 40);
-        Text(rival, "Caption", "Rival", 0, -100, 160, 40, 32, Color.White, outline: Ink);
+        Words(rival, "Caption", "common.rival", 0, -100, 160, 40, 32, Color.White, outline: Ink);
 
         // They twinkle around her, never on her face or crown, nor in a picture of them.
         pm.submitPartical = Sparkles(panel, "SubmitSparkles", skin.ScoreParticle, 0, 60, 760, 1300, 14, seed: 11, keepClear: PreviewHead());
@@ -32,8 +32,8 @@ public static partial class ContestScene
         LabelButton(b, bar, "ShareButton", ButtonArt.Share, 330, 170, 260, 104, pm.ShareScreenShot);
 
         var anyway = Picture(panel, "SubmitAnywaySlot", skin.PopUpFrame, 0, -640, 900, 420, raycast: true, active: false).Element;
-        Text(anyway, "Message", "Your look is not finished yet.", 0, 118, 800, 60, 44, Ink);
-        Text(anyway, "Message2", "Submit it anyway?", 0, 42, 800, 60, 44, Ink);
+        Words(anyway, "Message", "submit.notFinished", 0, 118, 800, 60, 44, Ink);
+        Words(anyway, "Message2", "submit.anyway", 0, 42, 800, 60, 44, Ink);
         LabelButton(b, anyway, "SubmitAnywayButton", ButtonArt.SubmitAnyway, 110, -90, 520, 130, pm.SubmitAnyway);
         OnCancel(anyway, LabelButton(b, anyway, "KeepDressingButton", ButtonArt.Back, -290, -90, 240, 110, () =>
         {
@@ -44,8 +44,8 @@ public static partial class ContestScene
         ui.submitAnywaySlot = anyway;
 
         var (warning, box) = DimmedFrame(panel, "WarningPanel", "Box", skin.PopUpFrame, 0, 860, 520);
-        Text(box, "Title", "Nothing to judge yet", 0, 150, 760, 70, 54, Ink);
-        Text(box, "Message", "Put on at least one item first.", 0, 60, 760, 60, 42, Ink, bold: false);
+        Words(box, "Title", "submit.nothingTitle", 0, 150, 760, 70, 54, Ink);
+        Words(box, "Message", "submit.nothingMessage", 0, 60, 760, 60, 42, Ink, bold: false);
         OnCancel(warning, LabelButton(b, box, "OkButton", ButtonArt.Ok, 0, -130, 320, 120, () => warning.SetActive(false)));
         ui.warningPanel = warning;
 
@@ -53,7 +53,7 @@ public static partial class ContestScene
         Pop(frame, 0.6f, 1f, 0.3f);
         ui.screenShotImage = Picture(frame, "Picture", null, 0, 20, 560, 996);
         ui.screenShotImage.PreserveAspect = true;
-        Text(shot, "Caption", "Saved to My Pictures", 0, -660, 800, 70, 52, Color.White, outline: Ink);
+        Words(shot, "Caption", "submit.saved", 0, -660, 800, 70, 52, Color.White, outline: Ink);
         ui.screenShotPanel = shot;
 
         panel.SetActive(false);
@@ -92,16 +92,8 @@ public static partial class ContestScene
                 && x + sx + size / 2 > clear.Min.X && x + sx - size / 2 < clear.Max.X
                 && y + sy + size / 2 > clear.Min.Y && y + sy - size / 2 < clear.Max.Y);
             var e = Picture(field, "Star" + i, star, sx, sy, size, size).Element;
-            e.AddComponent<ValueTween>(t =>
-            {
-                t.Target = ValueTweenTarget.Scale;
-                t.From = 0.1f;
-                t.To = 1f;
-                t.Duration = 0.45f + (float)rng.NextDouble() * 0.5f;
-                t.Delay = (float)rng.NextDouble() * 0.6f;
-                t.Ease = EaseType.EaseOutBack;
-                t.Loop = LoopType.PingPong;
-            });
+            float duration = 0.45f + (float)rng.NextDouble() * 0.5f, delay = (float)rng.NextDouble() * 0.6f;
+            ValueTween.On(e, ValueTweenTarget.Scale, 0.1f, 1f, duration, EaseType.EaseOutBack, LoopType.PingPong, delay);
         }
         return field;
     }

@@ -16,7 +16,7 @@ public static partial class ContestScene
 
         var vs = Picture(b.Canvas, "VsPanel", GameArt.Background(BackgroundKind.Vs, b.Config), 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, raycast: true).Element;
         ui.vsPanel = vs;
-        Text(vs, "Title", "Finding your rival", 0, 745, 900, 86, 62, Color.White, outline: Ink);
+        Words(vs, "Title", "vs.title", 0, 745, 900, 86, 62, Color.White, outline: Ink);
 
         var container = Node(vs, "BotContainer", 0, 120, 1000, 520);
         pm.botContainerMover = container.AddComponent<MRS_Manager>();
@@ -24,9 +24,9 @@ public static partial class ContestScene
         var mine = Picture(container, "PlayerCard", skin.PanelLarge, -265, 0, 380, 500).Element;
         var myFrame = Picture(mine, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
         pm.playerElements.botInVsPanel = Picture(myFrame, "Avatar", null, 0, 0, 270, 270);
-        Text(mine, "Name", "You", 0, -140, 340, 60, 50, Ink, bold: true);
+        Words(mine, "Name", "common.you", 0, -140, 340, 60, 50, Ink, bold: true);
         pm.playerRank = Text(mine, "Rank", "0", 50, -210, 68, 50, 40, Ink);
-        Text(mine, "RankTitle", "Rank", -70, -210, 108, 50, 36, Ink, bold: false);
+        Words(mine, "RankTitle", "common.rank", -70, -210, 108, 50, 36, Ink, bold: false);
 
         var theirs = Picture(container, "RivalCard", skin.PanelLarge, 265, 0, 380, 500).Element;
         var theirFrame = Picture(theirs, "Frame", skin.AvatarFrame, 0, 50, 300, 300).Element;
@@ -36,8 +36,8 @@ public static partial class ContestScene
         pm.oppoElements.flagInVsPanel = Picture(theirFrame, "Flag", pm.flagSprites.FirstOrDefault(), 105, -105, 100, 68);
         pm.oppoElements.idVsPanel = Text(theirs, "Id", "-----", 30, -140, 260, 60, 46, Ink);
         Sound(pm.oppoElements.idVsPanel.Element, GameSounds.Of(b.World).Shuffle, 0.35f);
-        Text(theirs, "IdTitle", "ID", -120, -140, 80, 60, 40, Ink, bold: false);
-        Text(theirs, "Caption", "Rival", 0, -210, 300, 50, 36, Ink, bold: false);
+        Words(theirs, "IdTitle", "vs.id", -120, -140, 80, 60, 40, Ink, bold: false);
+        Words(theirs, "Caption", "common.rival", 0, -210, 300, 50, 36, Ink, bold: false);
 
         var emblem = Picture(container, "Vs", skin.VsBadge, 0, 40, 170, 170).Element;
         Pop(emblem, 0.85f, 1.05f, 0.8f).Loop = LoopType.PingPong;
@@ -84,7 +84,7 @@ public static partial class ContestScene
 
         var mine = Picture(panel, "PlayerSide", skin.AvatarFrame, -230, 330, 420, 420).Element;
         pm.playerElements.botInVsAnimPanel = Picture(mine, "Avatar", null, 0, 0, 380, 380);
-        Text(mine, "Name", "You", 0, -262, 400, 70, 60, Color.White, outline: Ink);
+        Words(mine, "Name", "common.you", 0, -262, 400, 70, 60, Color.White, outline: Ink);
         Slide(mine, -900, -230);
 
         var theirs = Picture(panel, "RivalSide", skin.AvatarFrame, 230, -330, 420, 420).Element;
@@ -94,18 +94,10 @@ public static partial class ContestScene
 
         var vs = Picture(panel, "Vs", skin.VsBadge, 0, 0, 300, 300).Element;
         Pop(vs, 0.2f, 1f, 0.6f);
-        Text(panel, "Hint", "Dress to win!", 0, -800, 900, 90, 64, Color.White, outline: Ink);
+        Words(panel, "Hint", "vs.hint", 0, -800, 900, 90, 64, Color.White, outline: Ink);
         panel.SetActive(false);
     }
 
     private static void Slide(Element e, float from, float to) =>
-        e.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.LocalX;
-            t.From = from;
-            t.To = to;
-            t.Duration = 0.6f;
-            t.Ease = EaseType.EaseOutBack;
-            t.PlayOnEnable = true;
-        });
+        ValueTween.On(e, ValueTweenTarget.LocalX, from, to, 0.6f, EaseType.EaseOutBack);
 }

@@ -87,10 +87,10 @@ public static partial class ContestScene
         var sounds = Node(pm.Element, "Sounds");
         var clips = GameSounds.Of(b.World);
         pm.categorySFX = Sound(Node(sounds, "CategorySFX"), clips.CategoryClick, 0.8f);
-        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaid);
-        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.Applause);
-        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.Sigh);
-        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeft(10));
+        pm.purchaseSFX = Sound(Node(sounds, "PurchaseSFX"), clips.Purchase, caption: Captions.CoinsPaidKey);
+        pm.winSFX = Sound(Node(sounds, "WinSFX"), clips.Win, caption: Captions.ApplauseKey);
+        pm.loseSFX = Sound(Node(sounds, "LoseSFX"), clips.Lose, caption: Captions.SighKey);
+        pm.countdownSFX = Sound(Node(sounds, "CountdownSFX"), clips.CountdownBeep, 0.7f, caption: Captions.SecondsLeftLine(10));
         pm.scoreSFX = Sound(Node(sounds, "ScoreSFX"), clips.ScoreTick);
         pm.voiceSounds = clips.Voices.Select((clip, i) => (Engine.Audio.AudioSource?)Sound(Node(sounds, "Voice" + i), clip)).ToArray();
     }
@@ -210,13 +210,5 @@ public static partial class ContestScene
     private static BoxCollider2D Collider(Element e) => e.AddComponent<BoxCollider2D>();
 
     private static ValueTween Pop(Element e, float from = 0.6f, float to = 1f, float time = 0.35f, bool playOnEnable = true) =>
-        e.AddComponent<ValueTween>(t =>
-        {
-            t.Target = ValueTweenTarget.Scale;
-            t.From = from;
-            t.To = to;
-            t.Duration = time;
-            t.Ease = EaseType.EaseOutBack;
-            t.PlayOnEnable = playOnEnable;
-        });
+        ValueTween.On(e, ValueTweenTarget.Scale, from, to, time, EaseType.EaseOutBack, playOnEnable: playOnEnable);
 }

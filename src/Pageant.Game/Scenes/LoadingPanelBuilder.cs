@@ -26,7 +26,7 @@ public static class LoadingPanelBuilder
         // It fades in and out as it opens and closes, and is remembered for the scene it leads to.
         panel.AddComponent<PanelTransition>(t => (t.OpenFrom, t.CloseTo) = (1f, 1f));
         panel.AddComponent<LoadingScreenMemory>(m =>
-            (m.background, m.logo, m.logoY, m.title, m.titleSize) = (look.Background, look.Logo, look.LogoY, look.Title, look.TitleSize));
+            (m.background, m.logo, m.logoY, m.title, m.titleSize) = (look.Background, look.Logo, look.LogoY, look.TitleKey, look.TitleSize));
         return new Parts(panel, fillbar, tap);
     }
 
@@ -47,8 +47,8 @@ public static class LoadingPanelBuilder
     {
         var ui = GameArt.Ui;
         if (look.Logo != null) Layer(Node(panel, "Logo", 0, look.LogoY, look.Logo.Width, look.Logo.Height), "Art", look.Logo);
-        if (look.Title.Length == 0) return null;
-        Text(panel, "Title", look.Title, 0, -560, 700, 80, look.TitleSize, Color.White, outline: Ink);
+        if (look.TitleKey.Length == 0) return null;
+        Words(panel, "Title", look.TitleKey, 0, -560, 700, 80, look.TitleSize, Color.White, outline: Ink);
         var bar = Node(panel, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
         Layer(bar, "Frame", ui.LoadingBarFrame);
         return Layer(bar, "Fill", ui.LoadingBarFill);

@@ -19,9 +19,9 @@ public static class LooksPanelBuilder
         Picture(holder, "Backdrop", GameArt.Background(BackgroundKind.Splash, Contest.PageantModeKind.BeautyPageant), 0, 0,
             CanvasGeometry.Width, CanvasGeometry.Height, raycast: true);
         Picture(holder, "Shade", null, 0, 0, CanvasGeometry.Width, CanvasGeometry.Height, new Color(0.12f, 0.03f, 0.16f, 0.45f));
-        Text(holder, "Title", "My looks", 0, 720, 600, 90, 70, Color.White, outline: Ink);
+        Words(holder, "Title", "looks.title", 0, 720, 600, 90, 70, Color.White, outline: Ink);
         looks.countLabel = Text(holder, "Count", "", 0, 650, 600, 50, 38, Color.White, outline: Ink);
-        OnCancel(holder, Faced(holder, "BackButton", "Back", "purple", -400, 710, 220, 110, looks.Close, 44));
+        OnCancel(holder, Faced(holder, "BackButton", "common.back", "purple", -400, 710, 220, 110, looks.Close, 44));
 
         // Below the header, which stays clear of the banner at the top of the screen.
         var view = Node(holder, "LooksScroll", 0, -170, 1020, 1480);
@@ -31,7 +31,7 @@ public static class LooksPanelBuilder
         looks.scroll = scroll;
         looks.content = content;
         for (int i = 0; i < PoolRows * LooksPanel.Columns; i++) looks.cells.Add(Cell(content, looks, i));
-        looks.emptyNote = Text(holder, "Empty", "No looks saved yet.\nSave a picture of your look\nbefore you submit it.", 0, 0, 900, 260, 50, Color.White, outline: Ink, active: false).Element;
+        looks.emptyNote = Words(holder, "Empty", "looks.empty", 0, 0, 900, 260, 50, Color.White, outline: Ink, active: false).Element;
 
         BuildViewer(holder, looks);
         return looks;
@@ -59,12 +59,12 @@ public static class LooksPanelBuilder
         looks.viewerImage.PreserveAspect = true;
         looks.viewerDate = Text(viewer, "Date", "", 0, 730, 900, 70, 48, Color.White, outline: Ink);
         var bar = Node(viewer, "Buttons", 0, -820, CanvasGeometry.Width, 140);
-        var back = Faced(bar, "BackButton", "Back", "purple", -370, 0, 260, 120, looks.CloseViewer);
-        Faced(bar, "OpenFolderButton", "Open folder", "blue", -30, 0, 360, 120, looks.OpenFolder, 44);
-        Faced(bar, "DeleteButton", "Delete", "red", 340, 0, 260, 120, looks.AskDelete);
+        var back = Faced(bar, "BackButton", "common.back", "purple", -370, 0, 260, 120, looks.CloseViewer);
+        Faced(bar, "OpenFolderButton", "looks.openFolder", "blue", -30, 0, 360, 120, looks.OpenFolder, 44);
+        Faced(bar, "DeleteButton", "looks.delete", "red", 340, 0, 260, 120, looks.AskDelete);
         OnCancel(viewer, back);
 
-        looks.deleteConfirm = Question(viewer, "DeleteConfirm", "Delete this look?", "The picture is removed\nfrom My Pictures for good.", 600,
-            ("ConfirmDeleteButton", "Delete", looks.ConfirmDelete), ("CancelDeleteButton", looks.CancelDelete));
+        looks.deleteConfirm = Question(viewer, "DeleteConfirm", "looks.deleteTitle", "looks.deleteMessage", 600,
+            ("ConfirmDeleteButton", "looks.delete", looks.ConfirmDelete), ("CancelDeleteButton", looks.CancelDelete));
     }
 }

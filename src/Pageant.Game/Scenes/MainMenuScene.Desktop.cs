@@ -14,7 +14,7 @@ public static partial class MainMenuScene
         var looks = LooksPanelBuilder.Build(b.Canvas);
         var open = Press(row, LooksPanelBuilder.ButtonName, GameArt.Ui.BlankButton("pink", 420, 120), -80, 0, 420, 120, looks.Open);
         Picture(open.Element, "Glyph", GameArt.Icons.Album, -140, 3, 84, 84);
-        Text(open.Element, "Label", "My looks", 40, 4, 280, 60, 46, Color.White, outline: Ink);
+        Words(open.Element, "Label", "looks.title", 50, 4, 250, 60, 46, Color.White, outline: Ink);
 
         var settings = SettingsPanelBuilder.Build(b.Canvas);
         SettingsPanelBuilder.Gear(row, 250, 0, settings);

@@ -14,7 +14,7 @@ public static partial class MainMenuScene
         var ui = GameArt.Ui;
         var menu = b.Menu;
         var (holder, panel) = DimmedFrame(b.Canvas, "PlayerStatusPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
-        Text(panel, "Title", "Player", 0, 540, 700, 80, 60, Plum);
+        Words(panel, "Title", "menu.playerTitle", 0, 540, 700, 80, 60, Plum);
         // Closing the statistics is a natural break: the place for the menu's interstitial.
         OnCancel(holder, Press(panel, "BackButton", ui.CloseButton, 400, 570, 110, 110, () => { menu.Back(); menu.ShowInterstitial(); }));
         menu.uIElements.playerStatusPanel = holder;
@@ -23,22 +23,22 @@ public static partial class MainMenuScene
         var profile = Node(panel, "ProfileContainer", 0, 0, 940, 1280);
         menu.playerElements.avatarInPanel = Picture(profile, "Avatar", null, 0, 300, 240, 240);
         Picture(profile, "Frame", ui.AvatarFrame, 0, 300, 260, 260);
-        Text(profile, "RankCaption", "Rank", -130, 110, 460, 60, 44, Plum, TextAlign.Left);
+        Words(profile, "RankCaption", "common.rank", -130, 110, 460, 60, 44, Plum, TextAlign.Left);
         menu.playerElements.playerRankInPanel = Text(profile, "Rank", "0", 180, 110, 300, 60, 48, Plum, TextAlign.Right);
-        Text(profile, "CoinsCaption", "Coins", -130, 20, 460, 60, 44, Plum, TextAlign.Left);
+        Words(profile, "CoinsCaption", "common.coins", -130, 20, 460, 60, 44, Plum, TextAlign.Left);
         menu.totalGemsInPanel = Text(profile, "Coins", "0", 180, 20, 300, 60, 48, Plum, TextAlign.Right);
-        Text(profile, "PlayedCaption", "Contests played", -130, -70, 460, 60, 44, Plum, TextAlign.Left);
+        Words(profile, "PlayedCaption", "menu.contestsPlayed", -130, -70, 460, 60, 44, Plum, TextAlign.Left);
         menu.totalGamePlayed = Text(profile, "Played", "0", 180, -70, 300, 60, 48, Plum, TextAlign.Right);
-        Text(profile, "WonCaption", "Contests won", -130, -160, 460, 60, 44, Plum, TextAlign.Left);
+        Words(profile, "WonCaption", "menu.contestsWon", -130, -160, 460, 60, 44, Plum, TextAlign.Left);
         menu.multiPlayerWin = Text(profile, "Won", "0", 180, -160, 300, 60, 48, Plum, TextAlign.Right);
-        Text(profile, "EarnedCaption", "Gems earned", -130, -250, 460, 60, 44, Plum, TextAlign.Left);
+        Words(profile, "EarnedCaption", "menu.gemsEarned", -130, -250, 460, 60, 44, Plum, TextAlign.Left);
         menu.totalGemsEarned = Text(profile, "Earned", "0", 180, -250, 300, 60, 48, Plum, TextAlign.Right);
-        LabelButton(profile, "EditPlayerButton", "Change avatar", 0, -440, 520, 130, menu.EditPlayer);
+        LabelButton(profile, "EditPlayerButton", "menu.changeAvatar", 0, -440, 520, 130, menu.EditPlayer);
         menu.uIElements.profileContainer = profile;
 
         // Avatar picker: a scrolling grid, with arrows that scroll while held.
         var picker = Node(panel, "AvaterContainer", 0, 0, 940, 1280, active: false);
-        Text(picker, "Hint", "Choose your avatar", 0, 440, 800, 60, 44, Plum);
+        Words(picker, "Hint", "menu.chooseAvatar", 0, 440, 800, 60, 44, Plum);
         var view = Node(picker, "AvatarScroll", 0, 20, 820, 760);
         var scroll = view.AddComponent<ScrollView>();
         var content = Node(view, "Content", 0, 0, 820, 760);
@@ -57,7 +57,7 @@ public static partial class MainMenuScene
         var system = view.AddComponent<ScrollViewSystem>();
         system._upButton = Arrow(picker, "ScrollUp", 420, 260, up: true);
         system._bottomButton = Arrow(picker, "ScrollDown", 420, -220, up: false);
-        OnCancel(picker, LabelButton(picker, "SaveAvatarButton", "Done", 0, -470, 400, 130, menu.SaveAvatar));
+        OnCancel(picker, LabelButton(picker, "SaveAvatarButton", "common.done", 0, -470, 400, 130, menu.SaveAvatar));
         menu.uIElements.avaterContainer = picker;
     }
 
@@ -89,9 +89,9 @@ public static partial class MainMenuScene
     private static void BuildCoinOffer(Build_ b)
     {
         var menu = b.Menu;
-        var frame = PopUp(b.Canvas, "EnoughCoinPanel", "Free coins");
+        var frame = PopUp(b.Canvas, "EnoughCoinPanel", "menu.freeCoins");
         Picture(frame, "Coin", GameArt.Ui.CoinIcon, 0, 150, 200, 200);
-        Text(frame, "Message", "Watch a video and get " + MainMenu.VideoCoins.ToString(CultureInfo.InvariantCulture) + " coins!", 0, -20, 700, 120, 44, Plum);
+        Text(frame, "Message", "", 0, -20, 700, 120, 44, Plum).Say("menu.videoOffer", ("coins", MainMenu.VideoCoins));
         LabelButton(frame, "WatchVideoButton", ButtonArt.WatchVideo, 0, -120, 520, 130, menu.GetRewardedCoins);
         OnCancel(frame.Parent!, LabelButton(frame, "NoThanksButton", ButtonArt.NoThanks, 0, -260, 380, 110, menu.looseit));
         menu.uIElements.enoughCoinPanel = frame.Parent;
@@ -102,7 +102,7 @@ public static partial class MainMenuScene
         var holder = Node(b.Canvas, "VideoAdNotAvailablePopUp", 0, -300, 860, 200, active: false);
         Picture(holder, "Frame", GameArt.Ui.PopUpFrame, 0, 0, 860, 240, raycast: true);
         Picture(holder, "Warning", GameArt.Ui.WarningIcon, -330, 0, 100, 100);
-        Text(holder, "Message", "No video available right now.\nPlease try again later.", 50, 0, 640, 160, 40, Ink);
+        Words(holder, "Message", "menu.noVideo", 50, 0, 640, 160, 40, Ink);
         b.Menu.uIElements.videoAdNotAvailablePopUp = holder;
     }
 
@@ -121,13 +121,13 @@ public static partial class MainMenuScene
         var claimPanel = Node(b.Canvas, "DailyClaimPanel", 0, -520, 600, 200);
         var claimMain = Press(claimPanel, "DailyClaimButton", ui.BlankButton("orange", 560, 180), 0, 0, 560, 180);
         Picture(claimMain.Element, "Star", ui.StarFull, -210, 0, 110, 110);
-        Text(claimMain.Element, "Caption", "Daily reward", 50, 36, 400, 60, 44, Color.White, outline: Ink);
+        Words(claimMain.Element, "Caption", "daily.title", 70, 36, 360, 60, 44, Color.White, outline: Ink);
         var timeInMenu = Text(claimMain.Element, "Time", "", 50, -34, 400, 60, 44, Color.White, outline: Ink);
 
         // The calendar: the seven days, the claim button and the countdown.
         var canvas = Node(b.Canvas, "DailyRewardsCanvas", 0, 0, CanvasGeometry.Width, CanvasGeometry.Height);
         var (panelHolder, panel) = DimmedFrame(canvas, "DailyRewardPanel", "Panel", ui.PanelLarge, -60, 940, 1280);
-        Text(panel, "Title", "Daily reward", 0, 540, 700, 80, 60, Plum);
+        Words(panel, "Title", "daily.title", 0, 540, 700, 80, 60, Plum);
         var closeWindow = Press(panel, "CloseWindowButton", ui.CloseButton, 400, 570, 110, 110);
         OnCancel(panelHolder, closeWindow);
         var view = Node(panel, "CalendarScroll", 0, 80, 840, 760);
@@ -150,15 +150,15 @@ public static partial class MainMenuScene
         var prefab = BuildRewardCell(canvas);
 
         // The pop-up with what was claimed.
-        var rewardFrame = PopUp(canvas, "PanelReward", "Reward!", 760, 700);
+        var rewardFrame = PopUp(canvas, "PanelReward", "daily.rewardTitle", 760, 700);
         var imageReward = Picture(rewardFrame, "Image", null, 0, 90, 200, 200);
         var textReward = Text(rewardFrame, "Message", "", 0, -70, 680, 80, 50, Plum);
         var closeReward = LabelButton(rewardFrame, "CloseRewardButton", ButtonArt.Ok, 0, -220, 300, 120);
         OnCancel(rewardFrame.Parent!, closeReward);
 
         // Shown when the entry is tapped with nothing to claim.
-        var notReadyFrame = PopUp(b.Canvas, "DailyRewardPanelNotReady", "Daily reward", 760, 620);
-        Text(notReadyFrame, "Message", "Your next reward is ready in", 0, 60, 680, 60, 42, Plum);
+        var notReadyFrame = PopUp(b.Canvas, "DailyRewardPanelNotReady", "daily.title", 760, 620);
+        Words(notReadyFrame, "Message", "daily.nextIn", 0, 60, 680, 60, 42, Plum);
         var timeNotReady = Text(notReadyFrame, "Time", "", 0, -30, 600, 80, 60, Plum);
         var notReady = notReadyFrame.Parent!;
         OnCancel(notReady, LabelButton(notReadyFrame, "NotReadyOkButton", ButtonArt.Ok, 0, -180, 300, 120, () => notReady.SetActive(false)));
@@ -196,7 +196,7 @@ public static partial class MainMenuScene
         var ui = GameArt.Ui;
         var bg = Picture(parent, "DailyRewardCell", ui.ItemButtonDefault, 0, 0, 250, 230, active: false);
         var e = bg.Element;
-        var day = Text(e, "Day", "Day 1", 0, 88, 230, 50, 38, Plum);
+        var day = Text(e, "Day", "", 0, 88, 230, 50, 38, Plum).Say("daily.day", ("day", 1));
         var image = Picture(e, "Image", ui.CoinIcon, 0, 5, 100, 100);
         // On the cell's coloured band: white with the menu's outline reads on it.
         var amount = Text(e, "Amount", "0", 0, -85, 230, 50, 42, Color.White, outline: Ink);

@@ -62,7 +62,7 @@ public static partial class MainMenuScene
         Picture(slot.Element, "Frame", ui.AvatarFrame, -110, 0, 200, 200);
         Picture(slot.Element, "RankSlot", ui.RankSlot, 105, 0, 210, 68);
         menu.playerElements.playerRankInSlot = Text(slot.Element, "Rank", "0", 130, 2, 150, 56, 42, Color.White, outline: Ink);
-        Text(slot.Element, "RankCaption", "Rank", 105, 62, 200, 40, 30, Color.White, outline: Ink);
+        Words(slot.Element, "RankCaption", "common.rank", 105, 62, 200, 40, 30, Color.White, outline: Ink);
 
         // The balance, counted in by the coin counter; "+" opens the coin offer.
         var coins = Node(bar, "CoinSlotHolder", 250, 0, 340, 110);
@@ -74,7 +74,7 @@ public static partial class MainMenuScene
         var adder = coins.AddComponent<CoinsAdder>();
         adder.coins = menu.totalGems;
         adder.coinsAnim = coinsAnim;
-        adder.coinSound = Sound(Node(coins, "CoinSound"), GameSounds.Of(coins.World).CoinCount, 0.8f, loop: true, caption: Captions.CoinsIn);
+        adder.coinSound = Sound(Node(coins, "CoinSound"), GameSounds.Of(coins.World).CoinCount, 0.8f, loop: true, caption: Captions.CoinsInKey);
         menu.coinsAdder = adder;
     }
 
@@ -86,7 +86,7 @@ public static partial class MainMenuScene
         Layer(logo, "Art", ui.Logo);
 
         var rank = Node(b.Canvas, "RankBar", 0, -50, ui.RankBarFrame.Width, ui.RankBarFrame.Height);
-        Text(rank, "Caption", "Next rank", 0, 70, 500, 50, 38, Color.White, outline: Ink);
+        Words(rank, "Caption", "menu.nextRank", 0, 70, 500, 50, 38, Color.White, outline: Ink);
         Layer(rank, "Frame", ui.RankBarFrame);
         menu.rankFillbar = Layer(rank, "Fill", ui.RankBarFill);
         menu.rankFillbar.FillMethod = FillMethod.Horizontal;
@@ -95,15 +95,15 @@ public static partial class MainMenuScene
         LabelButton(b.Canvas, "PlayButton", ButtonArt.Play, 0, -260, 520, 170, menu.Play);
 
         var links = Node(b.Canvas, "Links", 0, -860, CanvasGeometry.Width, 110);
-        SmallButton(links, "RateUsButton", "Rate us", -340, 0, b.Links.RateUs);
-        SmallButton(links, "MoreGamesButton", "More games", 0, 0, b.Links.MoreGames);
-        SmallButton(links, "PrivacyButton", "Privacy", 340, 0, b.Links.PrivacyPolicy);
+        SmallButton(links, "RateUsButton", "menu.rateUs", -340, 0, b.Links.RateUs);
+        SmallButton(links, "MoreGamesButton", "menu.moreGames", 0, 0, b.Links.MoreGames);
+        SmallButton(links, "PrivacyButton", "menu.privacy", 340, 0, b.Links.PrivacyPolicy);
     }
 
     private static void BuildLoadingPanel(Build_ b)
     {
         var el = b.Menu.uIElements;
-        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260, "Loading...", 56);
+        var look = new LoadingScreenMemory.Look(GameArt.Background(BackgroundKind.Splash, PageantModeKind.BeautyPageant), GameArt.Ui.Logo, 260, "common.loading", 56);
         var loading = LoadingPanelBuilder.Build(b.Canvas, look, 660, b.Menu.TaptoContinue);
         (el.LoadingPanel, el.fillbar, el.tapToContinueBtn) = (loading.Panel, loading.Fillbar, loading.TapToContinueBtn);
     }
@@ -114,27 +114,27 @@ public static partial class MainMenuScene
         Press(parent, name, GameArt.Ui.Button(art), x, y, w, h, onClick, active);
 
     /// <summary>A plain button with its text on top, for the few that have no art of their own.</summary>
-    private static Button LabelButton(Element parent, string name, string text, float x, float y, float w, float h,
+    private static Button LabelButton(Element parent, string name, string key, float x, float y, float w, float h,
         Action? onClick = null, bool active = true)
     {
         var button = Press(parent, name, GameArt.Ui.BlankButton("pink", w, h), x, y, w, h, onClick, active);
-        Text(button.Element, "Label", text, 0, 4, w - 30, h * 0.5f, h * 0.4f, outline: Ink);
+        Words(button.Element, "Label", key, 0, 4, w - 30, h * 0.5f, h * 0.4f, outline: Ink);
         return button;
     }
 
-    private static Button SmallButton(Element parent, string name, string text, float x, float y, Action onClick)
+    private static Button SmallButton(Element parent, string name, string key, float x, float y, Action onClick)
     {
         var button = Press(parent, name, GameArt.Ui.BlankButton("purple", 300, 90), x, y, 300, 90, onClick);
-        Text(button.Element, "Label", text, 0, 4, 260, 56, 34, Color.White, outline: Ink);
+        Words(button.Element, "Label", key, 0, 4, 260, 56, 34, Color.White, outline: Ink);
         return button;
     }
 
     /// <summary>A pop-up: dimmer, frame and title; returns the frame to fill.</summary>
-    private static Element PopUp(Element parent, string name, string title, float w = 800, float h = 880, bool active = false)
+    private static Element PopUp(Element parent, string name, string titleKey, float w = 800, float h = 880, bool active = false)
     {
         var (_, frame) = DimmedFrame(parent, name, "Frame", GameArt.Ui.PopUpFrame, -40, w, h, active: active);
         // The title sits on the frame's ribbon.
-        Text(frame, "Title", title, 0, h / 2 - 38, w - 200, 64, 46, Color.White, outline: Ink);
+        Words(frame, "Title", titleKey, 0, h / 2 - 38, w - 200, 64, 46, Color.White, outline: Ink);
         return frame;
     }
 }

@@ -46,16 +46,17 @@ public static class SceneServices
     public static ShortNotice AddShortNotice(World world)
     {
         var root = new Element(world, "ShortNotice");
-        var (panel, text) = Strip(root, -570, "");
+        var (panel, text) = Strip(root, -570, null);
         return root.AddComponent<ShortNotice>(n => (n.panel, n.text) = (panel, text));
     }
 
-    private static (Element Panel, Engine.UI.Label Text) Strip(Element root, float y, string message)
+    private static (Element Panel, Engine.UI.Label Text) Strip(Element root, float y, string? key)
     {
         var panel = UiKit.Picture(root, "Panel", null, 0, y, 820, 124, new Color(0.16f, 0.05f, 0.14f, 0.94f)).Element;
         UiKit.Picture(panel, "Edge", null, 0, 0, 808, 112, new Color(0.95f, 0.45f, 0.62f, 1f));
         UiKit.Picture(panel, "Face", null, 0, 0, 800, 104, new Color(0.16f, 0.05f, 0.14f, 1f));
-        var text = UiKit.Text(panel, "Text", message, 0, 0, 780, 100, size: 44);
+        var text = UiKit.Text(panel, "Text", "", 0, 0, 780, 100, size: 44);
+        if (key != null) text.Say(key);
         return (panel, text);
     }
 }

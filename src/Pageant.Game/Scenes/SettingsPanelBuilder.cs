@@ -35,14 +35,14 @@ public static class SettingsPanelBuilder
         settings.sampleClip = GameSounds.Of(canvas.World).CategoryClick;
         Dimmer(holder);
         var frame = Picture(holder, "Frame", ui.SettingsFrame, 0, 0, FrameW, FrameH, raycast: true).Element;
-        Text(frame, "Title", "Settings", 0, 655, 600, 90, 64, Plum);
+        Words(frame, "Title", "settings.title", 0, 655, 600, 90, 64, Plum);
 
         Action[] show = [settings.ShowSound, settings.ShowDisplay, settings.ShowControls, settings.ShowHelp];
-        string[] captions = ["Sound", "Display", "Controls", "Help"];
+        string[] captions = ["settings.tabSound", "settings.tabDisplay", "settings.tabControls", "settings.tabHelp"];
         for (int i = 0; i < 4; i++)
         {
             var tab = Press(frame, TabNames[i], settings.tabSprite, -351 + 234 * i, 535, 225, 100, show[i]);
-            Text(tab.Element, "Label", captions[i], 0, 4, 200, 56, 40, Color.White, outline: Ink);
+            Words(tab.Element, "Label", captions[i], 0, 4, 200, 56, 40, Color.White, outline: Ink);
             // The open tab carries a bar under it as well as its colour.
             settings.tabMarks[i] = Picture(tab.Element, "OpenMark", null, 0, -64, 150, 12, Plum, active: false).Element;
             settings.tabFaces[i] = tab.Element.GetComponent<Image>();
@@ -55,14 +55,15 @@ public static class SettingsPanelBuilder
 
         // Done stays clear of the menu buttons under the page, whose places a stray click may find.
         settings.message = Text(frame, "Message", "", 0, -505, 900, 60, 36, Plum, bold: false);
-        Faced(frame, "DoneButton", "Done", "pink", 0, -600, 360, 110, settings.Close, 48);
+        Faced(frame, "DoneButton", "common.done", "pink", 0, -600, 360, 110, settings.Close, 48);
         OnCancel(holder, Press(frame, "CloseButton", ui.CloseButton, 420, 665, 110, 110, settings.Close));
 
-        settings.confirmPanel = Question(holder, "ResetConfirm", "Reset progress?", "Your coins, rank, statistics and\nunlocked items will be lost.", 620,
-            ("ConfirmResetButton", "Reset", settings.ConfirmReset), ("CancelResetButton", settings.CancelReset));
+        settings.confirmPanel = Question(holder, "ResetConfirm", "settings.resetTitle", "settings.resetMessage", 620,
+            ("ConfirmResetButton", "settings.resetConfirm", settings.ConfirmReset), ("CancelResetButton", settings.CancelReset));
         BuildControlsList(holder, settings);
+        BuildLanguageList(holder, settings);
         // The ring starts on the open section's first setting (the others are hidden with their sections).
-        FocusFirst(holder, "SoundToggle", "TextSizeDown", "upKey1", "ReplayGuideButton");
+        FocusFirst(holder, "SoundToggle", "LanguageButton", "upKey1", "ReplayGuideButton");
         settings.ShowSection(SettingsSection.Sound);
         return settings;
     }
@@ -79,9 +80,9 @@ public static class SettingsPanelBuilder
     {
         var section = Node(frame, "SoundSection", 0, 0, FrameW, FrameH);
         (settings.soundState, settings.soundFace, settings.effectsValue) =
-            Channel(section, "Sound", "EffectsVolume", "Sound effects", 330, settings.ToggleSound, settings.EffectsDown, settings.EffectsUp, settings.effectsLevel);
+            Channel(section, "Sound", "EffectsVolume", "settings.soundEffects", 330, settings.ToggleSound, settings.EffectsDown, settings.EffectsUp, settings.effectsLevel);
         (settings.musicState, settings.musicFace, settings.musicValue) =
-            Channel(section, "Music", "MusicVolume", "Music", 150, settings.ToggleMusic, settings.MusicDown, settings.MusicUp, settings.musicLevel);
+            Channel(section, "Music", "MusicVolume", "settings.music", 150, settings.ToggleMusic, settings.MusicDown, settings.MusicUp, settings.musicLevel);
         settings.muteHint = Text(section, "KeysHint", "", 0, 10, 860, 50, 36, Plum, bold: false);
         return section;
     }
@@ -90,11 +91,11 @@ public static class SettingsPanelBuilder
     /// One row per kind of sound: its caption over its level in ten steps, its switch, and its
     /// volume between a down and an up button, so the arrows move along one kind and between the two.
     /// </summary>
-    private static (Label State, Image Face, Label Value) Channel(Element section, string name, string volumeName, string caption, float y,
+    private static (Label State, Image Face, Label Value) Channel(Element section, string name, string volumeName, string captionKey, float y,
         Action toggle, Action down, Action up, Image[] level)
     {
         var row = Node(section, name + "Row", 0, y, FrameW - 60, 150);
-        Text(row, "Caption", caption, -320, 26, 300, 60, 42, Plum, TextAlign.Left);
+        Words(row, "Caption", captionKey, -320, 26, 300, 60, 42, Plum, TextAlign.Left);
         for (int i = 0; i < level.Length; i++)
             level[i] = Picture(row, $"Level{i + 1}", null, -458 + 29 * i, -30, 22, SettingsPanel.LevelMarkHeight, Plum);
         var (state, face) = Switch(row, name + "Toggle", -70);
@@ -105,27 +106,31 @@ public static class SettingsPanelBuilder
     private static Element DisplaySection(Element frame, SettingsPanel settings)
     {
         var section = Node(frame, "DisplaySection", 0, 0, FrameW, FrameH);
-        settings.textSizeValue = Stepper(section, "TextSize", "Text size", 370, settings.TextSizeDown, settings.TextSizeUp, "Larger letters everywhere");
-        (settings.calmState, settings.calmFace) = Toggle(section, "CalmMotion", "Calm motion", 220, settings.ToggleCalmMotion, "No pulsing, flashes or slides");
-        (settings.contrastState, settings.contrastFace) = Toggle(section, "HighContrast", "High contrast", 70, settings.ToggleHighContrast, "Stronger text on every label");
-        (settings.captionsState, settings.captionsFace) = Toggle(section, "Captions", "Captions", -80, settings.ToggleCaptions, "Telling sounds written out");
-        (settings.fullScreenState, settings.fullScreenFace) = Toggle(section, "FullScreen", "Full screen", -230, settings.ToggleFullScreen, "The game fills the screen");
-        settings.fullScreenHint = Text(section, "KeysHint", "", 0, -360, 860, 50, 36, Plum, bold: false);
+        // The rows closer together than on the other sections, to make room for the language's.
+        var language = Row(section, "Language", "settings.language", 400, "settings.languageNote");
+        settings.languageValue = Faced(language, "LanguageButton", "", "blue", 300, 0, 340, 100, settings.OpenLanguages, 40).Element
+            .FindInDescendants("Label")!.GetComponent<Label>();
+        settings.textSizeValue = Stepper(section, "TextSize", "settings.textSize", 260, settings.TextSizeDown, settings.TextSizeUp, "settings.textSizeNote");
+        (settings.calmState, settings.calmFace) = Toggle(section, "CalmMotion", "settings.calmMotion", 120, settings.ToggleCalmMotion, "settings.calmMotionNote");
+        (settings.contrastState, settings.contrastFace) = Toggle(section, "HighContrast", "settings.highContrast", -20, settings.ToggleHighContrast, "settings.highContrastNote");
+        (settings.captionsState, settings.captionsFace) = Toggle(section, "Captions", "settings.captions", -160, settings.ToggleCaptions, "settings.captionsNote");
+        (settings.fullScreenState, settings.fullScreenFace) = Toggle(section, "FullScreen", "settings.fullScreen", -300, settings.ToggleFullScreen, "settings.fullScreenNote");
+        settings.fullScreenHint = Text(section, "KeysHint", "", 0, -410, 860, 50, 36, Plum, bold: false);
         return section;
     }
 
     private static Element ControlsSection(Element frame, SettingsPanel settings)
     {
         var section = Node(frame, "ControlsSection", 0, 0, FrameW, FrameH);
-        Text(section, "ActionHeading", "Action", -345, 420, 250, 56, 38, Plum, TextAlign.Left);
-        Text(section, "KeysHeading", "Keys", (SlotX[0] + SlotX[1]) / 2, 420, 2 * SlotW, 56, 38, Plum);
-        Text(section, "PadHeading", "Pad", (SlotX[2] + SlotX[3]) / 2, 420, 2 * SlotW, 56, 38, Plum);
+        Words(section, "ActionHeading", "settings.controlsAction", -345, 420, 250, 56, 38, Plum, TextAlign.Left);
+        Words(section, "KeysHeading", "settings.controlsKeys", (SlotX[0] + SlotX[1]) / 2, 420, 2 * SlotW, 56, 38, Plum);
+        Words(section, "PadHeading", "settings.controlsPad", (SlotX[2] + SlotX[3]) / 2, 420, 2 * SlotW, 56, 38, Plum);
         for (int a = 0; a < KeyMap.Actions.Length; a++)
         {
             var action = KeyMap.Actions[a];
             float y = 350 - 76 * a;
             var row = Node(section, action.Name + "Row", 0, y, FrameW - 60, 74);
-            Text(row, "Caption", action.Label, -345, 0, 250, 60, 34, Plum, TextAlign.Left);
+            Words(row, "Caption", action.LabelKey, -345, 0, 250, 60, 34, Plum, TextAlign.Left);
             for (int c = 0; c < 4; c++)
             {
                 var slot = new SettingsPanel.BindingSlot { action = a, pad = c >= 2, slot = c % 2 };
@@ -136,19 +141,19 @@ public static class SettingsPanelBuilder
                 settings.slots.Add(slot);
             }
         }
-        Faced(section, "DefaultsButton", "Defaults", "orange", 0, -430, 360, 100, settings.RestoreDefaults, 44);
+        Faced(section, "DefaultsButton", "settings.defaults", "orange", 0, -430, 360, 100, settings.RestoreDefaults, 44);
         return section;
     }
 
     private static Element HelpSection(Element frame, SettingsPanel settings)
     {
         var section = Node(frame, "HelpSection", 0, 0, FrameW, FrameH);
-        Faced(section, "ReplayGuideButton", "Replay the guide", "green", 0, 380, 640, 120, settings.ReplayGuide, 46);
-        Text(section, "ReplayGuideNote", "The first contest's hints, once more", 0, 285, 820, 50, 34, Plum, bold: false);
-        Faced(section, "ShowControlsButton", "Show the controls", "purple", 0, 160, 640, 120, settings.OpenControlsList, 46);
-        Text(section, "ShowControlsNote", "Every key and button at a glance", 0, 65, 820, 50, 34, Plum, bold: false);
-        Faced(section, "ResetButton", "Reset progress", "red", 0, -200, 520, 120, settings.AskReset, 44);
-        Text(section, "ResetNote", "Coins, rank and items start over", 0, -295, 820, 50, 34, Plum, bold: false);
+        Faced(section, "ReplayGuideButton", "settings.replayGuide", "green", 0, 380, 640, 120, settings.ReplayGuide, 46);
+        Words(section, "ReplayGuideNote", "settings.replayGuideNote", 0, 285, 820, 50, 34, Plum, bold: false);
+        Faced(section, "ShowControlsButton", "settings.showControls", "purple", 0, 160, 640, 120, settings.OpenControlsList, 46);
+        Words(section, "ShowControlsNote", "settings.showControlsNote", 0, 65, 820, 50, 34, Plum, bold: false);
+        Faced(section, "ResetButton", "settings.reset", "red", 0, -200, 520, 120, settings.AskReset, 44);
+        Words(section, "ResetNote", "settings.resetNote", 0, -295, 820, 50, 34, Plum, bold: false);
         return section;
     }
 
@@ -156,24 +161,55 @@ public static class SettingsPanelBuilder
     private static void BuildControlsList(Element holder, SettingsPanel settings)
     {
         var (list, box) = DimmedFrame(holder, ControlsListName, "Box", GameArt.Ui.ControlsFrame, 0, 940, 1360);
-        Text(box, "Title", "Controls", 0, 590, 600, 80, 58, Plum);
+        Words(box, "Title", "settings.controlsTitle", 0, 590, 600, 80, 58, Plum);
         settings.controlsLines = new Label?[KeyMap.Actions.Length];
         for (int a = 0; a < KeyMap.Actions.Length; a++)
         {
             float y = 470 - 80 * a;
-            Text(box, KeyMap.Actions[a].Name + "Action", KeyMap.Actions[a].Label, -240, y, 360, 56, 36, Plum, TextAlign.Left);
+            Words(box, KeyMap.Actions[a].Name + "Action", KeyMap.Actions[a].LabelKey, -240, y, 360, 56, 36, Plum, TextAlign.Left);
             settings.controlsLines[a] = Text(box, KeyMap.Actions[a].Name + "Keys", "", 190, y, 460, 56, 34, Ink, TextAlign.Left, bold: false);
         }
-        Text(box, "Stick", "The left stick moves the ring too.", 0, -350, 840, 50, 34, Plum, bold: false);
-        Text(box, "Mouse", "The mouse clicks, drags and scrolls.", 0, -410, 840, 50, 34, Plum, bold: false);
-        var close = Faced(box, "CloseControlsButton", "Close", "pink", 0, -550, 320, 110, settings.CloseControlsList, 46);
+        Words(box, "Stick", "settings.controlsStick", 0, -350, 840, 50, 34, Plum, bold: false);
+        Words(box, "Mouse", "settings.controlsMouse", 0, -410, 840, 50, 34, Plum, bold: false);
+        var close = Faced(box, "CloseControlsButton", "common.close", "pink", 0, -550, 320, 110, settings.CloseControlsList, 46);
         OnCancel(list, close);
         settings.controlsPopUp = list;
     }
 
-    private static (Label State, Image Face) Toggle(Element section, string name, string caption, float y, Action toggle, string note)
+    public const string LanguageListName = "LanguageList";
+
+    /// <summary>
+    /// The languages to choose from, over the page: the system's, then each the game has, each
+    /// written in itself, in two columns; the one in use carries a tick.
+    /// </summary>
+    private static void BuildLanguageList(Element holder, SettingsPanel settings)
     {
-        var row = Row(section, name, caption, y, note);
+        var choices = new List<(string Tag, string? Name)> { ("", null) };
+        choices.AddRange(Catalogue.Offered.Select(l => (l.Tag, (string?)l.OwnName)));
+        int rows = (choices.Count + 1) / 2;
+        float rowH = 104, h = 330 + rows * rowH;
+        var (list, box) = DimmedFrame(holder, LanguageListName, "Box", GameArt.Ui.ControlsFrame, 0, 940, h);
+        Words(box, "Title", "settings.language", 0, h / 2 - 90, 600, 80, 58, Plum);
+        for (int i = 0; i < choices.Count; i++)
+        {
+            var (tag, name) = choices[i];
+            float x = choices.Count == 1 ? 0 : i % 2 == 0 ? -215 : 215, y = h / 2 - 200 - i / 2 * rowH;
+            var button = Faced(box, "Language_" + (tag.Length == 0 ? "System" : tag), name == null ? "settings.systemLanguage" : "", "purple", x, y, 410, 92,
+                () => settings.ChooseLanguage(tag), 38);
+            // A language's own name reads the same whichever language is in use.
+            if (name != null) button.Element.FindInDescendants("Label")!.GetComponent<Label>()!.Text = name;
+            var tick = Picture(button.Element, "Chosen", GameArt.Ui.Tick, -170, 0, 40, 40, active: false).Element;
+            settings.languageTicks.Add((tag, tick));
+            if (i == 0) FocusFirst(button);
+        }
+        var close = Faced(box, "CloseLanguagesButton", "common.close", "pink", 0, -h / 2 + 90, 320, 100, settings.CloseLanguages, 46);
+        OnCancel(list, close);
+        settings.languagePopUp = list;
+    }
+
+    private static (Label State, Image Face) Toggle(Element section, string name, string captionKey, float y, Action toggle, string noteKey)
+    {
+        var row = Row(section, name, captionKey, y, noteKey);
         var (state, face) = Switch(row, name + "Toggle", 300);
         face.Element.GetComponent<Button>()!.OnClick.AddListener(toggle);
         return (state, face);
@@ -183,14 +219,14 @@ public static class SettingsPanelBuilder
     private static (Label State, Image Face) Switch(Element row, string name, float x)
     {
         var button = Press(row, name, null, x, 0, SwitchW, SwitchH);
-        var state = Text(button.Element, "State", "On", 0, 4, SwitchW - 40, 60, 46, Color.White, outline: Ink);
+        var state = Words(button.Element, "State", "common.on", 0, 4, SwitchW - 40, 60, 46, Color.White, outline: Ink);
         return (state, button.Element.GetComponent<Image>()!);
     }
 
     /// <summary>A value with a button either side: down, the value, up.</summary>
-    private static Label Stepper(Element section, string name, string caption, float y, Action down, Action up, string note)
+    private static Label Stepper(Element section, string name, string captionKey, float y, Action down, Action up, string noteKey)
     {
-        var row = Row(section, name, caption, y, note);
+        var row = Row(section, name, captionKey, y, noteKey);
         return Steps(row, name, 120, down, up);
     }
 
@@ -207,12 +243,12 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>A row with its caption and, under it, what the setting does.</summary>
-    private static Element Row(Element section, string name, string caption, float y, string note)
+    private static Element Row(Element section, string name, string captionKey, float y, string noteKey)
     {
         var row = Node(section, name + "Row", 0, y, FrameW - 60, 130);
         // Apart enough that larger text keeps the two lines clear of each other.
-        Text(row, "Caption", caption, RowCaptionX, 26, RowCaptionW, 60, 46, Plum, TextAlign.Left);
-        Text(row, "Note", note, RowCaptionX, -34, RowCaptionW, 44, 30, Plum, TextAlign.Left, bold: false);
+        Words(row, "Caption", captionKey, RowCaptionX, 26, RowCaptionW, 60, 46, Plum, TextAlign.Left);
+        Words(row, "Note", noteKey, RowCaptionX, -34, RowCaptionW, 44, 30, Plum, TextAlign.Left, bold: false);
         return row;
     }
 }

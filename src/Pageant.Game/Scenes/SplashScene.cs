@@ -24,7 +24,7 @@ public static class SplashScene
         var logo = Node(canvas, "Logo", 0, 260, ui.Logo.Width, ui.Logo.Height);
         Layer(logo, "Art", ui.Logo);
         var ink = new Color(0.3f, 0.05f, 0.2f, 0.85f);
-        Text(canvas, "Loading", "Loading...", 0, -560, 700, 80, 56, Color.White, outline: ink);
+        Words(canvas, "Loading", "common.loading", 0, -560, 700, 80, 56, Color.White, outline: ink);
         var bar = Node(canvas, "LoadingBar", 0, -660, ui.LoadingBarFrame.Width, ui.LoadingBarFrame.Height);
         Layer(bar, "Frame", ui.LoadingBarFrame);
         var fill = Layer(bar, "Fill", ui.LoadingBarFill);

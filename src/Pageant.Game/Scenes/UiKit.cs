@@ -32,6 +32,11 @@ public static class UiKit
         float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
         UiTree.Text(parent, name, text, x, y, w, h, size, color, align, bold, outline, active);
 
+    /// <summary>A label that says the catalogue's text of <paramref name="key"/>, in the player's language.</summary>
+    public static Label Words(Element parent, string name, string key, float x, float y, float w, float h,
+        float size = 48, Color? color = null, TextAlign align = TextAlign.Center, bool bold = true, Color? outline = null, bool active = true) =>
+        Text(parent, name, "", x, y, w, h, size, color, align, bold, outline, active).Say(key);
+
     /// <summary>A button with a picture; the handler is attached the way a scene attaches its own.</summary>
     public static Button Press(Element parent, string name, Sprite? sprite, float x, float y, float w, float h,
         Action? onClick = null, bool active = true)
@@ -69,12 +74,12 @@ public static class UiKit
         popUp.AddComponent<CancelAction>(c => c.Target = target);
 
 
-    /// <summary>A button on a blank face of one of the interface's tones, with white text on it.</summary>
-    public static Button Faced(Element parent, string name, string text, string tone, float x, float y, float w, float h,
+    /// <summary>A button on a blank face of one of the interface's tones, with the white text of <paramref name="key"/> on it.</summary>
+    public static Button Faced(Element parent, string name, string key, string tone, float x, float y, float w, float h,
         Action onClick, float textSize = 46)
     {
         var button = Press(parent, name, Content.GameArt.Ui.BlankButton(tone, w, h), x, y, w, h, onClick);
-        Text(button.Element, "Label", text, 0, 4, w - 40, 60, textSize, Color.White, outline: Ink);
+        Words(button.Element, "Label", key, 0, 4, w - 40, 60, textSize, Color.White, outline: Ink);
         return button;
     }
 
@@ -82,15 +87,15 @@ public static class UiKit
     /// A question over everything (a delete, a reset), hidden: the title, what it means, and two
     /// answers. The keyboard's ring starts on the safe answer, and Esc gives it.
     /// </summary>
-    public static Element Question(Element parent, string name, string title, string message, float height,
-        (string Name, string Text, Action OnClick) yes, (string Name, Action OnClick) no)
+    public static Element Question(Element parent, string name, string titleKey, string messageKey, float height,
+        (string Name, string Key, Action OnClick) yes, (string Name, Action OnClick) no)
     {
         var (holder, box) = DimmedFrame(parent, name, "Box", Content.GameArt.Ui.PopUpFrame, 0, 880, height);
-        Text(box, "Title", title, 0, height / 2 - 110, 700, 70, 52, Plum);
-        Text(box, "Message", message, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
+        Words(box, "Title", titleKey, 0, height / 2 - 110, 700, 70, 52, Plum);
+        Words(box, "Message", messageKey, 0, height / 2 - 250, 780, 140, 40, Plum, bold: false);
         float y = -height / 2 + 140;
-        var cancel = FocusFirst(Faced(box, no.Name, "Cancel", "green", 180, y, 320, 120, no.OnClick));
-        Faced(box, yes.Name, yes.Text, "red", -180, y, 320, 120, yes.OnClick);
+        var cancel = FocusFirst(Faced(box, no.Name, "common.cancel", "green", 180, y, 320, 120, no.OnClick));
+        Faced(box, yes.Name, yes.Key, "red", -180, y, 320, 120, yes.OnClick);
         OnCancel(holder, cancel);
         return holder;
     }
@@ -110,7 +115,7 @@ public static class UiKit
     }
 
     /// <summary>A sound source; a sound that carries meaning says it in its <paramref name="caption"/>.</summary>
-    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false, string? caption = null) =>
+    public static AudioSource Sound(Element on, AudioClip? clip, float volume = 1f, bool loop = false, object? caption = null) =>
         on.AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;

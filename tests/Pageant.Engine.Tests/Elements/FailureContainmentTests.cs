@@ -12,7 +12,7 @@ public sealed class FailureContainmentTests
     private readonly HeadlessHost _host;
 
     public FailureContainmentTests() =>
-        _host = new(new World { ContainFailures = true, FailureLog = line => { lock (_errors) _errors.Add(line); } });
+        _host = new(new World { ContainFailures = true, FailureLog = (line, _) => { lock (_errors) _errors.Add(line); } });
 
     private World World => _host.World;
 

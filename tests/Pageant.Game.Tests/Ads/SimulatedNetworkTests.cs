@@ -99,7 +99,7 @@ public sealed class SimulatedNetworkTests
         var card = rig.Card!;
         Assert.Equal(new Vector2(CanvasGeometry.Width, CanvasGeometry.Height), card.Element.Size);
         Assert.Same(rig.Screen.Element, rig.World.Roots[^1]);
-        Assert.Equal(FullScreenAdView.MarkText, rig.World.Find("AdMark")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Advertisement", rig.World.Find("AdMark")!.GetComponent<Label>()!.Text);
         foreach (var point in new[] { Vector2.Zero, new Vector2(-500, -900), new Vector2(500, 900) })
             rig.Host.ClickAt(point);
         Assert.Equal(0, sceneClicks);

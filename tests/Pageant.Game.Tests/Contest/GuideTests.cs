@@ -46,7 +46,7 @@ public class GuideTests : ContestFixture
         StartDressing();
         var ui = Pm.uIElements;
         Assert.Equal(Hint.Category, Shown(ui.dressUpCategoryScroller));
-        Assert.Equal(FirstContestGuide.Hints[0], Host.Require(ContestScene.GuideName + "/Hint").GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("Choose what to wear\nfrom these", Host.Require(ContestScene.GuideName + "/Hint").GetComponent<Engine.UI.Label>()!.Text);
 
         Host.Click("Category3");
         Assert.Equal(Hint.Item, Shown(ui.ScrollerFor(3)));

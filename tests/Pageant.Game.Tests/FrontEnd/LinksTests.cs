@@ -72,7 +72,7 @@ public class LinksTests : ContestFixture
         Pm.RateusPanelActive();
         Host.Click("RateButton");
         Assert.True(ShortNotice.Instance!.IsShowing);
-        Assert.Equal(Links.NoStore, ShortNotice.Instance.Message);
+        Assert.Equal("No browser here to open the store", ShortNotice.Instance.Message);
         Host.RunSeconds(1);
         Assert.True(Pm.uIElements.levelCompletePanel!.ActiveSelf);
         Host.RunSeconds(ShortNotice.ShowSeconds);

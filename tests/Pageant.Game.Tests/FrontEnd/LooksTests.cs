@@ -1,3 +1,4 @@
+using Pageant.Game.Languages;
 using Pageant.Game.FrontEnd;
 using System.Buffers.Binary;
 using System.Diagnostics;
@@ -349,7 +350,7 @@ public class LooksTests : MenuFixture
             Assert.False(ShortNotice.Instance!.IsShowing);
             Host.Click("OpenFolderButton");
             Assert.True(ShortNotice.Instance.IsShowing);
-            Assert.Equal(LooksPanel.NoFileManager, ShortNotice.Instance.Message);
+            Assert.Equal("No file manager here to show the folder", ShortNotice.Instance.Message);
             Host.RunSeconds(ShortNotice.ShowSeconds + 0.5);
             Assert.False(ShortNotice.Instance.IsShowing);
         }
@@ -368,12 +369,12 @@ public class LooksTests : MenuFixture
         OpenLooks();
         Assert.Equal(1000, Looks.Pictures!.Count);
         Assert.True(Looks.cells.Count(c => c.Element.ActiveSelf) <= LooksPanelBuilder.PoolRows * LooksPanel.Columns);
-        Assert.Equal(LooksAlbum.DateText(first.AddDays(999)), ShownDates()[0]);
+        Assert.Equal(Texts.Current.Date(first.AddDays(999)), ShownDates()[0]);
 
         Looks.scroll!.VerticalNormalizedPosition = 0f;
         Host.RunFrames(2);
         WaitForThumbnails();
-        Assert.Equal(LooksAlbum.DateText(first), ShownDates()[^1]);
+        Assert.Equal(Texts.Current.Date(first), ShownDates()[^1]);
         Assert.Contains(Looks.cells, c => c.Index == 999);
         Assert.True(Looks.Thumbnails.Count <= ThumbnailCache.Capacity);
     }

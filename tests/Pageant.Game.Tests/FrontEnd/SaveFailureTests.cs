@@ -38,7 +38,7 @@ public sealed class SaveFailureTests : MenuFixture
         // The game ran on: the choice is in memory, the old save whole, the player told once.
         Assert.Equal(3, SaveData.Instance().SelectedAvatar);
         Assert.True(Notice.IsShowing);
-        Assert.Equal(SaveNotice.FailedMessage, World.Find("SaveNotice")!.Find("Panel/Text")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("Progress could not be saved", World.Find("SaveNotice")!.Find("Panel/Text")!.GetComponent<Engine.UI.Label>()!.Text);
         var error = Assert.Single(Errors());
         Assert.Contains("Progress could not be saved", error.Message);
         Assert.Contains("System.IO.IOException", error.Message);

@@ -275,7 +275,7 @@ public sealed class LastGoodSaveTests(ITestOutputHelper output) : PlayRig
 
         Assert.Equal(1200, SaveData.Instance().Coins);
         Assert.True(SaveNotice.Instance!.IsShowing);
-        Assert.Equal(SaveNotice.RestoredMessage, SaveNotice.Instance.Showing);
+        Assert.Equal("Your last progress was restored", SaveNotice.Instance.Showing);
         Host.RunSeconds(SaveNotice.ShowSeconds);
         Assert.False(SaveNotice.Instance.IsShowing);
     }

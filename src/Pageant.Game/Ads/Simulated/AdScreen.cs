@@ -48,7 +48,7 @@ public sealed class AdScreen : Behaviour, ISpriteHolder
     }
 
     // Paint the small pieces off the main thread before the world's first advertisement, so it does not stall a frame.
-    private static void WarmUp(Sprite[] pieces) => Task.Run(() =>
+    private static void WarmUp(Sprite[] pieces) => Workers.Run("the advertisements' warm-up", () =>
     {
         foreach (var sprite in pieces) _ = sprite.Pixels;
     });

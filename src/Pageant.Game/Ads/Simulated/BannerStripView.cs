@@ -37,15 +37,15 @@ public sealed class BannerStripView : Behaviour
         int artH = (int)MathF.Round(h - (background.A > 0.01f ? 16 : 0));
         Picture(root, name + "Art", art.Strip(artW, artH), 0, 0, artW, artH, Color.White);
         float left = -artW / 2f;
-        Text(root, name + "Mark", "Ad", left + 64, 0, 70, 40, 32, Ink);
-        var line = Text(root, name + "Line", isTestAd ? "Test ad · sample banner" : "Sample banner advertisement",
-            left + 120 + 270, 0, 540, 50, 38, Ink, bold: false);
+        Text(root, name + "Mark", "", left + 64, 0, 70, 40, 32, Ink).Say("ads.bannerMark");
+        var line = Text(root, name + "Line", "", left + 120 + 270, 0, 540, 50, 38, Ink, bold: false)
+            .Say(isTestAd ? "ads.bannerTest" : "ads.banner");
         line.Align = TextAlign.Left;
         // Only a network that reports clicks gets a button to click.
         if (clicked != null)
         {
             var open = Picture(root, name + OpenButtonSuffix, art.Pill, artW / 2f - 130, 0, 200, Math.Max(60, h - 60), Color.FromBytes(0xE0, 0x5A, 0x8E), raycast: true).Element;
-            Text(open, name + "OpenText", "Open", 0, 2, 160, 44, 36, Color.White);
+            Text(open, name + "OpenText", "", 0, 2, 160, 44, 36, Color.White).Say("ads.bannerOpen");
             open.AddComponent<Button>(b => b.OnClick.AddListener(view.OnOpen));
             open.AddComponent<NoFocus>();
         }

@@ -16,7 +16,8 @@ public sealed class FullScreenAdView : Behaviour
     public const string LearnMoreButtonName = "AdLearnMoreButton";
     public const string CountdownName = "AdCountdown";
     public const string StatusName = "AdStatus";
-    public const string MarkText = "Advertisement";
+    /// <summary>The key of the mark every card carries: "Advertisement".</summary>
+    public const string MarkKey = "ads.mark";
 
     private static readonly Color Ink = Color.FromBytes(0x3B, 0x1E, 0x54);
 
@@ -65,22 +66,22 @@ public sealed class FullScreenAdView : Behaviour
         float top = AdArt.CardHeight / 2f;
         // White on a card that runs from dusk to gold: an outline keeps every letter readable on both.
         var rim = new Color(0.2f, 0.05f, 0.25f, 0.85f);
-        Text(card, "AdMark", MarkText, 0, top - 100, 700, 64, 50, Color.White, bold: true, outline: rim);
+        Text(card, "AdMark", "", 0, top - 100, 700, 64, 50, Color.White, bold: true, outline: rim).Say(MarkKey);
         if (isTestAd)
         {
             var tag = Picture(card, "AdTestTag", art.Tag, -AdArt.CardWidth / 2f + 150, top - 100, AdArt.TagWidth, AdArt.TagHeight, Color.White).Element;
-            Text(tag, "AdTestTagText", "Test ad", 0, 0, AdArt.TagWidth - 30, 40, 34, Ink);
+            Text(tag, "AdTestTagText", "", 0, 0, AdArt.TagWidth - 30, 40, 34, Ink).Say("ads.testAd");
         }
         var (headline, body) = Copy(kind);
-        var headlineLabel = Text(card, "AdHeadline", headline, 0, -420, 840, 90, 66, Color.White, outline: new Color(0.2f, 0.05f, 0.25f, 0.5f));
-        var bodyLabel = Text(card, "AdBody", body, 0, -515, 820, 60, 38, Color.White, outline: rim);
+        var headlineLabel = Text(card, "AdHeadline", "", 0, -420, 840, 90, 66, Color.White, outline: new Color(0.2f, 0.05f, 0.25f, 0.5f)).Say(headline);
+        var bodyLabel = Text(card, "AdBody", "", 0, -515, 820, 60, 38, Color.White, outline: rim).Say(body);
         bodyLabel.Bold = false;
 
         // Only a network that reports clicks gets a button to click.
         if (clicked != null)
         {
             var learn = Picture(card, LearnMoreButtonName, art.Pill, 0, -640, AdArt.PillWidth, AdArt.PillHeight, Color.White, raycast: true).Element;
-            Text(learn, "AdLearnMoreText", "Learn more", 0, 4, AdArt.PillWidth - 60, 60, 46, Ink);
+            Text(learn, "AdLearnMoreText", "", 0, 4, AdArt.PillWidth - 60, 60, 46, Ink).Say("ads.learnMore");
             learn.AddComponent<Button>(b => b.OnClick.AddListener(view.OnLearnMore));
             learn.AddComponent<NoFocus>();
         }
@@ -115,9 +116,9 @@ public sealed class FullScreenAdView : Behaviour
 
     private static (string Headline, string Body) Copy(FullScreenAdKind kind) => kind switch
     {
-        FullScreenAdKind.Rewarded => ("Watch to the end", "Your reward arrives when the timer runs out."),
-        FullScreenAdKind.AppOpen => ("Welcome back", "A short advertisement, then back to the show."),
-        _ => ("Sample advertisement", "Ads like this one keep Pageant free to play."),
+        FullScreenAdKind.Rewarded => ("ads.rewardedHeadline", "ads.rewardedBody"),
+        FullScreenAdKind.AppOpen => ("ads.appOpenHeadline", "ads.appOpenBody"),
+        _ => ("ads.interstitialHeadline", "ads.interstitialBody"),
     };
 
     protected override void OnFrame()
@@ -140,8 +141,8 @@ public sealed class FullScreenAdView : Behaviour
         Remaining = 0;
         if (Kind == FullScreenAdKind.Rewarded)
         {
-            _headline.Text = "Thanks for watching!";
-            _body.Text = "Your reward is on its way.";
+            _headline.Say("ads.thanksHeadline");
+            _body.Say("ads.thanksBody");
         }
         _countdownEnded?.Invoke();
     }
@@ -163,17 +164,27 @@ public sealed class FullScreenAdView : Behaviour
         _clicked?.Invoke();
     }
 
+    private int _shownSeconds = int.MinValue;
+
     private void Refresh()
     {
         int seconds = (int)MathF.Ceiling(Remaining - 1e-4f);
         _ringFill.FillAmount = CountdownSeconds <= 0 ? 0 : Remaining / CountdownSeconds;
-        _number.Text = CountdownFinished ? "" : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _status.Text = Kind switch
+        // Written again only when the second shown changes, not every frame.
+        int shown = CountdownFinished ? -1 : seconds;
+        if (shown != _shownSeconds)
         {
-            FullScreenAdKind.Rewarded => CountdownFinished ? "Reward earned!" : $"Reward in {seconds} s",
-            FullScreenAdKind.AppOpen => CountdownFinished ? "Tap the cross to continue" : $"Continue in {seconds} s",
-            _ => CountdownFinished ? "You can close the ad now" : $"Close in {seconds} s",
-        };
+            _shownSeconds = shown;
+            if (CountdownFinished) _number.Text = "";
+            else _number.SayNumber(seconds);
+            string key = Kind switch
+            {
+                FullScreenAdKind.Rewarded => CountdownFinished ? "ads.rewardEarned" : "ads.rewardIn",
+                FullScreenAdKind.AppOpen => CountdownFinished ? "ads.tapToContinue" : "ads.continueIn",
+                _ => CountdownFinished ? "ads.canClose" : "ads.closeIn",
+            };
+            _status.Say(key, ("seconds", seconds));
+        }
         // A rewarded advertisement may be left early (forfeiting the reward); the others wait for the countdown.
         bool closable = CountdownFinished || Kind == FullScreenAdKind.Rewarded || Kind == FullScreenAdKind.AppOpen;
         _close.Interactable = closable;

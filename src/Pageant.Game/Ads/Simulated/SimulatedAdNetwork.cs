@@ -112,8 +112,7 @@ public abstract class SimulatedAdNetwork : IFrameSystem
         // One report after another, in the order they were made, as a network's callback thread keeps them.
         lock (_chainGate)
             next = _chain = _chain.ContinueWith(_ => report(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        next.ContinueWith(t => Log.Error($"an advertising report failed: {t.Exception?.GetBaseException().Message}"),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        Workers.Watch(next, "an advertising report");
     }
 
     // Waits on an event rather than the task: waiting on a task may run it inline, on this very

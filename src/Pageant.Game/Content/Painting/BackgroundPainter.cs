@@ -11,11 +11,7 @@ internal static class BackgroundPainter
         for (int i = 0; i < count; i++)
         {
             float a0 = i * 2 * MathF.PI / count, a1 = a0 + MathF.PI / count;
-            using var ray = new SKPath();
-            ray.MoveTo(cx, cy);
-            ray.LineTo(cx + MathF.Cos(a0) * length, cy + MathF.Sin(a0) * length);
-            ray.LineTo(cx + MathF.Cos(a1) * length, cy + MathF.Sin(a1) * length);
-            ray.Close();
+            using var ray = Ink.Polygon(cx, cy, cx + MathF.Cos(a0) * length, cy + MathF.Sin(a0) * length, cx + MathF.Cos(a1) * length, cy + MathF.Sin(a1) * length);
             c.DrawPath(ray, p);
         }
     }
@@ -109,21 +105,11 @@ internal static class BackgroundPainter
 
     private static void Stage(SKCanvas c, ModePalette pal, float top)
     {
-        using var floor = new SKPath();
-        floor.MoveTo(0, top);
-        floor.LineTo(W, top);
-        floor.LineTo(W, H);
-        floor.LineTo(0, H);
-        floor.Close();
+        using var floor = Ink.Polygon(0, top, W, top, W, H, 0, H);
         Ink.Vertical(c, floor, pal.Main.Shadow(0.45f), pal.Deep.Dark(0.3f));
         using var edge = Ink.Line(pal.Shine.Alpha(0.8f), 6);
         c.DrawLine(0, top, W, top, edge);
-        using var runway = new SKPath();
-        runway.MoveTo(W / 2 - 160, top);
-        runway.LineTo(W / 2 + 160, top);
-        runway.LineTo(W / 2 + 420, H);
-        runway.LineTo(W / 2 - 420, H);
-        runway.Close();
+        using var runway = Ink.Polygon(W / 2 - 160, top, W / 2 + 160, top, W / 2 + 420, H, W / 2 - 420, H);
         Ink.Vertical(c, runway, pal.Soft.Alpha(0.35f), pal.Soft.Alpha(0.12f));
         using var lights = Ink.Solid(pal.Shine.Light(0.4f));
         for (int i = 0; i < 8; i++)
@@ -138,12 +124,7 @@ internal static class BackgroundPainter
 
     private static void Spotlight(SKCanvas c, float x, float topY, float bottomY, float spread, SKColor colour)
     {
-        using var cone = new SKPath();
-        cone.MoveTo(x - 30, topY);
-        cone.LineTo(x + 30, topY);
-        cone.LineTo(x + spread, bottomY);
-        cone.LineTo(x - spread, bottomY);
-        cone.Close();
+        using var cone = Ink.Polygon(x - 30, topY, x + 30, topY, x + spread, bottomY, x - spread, bottomY);
         Ink.Vertical(c, cone, colour.Alpha(0.45f), colour.Alpha(0.05f));
         Ink.Glow(c, x, bottomY, spread * 1.1f, 60, colour.Alpha(0.5f));
     }

@@ -108,12 +108,8 @@ internal sealed class BangleDesign : ItemDesign
                 Ring(c, 0, rx, ry, 4f);
                 for (int i = -3; i <= 3; i++)
                 {
-                    using var sp = new SKPath();
                     float x = i * 4.4f;
-                    sp.MoveTo(x - 1.8f, ry - 1);
-                    sp.LineTo(x, ry + 5);
-                    sp.LineTo(x + 1.8f, ry - 1);
-                    sp.Close();
+                    using var sp = Ink.Polygon(x - 1.8f, ry - 1, x, ry + 5, x + 1.8f, ry - 1);
                     Ink.MetalFill(c, sp, _metal.Light(0.2f));
                 }
                 break;

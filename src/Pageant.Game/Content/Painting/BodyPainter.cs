@@ -345,11 +345,7 @@ internal static class BodyPainter
         var p = new SKPath();
         float dx = b.X - a.X, dy = b.Y - a.Y, len = MathF.Sqrt(dx * dx + dy * dy);
         float nx = -dy / len, ny = dx / len;
-        p.MoveTo(a.X + nx * ra, a.Y + ny * ra);
-        p.LineTo(b.X + nx * rb, b.Y + ny * rb);
-        p.LineTo(b.X - nx * rb, b.Y - ny * rb);
-        p.LineTo(a.X - nx * ra, a.Y - ny * ra);
-        p.Close();
+        Ink.AddPolygon(p, a.X + nx * ra, a.Y + ny * ra, b.X + nx * rb, b.Y + ny * rb, b.X - nx * rb, b.Y - ny * rb, a.X - nx * ra, a.Y - ny * ra);
         using var ca = new SKPath();
         ca.AddCircle(a.X, a.Y, ra);
         using var cb = new SKPath();

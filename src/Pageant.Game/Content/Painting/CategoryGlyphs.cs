@@ -53,25 +53,14 @@ internal static class CategoryGlyphs
     /// <summary>A crown.</summary>
     public static void Crown(SKPath p)
     {
-        p.MoveTo(12, 80);
-        p.LineTo(8, 28);
-        p.LineTo(30, 50);
-        p.LineTo(50, 14);
-        p.LineTo(70, 50);
-        p.LineTo(92, 28);
-        p.LineTo(88, 80);
-        p.Close();
+        Ink.AddPolygon(p, 12, 80, 8, 28, 30, 50, 50, 14, 70, 50, 92, 28, 88, 80);
         p.AddRoundRect(new SKRect(12, 82, 88, 92), 3, 3);
     }
 
     /// <summary>A sash with its rosette.</summary>
     public static void Banner(SKPath p)
     {
-        p.MoveTo(14, 8);
-        p.LineTo(34, 8);
-        p.LineTo(86, 70);
-        p.LineTo(70, 82);
-        p.Close();
+        Ink.AddPolygon(p, 14, 8, 34, 8, 86, 70, 70, 82);
         p.AddCircle(72, 76, 14);
         p.MoveTo(64, 84); p.LineTo(58, 98); p.LineTo(68, 92); p.Close();
         p.MoveTo(80, 84); p.LineTo(88, 98); p.LineTo(78, 94); p.Close();
@@ -135,11 +124,7 @@ internal static class CategoryGlyphs
     public static void Blush(SKPath p)
     {
         p.AddCircle(36, 60, 28);
-        p.MoveTo(62, 40);
-        p.LineTo(90, 8);
-        p.LineTo(96, 14);
-        p.LineTo(68, 46);
-        p.Close();
+        Ink.AddPolygon(p, 62, 40, 90, 8, 96, 14, 68, 46);
         p.AddOval(new SKRect(52, 34, 76, 58));
     }
 
@@ -167,10 +152,7 @@ internal static class CategoryGlyphs
         for (int i = 0; i < 5; i++)
         {
             float x = 20 + i * 15;
-            p.MoveTo(x - 2, 42 - (i == 2 ? 2 : 0));
-            p.LineTo(x - 6 + i * 3, 22);
-            p.LineTo(x + 2, 40);
-            p.Close();
+            Ink.AddPolygon(p, x - 2, 42 - (i == 2 ? 2 : 0), x - 6 + i * 3, 22, x + 2, 40);
         }
     }
 

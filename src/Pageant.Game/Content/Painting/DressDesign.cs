@@ -391,11 +391,7 @@ internal sealed class DressDesign : ItemDesign
             loop.Close();
             Ink.Vertical(c, loop, col.Light(0.35f), col.Shadow(0.3f));
             Ink.Stroke(c, loop, col.Shadow(0.7f), 1.4f);
-            using var tail = new SKPath();
-            tail.MoveTo(x, y);
-            tail.LineTo(x + side * 12, y + 50);
-            tail.LineTo(x + side * 22, y + 42);
-            tail.Close();
+            using var tail = Ink.Polygon(x, y, x + side * 12, y + 50, x + side * 22, y + 42);
             Ink.Vertical(c, tail, col, col.Shadow(0.4f));
             Ink.Stroke(c, tail, col.Shadow(0.7f), 1.2f);
         }

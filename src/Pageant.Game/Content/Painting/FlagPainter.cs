@@ -108,12 +108,7 @@ internal static class FlagPainter
             case Layout.Diamond:
             {
                 c.DrawRect(x0 - 10, y0 - 10, fw + 20, fh + 20, p);
-                using var d = new SKPath();
-                d.MoveTo(x0 + fw / 2, y0 + fh * 0.1f);
-                d.LineTo(x0 + fw * 0.92f, y0 + fh / 2);
-                d.LineTo(x0 + fw / 2, y0 + fh * 0.9f);
-                d.LineTo(x0 + fw * 0.08f, y0 + fh / 2);
-                d.Close();
+                using var d = Ink.Polygon(x0 + fw / 2, y0 + fh * 0.1f, x0 + fw * 0.92f, y0 + fh / 2, x0 + fw / 2, y0 + fh * 0.9f, x0 + fw * 0.08f, y0 + fh / 2);
                 Ink.Fill(c, d, col[1]);
                 p.Color = col[2];
                 c.DrawCircle(x0 + fw / 2, y0 + fh / 2, fh * 0.22f, p);

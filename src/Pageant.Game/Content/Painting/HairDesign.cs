@@ -137,18 +137,27 @@ internal sealed class HairDesign : ItemDesign
         }
         if (_style == Style.Pigtails)
         {
-            SKPath acc = p;
-            for (int side = -1; side <= 1; side += 2)
+            return GrowBothSides(p, side =>
             {
-                using var tail = new SKPath();
+                var tail = new SKPath();
                 tail.MoveTo(side * 50, -600);
                 tail.CubicTo(side * 120, -600, side * 130, -500, side * 112 + Swing(-400, 1), _length);
                 tail.CubicTo(side * 104, _length + 18, side * 88, _length + 18, side * 86, _length);
                 tail.CubicTo(side * 96, -480, side * 90, -560, side * 40, -570);
                 tail.Close();
-                acc = Ink.Grow(acc, tail);
-            }
-            return acc;
+                return tail;
+            });
+        }
+        return p;
+    }
+
+    /// <summary>Joins a piece on the left (side -1), then one on the right (side 1), to the path.</summary>
+    private static SKPath GrowBothSides(SKPath p, Func<int, SKPath> piece)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var added = piece(side);
+            p = Ink.Grow(p, added);
         }
         return p;
     }
@@ -184,18 +193,16 @@ internal sealed class HairDesign : ItemDesign
         }
         if (_fringe == Fringe.Curtain)
         {
-            SKPath acc = cap;
-            for (int side = -1; side <= 1; side += 2)
+            return GrowBothSides(cap, side =>
             {
-                using var wing = new SKPath();
+                var wing = new SKPath();
                 wing.MoveTo(side * 2, -606);
                 wing.CubicTo(side * 20, -590, side * 44, -578, side * 56, -548);
                 wing.LineTo(side * 62, -548);
                 wing.CubicTo(side * 58, -590, side * 34, -610, side * 2, -614);
                 wing.Close();
-                acc = Ink.Grow(acc, wing);
-            }
-            return acc;
+                return wing;
+            });
         }
         return cap;
     }

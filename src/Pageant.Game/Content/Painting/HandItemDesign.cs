@@ -102,12 +102,7 @@ internal sealed class HandItemDesign : ItemDesign
                     Ink.Rose(c, Gx + x, Gy + y, 14, col.Mix(SKColors.White, col == SKColors.White ? 0 : 0.1f));
                     k++;
                 }
-                using var wrap = new SKPath();
-                wrap.MoveTo(Gx - 24, Gy - 56);
-                wrap.LineTo(Gx + 24, Gy - 56);
-                wrap.LineTo(Gx + 8, Gy + 10);
-                wrap.LineTo(Gx - 8, Gy + 10);
-                wrap.Close();
+                using var wrap = Ink.Polygon(Gx - 24, Gy - 56, Gx + 24, Gy - 56, Gx + 8, Gy + 10, Gx - 8, Gy + 10);
                 Ink.Vertical(c, wrap, _metal.Light(0.5f).Alpha(0.9f), _metal.Alpha(0.9f));
                 Ink.Stroke(c, wrap, _metal.Shadow(0.5f), 1.2f);
                 using var ribbon = Ink.Line(_gem, 4);
@@ -187,11 +182,7 @@ internal sealed class HandItemDesign : ItemDesign
                 for (int i = 0; i < 11; i++)
                 {
                     float a0 = (-160 + i * 12) * MathF.PI / 180f, a1 = a0 + 12 * MathF.PI / 180f;
-                    using var rib = new SKPath();
-                    rib.MoveTo(cx, cy);
-                    rib.LineTo(cx + MathF.Cos(a0) * 96, cy + MathF.Sin(a0) * 96);
-                    rib.LineTo(cx + MathF.Cos(a1) * 96, cy + MathF.Sin(a1) * 96);
-                    rib.Close();
+                    using var rib = Ink.Polygon(cx, cy, cx + MathF.Cos(a0) * 96, cy + MathF.Sin(a0) * 96, cx + MathF.Cos(a1) * 96, cy + MathF.Sin(a1) * 96);
                     Ink.Radial(c, rib, new SKPoint(cx, cy), 100, (i % 2 == 0 ? _colour : _colour.Light(0.3f)).Light(0.4f), i % 2 == 0 ? _colour : _colour.Light(0.3f));
                 }
                 using var edge = Ink.Line(_metal, 3);
@@ -203,12 +194,7 @@ internal sealed class HandItemDesign : ItemDesign
             }
             case Kind.Microphone:
             {
-                using var handle = new SKPath();
-                handle.MoveTo(Gx - 9, Gy - 40);
-                handle.LineTo(Gx + 9, Gy - 40);
-                handle.LineTo(Gx + 5, Gy + 40);
-                handle.LineTo(Gx - 5, Gy + 40);
-                handle.Close();
+                using var handle = Ink.Polygon(Gx - 9, Gy - 40, Gx + 9, Gy - 40, Gx + 5, Gy + 40, Gx - 5, Gy + 40);
                 Ink.Gradient(c, handle, new SKPoint(Gx - 9, 0), new SKPoint(Gx + 9, 0), [Hue.Rgb(0x555560), Hue.Rgb(0x1A1A22), Hue.Rgb(0x44444C)]);
                 using var head = new SKPath();
                 head.AddCircle(Gx, Gy - 58, 22);

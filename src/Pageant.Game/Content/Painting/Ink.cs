@@ -189,6 +189,22 @@ internal static class Ink
         return p;
     }
 
+    /// <summary>A closed polygon through the corners given as x, y pairs, in order.</summary>
+    public static SKPath Polygon(params ReadOnlySpan<float> xy)
+    {
+        var p = new SKPath();
+        AddPolygon(p, xy);
+        return p;
+    }
+
+    /// <summary>Adds a closed polygon through the corners given as x, y pairs to a path.</summary>
+    public static void AddPolygon(SKPath p, params ReadOnlySpan<float> xy)
+    {
+        p.MoveTo(xy[0], xy[1]);
+        for (int i = 2; i < xy.Length; i += 2) p.LineTo(xy[i], xy[i + 1]);
+        p.Close();
+    }
+
     public static SKPath Star(float cx, float cy, float outer, float inner, int points, float rotationDeg = -90)
     {
         var p = new SKPath();

@@ -12,6 +12,22 @@ internal sealed class Render
 
     private float _textScale = 1f;
 
+    private Languages.Texts? _words;
+
+    /// <summary>The language of the words painted into pictures (English until the world says). Read when a picture is painted.</summary>
+    public Languages.Texts? Words
+    {
+        get => Volatile.Read(ref _words);
+        set => Volatile.Write(ref _words, value);
+    }
+
+    /// <summary>The text of <paramref name="key"/> to paint, in the world's language.</summary>
+    public string Word(string key) => Words is { } words ? words[key] : Languages.Catalogue.English.GetValueOrDefault(key, key);
+
+    /// <summary>The text of <paramref name="key"/> with its placeholders filled, to paint.</summary>
+    public string Format(string key, params ReadOnlySpan<(string Name, object? Value)> values) =>
+        (Words ?? Languages.Texts.In(null)).Format(key, values);
+
     /// <summary>How much larger than designed the letters painted into buttons are (the player's text size). Read when a picture is painted.</summary>
     public float TextScale
     {

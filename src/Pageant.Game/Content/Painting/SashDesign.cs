@@ -90,12 +90,7 @@ internal sealed class SashDesign : ItemDesign
             {
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    using var tail = new SKPath();
-                    tail.MoveTo(x + side * 4, y);
-                    tail.LineTo(x + side * 14, y + 56);
-                    tail.LineTo(x + side * 6, y + 50);
-                    tail.LineTo(x + side * 1, y + 58);
-                    tail.Close();
+                    using var tail = Ink.Polygon(x + side * 4, y, x + side * 14, y + 56, x + side * 6, y + 50, x + side * 1, y + 58);
                     Ink.Vertical(c, tail, _colour, _colour.Shadow(0.45f));
                     Ink.Stroke(c, tail, _edge, 1.2f);
                 }
@@ -118,11 +113,7 @@ internal sealed class SashDesign : ItemDesign
                     loop.Close();
                     Ink.Vertical(c, loop, _colour.Light(0.3f), _colour.Shadow(0.4f));
                     Ink.Stroke(c, loop, _edge, 1.2f);
-                    using var tail = new SKPath();
-                    tail.MoveTo(x, y);
-                    tail.LineTo(x + side * 10, y + 52);
-                    tail.LineTo(x + side * 18, y + 46);
-                    tail.Close();
+                    using var tail = Ink.Polygon(x, y, x + side * 10, y + 52, x + side * 18, y + 46);
                     Ink.Vertical(c, tail, _colour, _colour.Shadow(0.45f));
                 }
                 Ink.Gem(c, x, y, 6, _edge);

@@ -36,12 +36,7 @@ internal sealed class ShoeDesign : ItemDesign
         var fill = _kind == Kind.Glitter ? _accent : _colour;
         bool open = _kind is Kind.StrapSandal or Kind.TStrap;
         float soleDrop = _kind == Kind.Platform ? 8 : 0;
-        using var heel = new SKPath();
-        heel.MoveTo(-46, 4);
-        heel.LineTo(-34, 6);
-        heel.LineTo(-38, 38);
-        heel.LineTo(-43, 38);
-        heel.Close();
+        using var heel = Ink.Polygon(-46, 4, -34, 6, -38, 38, -43, 38);
         Ink.Vertical(c, heel, fill.Shadow(0.3f), fill.Shadow(0.6f));
         using var sole = new SKPath();
         sole.MoveTo(-50, 0);
@@ -131,15 +126,8 @@ internal sealed class ShoeDesign : ItemDesign
         var light = _colour.Light(0.4f);
         var dark = _colour.Shadow(0.6f);
         // Heel peeking out behind the foot.
-        using (var heel = new SKPath())
-        {
-            heel.MoveTo(cx - side * 8, 600);
-            heel.LineTo(cx - side * 20, 604);
-            heel.LineTo(cx - side * 17, SoleY + 6);
-            heel.LineTo(cx - side * 13, SoleY + 6);
-            heel.Close();
+        using (var heel = Ink.Polygon(cx - side * 8, 600, cx - side * 20, 604, cx - side * 17, SoleY + 6, cx - side * 13, SoleY + 6))
             Ink.Fill(c, heel, _kind == Kind.Glitter ? _accent : dark);
-        }
         switch (_kind)
         {
             case Kind.StrapSandal:

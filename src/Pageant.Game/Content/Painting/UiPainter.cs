@@ -92,13 +92,7 @@ internal static class UiPainter
     public static void Gem(SKCanvas c, SKRect box)
     {
         float w = box.Width, h = box.Height, x = box.Left, y = box.Top;
-        using var outline = new SKPath();
-        outline.MoveTo(x + w * 0.22f, y + h * 0.18f);
-        outline.LineTo(x + w * 0.78f, y + h * 0.18f);
-        outline.LineTo(x + w * 0.98f, y + h * 0.4f);
-        outline.LineTo(x + w * 0.5f, y + h * 0.92f);
-        outline.LineTo(x + w * 0.02f, y + h * 0.4f);
-        outline.Close();
+        using var outline = Ink.Polygon(x + w * 0.22f, y + h * 0.18f, x + w * 0.78f, y + h * 0.18f, x + w * 0.98f, y + h * 0.4f, x + w * 0.5f, y + h * 0.92f, x + w * 0.02f, y + h * 0.4f);
         Ink.Gradient(c, outline, new SKPoint(x, y), new SKPoint(x + w, y + h), [Hue.Rgb(0xB7F3FF), Hue.Rgb(0x4FC3F7), Hue.Rgb(0x7E57C2)]);
         using var facets = Ink.Line(SKColors.White.Alpha(0.65f), w * 0.025f);
         c.DrawLine(x + w * 0.02f, y + h * 0.4f, x + w * 0.98f, y + h * 0.4f, facets);
@@ -114,12 +108,8 @@ internal static class UiPainter
     {
         using var cam = Ink.RoundRect(box.Left + box.Width * 0.05f, box.Top + box.Height * 0.2f, box.Width * 0.9f, box.Height * 0.6f, box.Height * 0.14f);
         Ink.Vertical(c, cam, SKColors.White, Hue.Rgb(0xE8E0F0));
-        using var tri = new SKPath();
         float cx = box.MidX + box.Width * 0.03f, cy = box.MidY, s = box.Height * 0.2f;
-        tri.MoveTo(cx - s * 0.8f, cy - s);
-        tri.LineTo(cx + s, cy);
-        tri.LineTo(cx - s * 0.8f, cy + s);
-        tri.Close();
+        using var tri = Ink.Polygon(cx - s * 0.8f, cy - s, cx + s, cy, cx - s * 0.8f, cy + s);
         Ink.Fill(c, tri, Red);
     }
 
@@ -166,13 +156,8 @@ internal static class UiPainter
     /// <summary>A diagonal corner ribbon for the top-left corner of an item button.</summary>
     public static void CornerRibbon(SKCanvas c, float size, string text, SKColor colour)
     {
-        using var band = new SKPath();
         float a = size * 0.34f, b = size * 0.7f;
-        band.MoveTo(0, a);
-        band.LineTo(a, 0);
-        band.LineTo(b, 0);
-        band.LineTo(0, b);
-        band.Close();
+        using var band = Ink.Polygon(0, a, a, 0, b, 0, 0, b);
         Ink.DropShadow(c, band, 2, 3, 2, SKColors.Black.Alpha(0.3f));
         Ink.Gradient(c, band, new SKPoint(0, 0), new SKPoint(b, b), [colour.Light(0.35f), colour, colour.Shadow(0.35f)]);
         Ink.Stroke(c, band, colour.Shadow(0.7f), 1.5f);

@@ -6,4 +6,7 @@ public class DailyReward
     public string unit = "Coins";
     public int reward;
     public Sprite? sprite;
+
+    /// <summary>A unit as the player reads it: coins in the player's language, any other as the calendar names it.</summary>
+    public static object UnitWords(string unit) => unit == "Coins" ? new Languages.TextKey("common.coins") : unit;
 }

@@ -24,9 +24,10 @@ public class DailyRewardUI : Behaviour
 
     public void Initialize()
     {
-        if (textDay != null) textDay.Text = "Day " + day.ToString(CultureInfo.InvariantCulture);
+        textDay?.Say("daily.day", ("day", day));
         if (reward == null) return;
-        if (textReward != null) textReward.Text = reward.reward > 0 ? reward.reward.ToString(CultureInfo.InvariantCulture) : reward.unit;
+        if (reward.reward > 0) textReward?.SayNumber(reward.reward);
+        else textReward?.Say(t => t.Write(DailyReward.UnitWords(reward.unit)));
         if (imageReward != null) imageReward.Sprite = reward.sprite;
     }
 

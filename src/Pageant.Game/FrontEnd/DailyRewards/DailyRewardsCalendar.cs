@@ -110,12 +110,6 @@ public class DailyRewardsCalendar : Behaviour
         return lastRewardTime + Period - now;
     }
 
-    public static string GetFormattedTime(TimeSpan span)
-    {
-        if (span < TimeSpan.Zero) span = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)span.TotalHours, span.Minutes, span.Seconds);
-    }
-
     /// <summary>Records the claim of the available day and raises <see cref="onClaimPrize"/>; nothing happens when no day is due.</summary>
     public void ClaimPrize()
     {

@@ -107,10 +107,4 @@ public static class LooksAlbum
             return taken;
         return fallback;
     }
-
-    /// <summary>The date under a thumbnail.</summary>
-    public static string DateText(DateTime taken) => taken.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
-
-    /// <summary>The date and time over the large picture.</summary>
-    public static string DateTimeText(DateTime taken) => taken.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
 }

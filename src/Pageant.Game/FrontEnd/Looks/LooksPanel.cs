@@ -65,7 +65,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
         int generation = ++_scanGeneration;
         string where = Folder;
         var thumbs = Thumbnails;
-        Task.Run(() =>
+        Workers.Run("the album's scan", () =>
         {
             var list = LooksAlbum.Scan(where);
             thumbs.Prune(list);
@@ -105,7 +105,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
         float height = Padding * 2 + rows * CellHeight + Math.Max(0, rows - 1) * Spacing;
         content.Size = new Vector2(content.Size.X, MathF.Max(height, scroll?.Element.Size.Y ?? 0));
         emptyNote?.SetActive(_pictures.Count == 0);
-        if (countLabel != null) countLabel.Text = _pictures.Count == 1 ? "1 picture" : $"{_pictures.Count} pictures";
+        countLabel?.Say(_pictures.Count == 1 ? "looks.countOne" : "looks.countMany", ("count", _pictures.Count));
         Unbind();
         scroll?.Place();
         Bind();
@@ -159,7 +159,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
         float x = -content!.Size.X / 2 + Padding + col * (CellWidth + Spacing) + CellWidth / 2;
         float y = content.Size.Y / 2 - Padding - row * (CellHeight + Spacing) - CellHeight / 2;
         cell.Element.LocalPosition = new Vector3(x, y, 0);
-        cell.Date.Text = LooksAlbum.DateText(picture.Taken);
+        cell.Date.Say(t => t.Date(picture.Taken));
         cell.Thumbnail.Sprite = null;
         cell.Element.SetActive(true);
     }
@@ -205,12 +205,12 @@ public class LooksPanel : Behaviour, ISpriteHolder
         var picture = _pictures[index];
         viewer.SetActive(true);
         deleteConfirm?.SetActive(false);
-        if (viewerDate != null) viewerDate.Text = LooksAlbum.DateTimeText(picture.Taken);
+        viewerDate?.Say(t => t.DateTime(picture.Taken));
         // The thumbnail stands in until the whole picture is read.
         ReleaseLarge();
         if (viewerImage != null) viewerImage.Sprite = Thumbnails.Peek(picture);
         int generation = ++_largeGeneration;
-        Task.Run(() =>
+        Workers.Run("the picture viewer's load", () =>
         {
             PixelBuffer? pixels = null;
             string? problem = null;
@@ -247,7 +247,7 @@ public class LooksPanel : Behaviour, ISpriteHolder
         _large = null;
     }
 
-    public const string NoFileManager = "No file manager here to show the folder";
+    public const string NoFileManager = "notice.noFileManager";
 
     /// <summary>Shows the pictures' folder in the file manager; says so on screen when none could be started.</summary>
     public void OpenFolder()

@@ -54,7 +54,7 @@ public sealed class ThumbnailCache
         if (_map.ContainsKey(key) || _pending.Contains(key) || _failed.Contains(key)) return true;
         if (_pending.Count >= Workers) return false;
         _pending.Add(key);
-        Task.Run(() =>
+        Engine.Elements.Workers.Run("a small picture's making", () =>
         {
             PixelBuffer? pixels = null;
             string? problem = null;

@@ -100,25 +100,10 @@ public static class MotionDemoScene
             i.FillMethod = FillMethod.Horizontal;
             i.RaycastTarget = false;
         });
-        bar.AddComponent<ValueTween>(v =>
-        {
-            v.Target = ValueTweenTarget.FillAmount;
-            v.From = 0f;
-            v.To = 1f;
-            v.Duration = 1.5f;
-            v.Ease = EaseType.EaseInOutSine;
-            v.Loop = LoopType.PingPong;
-        });
+        ValueTween.On(bar, ValueTweenTarget.FillAmount, 0f, 1f, 1.5f, EaseType.EaseInOutSine, LoopType.PingPong);
 
         var spinner = new Element("Spinner", canvas) { LocalPosition = new Vector3(360, -700, 0), Size = new Vector2(120, 120) };
         spinner.AddComponent<Image>(i => { i.Sprite = DemoArt.Spinner("demo-spinner", 120, SKColor.Parse("#5fc4e8")); i.RaycastTarget = false; });
-        spinner.AddComponent<ValueTween>(v =>
-        {
-            v.Target = ValueTweenTarget.RotationZ;
-            v.From = 0f;
-            v.To = -360f;
-            v.Duration = 1.2f;
-            v.Loop = LoopType.Loop;
-        });
+        ValueTween.On(spinner, ValueTweenTarget.RotationZ, 0f, -360f, 1.2f, loop: LoopType.Loop);
     }
 }

@@ -97,25 +97,19 @@ public sealed class MaxNetwork : SimulatedAdNetwork
 
     public Color? BannerBackground(string adUnitId) => _banners.TryGetValue(adUnitId ?? "", out var b) ? b.Background : null;
 
-    public void ShowBanner(string adUnitId)
-    {
-        if (!_banners.TryGetValue(adUnitId ?? "", out var banner))
-        {
-            _showBeforeCreate.Add(adUnitId ?? "");
-            return;
-        }
-        banner.WantsVisible = true;
-        ApplyBanner(banner);
-    }
+    public void ShowBanner(string adUnitId) => WantBanner(adUnitId ?? "", true);
 
-    public void HideBanner(string adUnitId)
+    public void HideBanner(string adUnitId) => WantBanner(adUnitId ?? "", false);
+
+    /// <summary>A banner not created yet remembers the wish and takes it when it is.</summary>
+    private void WantBanner(string unit, bool visible)
     {
-        if (!_banners.TryGetValue(adUnitId ?? "", out var banner))
+        if (!_banners.TryGetValue(unit, out var banner))
         {
-            _showBeforeCreate.Remove(adUnitId ?? "");
+            if (visible) _showBeforeCreate.Add(unit); else _showBeforeCreate.Remove(unit);
             return;
         }
-        banner.WantsVisible = false;
+        banner.WantsVisible = visible;
         ApplyBanner(banner);
     }
 
@@ -187,6 +181,9 @@ public sealed class MaxNetwork : SimulatedAdNetwork
         _ => BannerAnchor.Center,
     };
 
+    private static bool IsReady(Dictionary<string, MaxFullScreenUnit> units, string adUnitId) =>
+        units.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+
     // ---------------------------------------------------------------- interstitial
 
     public void LoadInterstitial(string adUnitId) =>
@@ -194,8 +191,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             (unit, info) => InterstitialReports.RaiseLoaded(unit, info),
             (unit, error) => InterstitialReports.RaiseLoadFailed(unit, error));
 
-    public bool IsInterstitialReady(string adUnitId) =>
-        _interstitials.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+    public bool IsInterstitialReady(string adUnitId) => IsReady(_interstitials, adUnitId);
 
     public void ShowInterstitial(string adUnitId)
     {
@@ -218,8 +214,7 @@ public sealed class MaxNetwork : SimulatedAdNetwork
             (unit, info) => RewardedReports.RaiseLoaded(unit, info),
             (unit, error) => RewardedReports.RaiseLoadFailed(unit, error));
 
-    public bool IsRewardedReady(string adUnitId) =>
-        _rewarded.TryGetValue(adUnitId ?? "", out var u) && u.IsReady && !u.IsShowing;
+    public bool IsRewardedReady(string adUnitId) => IsReady(_rewarded, adUnitId);
 
     public static readonly MaxReward SampleReward = new("coins", 10);
 
