@@ -1,6 +1,8 @@
+using Pageant.Engine.Elements;
 using Pageant.Engine.Graphics;
 using Pageant.Engine.UI;
 using Pageant.Game.Content;
+using Pageant.Game.FrontEnd;
 using Pageant.Game.FrontEnd.DailyRewards;
 using Pageant.Game.Scenes;
 
@@ -46,5 +48,46 @@ public class DailyRewardCellTests : MenuFixture
         Assert.Equal(Tint(3), Tint(7));
         Assert.NotEqual(Tint(3), Tint(2));
         Assert.NotEqual(Tint(1), Tint(2));
+    }
+
+    // The last day, alone on its row and made wide: the picture at the left, the day and the
+    // amount beside it in larger type, the tick and the burst at the right, all inside the card.
+    [Fact]
+    public void TheWideLastDayLaysOutItsPartsInsideTheCardAndKeepsThemThere()
+    {
+        Open(before: d => d.IsFirstTime = true);
+        Host.Click("DailyClaimButton");
+        Host.RunFrames(2);
+        var wide = World.Find("Day7")!;
+        var plain = World.Find("Day1")!;
+        Assert.True(wide.GetComponent<CalendarCellShape>()!.IsWide);
+        Assert.False(plain.GetComponent<CalendarCellShape>()!.IsWide);
+        Label DayOf(Element e) => e.Find("Day")!.GetComponent<Label>()!;
+        Label AmountOf(Element e) => e.Find("Amount")!.GetComponent<Label>()!;
+        float daySize = DayOf(wide).FontSize, amountSize = AmountOf(wide).FontSize;
+        Assert.True(daySize > DayOf(plain).FontSize);
+        Assert.True(amountSize > AmountOf(plain).FontSize);
+
+        float half = wide.Size.X / 2, halfH = wide.Size.Y / 2;
+        var image = wide.Find("Image")!;
+        var day = DayOf(wide).Element;
+        var amount = AmountOf(wide).Element;
+        Assert.True(image.LocalPosition.X < day.LocalPosition.X && image.LocalPosition.X < amount.LocalPosition.X);
+        Assert.True(day.LocalPosition.Y > amount.LocalPosition.Y);
+        // Each label's box has room for its text.
+        Assert.True(day.Size.Y >= daySize && amount.Size.Y >= amountSize);
+        foreach (var part in new[] { image, day, amount, wide.Find("Claimed/Tick")!, wide.Find("Ready")! })
+        {
+            Assert.InRange(part.LocalPosition.X - part.Size.X / 2, -half - 0.01f, half + 0.01f);
+            Assert.InRange(part.LocalPosition.X + part.Size.X / 2, -half - 0.01f, half + 0.01f);
+            Assert.InRange(part.LocalPosition.Y, -halfH, halfH);
+        }
+        // The badges sit to the right of the text.
+        Assert.True(wide.Find("Claimed/Tick")!.LocalPosition.X > day.LocalPosition.X);
+        Assert.True(wide.Find("Ready")!.LocalPosition.X > day.LocalPosition.X);
+
+        // Laid out once: frames later nothing has grown.
+        Host.RunFrames(5);
+        Assert.Equal((daySize, amountSize), (DayOf(wide).FontSize, AmountOf(wide).FontSize));
     }
 }
