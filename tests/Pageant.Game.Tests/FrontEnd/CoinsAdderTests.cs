@@ -167,6 +167,35 @@ public class CoinsAdderTests : HeadlessFixture
         Assert.Equal(int.MaxValue.ToString(), _text.Text);
     }
 
+    // A scene clears the amount it wrote, by the flag (seen at the next frame) or at once; a
+    // request raised afterwards then counts nothing in.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AResetClearsTheAmountWrittenSoALaterRequestAddsNothing(bool byFlag)
+    {
+        Build(300);
+        _adder.addCoins = 500;
+        if (byFlag)
+        {
+            _adder.resetNow = true;
+            _host.RunFrames(1);
+            Assert.False(_adder.resetNow);
+        }
+        else _adder.ResetVlaues();
+        _adder.addNow = true;
+        _host.RunSeconds(0.5);
+        Assert.Equal(300, SaveData.Instance().Coins);
+        Assert.Equal(300, OnDisk());
+        Assert.Equal("300", _text.Text);
+
+        // A reset in the frame of a request comes after it: the request is counted in whole.
+        Request(200);
+        _adder.resetNow = true;
+        _host.RunSeconds(1.2);
+        Assert.Equal(500, OnDisk());
+    }
+
     [Theory]
     [InlineData("destroyed")]   // the scene ends
     [InlineData("switched off")] // its element is hidden

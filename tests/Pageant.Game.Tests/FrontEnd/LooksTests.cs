@@ -98,6 +98,41 @@ public class LooksTests : MenuFixture
         foreach (var bad in new[] { text, fake, huge, cut, big }) Assert.Equal(1, LinesAbout(bad));
     }
 
+    [Fact]
+    public void APictureWithoutADateInItsNameIsDatedByItsFileAndOneIsOnePicture()
+    {
+        string path = Picture(new DateTime(2026, 3, 5, 14, 7, 9));
+        string renamed = Path.Combine(Album, "My best look.PNG");
+        File.Move(path, renamed);
+        var written = new DateTime(2024, 7, 9, 18, 30, 0, DateTimeKind.Local);
+        File.SetLastWriteTime(renamed, written);
+        Open();
+        OpenLooks();
+        Assert.Equal("1 picture", Looks.countLabel!.Text);
+        Assert.Equal(new[] { "9 Jul 2024" }, ShownDates());
+        Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+        Assert.Equal("9 Jul 2024, 18:30", Looks.viewerDate!.Text);
+    }
+
+    // Names that only look like a date are dated by the file too; two taken in one second keep one order.
+    [Fact]
+    public void PicturesOfOneSecondKeepOneOrderAndANameThatIsNoDateFallsBackToTheFile()
+    {
+        var at = new DateTime(2026, 3, 5, 14, 7, 9);
+        string a = Picture(at);
+        string b = Path.Combine(Album, $"ScreenShot_{at:yyyy-MM-dd_HH-mm-ss}_2.png");
+        File.Copy(a, b);
+        string notDate = Path.Combine(Album, "ScreenShot_2026-13-45_99-99-99.png");
+        File.Copy(a, notDate);
+        string shortName = Path.Combine(Album, "ScreenShot_2026-03-0.png");
+        File.Copy(a, shortName);
+        foreach (var f in new[] { notDate, shortName }) File.SetLastWriteTime(f, new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Local));
+        var listed = LooksAlbum.Scan(Album);
+        Assert.Equal(new[] { b, a, notDate, shortName }, listed.Select(p => p.Path));
+        Assert.Equal(new DateTime(2020, 1, 2, 3, 4, 5), listed[2].Taken);
+        Assert.Equal(listed[2].Taken, listed[3].Taken);
+    }
+
     // A pipe among the pictures must not hold up the list, nor a device fill it; what is not a
     // picture the game kept is the player's, and stays where it is.
     [Theory]
@@ -141,6 +176,72 @@ public class LooksTests : MenuFixture
         Assert.Equal(Pageant.Engine.Storage.FileKind.Regular, Pageant.Engine.Storage.StoredFile.KindOf(cached));
     }
 
+    /// <summary>A picture whose pixel at (x, y) has the colour <paramref name="paint"/> gives.</summary>
+    private string Painted(DateTime taken, int w, int h, Func<int, int, (byte R, byte G, byte B)> paint)
+    {
+        Directory.CreateDirectory(Album);
+        var pixels = new PixelBuffer(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var (r, g, b) = paint(x, y);
+                int i = (y * w + x) * 4;
+                (pixels.Pixels[i], pixels.Pixels[i + 1], pixels.Pixels[i + 2], pixels.Pixels[i + 3]) = (r, g, b, 255);
+            }
+        string path = Path.Combine(Album, $"ScreenShot_{taken:yyyy-MM-dd_HH-mm-ss}.png");
+        File.WriteAllBytes(path, SkiaPng.Codec.Encode(pixels));
+        return path;
+    }
+
+    private static (byte, byte, byte, byte) At(Sprite sprite, int x, int y)
+    {
+        var p = sprite.Pixels;
+        int i = (y * p.Width + x) * 4;
+        return (p.Pixels[i], p.Pixels[i + 1], p.Pixels[i + 2], p.Pixels[i + 3]);
+    }
+
+    // Pictures are shrunk to fit the grid's cell and the large view, proportions kept, each small
+    // pixel the average of the big ones it stands for; a picture that fits is never enlarged.
+    [Fact]
+    public void ThumbnailsAndTheLargeViewShrinkAPictureToFitAndAverageItsPixels()
+    {
+        // Tall: red above, blue below, with columns of black and white stripes in the upper half's right side.
+        Painted(new DateTime(2026, 3, 7, 9, 0, 0), 720, 1280, (x, y) =>
+            y < 640 ? (x < 360 ? ((byte)255, (byte)0, (byte)0) : x % 2 == 0 ? ((byte)0, (byte)0, (byte)0) : ((byte)255, (byte)255, (byte)255))
+                    : ((byte)0, (byte)0, (byte)255));
+        // Wide, in green: wider than the large view, too.
+        Painted(new DateTime(2026, 3, 6, 9, 0, 0), 1200, 400, (_, _) => ((byte)0, (byte)200, (byte)0));
+        // Small: kept as it is.
+        Painted(new DateTime(2026, 3, 5, 9, 0, 0), 30, 60, (x, _) => ((byte)(x * 8), (byte)0, (byte)0));
+        Open();
+        OpenLooks();
+
+        Sprite Thumb(int index) => Looks.cells.Single(c => c.Index == index).Thumbnail.Sprite!;
+        var tall = Thumb(0);
+        Assert.Equal((ThumbnailCache.Width, ThumbnailCache.Height), (tall.Pixels.Width, tall.Pixels.Height));
+        Assert.Equal(((byte)255, (byte)0, (byte)0, (byte)255), At(tall, 10, 10));
+        Assert.Equal(((byte)0, (byte)0, (byte)255, (byte)255), At(tall, 170, 300));
+        // Four stripes to a small pixel, two black and two white: grey.
+        var (r, g, b, a) = At(tall, 150, 50);
+        Assert.InRange(r, 120, 135);
+        Assert.Equal((r, r, (byte)255), (g, b, a));
+        var wide = Thumb(1);
+        Assert.Equal((180, 60), (wide.Pixels.Width, wide.Pixels.Height));
+        Assert.Equal(((byte)0, (byte)200, (byte)0, (byte)255), At(wide, 179, 59));
+        var small = Thumb(2);
+        Assert.Equal((30, 60), (small.Pixels.Width, small.Pixels.Height));
+        Assert.Equal(((byte)(29 * 8), (byte)0, (byte)0, (byte)255), At(small, 29, 0));
+
+        Looks.OpenViewer(0);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal((720, 1280), (Looks.LargePicture!.Pixels.Width, Looks.LargePicture.Pixels.Height));
+        Assert.Equal(((byte)0, (byte)0, (byte)0, (byte)255), At(Looks.LargePicture, 362, 0));
+        Looks.OpenViewer(1);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal((LooksPanel.ViewerWidth, 360), (Looks.LargePicture!.Pixels.Width, Looks.LargePicture.Pixels.Height));
+        Assert.Same(Looks.LargePicture, Looks.viewerImage!.Sprite);
+    }
+
     [Fact]
     public void AClickShowsThePictureLargeAndDeleteAsksFirstThenRemovesTheFile()
     {
@@ -176,6 +277,39 @@ public class LooksTests : MenuFixture
         Assert.Empty(Looks.Pictures!);
         Assert.True(Looks.emptyNote!.ActiveSelf);
         Assert.Empty(Directory.GetFiles(cache));
+    }
+
+    [Fact]
+    public void APictureSpoiledAfterItWasListedLeavesTheViewAndTheGridWithOneLine()
+    {
+        string older = Picture(new DateTime(2026, 3, 5, 14, 7, 9), shade: 10);
+        string spoiled = Picture(new DateTime(2026, 3, 7, 9, 5, 3), shade: 250);
+        Open();
+        OpenLooks();
+        Assert.Equal("2 pictures", Looks.countLabel!.Text);
+        File.WriteAllText(spoiled, "no longer a picture");
+
+        Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+        // The small picture stands in while the whole one is read.
+        Assert.NotNull(Looks.viewerImage!.Sprite);
+        WaitFor(() => !Looks.viewer!.ActiveSelf);
+        Assert.Equal(-1, Looks.Viewing);
+        Assert.Null(Looks.viewerImage.Sprite);
+        Assert.Equal("1 picture", Looks.countLabel.Text);
+        Assert.Equal(new[] { "5 Mar 2026" }, ShownDates());
+        Assert.Equal(1, LinesAbout(spoiled));
+        Assert.True(File.Exists(spoiled));
+
+        // The other one still opens, and Back closes the album with its view.
+        Host.Click(Looks.cells.Single(c => c.Index == 0).Element.Path);
+        WaitFor(() => Looks.LargePicture != null);
+        Assert.Equal(older, Looks.Pictures![Looks.Viewing].Path);
+        Looks.Close();
+        Assert.False(Looks.IsOpen);
+        Assert.False(Looks.viewer!.ActiveSelf);
+        Assert.Null(Looks.LargePicture);
+        Assert.All(Looks.cells, c => Assert.False(c.Element.ActiveSelf));
+        Assert.Equal(0, Looks.Thumbnails.Count);
     }
 
     [Fact]
